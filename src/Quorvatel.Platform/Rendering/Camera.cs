@@ -10,12 +10,12 @@ public sealed class Camera : Component
     public float NearClip { get; set; } = 0.3f;
     public float FarClip { get; set; } = 400f;
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         World.Render.MainCamera ??= this;
     }
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         if (ReferenceEquals(World.Render.MainCamera, this)) World.Render.MainCamera = null;
     }

@@ -96,7 +96,8 @@ public sealed class RoutineRunner
         {
             case null:
                 r.Kind = WaitKind.NextFrame;
-                r.ResumeFrame = time.FrameCount + 1;
+                // Between frames the next frame is the one about to run.
+                r.ResumeFrame = world.InFrame ? time.FrameCount + 1 : time.FrameCount;
                 break;
             case WaitForSeconds w:
                 r.Kind = WaitKind.ScaledSeconds;

@@ -62,6 +62,9 @@ public sealed class World
 
     public bool IsShutDown => shutDown;
 
+    /// <summary>True while <see cref="Step"/> runs.</summary>
+    public bool InFrame { get; private set; }
+
     /// <summary>Count of exceptions thrown by component callbacks; each was logged with its component and node.</summary>
     public int ExceptionCount { get; private set; }
 
@@ -151,8 +154,8 @@ public sealed class World
     private void RunAwake(Component c)
     {
         c.Awoken = true;
-        try { c.Awake(); }
-        catch (Exception ex) { ReportException(c, nameof(Component.Awake), ex); }
+        try { c.CallAwake(); }
+        catch (Exception ex) { ReportException(c, "Awake", ex); }
     }
 
     /// <summary>Brings a component's enabled state in line with its flag and its node's activity.</summary>
@@ -166,16 +169,16 @@ public sealed class World
         {
             c.IsEnabledInWorld = true;
             Register(c);
-            try { c.OnEnable(); }
-            catch (Exception ex) { ReportException(c, nameof(Component.OnEnable), ex); }
+            try { c.CallOnEnable(); }
+            catch (Exception ex) { ReportException(c, "OnEnable", ex); }
         }
         else
         {
             c.IsEnabledInWorld = false;
             Unregister(c);
             RoutineRunner.StopAll(c);
-            try { c.OnDisable(); }
-            catch (Exception ex) { ReportException(c, nameof(Component.OnDisable), ex); }
+            try { c.CallOnDisable(); }
+            catch (Exception ex) { ReportException(c, "OnDisable", ex); }
         }
     }
 
@@ -276,8 +279,8 @@ public sealed class World
         RefreshComponentForDestroy(c);
         if (c.Awoken)
         {
-            try { c.OnDestroy(); }
-            catch (Exception ex) { ReportException(c, nameof(Component.OnDestroy), ex); }
+            try { c.CallOnDestroy(); }
+            catch (Exception ex) { ReportException(c, "OnDestroy", ex); }
         }
         c.Node.RemoveComponentInternal(c);
     }
@@ -288,8 +291,8 @@ public sealed class World
         c.IsEnabledInWorld = false;
         Unregister(c);
         RoutineRunner.StopAll(c);
-        try { c.OnDisable(); }
-        catch (Exception ex) { ReportException(c, nameof(Component.OnDisable), ex); }
+        try { c.CallOnDisable(); }
+        catch (Exception ex) { ReportException(c, "OnDisable", ex); }
     }
 
     private void DestroyNodeNow(Node node)
@@ -318,8 +321,8 @@ public sealed class World
             if (c.IsDestroyed) continue;
             c.IsDestroyed = true;
             if (!c.Awoken) continue;
-            try { c.OnDestroy(); }
-            catch (Exception ex) { ReportException(c, nameof(Component.OnDestroy), ex); }
+            try { c.CallOnDestroy(); }
+            catch (Exception ex) { ReportException(c, "OnDestroy", ex); }
         }
         var children = node.Children;
         for (int i = 0; i < children.Count; i++) DestroyTree(children[i]);
@@ -332,6 +335,7 @@ public sealed class World
     public void Step(float unscaledDeltaTime)
     {
         if (shutDown) return;
+        InFrame = true;
         Time.BeginFrame(unscaledDeltaTime);
         Input.BeginFrame();
         Ui.ProcessPointer();
@@ -367,6 +371,7 @@ public sealed class World
         FlushDestroyed();
         Input.EndFrame();
         Time.EndFrame();
+        InFrame = false;
     }
 
     private void RunPendingStarts()
@@ -377,8 +382,8 @@ public sealed class World
             c.StartSlot = -1;
             if (c.Started || !c.IsEnabledInWorld) continue;
             c.Started = true;
-            try { c.Start(); }
-            catch (Exception ex) { ReportException(c, nameof(Component.Start), ex); }
+            try { c.CallStart(); }
+            catch (Exception ex) { ReportException(c, "Start", ex); }
         }
         pendingStarts.Clear();
     }
@@ -390,8 +395,8 @@ public sealed class World
         {
             var c = fixedUpdates[i];
             if (c is null || !c.Started) continue;
-            try { c.FixedUpdate(); }
-            catch (Exception ex) { ReportException(c, nameof(Component.FixedUpdate), ex); }
+            try { c.CallFixedUpdate(); }
+            catch (Exception ex) { ReportException(c, "FixedUpdate", ex); }
         }
         fixedUpdates.Compact();
     }
@@ -403,8 +408,8 @@ public sealed class World
         {
             var c = updates[i];
             if (c is null || !c.Started) continue;
-            try { c.Update(); }
-            catch (Exception ex) { ReportException(c, nameof(Component.Update), ex); }
+            try { c.CallUpdate(); }
+            catch (Exception ex) { ReportException(c, "Update", ex); }
         }
         updates.Compact();
     }
@@ -416,8 +421,8 @@ public sealed class World
         {
             var c = lateUpdates[i];
             if (c is null || !c.Started) continue;
-            try { c.LateUpdate(); }
-            catch (Exception ex) { ReportException(c, nameof(Component.LateUpdate), ex); }
+            try { c.CallLateUpdate(); }
+            catch (Exception ex) { ReportException(c, "LateUpdate", ex); }
         }
         lateUpdates.Compact();
     }
@@ -439,14 +444,14 @@ public sealed class World
             {
                 switch (kind)
                 {
-                    case 0: c.OnTriggerEnter(other); break;
-                    case 1: c.OnTriggerExit(other); break;
-                    default: c.OnCollisionEnter(other); break;
+                    case 0: c.CallOnTriggerEnter(other); break;
+                    case 1: c.CallOnTriggerExit(other); break;
+                    default: c.CallOnCollisionEnter(other); break;
                 }
             }
             catch (Exception ex)
             {
-                ReportException(c, kind == 0 ? nameof(Component.OnTriggerEnter) : kind == 1 ? nameof(Component.OnTriggerExit) : nameof(Component.OnCollisionEnter), ex);
+                ReportException(c, kind == 0 ? "OnTriggerEnter" : kind == 1 ? "OnTriggerExit" : "OnCollisionEnter", ex);
             }
         }
     }
@@ -458,8 +463,8 @@ public sealed class World
         for (int i = 0; i < enabledComponents.Count; i++)
         {
             var c = enabledComponents[i];
-            try { c.OnApplicationPause(paused); }
-            catch (Exception ex) { ReportException(c, nameof(Component.OnApplicationPause), ex); }
+            try { c.CallOnApplicationPause(paused); }
+            catch (Exception ex) { ReportException(c, "OnApplicationPause", ex); }
         }
     }
 
@@ -471,8 +476,8 @@ public sealed class World
         foreach (var c in snapshot)
         {
             if (!c.IsEnabledInWorld) continue;
-            try { c.OnApplicationQuit(); }
-            catch (Exception ex) { ReportException(c, nameof(Component.OnApplicationQuit), ex); }
+            try { c.CallOnApplicationQuit(); }
+            catch (Exception ex) { ReportException(c, "OnApplicationQuit", ex); }
         }
         FlushDestroyed();
         foreach (var child in Root.Children.ToArray()) Destroy(child);
