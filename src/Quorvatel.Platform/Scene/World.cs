@@ -38,7 +38,7 @@ public sealed class World
         RoutineRunner = new RoutineRunner(this);
         Physics = new PhysicsWorld(this);
         Tweens = new TweenManager(this);
-        Input = new InputManager();
+        Input = new InputManager(this);
         Ui = new UiSystem(this);
         Audio = new AudioSystem(this);
         Services = new EngineServices();

@@ -1,13 +1,336 @@
+using System.Numerics;
+using Quorvatel.Platform.Input;
 using Quorvatel.Platform.Scene;
 
 namespace Quorvatel.Platform.UI;
 
-/// <summary>The canvases of one world and the pointer hit-testing over them.</summary>
+/// <summary>
+/// The canvases of one world, the reference frame they are laid out in and the pointer over them. The 1080×1920
+/// frame is scaled to fit the window (scale = min(w / 1080, h / 1920)) and centred in it. At the start of every
+/// frame a pointer that goes down on the topmost raycast-target graphic is taken from the game's touches, and a
+/// press released on the widget it began on clicks it; then key and gamepad shortcuts click their buttons.
+/// </summary>
 public sealed class UiSystem
 {
+    public const float ReferenceWidth = 1080f;
+    public const float ReferenceHeight = 1920f;
+
+    private const int MaxPresses = InputFrame.MaxTouches * 2;
+
     private readonly World world;
+    private readonly List<Canvas> canvases = new(16);
+    private readonly List<Canvas> drawOrder = new(16);
+    private readonly List<TextLabel3D> labels3D = new(32);
+    private readonly int[] pressFinger = new int[MaxPresses];
+    private readonly Selectable?[] pressWidget = new Selectable?[MaxPresses];
+    private int pressCount;
+    private int sequence;
 
     internal UiSystem(World world) => this.world = world;
 
-    internal void ProcessPointer() { _ = world; }
+    /// <summary>Measures text for word wrap; the desktop puts in one that uses its font.</summary>
+    public ITextMeasurer TextMeasurer { get; set; } = new ApproximateTextMeasurer();
+
+    /// <summary>Enabled canvases, in the order they were enabled.</summary>
+    public IReadOnlyList<Canvas> Canvases => canvases;
+
+    /// <summary>Enabled world-space labels.</summary>
+    public IReadOnlyList<TextLabel3D> Labels3D => labels3D;
+
+    // ---------------------------------------------------------------- reference frame
+
+    /// <summary>Window pixels per reference pixel; 0 while the window has no area.</summary>
+    public float Scale
+    {
+        get
+        {
+            float w = world.Render.ScreenWidth, h = world.Render.ScreenHeight;
+            return w <= 0f || h <= 0f ? 0f : MathF.Min(w / ReferenceWidth, h / ReferenceHeight);
+        }
+    }
+
+    /// <summary>Where the reference frame lies in the window, in window pixels (top-left origin).</summary>
+    public RectF FrameScreenRect
+    {
+        get
+        {
+            float s = Scale, fw = ReferenceWidth * s, fh = ReferenceHeight * s;
+            return new RectF((world.Render.ScreenWidth - fw) * 0.5f, (world.Render.ScreenHeight - fh) * 0.5f, fw, fh);
+        }
+    }
+
+    /// <summary>Window pixels (top-left origin, y down) to the reference frame (bottom-left origin, y up). Outside the frame while the window has no area.</summary>
+    public Vector2 ScreenToReference(Vector2 screen)
+    {
+        float s = Scale;
+        if (s <= 0f) return new Vector2(-1f, -1f);
+        var frame = FrameScreenRect;
+        return new Vector2((screen.X - frame.X) / s, ReferenceHeight - (screen.Y - frame.Y) / s);
+    }
+
+    public Vector2 ReferenceToScreen(Vector2 reference)
+    {
+        float s = Scale;
+        var frame = FrameScreenRect;
+        return new Vector2(frame.X + reference.X * s, frame.Y + (ReferenceHeight - reference.Y) * s);
+    }
+
+    /// <summary>A reference rectangle in window pixels; the result's X, Y is its top-left corner.</summary>
+    public RectF ReferenceToScreen(RectF reference)
+    {
+        float s = Scale;
+        var topLeft = ReferenceToScreen(new Vector2(reference.X, reference.YMax));
+        return new RectF(topLeft.X, topLeft.Y, reference.Width * s, reference.Height * s);
+    }
+
+    // ---------------------------------------------------------------- registry
+
+    internal void Register(Canvas canvas)
+    {
+        canvas.Sequence = ++sequence;
+        canvases.Add(canvas);
+    }
+
+    internal void Unregister(Canvas canvas) => canvases.Remove(canvas);
+
+    internal void Register(TextLabel3D label) => labels3D.Add(label);
+
+    internal void Unregister(TextLabel3D label) => labels3D.Remove(label);
+
+    /// <summary>Canvases that sort on their own, bottom first.</summary>
+    private void SortCanvases()
+    {
+        drawOrder.Clear();
+        for (int i = 0; i < canvases.Count; i++)
+        {
+            var c = canvases[i];
+            if (c.IsSortingRoot && !HiddenByParentCanvas(c)) drawOrder.Add(c);
+        }
+        // Insertion sort: stable, allocation-free, and the list is short and mostly in order already.
+        for (int i = 1; i < drawOrder.Count; i++)
+        {
+            var c = drawOrder[i];
+            int j = i - 1;
+            while (j >= 0 && Before(c, drawOrder[j])) { drawOrder[j + 1] = drawOrder[j]; j--; }
+            drawOrder[j + 1] = c;
+        }
+    }
+
+    private static bool Before(Canvas a, Canvas b) => a.SortingOrder != b.SortingOrder ? a.SortingOrder < b.SortingOrder : a.Sequence < b.Sequence;
+
+    /// <summary>A nested canvas draws only while every canvas above it is enabled.</summary>
+    private static bool HiddenByParentCanvas(Canvas c)
+    {
+        for (Node? n = c.Node.Parent; n is not null; n = n.Parent)
+        {
+            var above = n.GetComponent<Canvas>();
+            if (above is not null && !above.IsActiveAndEnabled) return true;
+        }
+        return false;
+    }
+
+    private static UiSpace SpaceOf(Canvas c) => c.IsRootCanvas ? UiSpace.Frame : UiSpace.Of(c.Node);
+
+    /// <summary>Whether the walk of one canvas goes into <paramref name="child"/>: not into a canvas drawn on its own or switched off.</summary>
+    private static bool WalksInto(Node child)
+    {
+        if (!child.ActiveSelf) return false;
+        var nested = child.GetComponent<Canvas>();
+        return nested is null || (nested.IsActiveAndEnabled && !nested.OverrideSorting);
+    }
+
+    // ---------------------------------------------------------------- drawing
+
+    /// <summary>Fills <paramref name="items"/> with every visible graphic, bottom first. Reuse the list: it allocates nothing once grown.</summary>
+    public void CollectDrawList(List<UiDrawItem> items)
+    {
+        items.Clear();
+        SortCanvases();
+        float s = Scale;
+        for (int i = 0; i < drawOrder.Count; i++)
+        {
+            var canvas = drawOrder[i];
+            CollectNode(canvas.Node, SpaceOf(canvas), canvas.SortingOrder, s, items);
+        }
+    }
+
+    private void CollectNode(Node node, UiSpace space, int order, float s, List<UiDrawItem> items)
+    {
+        var comps = node.Components;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            if (comps[i] is not Graphic g || !g.IsActiveAndEnabled) continue;
+            var color = g.DrawColor;
+            if (color.A <= 0f && (g is not Image image || image.BorderWidth <= 0f)) continue;
+            var rect = space.ReferenceRect;
+            items.Add(new UiDrawItem(g, ReferenceToScreen(rect), rect, color, new Vector2(MathF.Abs(space.Scale.X), MathF.Abs(space.Scale.Y)) * s, order));
+        }
+        var children = node.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            var child = children[i];
+            if (WalksInto(child)) CollectNode(child, space.Child(child), order, s, items);
+        }
+    }
+
+    // ---------------------------------------------------------------- hit testing
+
+    /// <summary>The topmost active raycast-target graphic at <paramref name="referencePoint"/>, or null.</summary>
+    public Graphic? Raycast(Vector2 referencePoint)
+    {
+        SortCanvases();
+        for (int i = drawOrder.Count - 1; i >= 0; i--)
+        {
+            var canvas = drawOrder[i];
+            var hit = RaycastNode(canvas.Node, SpaceOf(canvas), referencePoint);
+            if (hit is not null) return hit;
+        }
+        return null;
+    }
+
+    private static Graphic? RaycastNode(Node node, UiSpace space, Vector2 p)
+    {
+        // Reverse draw order: later children first, then the node itself.
+        var children = node.Children;
+        for (int i = children.Count - 1; i >= 0; i--)
+        {
+            var child = children[i];
+            if (!WalksInto(child)) continue;
+            var hit = RaycastNode(child, space.Child(child), p);
+            if (hit is not null) return hit;
+        }
+        var comps = node.Components;
+        for (int i = comps.Count - 1; i >= 0; i--)
+        {
+            if (comps[i] is Graphic g && g.RaycastTarget && g.IsActiveAndEnabled && space.ReferenceRect.Contains(p)) return g;
+        }
+        return null;
+    }
+
+    /// <summary>The widget that takes a press on <paramref name="graphic"/>: the nearest selectable on its node or above.</summary>
+    private static Selectable? WidgetOf(Graphic graphic)
+    {
+        for (Node? n = graphic.Node; n is not null; n = n.Parent)
+        {
+            var comps = n.Components;
+            for (int i = 0; i < comps.Count; i++)
+                if (comps[i] is Selectable s && s.IsActiveAndEnabled) return s;
+            if (n.GetComponent<Canvas>() is { } c && c.IsRootCanvas) break;
+        }
+        return null;
+    }
+
+    /// <summary>Whether a pointer went down on the interface and is still held (or was lifted this frame).</summary>
+    public bool IsPointerOverUi
+    {
+        get
+        {
+            var input = world.Input;
+            for (int i = 0; i < input.RawTouchCount; i++)
+                if (input.IsConsumed(input.GetRawTouch(i).FingerId)) return true;
+            return false;
+        }
+    }
+
+    // ---------------------------------------------------------------- the frame
+
+    internal void ProcessPointer()
+    {
+        var input = world.Input;
+        for (int i = 0; i < input.RawTouchCount; i++)
+        {
+            var touch = input.GetRawTouch(i);
+            var point = ScreenToReference(touch.Position);
+            switch (touch.Phase)
+            {
+                case TouchPhase.Began:
+                    var graphic = Raycast(point);
+                    if (graphic is null) break;
+                    input.Consume(touch.FingerId);
+                    var widget = WidgetOf(graphic);
+                    if (widget is null) break;
+                    StorePress(touch.FingerId, widget);
+                    widget.PointerDown(point);
+                    break;
+                case TouchPhase.Moved:
+                    PressOf(touch.FingerId)?.PointerDrag(point);
+                    break;
+                case TouchPhase.Ended:
+                    var pressed = TakePress(touch.FingerId);
+                    if (pressed is null) break;
+                    var under = Raycast(point);
+                    pressed.PointerUp(under is not null && ReferenceEquals(WidgetOf(under), pressed));
+                    break;
+            }
+        }
+        input.ResolveTouches();
+        RunShortcuts(input);
+    }
+
+    private void StorePress(int finger, Selectable widget)
+    {
+        TakePress(finger)?.PointerUp(false);
+        if (pressCount == MaxPresses) return;
+        pressFinger[pressCount] = finger;
+        pressWidget[pressCount] = widget;
+        pressCount++;
+    }
+
+    private Selectable? PressOf(int finger)
+    {
+        for (int i = 0; i < pressCount; i++)
+            if (pressFinger[i] == finger) return pressWidget[i];
+        return null;
+    }
+
+    private Selectable? TakePress(int finger)
+    {
+        for (int i = 0; i < pressCount; i++)
+        {
+            if (pressFinger[i] != finger) continue;
+            var widget = pressWidget[i];
+            pressCount--;
+            pressFinger[i] = pressFinger[pressCount];
+            pressWidget[i] = pressWidget[pressCount];
+            pressWidget[pressCount] = null;
+            return widget;
+        }
+        return null;
+    }
+
+    private void RunShortcuts(InputManager input)
+    {
+        for (int i = 0; i < input.PressedKeyCount; i++)
+            FindShortcut(Shortcut.Of(input.GetPressedKey(i)))?.Click();
+        for (int i = 0; i < input.PressedButtonCount; i++)
+            FindShortcut(Shortcut.Of(input.GetPressedButton(i)))?.Click();
+    }
+
+    /// <summary>The topmost active, interactable button bound to <paramref name="shortcut"/>, or null.</summary>
+    public Button? FindShortcut(Shortcut shortcut)
+    {
+        SortCanvases();
+        for (int i = drawOrder.Count - 1; i >= 0; i--)
+        {
+            var found = FindShortcutIn(drawOrder[i].Node, shortcut);
+            if (found is not null) return found;
+        }
+        return null;
+    }
+
+    private static Button? FindShortcutIn(Node node, Shortcut shortcut)
+    {
+        var children = node.Children;
+        for (int i = children.Count - 1; i >= 0; i--)
+        {
+            var child = children[i];
+            if (!WalksInto(child)) continue;
+            var found = FindShortcutIn(child, shortcut);
+            if (found is not null) return found;
+        }
+        var comps = node.Components;
+        for (int i = comps.Count - 1; i >= 0; i--)
+            if (comps[i] is Button b && b.IsInteractableNow && b.HasShortcut(shortcut)) return b;
+        return null;
+    }
 }

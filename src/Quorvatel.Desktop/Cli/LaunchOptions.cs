@@ -1,0 +1,30 @@
+namespace Quorvatel.Desktop.Cli;
+
+/// <summary>How the player (or a test, a soak run, a benchmark) asked the program to run.</summary>
+internal sealed record LaunchOptions
+{
+    public const int DefaultWidth = 540;
+    public const int DefaultHeight = 960;
+    public const float DefaultHeadlessFrameTime = 1f / 60f;
+
+    public bool ShowHelp { get; init; }
+    /// <summary>Null: the user's data folder.</summary>
+    public string? ProfileDirectory { get; init; }
+    public bool Headless { get; init; }
+    /// <summary>Game time after which the program quits as if the window closed.</summary>
+    public double? Seconds { get; init; }
+    public long? Frames { get; init; }
+    /// <summary>A fixed frame time for every step; headless runs default to 1/60 s.</summary>
+    public float? FixedFrameTime { get; init; }
+    public string? ScreenshotPath { get; init; }
+    public int Width { get; init; } = DefaultWidth;
+    public int Height { get; init; } = DefaultHeight;
+    public bool Fullscreen { get; init; }
+    /// <summary>Null: a fresh seed for this run, written to the log.</summary>
+    public int? Seed { get; init; }
+    public bool NoAnalytics { get; init; }
+    /// <summary>Frames per second the window aims at; 0 lifts the cap (measuring).</summary>
+    public int MaxFps { get; init; } = 60;
+    /// <summary>Extra spinning cubes added to the scene, to measure drawing under load.</summary>
+    public int StressCubes { get; init; }
+}

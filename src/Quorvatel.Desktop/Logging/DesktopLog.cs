@@ -1,0 +1,70 @@
+using Quorvatel.Platform.Core;
+
+namespace Quorvatel.Desktop.Logging;
+
+/// <summary>
+/// The program's log: every line goes to the console and, once the profile folder is known, to
+/// quorvatel.log in it. The previous run's file is kept as quorvatel.previous.log.
+/// </summary>
+internal sealed class DesktopLog : ILog, IDisposable
+{
+    public const string FileName = "quorvatel.log";
+    public const string PreviousFileName = "quorvatel.previous.log";
+
+    private readonly object gate = new();
+    private readonly TextWriter console;
+    private readonly TimeProvider clock;
+    private StreamWriter? file;
+
+    public DesktopLog(TextWriter console, TimeProvider clock)
+    {
+        this.console = console;
+        this.clock = clock;
+    }
+
+    public string? FilePath { get; private set; }
+    public int ErrorCount { get; private set; }
+
+    /// <summary>Starts writing to the log file in <paramref name="folder"/>; a failure is reported and the console goes on alone.</summary>
+    public void OpenFile(string folder)
+    {
+        string path = Path.Combine(folder, FileName);
+        try
+        {
+            if (File.Exists(path)) File.Move(path, Path.Combine(folder, PreviousFileName), overwrite: true);
+            var stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read);
+            if (!OperatingSystem.IsWindows()) File.SetUnixFileMode(path, UnixFileMode.UserRead | UnixFileMode.UserWrite);
+            lock (gate)
+            {
+                file = new StreamWriter(stream) { AutoFlush = true };
+                FilePath = path;
+            }
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Write(LogLevel.Warning, $"Cannot write the log file '{path}': {ex.Message}");
+        }
+    }
+
+    public void Write(LogLevel level, string message)
+    {
+        string tag = level switch { LogLevel.Warning => "WARN ", LogLevel.Error => "ERROR", _ => "INFO " };
+        string line = $"{clock.GetLocalNow():HH:mm:ss.fff} {tag} {message}";
+        lock (gate)
+        {
+            if (level == LogLevel.Error) ErrorCount++;
+            console.WriteLine(line);
+            try { file?.WriteLine(line); }
+            catch (IOException) { file = null; }
+        }
+    }
+
+    public void Dispose()
+    {
+        lock (gate)
+        {
+            file?.Dispose();
+            file = null;
+        }
+    }
+}

@@ -1,0 +1,61 @@
+using System.Numerics;
+using Raylib_cs;
+using Quorvatel.Platform.Rendering;
+
+namespace Quorvatel.Desktop.Rendering;
+
+/// <summary>The sky behind everything: one quad over the game area, its gradient and sun worked out per pixel.</summary>
+internal sealed unsafe class SkyPass : IDisposable
+{
+    private readonly Shader shader;
+    private readonly SkyUniforms sky;
+    private readonly int viewport, right, up, forward, tanHalfFov, sunDirection, sunColor, sunSize;
+
+    public SkyPass()
+    {
+        shader = Raylib.LoadShaderFromMemory(null, ShaderSources.SkyFragment);
+        if (shader.Id == 0 || shader.Id == Rlgl.GetShaderIdDefault())
+            throw new InvalidOperationException("The sky shader did not compile; see the log above for the driver's message.");
+        sky = new SkyUniforms(shader);
+        viewport = Raylib.GetShaderLocation(shader, "viewport");
+        right = Raylib.GetShaderLocation(shader, "cameraRight");
+        up = Raylib.GetShaderLocation(shader, "cameraUp");
+        forward = Raylib.GetShaderLocation(shader, "cameraForward");
+        tanHalfFov = Raylib.GetShaderLocation(shader, "tanHalfFov");
+        sunDirection = Raylib.GetShaderLocation(shader, "sunDirection");
+        sunColor = Raylib.GetShaderLocation(shader, "sunColor");
+        sunSize = Raylib.GetShaderLocation(shader, "sunSize");
+    }
+
+    /// <summary>Draws the sky over the area, which must be the current viewport with a pixel projection set.</summary>
+    public void Draw(SkyMaterial s, in FrameView view, Letterbox area, int framebufferHeight)
+    {
+        sky.Set(s);
+        // gl_FragCoord counts from the framebuffer's bottom left.
+        var vp = new Vector4(area.X, framebufferHeight - area.Y - area.Height, area.Width, area.Height);
+        Raylib.SetShaderValue(shader, viewport, &vp, ShaderUniformDataType.Vec4);
+        Set(right, view.Right);
+        Set(up, view.Up);
+        Set(forward, view.Forward);
+        var tan = new Vector2(view.TanHalfFovY * view.Aspect, view.TanHalfFovY);
+        Raylib.SetShaderValue(shader, tanHalfFov, &tan, ShaderUniformDataType.Vec2);
+        Set(sunDirection, LitShader.SafeDirection(s.SunDirection));
+        Set(sunColor, LitShader.Rgb(s.SunColor));
+        float size = Math.Clamp(s.SunSize, 0f, 0.5f);
+        Raylib.SetShaderValue(shader, sunSize, &size, ShaderUniformDataType.Float);
+
+        Raylib.BeginShaderMode(shader);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(255, 255, 255, 255);
+        Rlgl.Vertex2f(0, 0);
+        Rlgl.Vertex2f(0, area.Height);
+        Rlgl.Vertex2f(area.Width, area.Height);
+        Rlgl.Vertex2f(area.Width, 0);
+        Rlgl.End();
+        Raylib.EndShaderMode();
+    }
+
+    private void Set(int loc, Vector3 v) => Raylib.SetShaderValue(shader, loc, &v, ShaderUniformDataType.Vec3);
+
+    public void Dispose() => Raylib.UnloadShader(shader);
+}

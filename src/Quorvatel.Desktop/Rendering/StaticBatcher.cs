@@ -1,0 +1,136 @@
+using System.Runtime.CompilerServices;
+using Quorvatel.Platform.Rendering;
+using Quorvatel.Platform.Scene;
+
+namespace Quorvatel.Desktop.Rendering;
+
+/// <summary>
+/// Merges the static renderers of one group (a platform) into one world-space mesh per material. A group is merged
+/// once its members and their transforms have held still for a frame; while they change it is drawn piece by
+/// piece, so a group that keeps moving never rebuilds every frame.
+/// </summary>
+internal sealed class StaticBatcher
+{
+    /// <summary>A merged mesh and the material it is drawn with.</summary>
+    public readonly record struct Merged(Mesh Mesh, Material Material);
+
+    internal sealed class Group(Node node)
+    {
+        public readonly Node Node = node;
+        public readonly List<MeshRenderer> Members = new();
+        public readonly List<Merged> MergedMeshes = new();
+        public ulong Signature;
+        public ulong PreviousSignature;
+        public ulong BuiltSignature;
+        public bool Built;
+        public long LastFrame = -1;
+        /// <summary>This frame: draw <see cref="MergedMeshes"/> (true) or every member on its own (false).</summary>
+        public bool UseMerged;
+    }
+
+    private readonly Dictionary<Node, Group> groups = new(ReferenceEqualityComparer.Instance);
+    private readonly List<Group> touched = new();
+    private readonly List<Node> stale = new();
+    private readonly Action<Mesh> forget;
+    private readonly MeshBuilder builder = new();
+    private long frame;
+
+    public StaticBatcher(Action<Mesh> forget) => this.forget = forget;
+
+    /// <summary>The groups that had visible members this frame, after <see cref="Resolve"/>.</summary>
+    public IReadOnlyList<Group> Touched => touched;
+    public int Rebuilds { get; private set; }
+
+    public void BeginFrame(long frameNumber)
+    {
+        frame = frameNumber;
+        for (int i = 0; i < touched.Count; i++) touched[i].Members.Clear();
+        touched.Clear();
+    }
+
+    public void Add(MeshRenderer renderer, Node group)
+    {
+        if (!groups.TryGetValue(group, out var g))
+        {
+            g = new Group(group);
+            groups.Add(group, g);
+        }
+        if (g.LastFrame != frame)
+        {
+            g.LastFrame = frame;
+            g.Signature = 0xCBF29CE484222325UL;
+            touched.Add(g);
+        }
+        g.Members.Add(renderer);
+        g.Signature = Combine(g.Signature, (uint)RuntimeHelpers.GetHashCode(renderer));
+        g.Signature = Combine(g.Signature, (uint)renderer.Node.TransformVersion);
+        g.Signature = Combine(g.Signature, (uint)renderer.Mesh!.Id);
+        g.Signature = Combine(g.Signature, (uint)renderer.Mesh.Version);
+        g.Signature = Combine(g.Signature, (uint)renderer.Material!.Id);
+    }
+
+    private static ulong Combine(ulong h, uint v) => (h ^ v) * 0x100000001B3UL;
+
+    /// <summary>Decides, per group seen this frame, whether its merged meshes are current; rebuilds the ones that settled.</summary>
+    public void Resolve()
+    {
+        for (int i = 0; i < touched.Count; i++)
+        {
+            var g = touched[i];
+            if (g.Built && g.Signature == g.BuiltSignature)
+                g.UseMerged = true;
+            else if (g.Signature == g.PreviousSignature)
+            {
+                Rebuild(g);
+                g.UseMerged = true;
+            }
+            else
+                g.UseMerged = false;
+            g.PreviousSignature = g.Signature;
+        }
+    }
+
+    /// <summary>Releases the merged meshes of groups not seen for <paramref name="maxIdleFrames"/> frames (destroyed platforms).</summary>
+    public void Sweep(long maxIdleFrames)
+    {
+        foreach (var (node, g) in groups)
+            if (frame - g.LastFrame > maxIdleFrames) stale.Add(node);
+        foreach (var node in stale)
+        {
+            Clear(groups[node]);
+            groups.Remove(node);
+        }
+        stale.Clear();
+    }
+
+    private void Clear(Group g)
+    {
+        foreach (var m in g.MergedMeshes) forget(m.Mesh);
+        g.MergedMeshes.Clear();
+        g.Built = false;
+    }
+
+    private void Rebuild(Group g)
+    {
+        Clear(g);
+        Rebuilds++;
+        // One pass per distinct material, in the order the materials first appear.
+        for (int i = 0; i < g.Members.Count; i++)
+        {
+            var material = g.Members[i].Material!;
+            bool done = false;
+            for (int k = 0; k < i && !done; k++) done = ReferenceEquals(g.Members[k].Material, material);
+            if (done) continue;
+            builder.Clear();
+            for (int j = i; j < g.Members.Count; j++)
+            {
+                var r = g.Members[j];
+                if (ReferenceEquals(r.Material, material)) builder.AddMesh(r.Mesh!, r.Node.WorldMatrix, Color.White);
+            }
+            g.MergedMeshes.Add(new Merged(builder.Build($"{g.Node.Name} ({material.Name})"), material));
+        }
+        builder.Clear();
+        g.BuiltSignature = g.Signature;
+        g.Built = true;
+    }
+}

@@ -1,0 +1,83 @@
+using Raylib_cs;
+using EngineTexture = Quorvatel.Platform.Rendering.Texture;
+using RenderedTexture = Quorvatel.Platform.Rendering.RenderedTexture;
+
+namespace Quorvatel.Desktop.Rendering;
+
+/// <summary>GPU copies of the engine's textures, uploaded once per texture version.</summary>
+internal sealed unsafe class TextureCache : IDisposable
+{
+    private sealed class Entry(Texture2D gpu, int version)
+    {
+        public Texture2D Gpu = gpu;
+        public int Version = version;
+        public long LastUsed;
+    }
+
+    private readonly Dictionary<EngineTexture, Entry> entries = new(ReferenceEqualityComparer.Instance);
+    private readonly List<EngineTexture> stale = new();
+    private readonly List<RenderedTexture> toBake = new();
+
+    public static Texture2D White => new() { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+
+    /// <summary>Rendered textures whose picture is out of date; the renderer draws them before the next frame.</summary>
+    public List<RenderedTexture> ToBake => toBake;
+
+    public Texture2D Get(EngineTexture texture, long frame)
+    {
+        if (texture is RenderedTexture rt && rt.RenderedVersion != rt.RenderVersion && !toBake.Contains(rt)) toBake.Add(rt);
+        if (entries.TryGetValue(texture, out var e))
+        {
+            e.LastUsed = frame;
+            if (e.Version != texture.Version)
+            {
+                fixed (byte* p = texture.Pixels) Raylib.UpdateTexture(e.Gpu, p);
+                if (texture.Smooth) Raylib.GenTextureMipmaps(ref e.Gpu);
+                e.Version = texture.Version;
+            }
+            return e.Gpu;
+        }
+        var gpu = Upload(texture);
+        entries.Add(texture, new Entry(gpu, texture.Version) { LastUsed = frame });
+        return gpu;
+    }
+
+    public static Texture2D Upload(EngineTexture texture)
+    {
+        Texture2D gpu;
+        fixed (byte* p = texture.Pixels)
+        {
+            var image = new Image { Data = p, Width = texture.Width, Height = texture.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            gpu = Raylib.LoadTextureFromImage(image);
+        }
+        if (texture.Smooth)
+        {
+            Raylib.GenTextureMipmaps(ref gpu);
+            Raylib.SetTextureFilter(gpu, TextureFilter.Trilinear);
+        }
+        else
+        {
+            Raylib.SetTextureFilter(gpu, TextureFilter.Point);
+        }
+        Raylib.SetTextureWrap(gpu, TextureWrap.Clamp);
+        return gpu;
+    }
+
+    public void Sweep(long frame, long maxIdleFrames)
+    {
+        foreach (var (texture, e) in entries)
+            if (frame - e.LastUsed > maxIdleFrames) stale.Add(texture);
+        foreach (var texture in stale)
+        {
+            Raylib.UnloadTexture(entries[texture].Gpu);
+            entries.Remove(texture);
+        }
+        stale.Clear();
+    }
+
+    public void Dispose()
+    {
+        foreach (var e in entries.Values) Raylib.UnloadTexture(e.Gpu);
+        entries.Clear();
+    }
+}

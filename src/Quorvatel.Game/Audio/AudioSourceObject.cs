@@ -1,0 +1,68 @@
+using Quorvatel.Platform.Audio;
+using Quorvatel.Platform.Scene;
+
+namespace Quorvatel.Game;
+
+/// <summary>
+/// One pooled voice of the sound manager. A one-shot frees the source at most one check interval after its clip
+/// ends; a looped sound holds it until <see cref="StopSound"/>. The checks run on real time, so a frozen game
+/// (time scale 0) still gets its sources back.
+/// </summary>
+public sealed class AudioSourceObject : Component
+{
+    private AudioSource? audioSource;
+    private bool releaseCheck;
+    private double nextCheckAt;
+
+    public int DellayToCheskSoundMs { get; set; } = 250;
+
+    /// <summary>The type the source holds; <see cref="SoundType.None"/> when free.</summary>
+    public SoundType SourceSoundType { get; private set; } = SoundType.None;
+
+    public bool IsBusy { get; set; }
+
+    public AudioSource? Source => audioSource;
+
+    protected override void Awake() => audioSource = GetComponent<AudioSource>();
+
+    /// <summary>Takes the source for the entry, picking one of its clips at random; an entry without clips leaves it free.</summary>
+    public void PlaySound(SomeSound? sound, bool _isLoop)
+    {
+        if (sound is null || sound.AudioClip.Count == 0 || audioSource is null) return;
+        audioSource.Loop = _isLoop;
+        IsBusy = true;
+        SourceSoundType = sound.SoundType;
+        var clip = sound.AudioClip[World.Random.Next(sound.AudioClip.Count)];
+        audioSource.Clip = clip;
+        audioSource.Volume = sound.SoundVolume;
+        if (clip is not null) audioSource.Play();
+        if (_isLoop) return;
+        releaseCheck = true;
+        CheckRelease();
+    }
+
+    public void StopSound()
+    {
+        releaseCheck = false;
+        audioSource?.Stop();
+        SourceSoundType = SoundType.None;
+        if (audioSource is not null) audioSource.Loop = false;
+        IsBusy = false;
+    }
+
+    // The release check polls instead of awaiting, so starting an effect allocates nothing.
+    protected override void Update()
+    {
+        if (releaseCheck && Time.UnscaledTime >= nextCheckAt) CheckRelease();
+    }
+
+    private void CheckRelease()
+    {
+        if (audioSource is not null && audioSource.IsPlaying)
+        {
+            nextCheckAt = Time.UnscaledTime + DellayToCheskSoundMs / 1000.0;
+            return;
+        }
+        StopSound();
+    }
+}

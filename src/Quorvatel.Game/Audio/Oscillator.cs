@@ -1,0 +1,11 @@
+namespace Quorvatel.Game;
+
+/// <summary>The wave a synthesised layer starts from.</summary>
+public enum Oscillator
+{
+    Sine,
+    Square,
+    Triangle,
+    Saw,
+    Noise,
+}

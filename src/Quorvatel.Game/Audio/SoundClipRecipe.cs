@@ -1,0 +1,15 @@
+namespace Quorvatel.Game;
+
+/// <summary>How to synthesise one clip: its layers mixed together, and for music its tempo and loop.</summary>
+public sealed class SoundClipRecipe
+{
+    public string? Name { get; set; }
+    /// <summary>Beats a minute, for layers written as sequences.</summary>
+    public float? Bpm { get; set; }
+    /// <summary>
+    /// A loop is exactly as long as its longest sequence, and the tails of notes running past the end come in
+    /// at the start, so it repeats without a seam.
+    /// </summary>
+    public bool Loop { get; set; }
+    public List<SoundLayer>? Layers { get; set; }
+}

@@ -1,0 +1,157 @@
+using Quorvatel.Platform.Core;
+using Quorvatel.Platform.Scene;
+
+namespace Quorvatel.Game;
+
+/// <summary>
+/// All sound goes through here: one-shots on a free pooled source, looped sounds for as long as their caller's
+/// condition holds, and the two switches for music and effects. The pool grows when every source is busy and
+/// never shrinks.
+/// </summary>
+public sealed class SoundManager : Component
+{
+    public static event Action<SoundType>? PlaySomeSoundOnce;
+    /// <summary>Play in a loop while the condition holds; a type loops at most once at a time.</summary>
+    public static event Action<SoundType, Func<bool>>? PlaySomeSoundContinuous;
+    public static event Action<SoundType>? StopSomeSoundNow;
+    public static event Action? StopAllSoundNow;
+    public static event Action? StopAllSoundWithoutMelodyNow;
+
+    private readonly List<AudioSourceObject> audioSourceObjects = new();
+    private CancellationTokenSource cancellationFlag = new();
+
+    /// <summary>Music may start and go on.</summary>
+    public static bool CanPlayMusic { get; set; } = true;
+    /// <summary>Effects may start and looped effects may go on.</summary>
+    public static bool CanPlaySounds { get; set; } = true;
+
+    public SoundsStorage? SoundStorageSO { get; set; }
+    /// <summary>One pooled source: an audio source and an <see cref="AudioSourceObject"/> on its root.</summary>
+    public Template? AudioSourceTemplate { get; set; }
+    public Node? AudioParent { get; set; }
+    public int DeffaultAudioSourcesCount { get; set; } = 10;
+    public int DellayToCheskSoundMs { get; set; } = 250;
+
+    public IReadOnlyList<AudioSourceObject> AudioSourceObjects => audioSourceObjects;
+
+    public static void RaisePlaySomeSoundOnce(SoundType soundType) => PlaySomeSoundOnce?.Invoke(soundType);
+    public static void RaisePlaySomeSoundContinuous(SoundType soundType, Func<bool> keepPlaying) => PlaySomeSoundContinuous?.Invoke(soundType, keepPlaying);
+    public static void RaiseStopSomeSoundNow(SoundType soundType) => StopSomeSoundNow?.Invoke(soundType);
+    public static void RaiseStopAllSoundNow() => StopAllSoundNow?.Invoke();
+    public static void RaiseStopAllSoundWithoutMelodyNow() => StopAllSoundWithoutMelodyNow?.Invoke();
+
+    protected override void OnEnable()
+    {
+        PlaySomeSoundOnce += PlaySoundOnce;
+        PlaySomeSoundContinuous += PlaySoundContinuous;
+        StopSomeSoundNow += StopSomeSound;
+        StopAllSoundNow += StopAllSound;
+        StopAllSoundWithoutMelodyNow += StopAllSoundNotMusic;
+        cancellationFlag = new CancellationTokenSource();
+    }
+
+    protected override void Start()
+    {
+        for (int i = 0; i < DeffaultAudioSourcesCount; i++) AddAudioSource();
+    }
+
+    protected override void OnDisable()
+    {
+        PlaySomeSoundOnce -= PlaySoundOnce;
+        PlaySomeSoundContinuous -= PlaySoundContinuous;
+        StopSomeSoundNow -= StopSomeSound;
+        StopAllSoundNow -= StopAllSound;
+        StopAllSoundWithoutMelodyNow -= StopAllSoundNotMusic;
+    }
+
+    protected override void OnDestroy() => cancellationFlag.Cancel();
+
+    private static bool FlagFor(SoundType soundType) => soundType == SoundType.MainMelody ? CanPlayMusic : CanPlaySounds;
+
+    private void AddAudioSource()
+    {
+        var template = AudioSourceTemplate ?? throw new InvalidOperationException("SoundManager has no audio source template.");
+        var node = World.Instantiate(template, AudioParent ?? Node);
+        var source = node.GetComponent<AudioSourceObject>()
+            ?? throw new InvalidOperationException($"Audio source template '{template.Name}' carries no AudioSourceObject.");
+        source.DellayToCheskSoundMs = DellayToCheskSoundMs;
+        audioSourceObjects.Add(source);
+    }
+
+    private AudioSourceObject GetFreeAudioSource()
+    {
+        while (true)
+        {
+            for (int i = 0; i < audioSourceObjects.Count; i++)
+                if (!audioSourceObjects[i].IsBusy) return audioSourceObjects[i];
+            AddAudioSource();
+        }
+    }
+
+    /// <summary>Whether the first source holding that type is busy.</summary>
+    private bool CheckSource(SoundType soundType)
+    {
+        for (int i = 0; i < audioSourceObjects.Count; i++)
+            if (audioSourceObjects[i].SourceSoundType == soundType) return audioSourceObjects[i].IsBusy;
+        return false;
+    }
+
+    private void PlaySoundOnce(SoundType soundType)
+    {
+        if (!FlagFor(soundType)) return;
+        try
+        {
+            var source = GetFreeAudioSource();
+            source.PlaySound(SoundStorageSO?.GetConcreteSound(soundType), false);
+        }
+        catch (Exception ex)
+        {
+            Problem(ex);
+        }
+    }
+
+    private void PlaySoundContinuous(SoundType soundType, Func<bool> keepPlaying) => _ = PlayLooped(soundType, keepPlaying);
+
+    private async Task PlayLooped(SoundType soundType, Func<bool> keepPlaying)
+    {
+        try
+        {
+            if (CheckSource(soundType)) return;
+            if (!FlagFor(soundType)) return;
+            var source = GetFreeAudioSource();
+            source.PlaySound(SoundStorageSO?.GetConcreteSound(soundType), true);
+            var world = World;
+            while (true)
+            {
+                // The flag of the moment: the manager gets a new one each time it is enabled.
+                if (cancellationFlag.IsCancellationRequested) return;
+                if (!keepPlaying() || !FlagFor(soundType)) break;
+                await world.Delay(DellayToCheskSoundMs, cancellationFlag.Token, unscaled: true);
+            }
+            if (!cancellationFlag.IsCancellationRequested) source.StopSound();
+        }
+        catch (Exception ex)
+        {
+            Problem(ex);
+        }
+    }
+
+    private void StopSomeSound(SoundType soundType)
+    {
+        foreach (var source in audioSourceObjects)
+            if (source.SourceSoundType == soundType) source.StopSound();
+    }
+
+    private void StopAllSound()
+    {
+        foreach (var source in audioSourceObjects) source.StopSound();
+    }
+
+    private void StopAllSoundNotMusic()
+    {
+        foreach (var source in audioSourceObjects)
+            if (source.SourceSoundType != SoundType.MainMelody) source.StopSound();
+    }
+
+    private void Problem(Exception ex) => World.Log.Warning(string.Format(System.Globalization.CultureInfo.InvariantCulture, "Problem with SoundManager - {0}", ex.Message));
+}

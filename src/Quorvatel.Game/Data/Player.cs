@@ -1,0 +1,223 @@
+namespace Quorvatel.Game;
+
+/// <summary>
+/// The player's profile: position in the worlds, coins, experience, settings, tutorial flags, owned heroes and skins.
+/// The field order is the key order of the saved text.
+/// </summary>
+public sealed class Player
+{
+    /// <summary>Experience changed (cleared, or grown after a won level).</summary>
+    public static event Action? PlayerChangeExpAction;
+    /// <summary>A hero was added to the profile.</summary>
+    public static event Action<HeroType>? GetNewHeroAction;
+    /// <summary>A catalogue skin was given to the profile.</summary>
+    public static event Action<HeroSkin>? GetNewSkinAction;
+
+    private WorldType worldType;
+    private LevelNameType levelNameType;
+    private int coins;
+    private int coinsTmp;
+    private bool isMusicOn;
+    private bool isSoundOn;
+    private bool isVibrationcOn;
+    private bool firstLaunch;
+    private bool tutorialLaunched;
+    private int playerCurrentLevel;
+    private float playerExp;
+    private int countCoinSkin;
+    private readonly List<PlayerHero> playerAvailableHeroes;
+    private PlayerHero? currentHero;
+    private HeroType nextHero;
+    private HeroType bindingHero;
+    private bool isRateUs;
+    private JsonDateTime dateLastRateTry;
+    private JsonDateTime timeLastSession;
+    private bool isBuyADSOffer;
+
+    /// <summary>A new profile: settings on, first launch, and the two starting heroes with <see cref="HeroType.Nulk"/> selected.</summary>
+    public Player()
+    {
+        isMusicOn = true;
+        isSoundOn = true;
+        isVibrationcOn = true;
+        firstLaunch = true;
+        playerAvailableHeroes = new List<PlayerHero>();
+        dateLastRateTry = new JsonDateTime();
+        timeLastSession = new JsonDateTime();
+
+        AddHero(HeroType.Vinom);
+        currentHero = FirstOwned(HeroType.Vinom);
+        nextHero = HeroType.Vinom;
+        AddHero(HeroType.Nulk);
+        currentHero = FirstOwned(HeroType.Nulk);
+        nextHero = HeroType.Nulk;
+    }
+
+    /// <summary>A profile read back from its saved text; it raises nothing while it is put together.</summary>
+    internal Player(SavedFields saved)
+    {
+        worldType = saved.WorldType;
+        levelNameType = saved.LevelNameType;
+        coins = saved.Coins;
+        coinsTmp = saved.CoinsTmp;
+        isMusicOn = saved.IsMusicOn;
+        isSoundOn = saved.IsSoundOn;
+        isVibrationcOn = saved.IsVibrationcOn;
+        firstLaunch = saved.FirstLaunch;
+        tutorialLaunched = saved.TutorialLaunched;
+        playerCurrentLevel = saved.PlayerCurrentLevel;
+        playerExp = saved.PlayerExp;
+        countCoinSkin = saved.CountCoinSkin;
+        playerAvailableHeroes = saved.PlayerAvailableHeroes;
+        currentHero = saved.CurrentHero;
+        nextHero = saved.NextHero;
+        bindingHero = saved.BindingHero;
+        isRateUs = saved.IsRateUs;
+        dateLastRateTry = saved.DateLastRateTry;
+        timeLastSession = saved.TimeLastSession;
+        isBuyADSOffer = saved.IsBuyADSOffer;
+    }
+
+    public WorldType WorldType { get => worldType; set => worldType = value; }
+    public LevelNameType LevelNameType { get => levelNameType; set => levelNameType = value; }
+    public int Coins { get => coins; set => coins = value; }
+    /// <summary>Stored and loaded only.</summary>
+    public int CoinsTmp { get => coinsTmp; set => coinsTmp = value; }
+    public bool IsMusicOn => isMusicOn;
+    public bool IsSoundOn => isSoundOn;
+    public bool IsVibrationcOn => isVibrationcOn;
+    public bool FirstLaunch { get => firstLaunch; set => firstLaunch = value; }
+    /// <summary>True once the first level has ended; until then the tutorial rules apply.</summary>
+    public bool TutorialLaunched { get => tutorialLaunched; set => tutorialLaunched = value; }
+    /// <summary>Levels prepared so far; the attempt number the analytics report.</summary>
+    public int PlayerCurrentLevel { get => playerCurrentLevel; set => playerCurrentLevel = value; }
+    /// <summary>Progress toward the next hero, 0 to 1.</summary>
+    public float PlayerExp { get => playerExp; set => playerExp = value; }
+    /// <summary>Stored and loaded only.</summary>
+    public int CountCoinSkin => countCoinSkin;
+    /// <summary>Owned heroes in the order they were added.</summary>
+    public IReadOnlyList<PlayerHero> PlayerAvailableHeroes => playerAvailableHeroes;
+    /// <summary>The selected hero; null only after <see cref="StartLevel"/> with a hero the profile does not own.</summary>
+    public PlayerHero? CurrentHero => currentHero;
+    public HeroType NextHero => nextHero;
+    /// <summary>The hero added last; <see cref="HeroType.None"/> after a level ends.</summary>
+    public HeroType BindingHero => bindingHero;
+    public bool IsRateUs { get => isRateUs; set => isRateUs = value; }
+    public JsonDateTime DateLastRateTry { get => dateLastRateTry; set => dateLastRateTry = value; }
+    public JsonDateTime TimeLastSession { get => timeLastSession; set => timeLastSession = value; }
+    public bool IsBuyADSOffer => isBuyADSOffer;
+
+    /// <summary>Appends the hero (no check for one already owned), gives it its default skin and clears the experience.</summary>
+    public void AddHero(HeroType _heroType)
+    {
+        var hero = new PlayerHero(_heroType);
+        playerAvailableHeroes.Add(hero);
+        if (_heroType is HeroType.Vinom or HeroType.Nulk)
+        {
+            hero.IsBought = true;
+            hero.TutorialShown = true;
+        }
+        AddAlphaSkin(_heroType);
+        ClearExp();
+        bindingHero = _heroType;
+        RaiseGetNewHeroAction(_heroType);
+    }
+
+    /// <summary>Gives the first owned entry of the hero its default skin; the hero must be owned.</summary>
+    public void AddAlphaSkin(HeroType _heroType) => FirstOwnedOrThrow(_heroType).AddSkin(SkinType.Alpha);
+
+    public void ClearExp()
+    {
+        playerExp = 0f;
+        RaisePlayerChangeExpAction();
+    }
+
+    /// <summary>Selects <see cref="NextHero"/>; leaves no current hero when it is not owned.</summary>
+    public void StartLevel() => currentHero = FirstOwned(nextHero);
+
+    /// <summary>A won level grows the experience (capped at 1) and the current hero's progress; any level clears <see cref="BindingHero"/>.</summary>
+    public void EndLevel(bool win, float _progress)
+    {
+        if (win)
+        {
+            playerExp = MathF.Min(playerExp + _progress, 1f);
+            if (currentHero is not null)
+            {
+                var type = currentHero.GetHeroType;
+                if (!HaveHero(type)) AddHero(type);
+                FirstOwnedOrThrow(type).ProgressHero();
+            }
+            RaisePlayerChangeExpAction();
+        }
+        bindingHero = HeroType.None;
+    }
+
+    public bool HaveHero(HeroType _heroType) => FirstOwned(_heroType) is not null;
+
+    /// <summary>Whether the first owned entry of the hero has the skin; asked only about owned heroes.</summary>
+    public bool HaveSkin(HeroType _heroType, SkinType _skinType)
+    {
+        var skins = FirstOwnedOrThrow(_heroType).GetAvailableSkins;
+        for (int i = 0; i < skins.Count; i++)
+            if (skins[i] == _skinType) return true;
+        return false;
+    }
+
+    /// <summary>Gives the skin to its owned hero and wears it, then announces the catalogue skin.</summary>
+    public void AddNewSkin(HeroSkin heroSkin)
+    {
+        FirstOwnedOrThrow(heroSkin.HeroType).AddSkin(heroSkin.SkinType);
+        RaiseGetNewSkinAction(heroSkin);
+    }
+
+    public void SetNextHero(HeroType _heroType)
+    {
+        if (!HaveHero(_heroType)) AddHero(_heroType);
+        nextHero = _heroType;
+    }
+
+    public void SetSoundStatus(bool status) => isSoundOn = status;
+
+    public void SetMusicStatus(bool status) => isMusicOn = status;
+
+    public void SetVibrationtatus(bool status) => isVibrationcOn = status;
+
+    public static void RaisePlayerChangeExpAction() => PlayerChangeExpAction?.Invoke();
+
+    public static void RaiseGetNewHeroAction(HeroType heroType) => GetNewHeroAction?.Invoke(heroType);
+
+    public static void RaiseGetNewSkinAction(HeroSkin heroSkin) => GetNewSkinAction?.Invoke(heroSkin);
+
+    private PlayerHero? FirstOwned(HeroType heroType)
+    {
+        for (int i = 0; i < playerAvailableHeroes.Count; i++)
+            if (playerAvailableHeroes[i].GetHeroType == heroType) return playerAvailableHeroes[i];
+        return null;
+    }
+
+    private PlayerHero FirstOwnedOrThrow(HeroType heroType) =>
+        FirstOwned(heroType) ?? throw new InvalidOperationException($"The profile does not own {heroType}.");
+
+    /// <summary>Every saved field, as the save text reader hands them over.</summary>
+    internal readonly record struct SavedFields(
+        WorldType WorldType,
+        LevelNameType LevelNameType,
+        int Coins,
+        int CoinsTmp,
+        bool IsMusicOn,
+        bool IsSoundOn,
+        bool IsVibrationcOn,
+        bool FirstLaunch,
+        bool TutorialLaunched,
+        int PlayerCurrentLevel,
+        float PlayerExp,
+        int CountCoinSkin,
+        List<PlayerHero> PlayerAvailableHeroes,
+        PlayerHero? CurrentHero,
+        HeroType NextHero,
+        HeroType BindingHero,
+        bool IsRateUs,
+        JsonDateTime DateLastRateTry,
+        JsonDateTime TimeLastSession,
+        bool IsBuyADSOffer);
+}

@@ -1,0 +1,79 @@
+namespace Quorvatel.Game;
+
+/// <summary>A hero the player owns: level, progress toward the next level and the skins it has.</summary>
+public sealed class PlayerHero
+{
+    /// <summary>A hero was upgraded.</summary>
+    public static event Action? UpgradeHeroAction;
+    /// <summary>A hero's worn skin changed (or the hero info panel asks its viewers to redraw).</summary>
+    public static event Action? ChangeSkinAction;
+
+    private readonly HeroType heroType;
+    private int heroLevel;
+    private int heroProgress;
+    private SkinType currentSkin;
+    private readonly List<SkinType> heroSkins;
+
+    public PlayerHero(HeroType _heroType)
+    {
+        heroType = _heroType;
+        heroLevel = 1;
+        heroSkins = new List<SkinType>();
+    }
+
+    /// <summary>A hero exactly as a saved profile holds it.</summary>
+    internal PlayerHero(HeroType heroType, int heroLevel, int heroProgress, SkinType currentSkin, List<SkinType> heroSkins, bool isBought, bool tutorialShown)
+    {
+        this.heroType = heroType;
+        this.heroLevel = heroLevel;
+        this.heroProgress = heroProgress;
+        this.currentSkin = currentSkin;
+        this.heroSkins = heroSkins;
+        IsBought = isBought;
+        TutorialShown = tutorialShown;
+    }
+
+    public HeroType GetHeroType => heroType;
+    public int GetHeroLevel => heroLevel;
+    public int GetHeroProgress => heroProgress;
+    /// <summary>Owned skins in the order they were added.</summary>
+    public IReadOnlyList<SkinType> GetAvailableSkins => heroSkins;
+    public SkinType GetCurrentSkin => currentSkin;
+    public bool IsBought { get; set; }
+    public bool TutorialShown { get; set; }
+
+    internal List<SkinType> SkinList => heroSkins;
+
+    public void ProgressHero() => heroProgress++;
+
+    public bool CanUpgradeHero() => heroProgress >= heroLevel + 2;
+
+    /// <summary>Spends the points of one level; callers ask <see cref="CanUpgradeHero"/> first.</summary>
+    public void UpgradeHero()
+    {
+        heroProgress -= heroLevel + 2;
+        heroLevel++;
+        RaiseUpgradeHeroAction();
+    }
+
+    /// <summary>Adds the skin (owned twice if it was owned already) and wears it.</summary>
+    public void AddSkin(SkinType skinType)
+    {
+        heroSkins.Add(skinType);
+        currentSkin = skinType;
+        RaiseChangeSkinAction();
+    }
+
+    /// <summary>Wears the skin; ownership is the caller's business.</summary>
+    public void ChangeSkin(SkinType skinType)
+    {
+        currentSkin = skinType;
+        RaiseChangeSkinAction();
+    }
+
+    public static void RaiseUpgradeHeroAction() => UpgradeHeroAction?.Invoke();
+
+    public static void RaiseChangeSkinAction() => ChangeSkinAction?.Invoke();
+
+    public override string ToString() => $"PlayerHero({heroType} level {heroLevel})";
+}

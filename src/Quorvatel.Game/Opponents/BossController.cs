@@ -1,0 +1,14 @@
+using Quorvatel.Platform.Scene;
+
+namespace Quorvatel.Game;
+
+/// <summary>The component of the boss of a course; it writes itself into the scene registry at creation.</summary>
+public sealed class BossController : Component
+{
+    public DependencyContainer? DependencyContainerSO { get; set; }
+
+    protected override void Awake()
+    {
+        if (DependencyContainerSO is not null) DependencyContainerSO.BossController = this;
+    }
+}

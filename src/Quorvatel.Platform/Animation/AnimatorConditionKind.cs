@@ -1,0 +1,10 @@
+namespace Quorvatel.Platform.Animation;
+
+internal enum AnimatorConditionKind
+{
+    Trigger,
+    IsTrue,
+    IsFalse,
+    Greater,
+    Less,
+}

@@ -1,0 +1,23 @@
+namespace Quorvatel.Platform.Animation;
+
+/// <summary>Where one layer of one animator stands: its state and time, and the cross-fade it is in.</summary>
+internal struct AnimatorLayerState
+{
+    public int Current;
+    /// <summary>Normalised time of the current state, not wrapped (2.5: half-way through the third loop).</summary>
+    public float Time;
+    public float Weight;
+
+    public bool Fading;
+    /// <summary>The fade starts from a frozen copy of the layer's pose (it interrupted another fade).</summary>
+    public bool FromSnapshot;
+    public int From;
+    public float FromTime;
+    public float FadeElapsed;
+    public float FadeDuration;
+
+    /// <summary>The layer's pose buffer holds last frame's pose (false while the layer is weighted out).</summary>
+    public bool PoseValid;
+
+    public readonly float FadeProgress => FadeDuration <= 0f ? 1f : Math.Min(FadeElapsed / FadeDuration, 1f);
+}

@@ -1,0 +1,26 @@
+using System.Runtime.CompilerServices;
+using Quorvatel.Platform.Scene;
+
+namespace Quorvatel.Platform.Cameras;
+
+/// <summary>The live shots of one world in the order they went live; the last one is the most recently activated.</summary>
+internal sealed class ShotRegistry
+{
+    private static readonly ConditionalWeakTable<World, ShotRegistry> Registries = new();
+
+    private readonly List<VirtualCamera> live = new(16);
+
+    public static ShotRegistry For(World world) => Registries.GetValue(world, static _ => new ShotRegistry());
+
+    public int Count => live.Count;
+
+    public VirtualCamera? MostRecent => live.Count > 0 ? live[^1] : null;
+
+    public void Add(VirtualCamera shot)
+    {
+        live.Remove(shot);
+        live.Add(shot);
+    }
+
+    public void Remove(VirtualCamera shot) => live.Remove(shot);
+}

@@ -1,0 +1,182 @@
+using System.Text.Json;
+using Quorvatel.Platform.Core;
+using Quorvatel.Platform.Services;
+
+namespace Quorvatel.Platform.Tests.Services;
+
+public class FilePreferenceStoreTests
+{
+    private const string Stamp = "20261223T101530Z";
+
+    private readonly FixedClock clock = new(new DateTimeOffset(2026, 12, 23, 10, 15, 30, TimeSpan.Zero));
+    private readonly MemoryLog log = new();
+
+    private FilePreferenceStore Open(TestFolder folder) => new(folder.Path, log, clock);
+
+    private FilePreferenceStore SavedWith(TestFolder folder, params string[] profiles)
+    {
+        var store = Open(folder);
+        foreach (var p in profiles)
+        {
+            store.SetString("_playerSave", p);
+            store.Save();
+        }
+        return store;
+    }
+
+    [Fact]
+    public void KeysSurviveASaveAndReload()
+    {
+        using var folder = new TestFolder();
+        var store = Open(folder);
+        store.SetString("_playerSave", "{\"coins\":12,\"name\":\"Zé \\\"quoted\\\"\"}");
+        store.SetString("empty", "");
+        store.SetString("gone", "x");
+        store.DeleteKey("gone");
+        store.Save();
+
+        var reloaded = Open(folder);
+
+        Assert.Equal("{\"coins\":12,\"name\":\"Zé \\\"quoted\\\"\"}", reloaded.GetString("_playerSave"));
+        Assert.True(reloaded.HasKey("empty"));
+        Assert.False(reloaded.HasKey("gone"));
+        Assert.Equal("fallback", reloaded.GetString("gone", "fallback"));
+        Assert.Null(reloaded.LastLoadProblem);
+        using var doc = JsonDocument.Parse(File.ReadAllBytes(folder.File("prefs.json")));
+        Assert.Equal(JsonValueKind.Object, doc.RootElement.ValueKind);
+    }
+
+    [Fact]
+    public void EachSaveKeepsThePreviousFileAsBackup()
+    {
+        using var folder = new TestFolder();
+        SavedWith(folder, "first", "second");
+
+        Assert.Contains("second", File.ReadAllText(folder.File("prefs.json")));
+        Assert.Contains("first", File.ReadAllText(folder.File("prefs.json.bak")));
+        Assert.Equal(new[] { "prefs.json", "prefs.json.bak" }, folder.Names());
+    }
+
+    [Theory]
+    [InlineData("temp-written")]
+    [InlineData("backup-written")]
+    public void ACrashBeforeTheFinalRenameLeavesTheLastGoodSave(string crashPoint)
+    {
+        using var folder = new TestFolder();
+        var store = SavedWith(folder, "first", "second");
+        store.SetString("_playerSave", "third");
+        store.SaveStepReached = step =>
+        {
+            if (step == crashPoint) throw new SimulatedCrash();
+        };
+
+        Assert.Throws<SimulatedCrash>(store.Save);
+        Assert.True(File.Exists(folder.File("prefs.json.tmp")));
+
+        var reloaded = Open(folder);
+        Assert.Equal("second", reloaded.GetString("_playerSave"));
+        Assert.Null(reloaded.LastLoadProblem);
+        Assert.False(File.Exists(folder.File("prefs.json.tmp")));
+    }
+
+    [Fact]
+    public void LeftoverTemporaryFileIsIgnoredAndCleaned()
+    {
+        using var folder = new TestFolder();
+        SavedWith(folder, "kept");
+        File.WriteAllText(folder.File("prefs.json.tmp"), "{\"_playerSave\":\"half");
+
+        var reloaded = Open(folder);
+
+        Assert.Equal("kept", reloaded.GetString("_playerSave"));
+        Assert.Equal(new[] { "prefs.json" }, folder.Names());
+    }
+
+    [Fact]
+    public void CorruptFileIsMovedAsideWithATimestampAndTheBackupIsUsed()
+    {
+        using var folder = new TestFolder();
+        SavedWith(folder, "first", "second");
+        File.WriteAllText(folder.File("prefs.json"), "{\"_playerSave\":\"sec");
+
+        var reloaded = Open(folder);
+
+        Assert.Equal("first", reloaded.GetString("_playerSave"));
+        Assert.Equal("{\"_playerSave\":\"sec", File.ReadAllText(folder.File($"prefs.json.corrupt-{Stamp}")));
+        Assert.Contains($"prefs.json.corrupt-{Stamp}", reloaded.LastLoadProblem);
+        Assert.Contains(log.Lines, l => l.Level == LogLevel.Warning && l.Message.Contains("prefs.json.bak"));
+
+        // The next save puts prefs.json back even without a change, and leaves the good backup alone.
+        reloaded.Save();
+        var again = Open(folder);
+        Assert.Equal("first", again.GetString("_playerSave"));
+        Assert.Null(again.LastLoadProblem);
+        Assert.Contains("first", File.ReadAllText(folder.File("prefs.json")));
+        Assert.Contains("first", File.ReadAllText(folder.File("prefs.json.bak")));
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("{not json")]
+    [InlineData("null")]
+    [InlineData("[\"a\",\"b\"]")]
+    [InlineData("{\"_playerSave\":12}")]
+    [InlineData("{\"_playerSave\":null}")]
+    public void WhenBothFilesAreBadBothAreKeptAndTheStoreStartsEmpty(string bad)
+    {
+        using var folder = new TestFolder();
+        File.WriteAllText(folder.File("prefs.json"), bad);
+        File.WriteAllText(folder.File("prefs.json.bak"), bad + " ");
+
+        var store = Open(folder);
+
+        Assert.False(store.HasKey("_playerSave"));
+        Assert.NotNull(store.LastLoadProblem);
+        Assert.Equal(new[] { $"prefs.json.bak.corrupt-{Stamp}", $"prefs.json.corrupt-{Stamp}" }, folder.Names());
+        Assert.Equal(bad, File.ReadAllText(folder.File($"prefs.json.corrupt-{Stamp}")));
+        Assert.Equal(bad + " ", File.ReadAllText(folder.File($"prefs.json.bak.corrupt-{Stamp}")));
+        Assert.Contains(log.Lines, l => l.Level == LogLevel.Error);
+    }
+
+    [Fact]
+    public void AnEarlierCorruptFileOfTheSameSecondIsNeverOverwritten()
+    {
+        using var folder = new TestFolder();
+        File.WriteAllText(folder.File($"prefs.json.corrupt-{Stamp}"), "older");
+        File.WriteAllText(folder.File("prefs.json"), "newer");
+
+        Open(folder);
+
+        Assert.Equal("older", File.ReadAllText(folder.File($"prefs.json.corrupt-{Stamp}")));
+        Assert.Equal("newer", File.ReadAllText(folder.File($"prefs.json.corrupt-{Stamp}-1")));
+    }
+
+    [Fact]
+    public void FileWithAByteOrderMarkIsRead()
+    {
+        using var folder = new TestFolder();
+        File.WriteAllBytes(folder.File("prefs.json"), [0xEF, 0xBB, 0xBF, .. "{\"k\":\"v\"}"u8]);
+
+        var store = Open(folder);
+
+        Assert.Equal("v", store.GetString("k"));
+        Assert.Null(store.LastLoadProblem);
+    }
+
+    [Fact]
+    public void UnwritableFolderIsLoggedAndTheKeysStayInMemory()
+    {
+        using var folder = new TestFolder();
+        File.WriteAllText(folder.File("blocker"), "");
+        var store = new FilePreferenceStore(Path.Combine(folder.File("blocker"), "profile"), log, clock);
+        store.SetString("k", "v");
+
+        store.Save();
+
+        Assert.NotNull(store.LastSaveProblem);
+        Assert.Contains(log.Errors, e => e.Contains("not saved"));
+        Assert.Equal("v", store.GetString("k"));
+    }
+
+    private sealed class SimulatedCrash : Exception;
+}
