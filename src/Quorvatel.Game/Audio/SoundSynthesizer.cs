@@ -13,7 +13,7 @@ public static class SoundSynthesizer
 
     private static readonly string[] NoteNames = ["C", "C#", "D", "D#", "E", "F", "F#", "G", "G#", "A", "A#", "B"];
 
-    /// <summary>A timed note: frequency 0 is a rest.</summary>
+    /// <summary>A timed note: frequency 0 is a rest. Noise layers ignore the pitch but keep the rhythm.</summary>
     public readonly record struct TimedNote(float Frequency, float Start, float Length);
 
     /// <summary>A note name (letter, optional # or b, octave) to hertz, A4 = 440.</summary>
@@ -101,7 +101,7 @@ public static class SoundSynthesizer
         {
             var noise = new NoiseSource(seed * 31 + l + 1);
             foreach (var note in NotesOf(layers[l], recipe.Bpm))
-                if (note.Frequency > 0f || layers[l].Oscillator == Oscillator.Noise)
+                if (note.Frequency > 0f)
                     RenderNote(samples, layers[l], note, sampleRate, recipe.Loop, ref noise);
         }
         Normalise(samples);

@@ -25,6 +25,15 @@ public sealed class Animator : Component
     private bool dirty = true;
     private float speed = 1f;
     private HashSet<int>? warned;
+    private PendingEntry[] pending = [];
+
+    /// <summary>A Play or CrossFade call, carried out in the layer's next step so it fades from what is on screen.</summary>
+    private struct PendingEntry
+    {
+        public int State;
+        public float Time;
+        public float Fade;
+    }
 
     public AnimatorController? Controller
     {
@@ -54,68 +63,43 @@ public sealed class Animator : Component
 
     // ---------------------------------------------------------------- parameters
 
-    public void SetTrigger(string name) => SetTrigger(StringToHash(name));
+    public void SetTrigger(string name) => Set(Parameter(StringToHash(name), AnimatorParameterType.Trigger, name), 1f);
 
-    public void SetTrigger(int hash)
-    {
-        int i = Parameter(hash, AnimatorParameterType.Trigger);
-        if (i < 0) return;
-        values[i] = 1f;
-        dirty = true;
-    }
+    public void SetTrigger(int hash) => Set(Parameter(hash, AnimatorParameterType.Trigger), 1f);
 
-    public void ResetTrigger(string name) => ResetTrigger(StringToHash(name));
+    public void ResetTrigger(string name) => Set(Parameter(StringToHash(name), AnimatorParameterType.Trigger, name), 0f);
 
-    public void ResetTrigger(int hash)
-    {
-        int i = Parameter(hash, AnimatorParameterType.Trigger);
-        if (i >= 0) values[i] = 0f;
-    }
+    public void ResetTrigger(int hash) => Set(Parameter(hash, AnimatorParameterType.Trigger), 0f);
 
     /// <summary>Whether the trigger is set and still waiting for a transition.</summary>
-    public bool IsTriggerSet(string name) => IsTriggerSet(StringToHash(name));
+    public bool IsTriggerSet(string name) => Get(Parameter(StringToHash(name), AnimatorParameterType.Trigger, name)) != 0f;
 
-    public bool IsTriggerSet(int hash)
+    public bool IsTriggerSet(int hash) => Get(Parameter(hash, AnimatorParameterType.Trigger)) != 0f;
+
+    public void SetBool(string name, bool value) => Set(Parameter(StringToHash(name), AnimatorParameterType.Bool, name), value ? 1f : 0f);
+
+    public void SetBool(int hash, bool value) => Set(Parameter(hash, AnimatorParameterType.Bool), value ? 1f : 0f);
+
+    public bool GetBool(string name) => Get(Parameter(StringToHash(name), AnimatorParameterType.Bool, name)) != 0f;
+
+    public bool GetBool(int hash) => Get(Parameter(hash, AnimatorParameterType.Bool)) != 0f;
+
+    public void SetFloat(string name, float value) => Set(Parameter(StringToHash(name), AnimatorParameterType.Float, name), value);
+
+    public void SetFloat(int hash, float value) => Set(Parameter(hash, AnimatorParameterType.Float), value);
+
+    public float GetFloat(string name) => Get(Parameter(StringToHash(name), AnimatorParameterType.Float, name));
+
+    public float GetFloat(int hash) => Get(Parameter(hash, AnimatorParameterType.Float));
+
+    private void Set(int index, float value)
     {
-        int i = Parameter(hash, AnimatorParameterType.Trigger);
-        return i >= 0 && values[i] != 0f;
-    }
-
-    public void SetBool(string name, bool value) => SetBool(StringToHash(name), value);
-
-    public void SetBool(int hash, bool value)
-    {
-        int i = Parameter(hash, AnimatorParameterType.Bool);
-        if (i < 0) return;
-        values[i] = value ? 1f : 0f;
+        if (index < 0 || values[index] == value) return;
+        values[index] = value;
         dirty = true;
     }
 
-    public bool GetBool(string name) => GetBool(StringToHash(name));
-
-    public bool GetBool(int hash)
-    {
-        int i = Parameter(hash, AnimatorParameterType.Bool);
-        return i >= 0 && values[i] != 0f;
-    }
-
-    public void SetFloat(string name, float value) => SetFloat(StringToHash(name), value);
-
-    public void SetFloat(int hash, float value)
-    {
-        int i = Parameter(hash, AnimatorParameterType.Float);
-        if (i < 0) return;
-        values[i] = value;
-        dirty = true;
-    }
-
-    public float GetFloat(string name) => GetFloat(StringToHash(name));
-
-    public float GetFloat(int hash)
-    {
-        int i = Parameter(hash, AnimatorParameterType.Float);
-        return i < 0 ? 0f : values[i];
-    }
+    private float Get(int index) => index < 0 ? 0f : values[index];
 
     // ---------------------------------------------------------------- layers and states
 
@@ -147,10 +131,11 @@ public sealed class Animator : Component
     /// <summary>Normalised time of the layer's current state, unwrapped (1.5: half-way through the second loop).</summary>
     public float NormalizedTime(int layer = 0) => (uint)layer < (uint)layers.Length ? layers[layer].Time : 0f;
 
-    /// <summary>Jumps to a state without a fade. Layer -1: the first layer that has the state.</summary>
+    /// <summary>Jumps to a state without a fade, in the layer's next step. Layer -1: the first layer that has the state.</summary>
     public void Play(string stateName, int layer = -1, float normalizedTime = 0f) => Enter(stateName, layer, normalizedTime, 0f);
 
-    /// <summary>Cross-fades into a state over <paramref name="seconds"/>. Layer -1: the first layer that has the state.</summary>
+    /// <summary>Cross-fades into a state over <paramref name="seconds"/>, from the layer's next step. Layer -1: the
+    /// first layer that has the state.</summary>
     public void CrossFade(string stateName, float seconds, int layer = -1) => Enter(stateName, layer, 0f, Math.Max(seconds, 0f));
 
     /// <summary>Puts the rig back in its rest pose and looks its nodes up again (after the model was rebuilt).</summary>
@@ -188,7 +173,16 @@ public sealed class Animator : Component
         {
             var def = c.Layers[l];
             Advance(def, ref layers[l], dt);
-            TryTransition(l, def);
+            ref var request = ref pending[l];
+            if (request.State >= 0)
+            {
+                StartFade(l, def, request.State, request.Time, request.Fade);
+                request.State = -1;
+            }
+            else
+            {
+                TryTransition(l, def);
+            }
             EvaluateLayer(l, def, ref layers[l]);
         }
         for (int i = 0; i < consumed.Length; i++)
@@ -216,15 +210,15 @@ public sealed class Animator : Component
         ref var ls = ref layers[l];
         foreach (var t in def.CompiledAny)
         {
-            if (t.DestinationIndex == ls.Current && !t.CanTransitionToSelf) continue;
+            if (t.DestinationIndex == ls.Current && !t.CompiledToSelf) continue;
             if (!Holds(t, ls.Time)) continue;
-            Begin(l, t);
+            Begin(l, def, t);
             return;
         }
         foreach (var t in def[ls.Current].Compiled)
         {
             if (!Holds(t, ls.Time)) continue;
-            Begin(l, t);
+            Begin(l, def, t);
             return;
         }
     }
@@ -237,21 +231,24 @@ public sealed class Animator : Component
         return true;
     }
 
-    private void Begin(int l, AnimatorTransition t)
+    private void Begin(int l, AnimatorLayer def, AnimatorTransition t)
     {
         foreach (ref readonly var c in t.Compiled.AsSpan())
             if (c.Kind == AnimatorConditionKind.Trigger) consumed[c.ParameterIndex] = true;
-        StartFade(l, t.DestinationIndex, 0f, t.Duration);
+        StartFade(l, def, t.DestinationIndex, 0f, t.Duration);
     }
 
-    private void StartFade(int l, int destination, float time, float duration)
+    private void StartFade(int l, AnimatorLayer def, int destination, float time, float duration)
     {
         ref var ls = ref layers[l];
         if (duration > 0f)
         {
-            // Interrupting a fade: freeze what the layer showed last frame and fade from that.
-            ls.FromSnapshot = ls.Fading && ls.PoseValid && rig is not null;
-            if (ls.FromSnapshot) rig!.Copy(PoseRig.LayerPose(l), PoseRig.Snapshot(l));
+            ls.FromSnapshot = ls.Fading;
+            if (ls.FromSnapshot)
+            {
+                // Interrupting a fade: freeze the blend as it stands this frame and fade from that.
+                Blend(l, def, ref ls, PoseRig.Snapshot(l));
+            }
             else
             {
                 ls.From = ls.Current;
@@ -271,19 +268,30 @@ public sealed class Animator : Component
 
     private void EvaluateLayer(int l, AnimatorLayer def, ref AnimatorLayerState ls)
     {
+        float w = ls.Weight;
+        if (w <= 0f) return;
+        int layerSlot = PoseRig.LayerPose(l);
+        Blend(l, def, ref ls, layerSlot);
         var r = rig!;
-        if (ls.Weight <= 0f)
+        var mask = r.Mask(l);
+        var output = r.Buffer(PoseRig.Output);
+        var layerPose = r.Buffer(layerSlot);
+        for (int i = 0; i < r.Count; i++)
         {
-            ls.PoseValid = false;
-            return;
+            if (mask is not null && !mask[i]) continue;
+            output[i] = w >= 1f ? layerPose[i] : BonePose.Blend(output[i], layerPose[i], w);
         }
+    }
+
+    /// <summary>Writes the layer's pose (its state, or its cross-fade) over the layers below into <paramref name="slot"/>.</summary>
+    private void Blend(int l, AnimatorLayer def, ref AnimatorLayerState ls, int slot)
+    {
+        var r = rig!;
         var mask = r.Mask(l);
         Sample(def[ls.Current], ls.Time, PoseRig.ScratchTo, mask);
         int fromSlot = -1;
-        float fade = 1f;
         if (ls.Fading)
         {
-            fade = ls.FadeProgress;
             if (ls.FromSnapshot) fromSlot = PoseRig.Snapshot(l);
             else
             {
@@ -291,22 +299,20 @@ public sealed class Animator : Component
                 fromSlot = PoseRig.ScratchFrom;
             }
         }
-
         // Sampling may have met a new rig node and grown the buffers: fetch them only now.
-        int count = r.Count;
-        var output = r.Buffer(PoseRig.Output);
+        mask = r.Mask(l);
         var to = r.Buffer(PoseRig.ScratchTo);
-        var layerPose = r.Buffer(PoseRig.LayerPose(l));
-        var from = fromSlot >= 0 ? r.Buffer(fromSlot) : null;
-        float w = ls.Weight;
-        for (int i = 0; i < count; i++)
+        var target = r.Buffer(slot);
+        if (fromSlot < 0)
         {
-            if (mask is not null && !mask[i]) continue;
-            var pose = from is null ? to[i] : BonePose.Blend(from[i], to[i], fade);
-            layerPose[i] = pose;
-            output[i] = w >= 1f ? pose : BonePose.Blend(output[i], pose, w);
+            for (int i = 0; i < r.Count; i++)
+                if (mask is null || mask[i]) target[i] = to[i];
+            return;
         }
-        ls.PoseValid = true;
+        var from = r.Buffer(fromSlot);
+        float fade = ls.FadeProgress;
+        for (int i = 0; i < r.Count; i++)
+            if (mask is null || mask[i]) target[i] = BonePose.Blend(from[i], to[i], fade);
     }
 
     /// <summary>Samples a state into a scratch buffer that starts as the pose of the layers below.</summary>
@@ -332,6 +338,7 @@ public sealed class Animator : Component
             values = [];
             consumed = [];
             layers = [];
+            pending = [];
             return;
         }
         var ps = controller.Parameters;
@@ -339,6 +346,8 @@ public sealed class Animator : Component
         consumed = new bool[ps.Count];
         for (int i = 0; i < ps.Count; i++) values[i] = ps[i].DefaultValue;
         layers = new AnimatorLayerState[controller.Layers.Count];
+        pending = new PendingEntry[layers.Length];
+        for (int l = 0; l < pending.Length; l++) pending[l].State = -1;
         for (int l = 0; l < layers.Length; l++)
         {
             var def = controller.Layers[l];
@@ -354,14 +363,14 @@ public sealed class Animator : Component
         {
             int s = controller.Layers[l].IndexOfState(stateName);
             if (s < 0) continue;
-            StartFade(l, s, normalizedTime, duration);
+            pending[l] = new PendingEntry { State = s, Time = normalizedTime, Fade = duration };
             dirty = true;
             return;
         }
         World.Log.Warning($"Animator on '{Node.Path}': controller '{controller.Name}' has no state '{stateName}'.");
     }
 
-    private int Parameter(int hash, AnimatorParameterType type)
+    private int Parameter(int hash, AnimatorParameterType type, string? name = null)
     {
         if (controller is null) return -1;
         int i = controller.IndexOfParameter(hash);
@@ -369,7 +378,11 @@ public sealed class Animator : Component
         // An authoring slip, not a game state: say it once per name, then ignore it.
         warned ??= new HashSet<int>();
         if (warned.Add(hash) && HasNode)
-            World.Log.Warning($"Animator on '{Node.Path}': controller '{controller.Name}' has no {type} parameter with hash {hash}{(i >= 0 ? $" ('{controller.Parameters[i].Name}' is a {controller.Parameters[i].Type})" : "")}; ignored.");
+        {
+            string what = name is null ? $"with hash {hash}" : $"'{name}'";
+            string actually = i >= 0 ? $" ('{controller.Parameters[i].Name}' is a {controller.Parameters[i].Type})" : "";
+            World.Log.Warning($"Animator on '{Node.Path}': controller '{controller.Name}' has no {type} parameter {what}{actually}; ignored.");
+        }
         return -1;
     }
 }

@@ -16,8 +16,5 @@ internal struct AnimatorLayerState
     public float FadeElapsed;
     public float FadeDuration;
 
-    /// <summary>The layer's pose buffer holds last frame's pose (false while the layer is weighted out).</summary>
-    public bool PoseValid;
-
     public readonly float FadeProgress => FadeDuration <= 0f ? 1f : Math.Min(FadeElapsed / FadeDuration, 1f);
 }

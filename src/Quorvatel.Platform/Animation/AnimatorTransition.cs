@@ -29,11 +29,15 @@ public sealed class AnimatorTransition
     public bool HasExitTime { get; private set; }
     /// <summary>Normalised time of the current state (1 = one full play) from which the transition may fire.</summary>
     public float ExitTime { get; private set; }
-    /// <summary>For any-state transitions: may it restart the state it leads to? On by default, so a trigger
-    /// fired again (another attack) replays the state.</summary>
-    public bool CanTransitionToSelf { get; private set; } = true;
+    /// <summary>For any-state transitions: may it restart the state it leads to while that state plays? By default
+    /// only when a trigger drives it, so a trigger fired again (another attack) replays the state while a transition
+    /// on bools alone does not restart it every frame.</summary>
+    public bool CanTransitionToSelf => toSelf ?? HasTrigger();
+
+    private bool? toSelf;
 
     internal int DestinationIndex { get; set; } = -1;
+    internal bool CompiledToSelf;
 
     /// <summary>Fires on the trigger <paramref name="trigger"/>, which it then consumes.</summary>
     public AnimatorTransition When(string trigger) => Add(trigger, AnimatorConditionKind.Trigger, 0f, AnimatorParameterType.Trigger);
@@ -68,12 +72,19 @@ public sealed class AnimatorTransition
         return this;
     }
 
-    /// <summary>An any-state transition that does not fire while its destination is already playing.</summary>
-    public AnimatorTransition NotToSelf()
+    /// <summary>Overrides <see cref="CanTransitionToSelf"/>.</summary>
+    public AnimatorTransition ToSelf(bool allowed)
     {
         layer.Controller.EnsureEditable();
-        CanTransitionToSelf = false;
+        toSelf = allowed;
         return this;
+    }
+
+    private bool HasTrigger()
+    {
+        foreach (var c in conditions)
+            if (c.Kind == AnimatorConditionKind.Trigger) return true;
+        return false;
     }
 
     private AnimatorTransition Add(string name, AnimatorConditionKind kind, float threshold, AnimatorParameterType type)
@@ -91,6 +102,7 @@ public sealed class AnimatorTransition
         DestinationIndex = layer.IndexOfState(Destination);
         if (DestinationIndex < 0)
             throw new InvalidOperationException($"{this} leads to '{Destination}', which layer '{layer.Name}' does not have.");
+        CompiledToSelf = CanTransitionToSelf;
         Compiled = new AnimatorCondition[conditions.Count];
         for (int i = 0; i < conditions.Count; i++)
         {

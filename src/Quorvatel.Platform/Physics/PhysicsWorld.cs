@@ -6,8 +6,9 @@ namespace Quorvatel.Platform.Physics;
 /// <summary>
 /// Colliders, contacts and rigid bodies of one world, stepped at the fixed time step. Each step moves the
 /// bodies, finds every overlapping pair that has a rigid body on at least one side, and only then tells the
-/// components of both nodes what began and ended, in a fixed order: ends first, then begins, each by the pair's
-/// creation order. Static colliders sit in a ground grid and are refiled only when their node moves.
+/// components of both nodes what began and ended, in a fixed order: ends first, then begins, each group by the
+/// order in which the pair's colliders were first enabled. Static colliders sit in a ground grid and are refiled
+/// only when their node moves.
 /// </summary>
 public sealed class PhysicsWorld
 {
@@ -22,7 +23,6 @@ public sealed class PhysicsWorld
     private int bodyVersion;
     private int queryStamp;
     private float floorHeight;
-    private bool stepping;
 
     internal PhysicsWorld(World world) => this.world = world;
 
@@ -102,26 +102,18 @@ public sealed class PhysicsWorld
 
     internal void Step(float dt)
     {
-        if (stepping || !(dt > 0f)) return;
-        stepping = true;
-        try
+        if (!(dt > 0f)) return;
+        RefreshColliders();
+        for (int i = 0; i < bodies.Count; i++)
         {
-            RefreshColliders();
-            for (int i = 0; i < bodies.Count; i++)
-            {
-                var b = bodies[i];
-                if (!b.IsKinematic) b.Integrate(this, dt);
-            }
-            RefreshMovingShapes();
-            contacts.BeginStep();
-            FindPairs();
-            contacts.EndStep();
-            Dispatch();
+            var b = bodies[i];
+            if (!b.IsKinematic) b.Integrate(this, dt);
         }
-        finally
-        {
-            stepping = false;
-        }
+        RefreshMovingShapes();
+        contacts.BeginStep();
+        FindPairs();
+        contacts.EndStep();
+        Dispatch();
     }
 
     /// <summary>Finds each collider's body, refiles static colliders that moved and lists the moving ones.</summary>

@@ -9,7 +9,7 @@ public static class UiFormat
 
     /// <summary>
     /// A share as a whole percentage with the sign right after the digits: 0.2 → "20%". Rounds as the standard
-    /// "P0" format does (halves away from zero, on the value's exact digits).
+    /// "P0" format does: on the float's exact value, an exact half going to the even neighbour (0.125 → "12%").
     /// </summary>
     public static string Percent(float share) => share.ToString("P0", PercentFormat);
 

@@ -145,6 +145,25 @@ public class AnimatorTests
         AssertPitch(0f, rig.LegL);
     }
 
+    [Theory]
+    [InlineData(false, 0.5f)]   // a bool-driven any-state transition leaves its playing state alone
+    [InlineData(true, 0f)]      // allowed to, it restarts the state every frame
+    public void AnyStateTransitionOnBoolsRestartsItsStateOnlyWhenAllowed(bool allowSelf, float expectedTime)
+    {
+        var c = new AnimatorController("Dizzy");
+        var l = c.AddLayer("Base");
+        l.AddState("Idle", PoseClip.Empty);
+        var t = l.AddState("Dizzy", Raise).FromAny().WhenBool("Beaten", true).Fade(0f);
+        if (allowSelf) t.ToSelf(true);
+        var rig = new TestRig(c);
+
+        rig.Animator.SetBool("Beaten", true);
+        rig.Step(6);
+
+        Assert.Equal("Dizzy", rig.Animator.CurrentStateName());
+        Assert.Equal(expectedTime, rig.Animator.NormalizedTime(), 3);
+    }
+
     [Fact]
     public void UnknownNamesAreIgnoredWithOneWarningEach()
     {
@@ -159,7 +178,7 @@ public class AnimatorTests
 
         Assert.Equal("A", rig.Animator.CurrentStateName());
         Assert.False(rig.Animator.IsTriggerSet("Go"));
-        var warnings = log.Lines.Where(l => l.Level == LogLevel.Warning).Select(l => l.Message).ToList();
+        var warnings = log.Lines.Where(l => l.Level == LogLevel.Warning && l.Message.StartsWith("Animator")).Select(l => l.Message).ToList();
         Assert.Equal(3, warnings.Count);
         Assert.Contains(warnings, w => w.Contains("'Go' is a Trigger"));
         Assert.Contains(warnings, w => w.Contains("no state 'Nowhere'"));
@@ -281,21 +300,34 @@ public class AnimatorTests
         var c = new AnimatorController("Interrupt");
         var l = c.AddLayer("Base");
         l.AddState("Idle", Hold("ArmL", 0f));
-        l.AddState("Reach", Hold("ArmL", 80f)).FromAny("Reach").Fade(0.2f);
+        l.AddState("Reach", Hold("ArmL", 80f)).FromAny("Reach").Fade(0.4f);
         l.AddState("Wave", Hold("ArmL", 100f)).FromAny("Wave").Fade(0.2f);
         var rig = new TestRig(c);
         rig.Step();
 
         rig.Animator.SetTrigger("Reach");
-        rig.Step(2);
+        rig.Step(3);
         AssertPitch(40f, rig.ArmL);
 
+        // The Reach fade would show 60° this frame; Wave starts from exactly that.
         rig.Animator.SetTrigger("Wave");
-        rig.Step(2);
-        // Half-way from the 40° on screen to 100°, not from Reach's 80° or Idle's 0°.
-        AssertPitch(70f, rig.ArmL);
+        rig.Step();
+        AssertPitch(60f, rig.ArmL);
+        rig.Step();
+        AssertPitch(80f, rig.ArmL);
         rig.Step();
         AssertPitch(100f, rig.ArmL);
+    }
+
+    [Fact]
+    public void CrossFadeCallFadesFromTheCurrentPose()
+    {
+        var rig = new TestRig(Branching());
+        rig.Step();
+        rig.Animator.CrossFade("C", 0.2f);
+        rig.Step(2);
+        Assert.Equal("C", rig.Animator.CurrentStateName());
+        AssertPitch(30f, rig.ArmL);
     }
 
     [Fact]
@@ -346,7 +378,6 @@ public class AnimatorTests
         rig.LegL.LocalPosition = new Vector3(0.5f, -1f, 0f);
         rig.Weapon.LocalScale = new Vector3(0.5f);
 
-        rig.Step();
         rig.Step();
 
         AssertRotation(restArm * MathUtil.Euler(90f, 0f, 0f), rig.ArmL.LocalRotation);
@@ -409,7 +440,7 @@ public class AnimatorTests
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < 30; i++)
         {
-            rig.Animator.SetBool("Unused", false);
+            rig.Animator.SetLayerWeight(1, i % 2 == 0 ? 0.5f : 0.6f);
             rig.World.Step(1f / 60f);
         }
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;

@@ -48,12 +48,10 @@ public class ColliderTests
                 break;
             case "crossed edges apart":
             case "crossed edges touching":
-                scene.Box("shape", "Shape", Vector3.Zero).Node.EulerAngles = new Vector3(0f, 0f, 45f);
-                MoverBox(scene, new Vector3(0f, layout == "crossed edges apart" ? 1.6f : 1.3f, 0f), new Vector3(45f, 0f, 0f));
+                CrossedEdges(scene, Vector3.UnitZ, Vector3.UnitX, layout == "crossed edges apart" ? 1.6f : 1.3f);
                 break;
             case "crossed edges apart, swapped":
-                scene.Box("shape", "Shape", Vector3.Zero).Node.EulerAngles = new Vector3(45f, 0f, 0f);
-                MoverBox(scene, new Vector3(0f, 1.6f, 0f), new Vector3(0f, 0f, 45f));
+                CrossedEdges(scene, Vector3.UnitX, Vector3.UnitZ, 1.6f);
                 break;
             case "sphere on scaled node":
             case "sphere on unscaled node":
@@ -91,6 +89,18 @@ public class ColliderTests
         scene.Step();
 
         Assert.Equal(touching, scene.Journal.Count > 0);
+    }
+
+    // Two cubes standing on edges that cross at right angles, the second above the first, the whole pair tilted
+    // so that the one axis that parts them (along both edges' cross product) lies along no world axis.
+    private static void CrossedEdges(PhysicsScene scene, Vector3 lowerEdge, Vector3 upperEdge, float height)
+    {
+        var tilt = MathUtil.Euler(40f, 30f, 0f);
+        var lower = scene.Box("shape", "Shape", Vector3.Zero);
+        lower.Node.Rotation = tilt * Quaternion.CreateFromAxisAngle(lowerEdge, MathF.PI / 4f);
+        var upper = scene.Box("mover", "Player", Vector3.Transform(new Vector3(0f, height, 0f), tilt));
+        upper.Node.Rotation = tilt * Quaternion.CreateFromAxisAngle(upperEdge, MathF.PI / 4f);
+        upper.Node.AddComponent<Rigidbody>().IsKinematic = true;
     }
 
     private static void MoverSphere(PhysicsScene scene, Vector3 position, float radius) =>

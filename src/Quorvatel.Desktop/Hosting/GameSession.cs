@@ -1,0 +1,67 @@
+using Quorvatel.Desktop.Cli;
+using Quorvatel.Desktop.Logging;
+using Quorvatel.Desktop.Services;
+using Quorvatel.Platform.Audio;
+using Quorvatel.Platform.Core;
+using Quorvatel.Platform.Input;
+using Quorvatel.Platform.Scene;
+using Quorvatel.Platform.Services;
+using Quorvatel.Platform.UI;
+
+namespace Quorvatel.Desktop.Hosting;
+
+/// <summary>
+/// One run of the game: the world, the services the host gives it and the scene built in it. The window and the
+/// headless loop both drive one of these, so they run the same game.
+/// </summary>
+internal sealed class GameSession
+{
+    public const string AnalyticsFileName = "analytics.jsonl";
+
+    private GameSession(World world, FilePreferenceStore preferences, JsonLinesAnalyticsClient analytics, DesktopVibrationService vibration)
+    {
+        World = world;
+        Preferences = preferences;
+        Analytics = analytics;
+        Vibration = vibration;
+    }
+
+    public World World { get; }
+    public FilePreferenceStore Preferences { get; }
+    public JsonLinesAnalyticsClient Analytics { get; }
+    public DesktopVibrationService Vibration { get; }
+
+    public static GameSession Create(LaunchOptions options, ILog log, string profileFolder, int seed,
+        IAudioBackend audio, IInputBackend? input, ITextMeasurer? measurer, IRumble? rumble)
+    {
+        var world = new World(seed, log);
+        var preferences = new FilePreferenceStore(profileFolder, log, TimeProvider.System);
+        var analytics = new JsonLinesAnalyticsClient(Path.Combine(profileFolder, AnalyticsFileName), log, TimeProvider.System, enabled: !options.NoAnalytics);
+        var vibration = new DesktopVibrationService(rumble);
+        world.Services = new EngineServices
+        {
+            Preferences = preferences,
+            Analytics = analytics,
+            Vibration = vibration,
+            UrlOpener = new SystemUrlOpener(log),
+            AppVersion = AppVersion.FromAssembly(typeof(GameSession).Assembly),
+        };
+        world.Audio.Backend = audio;
+        world.Input.Backend = input;
+        if (measurer is not null) world.Ui.TextMeasurer = measurer;
+        world.Render.ScreenWidth = options.Width;
+        world.Render.ScreenHeight = options.Height;
+
+        var session = new GameSession(world, preferences, analytics, vibration);
+        SceneSource.Build(world, options, seed);
+        return session;
+    }
+
+    /// <summary>Ends the run as closing the window does: quit, disable and destroy steps, then whatever is left is written.</summary>
+    public void Shutdown()
+    {
+        World.Shutdown();
+        Analytics.SendBufferedEvents();
+        Preferences.Save();
+    }
+}

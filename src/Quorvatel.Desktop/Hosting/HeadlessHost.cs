@@ -1,0 +1,32 @@
+using System.Diagnostics;
+using Quorvatel.Desktop.Cli;
+using Quorvatel.Platform.Core;
+
+namespace Quorvatel.Desktop.Hosting;
+
+/// <summary>The game loop with no window and no sound: a fixed frame time, as fast as the machine goes.</summary>
+internal static class HeadlessHost
+{
+    public static int Run(LaunchOptions options, GameSession session, ILog log, Func<bool> stopRequested, TextWriter output)
+    {
+        float dt = options.FixedFrameTime ?? LaunchOptions.DefaultHeadlessFrameTime;
+        var limits = new RunLimits(options.Frames, options.Seconds);
+        var stats = new RunStats();
+        var world = session.World;
+        log.Info(options.Frames is null && options.Seconds is null
+            ? "Headless run until interrupted (Ctrl+C)."
+            : "Headless run started.");
+        var clock = Stopwatch.StartNew();
+        while (!stopRequested())
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            world.Step(dt);
+            stats.AddFrame(GC.GetAllocatedBytesForCurrentThread() - before);
+            if (limits.Advance(dt)) break;
+        }
+        stats.Finish(clock.Elapsed.TotalSeconds);
+        session.Shutdown();
+        output.WriteLine(stats.Format("headless"));
+        return 0;
+    }
+}

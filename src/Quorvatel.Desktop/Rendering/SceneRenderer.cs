@@ -1,0 +1,215 @@
+using System.Numerics;
+using Raylib_cs;
+using Quorvatel.Platform.Particles;
+using Quorvatel.Platform.Rendering;
+using Quorvatel.Platform.Scene;
+using Quorvatel.Platform.UI;
+using EngineMesh = Quorvatel.Platform.Rendering.Mesh;
+
+namespace Quorvatel.Desktop.Rendering;
+
+/// <summary>
+/// Draws a world's 3D scene into the game area: sky, opaque meshes near to far, blob shadows, transparent meshes
+/// back to front, particles. Culls by frustum and by distance (past the fog's end nothing shows). Reads the scene,
+/// never changes it.
+/// </summary>
+internal sealed class SceneRenderer : IDisposable
+{
+    private const long SweepEveryFrames = 300;
+    private const long IdleFramesBeforeRelease = 600;
+
+    private readonly MeshCache<GpuMesh> meshes = new(GpuMesh.Upload);
+    private readonly TextureCache textures = new();
+    private readonly StaticBatcher batcher;
+    private readonly LitShader lit = new();
+    private readonly SkyPass sky = new();
+    private readonly EffectsPass effects;
+    private readonly DrawList opaque = new();
+    private readonly DrawList transparent = new();
+    private readonly List<BlobShadow> shadows = new();
+    private readonly List<ParticleEffect> particles = new();
+    private readonly List<TextLabel3D> labels = new();
+    private FrameView view;
+    private float cullDistance;
+    private long frame;
+
+    public SceneRenderer()
+    {
+        batcher = new StaticBatcher(meshes.Forget);
+        effects = new EffectsPass(textures);
+    }
+
+    public TextureCache Textures => textures;
+    /// <summary>Text labels placed in the world that were visible this frame, for the interface pass.</summary>
+    public List<TextLabel3D> Labels => labels;
+    public FrameView View => view;
+    public int MeshUploads => meshes.Uploads;
+    public int LiveMeshUploads => meshes.LiveUploads;
+    public int StaticRebuilds => batcher.Rebuilds;
+
+    /// <summary>Draws the scene into <paramref name="area"/>; returns the draw calls issued.</summary>
+    public int Draw(World world, Letterbox area, int framebufferHeight)
+    {
+        frame++;
+        var skyMaterial = world.Render.Sky;
+        view = FrameView.Of(world.Render.MainCamera, area.Width / (float)area.Height);
+        cullDistance = MathF.Min(view.Far, MathF.Max(skyMaterial.FogEnd, skyMaterial.FogStart + 1f));
+
+        Collect(world);
+
+        int calls = 0;
+        sky.Draw(skyMaterial, view, area, framebufferHeight);
+        calls++;
+        Rlgl.DrawRenderBatchActive();
+
+        Begin3D();
+        lit.SetScene(skyMaterial, view);
+        opaque.Sort(DrawOrder.NearFirst);
+        foreach (ref readonly var item in opaque.Items) calls += DrawItem(item);
+
+        Rlgl.DisableDepthMask();
+        Rlgl.DisableBackfaceCulling();
+        calls += effects.DrawShadows(shadows, view);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetCullFace(0);
+
+        transparent.Sort(DrawOrder.BackToFront);
+        foreach (ref readonly var item in transparent.Items) calls += DrawItem(item);
+
+        Rlgl.DisableBackfaceCulling();
+        calls += effects.DrawParticles(particles, view, skyMaterial, frame);
+        Rlgl.DrawRenderBatchActive();
+        End3D();
+
+        if (frame % SweepEveryFrames == 0)
+        {
+            meshes.Sweep(frame, IdleFramesBeforeRelease);
+            textures.Sweep(frame, IdleFramesBeforeRelease);
+            batcher.Sweep(IdleFramesBeforeRelease);
+        }
+        return calls;
+    }
+
+    private void Begin3D()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetMatrixProjection(ViewMath.ToRaylib(view.Projection));
+        Rlgl.SetMatrixModelView(ViewMath.ToRaylib(view.View));
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+        // The view mirrors Z, so outward faces turn clockwise on screen: cull the counter-clockwise ones.
+        Rlgl.SetCullFace(0);
+    }
+
+    private static void End3D()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+        Rlgl.DisableDepthTest();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetCullFace(1);
+    }
+
+    private int DrawItem(in DrawItem item)
+    {
+        var texture = item.Material.Texture is { } t ? textures.Get(t, frame) : TextureCache.White;
+        return lit.Draw(item.Mesh, item.Material, texture, item.World);
+    }
+
+    // ---------------------------------------------------------------- gathering
+
+    private void Collect(World world)
+    {
+        opaque.Clear();
+        transparent.Clear();
+        shadows.Clear();
+        particles.Clear();
+        labels.Clear();
+        batcher.BeginFrame(frame);
+        Visit(world.Root);
+        batcher.Resolve();
+        var groups = batcher.Touched;
+        for (int i = 0; i < groups.Count; i++)
+        {
+            var g = groups[i];
+            if (g.UseMerged)
+            {
+                foreach (var m in g.MergedMeshes) Consider(m.Mesh, m.Material, Matrix4x4.Identity, 0);
+            }
+            else
+            {
+                foreach (var r in g.Members) Consider(r.Mesh!, r.Material!, r.Node.WorldMatrix, r.SortingOrder);
+            }
+        }
+    }
+
+    private void Visit(Node node)
+    {
+        if (!node.ActiveInHierarchy) return;
+        var comps = node.Components;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            var c = comps[i];
+            if (!c.IsActiveAndEnabled) continue;
+            switch (c)
+            {
+                case MeshRenderer r when r.Visible:
+                    if (r.IsStatic && r.StaticGroup is { IsDestroyed: false } group) batcher.Add(r, group);
+                    else Consider(r.Mesh!, r.Material!, node.WorldMatrix, r.SortingOrder);
+                    break;
+                case BlobShadow s:
+                    shadows.Add(s);
+                    break;
+                case ParticleEffect p when p.ParticleCount > 0:
+                    particles.Add(p);
+                    break;
+                case TextLabel3D l when l.Text.Length > 0:
+                    if (InView(node.Position, l.FontSize * MathF.Max(1, l.Text.Length))) labels.Add(l);
+                    break;
+            }
+        }
+        var children = node.Children;
+        for (int i = 0; i < children.Count; i++) Visit(children[i]);
+    }
+
+    private void Consider(EngineMesh mesh, Material material, in Matrix4x4 world, int sortingOrder)
+    {
+        if (mesh.VertexCount == 0 || mesh.Indices.Length == 0) return;
+        var gpu = meshes.Get(mesh, frame);
+        var center = Vector3.Transform(gpu.LocalCenter, world);
+        float radius = gpu.LocalRadius * MaxScale(world);
+        if (!InView(center, radius)) return;
+        var item = new DrawItem
+        {
+            Mesh = gpu,
+            Material = material,
+            World = world,
+            DistanceSquared = Vector3.DistanceSquared(center, view.Position),
+            SortingOrder = sortingOrder,
+        };
+        if (material.Transparent || material.Color.A < 0.999f) transparent.Add(item);
+        else opaque.Add(item);
+    }
+
+    private bool InView(Vector3 center, float radius) =>
+        Vector3.Distance(center, view.Position) - radius <= cullDistance && view.Frustum.IntersectsSphere(center, radius);
+
+    private static float MaxScale(in Matrix4x4 m)
+    {
+        float x = new Vector3(m.M11, m.M12, m.M13).LengthSquared();
+        float y = new Vector3(m.M21, m.M22, m.M23).LengthSquared();
+        float z = new Vector3(m.M31, m.M32, m.M33).LengthSquared();
+        return MathF.Sqrt(MathF.Max(x, MathF.Max(y, z)));
+    }
+
+    public void Dispose()
+    {
+        effects.Dispose();
+        sky.Dispose();
+        lit.Dispose();
+        textures.Dispose();
+        meshes.Dispose();
+    }
+}

@@ -1,0 +1,9 @@
+namespace Quorvatel.Game.Content;
+
+/// <summary>Every catalogue, loaded and checked.</summary>
+public sealed record GameContent(
+    GameStorage GameStorage,
+    HeroStorage HeroStorage,
+    LevelStorage LevelStorage,
+    PlatformsStorage PlatformsStorage,
+    SoundsStorage SoundsStorage);

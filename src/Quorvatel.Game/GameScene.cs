@@ -1,0 +1,46 @@
+using Quorvatel.Game.Content;
+using SceneWorld = Quorvatel.Platform.Scene.World;
+
+namespace Quorvatel.Game;
+
+/// <summary>
+/// Composes the whole game scene from the content, the same for the program and for tests. The host sets the
+/// world's services and audio backend first.
+/// </summary>
+public static class GameScene
+{
+    /// <summary>Loads and checks the content and builds the scene; bad content throws <see cref="ContentValidationException"/>.</summary>
+    public static void Build(SceneWorld world, GameOptions options) => Compose(world, options);
+
+    internal static GameSceneContext Compose(SceneWorld world, GameOptions options)
+    {
+        var content = ContentLoader.Load(options.ContentDirectory);
+        world.Reseed(options.Seed);
+        ResetSharedState(world);
+
+        var playerStorage = new PlayerStorage(world.Services.Preferences, content.HeroStorage, content.LevelStorage, world.Log);
+        content.HeroStorage.PlayerStorageSO = playerStorage;
+        var context = new GameSceneContext(world, options, content, playerStorage, new DependencyContainer());
+
+        // One batch: every editor value is in place before any creation step runs.
+        using (world.Batch())
+        {
+            FlowComposer.Compose(context);
+            CameraComposer.Compose(context);
+            AudioComposer.Compose(context);
+            UiComposer.Compose(context);
+        }
+        return context;
+    }
+
+    // Class-level state outlives a scene; a new scene starts from the start-up values.
+    private static void ResetSharedState(SceneWorld world)
+    {
+        SoundManager.CanPlayMusic = true;
+        SoundManager.CanPlaySounds = true;
+        GamePanelController.superAttackValue = 0f;
+        UIController.InterfacePanels.Clear();
+        VibrationController.Bind(world);
+        Metrics.Bind(world.Services.Analytics, world.Log);
+    }
+}

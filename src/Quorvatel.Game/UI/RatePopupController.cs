@@ -1,0 +1,55 @@
+using Quorvatel.Platform.Core;
+using Quorvatel.Platform.UI;
+
+namespace Quorvatel.Game;
+
+/// <summary>Asks for a rating: the positive answer opens the store page; every button closes the popup itself.</summary>
+public sealed class RatePopupController : PanelController
+{
+    public const string StoreLink = "market://details?id=quorvatel";
+
+    public RatePopupController() : base(UIPanelType.PU_RateUs) { }
+
+    public Button? GoodButton { get; set; }
+    public Button? NotGoodButton { get; set; }
+    public Button? CloseButton { get; set; }
+
+    protected override void Awake()
+    {
+        Init();
+        PrepareButtons();
+    }
+
+    private void PrepareButtons()
+    {
+        if (GoodButton is not null)
+        {
+            GoodButton.OnClick.RemoveAllListeners();
+            GoodButton.OnClick.AddListener(Rate);
+        }
+        if (NotGoodButton is not null)
+        {
+            NotGoodButton.OnClick.RemoveAllListeners();
+            NotGoodButton.OnClick.AddListener(Close);
+        }
+        if (CloseButton is not null)
+        {
+            CloseButton.OnClick.RemoveAllListeners();
+            CloseButton.OnClick.AddListener(Close);
+        }
+    }
+
+    private void Rate()
+    {
+        SoundManager.RaisePlaySomeSoundOnce(SoundType.ButtonClick);
+        try { World.Services.UrlOpener.Open(StoreLink); }
+        catch (Exception ex) { World.Log.Warning($"The store page could not be opened: {ex.Message}"); }
+        Hide();
+    }
+
+    private void Close()
+    {
+        SoundManager.RaisePlaySomeSoundOnce(SoundType.ButtonClick);
+        Hide();
+    }
+}
