@@ -74,7 +74,7 @@ internal static class UiComposer
 
         popup.GoodButton = UiParts.Button(dialog, "Good Button", "Rate now", new Vector2(0.5f, 0.36f), new Vector2(560f, 120f), Teal, Color.White);
         popup.NotGoodButton = UiParts.Button(dialog, "Not Good Button", "Not now", new Vector2(0.5f, 0.16f), new Vector2(560f, 100f), Sand, Slate, 46f);
-        popup.CloseButton = UiParts.Button(dialog, "Close Button", "×", new Vector2(0.94f, 0.94f), new Vector2(96f, 96f), Coral, Color.White, 60f);
+        popup.CloseButton = UiParts.Button(dialog, "Close Button", "X", new Vector2(0.94f, 0.94f), new Vector2(96f, 96f), Coral, Color.White, 60f);
         popup.CloseButton.Shortcuts.Add(Key.Escape);
 
         popup.PanelContainer = container;

@@ -180,6 +180,7 @@ public class AnimatorTests
         Assert.False(rig.Animator.IsTriggerSet("Go"));
         var warnings = log.Lines.Where(l => l.Level == LogLevel.Warning && l.Message.StartsWith("Animator")).Select(l => l.Message).ToList();
         Assert.Equal(3, warnings.Count);
+        Assert.Contains(warnings, w => w.Contains("no Trigger parameter 'Gone'"));
         Assert.Contains(warnings, w => w.Contains("'Go' is a Trigger"));
         Assert.Contains(warnings, w => w.Contains("no state 'Nowhere'"));
     }
