@@ -10,8 +10,9 @@ namespace Quorvatel.Game;
 /// <remarks>
 /// A saved text that is not JSON, or holds a value of the wrong type, is never thrown away: it is kept under
 /// <see cref="CorruptKey"/> and the profile comes from <see cref="BackupKey"/> (the text saved before the last
-/// one) when that reads, else a new profile is made. Saving before the profile has been loaded writes nothing,
-/// so an early pause can never replace the stored profile with the default one.
+/// one) when that reads, else a new profile is made. A text that reads but names worlds, levels, heroes or skins
+/// the catalogue lacks is repaired to fit, and its original is kept aside the same way. Saving before the profile
+/// has been loaded writes nothing, so an early pause can never replace the stored profile with the default one.
 /// </remarks>
 public sealed class PlayerStorage
 {
@@ -84,8 +85,16 @@ public sealed class PlayerStorage
         var repairs = new List<string>();
         if (PlayerSaveText.TryRead(text, heroStorage, levelStorage, out var player, out var error, repairs))
         {
-            Report(playerSaveString, repairs);
-            lastGoodText = text;
+            if (repairs.Count > 0)
+            {
+                // The repaired profile replaces the text at the next save; the original stays kept aside.
+                string keptAt = KeepAside(text);
+                log.Warning($"Saved profile '{playerSaveString}' did not fit the catalogue and was repaired ({string.Join("; ", repairs)}); the original is kept as '{keptAt}'.");
+            }
+            else
+            {
+                lastGoodText = text;
+            }
             return player!;
         }
 
@@ -94,9 +103,9 @@ public sealed class PlayerStorage
         repairs.Clear();
         if (backup.Length > 0 && PlayerSaveText.TryRead(backup, heroStorage, levelStorage, out var fromBackup, out _, repairs))
         {
-            log.Warning($"Saved profile '{playerSaveString}' is unreadable ({error}); kept it as '{keptAs}' and loaded '{BackupKey}'.");
-            Report(BackupKey, repairs);
-            lastGoodText = backup;
+            log.Warning($"Saved profile '{playerSaveString}' is unreadable ({error}); kept it as '{keptAs}' and loaded '{BackupKey}'" +
+                (repairs.Count > 0 ? $", repaired to fit the catalogue ({string.Join("; ", repairs)})." : "."));
+            if (repairs.Count == 0) lastGoodText = backup;
             return fromBackup!;
         }
         log.Warning($"Saved profile '{playerSaveString}' is unreadable ({error}); kept it as '{keptAs}' and started a new profile.");
@@ -110,10 +119,5 @@ public sealed class PlayerStorage
         for (int n = 2; store.HasKey(key) && store.GetString(key) != text; n++) key = $"{CorruptKey}.{n}";
         store.SetString(key, text);
         return key;
-    }
-
-    private void Report(string key, List<string> repairs)
-    {
-        if (repairs.Count > 0) log.Warning($"Saved profile '{key}' did not fit the catalogue: {string.Join("; ", repairs)}.");
     }
 }
