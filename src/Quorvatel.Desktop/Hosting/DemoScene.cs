@@ -39,7 +39,9 @@ internal static class DemoScene
             hero.LocalPosition = new Vector3((i - 1) * 1.3f, 0f, 6f - MathF.Abs(i - 1) * 1.2f);
             Part(world, hero, "Body", Meshes.Capsule, body, new Vector3(0f, 0.8f, 0f), new Vector3(0.7f, 0.45f, 0.7f));
             Part(world, hero, "Head", Meshes.Sphere, head, new Vector3(0f, 1.55f, 0f), new Vector3(0.6f));
-            hero.AddComponent<BlobShadow>().Radius = 0.55f;
+            var shadow = hero.AddComponent<BlobShadow>();
+            shadow.Radius = 0.6f;
+            shadow.GroundOffset = 0.05f;
             var spin = hero.AddComponent<Spinner>();
             spin.DegreesPerSecond = 0f;
             spin.BobHeight = 0.15f;
@@ -50,7 +52,9 @@ internal static class DemoScene
         coin.LocalPosition = new Vector3(0f, 1.2f, 14f);
         Part(world, coin, "Disc", Meshes.Cylinder, glow, Vector3.Zero, new Vector3(0.9f, 0.12f, 0.9f)).Node.LocalEulerAngles = new Vector3(90f, 0f, 0f);
         coin.AddComponent<Spinner>();
-        coin.AddComponent<BlobShadow>().Radius = 0.4f;
+        var coinShadow = coin.AddComponent<BlobShadow>();
+        coinShadow.Radius = 0.45f;
+        coinShadow.GroundOffset = 0.05f;
         var sparkle = coin.AddComponent<ParticleEffect>();
         sparkle.Kind = ParticleKind.Star;
         sparkle.Additive = true;

@@ -1,4 +1,5 @@
 using Raylib_cs;
+using GamepadButton = Quorvatel.Platform.Input.GamepadButton;
 using Quorvatel.Platform.Input;
 
 namespace Quorvatel.Desktop.Input;

@@ -5,7 +5,7 @@ using EngineMesh = Quorvatel.Platform.Rendering.Mesh;
 
 namespace Quorvatel.Desktop.Rendering;
 
-/// <summary>The GPU buffers of one mesh: one vertex array per chunk. The CPU copy is freed once uploaded.</summary>
+/// <summary>The GPU buffers of one mesh: one vertex array per chunk. The CPU copy of the vertices is freed once uploaded.</summary>
 internal sealed unsafe class GpuMesh : IDisposable
 {
     private Mesh[] chunks;
@@ -63,11 +63,11 @@ internal sealed unsafe class GpuMesh : IDisposable
         }
         for (int i = 0; i < c.Indices.Length; i++) m.Indices[i] = c.Indices[i];
         Raylib.UploadMesh(ref m, false);
-        // The GPU holds the data now; UnloadMesh frees whatever pointers are left, so clear them.
+        // The GPU holds the data now. DrawMesh tells indexed meshes by their index pointer, so the indices stay;
+        // UnloadMesh frees whatever pointers are left.
         Raylib.MemFree(m.Vertices); m.Vertices = null;
         Raylib.MemFree(m.Normals); m.Normals = null;
         Raylib.MemFree(m.TexCoords); m.TexCoords = null;
-        Raylib.MemFree(m.Indices); m.Indices = null;
         if (m.Colors != null) { Raylib.MemFree(m.Colors); m.Colors = null; }
         return m;
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Material = Raylib_cs.Material;
 using Quorvatel.Platform.Rendering;
 using EngineColor = Quorvatel.Platform.Rendering.Color;
 using EngineMaterial = Quorvatel.Platform.Rendering.Material;

@@ -4,7 +4,9 @@ using Quorvatel.Platform.Particles;
 using Quorvatel.Platform.Rendering;
 using Quorvatel.Platform.Scene;
 using Quorvatel.Platform.UI;
+using Quorvatel.Desktop.Text;
 using EngineMesh = Quorvatel.Platform.Rendering.Mesh;
+using Material = Quorvatel.Platform.Rendering.Material;
 
 namespace Quorvatel.Desktop.Rendering;
 
@@ -15,6 +17,8 @@ namespace Quorvatel.Desktop.Rendering;
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
+    private const int CullBack = 1;
+    private const int Cull3D = 0;
     private const long SweepEveryFrames = 300;
     private const long IdleFramesBeforeRelease = 600;
 
@@ -24,6 +28,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly LitShader lit = new();
     private readonly SkyPass sky = new();
     private readonly EffectsPass effects;
+    private readonly DistanceBatch text;
     private readonly DrawList opaque = new();
     private readonly DrawList transparent = new();
     private readonly List<BlobShadow> shadows = new();
@@ -33,8 +38,9 @@ internal sealed class SceneRenderer : IDisposable
     private float cullDistance;
     private long frame;
 
-    public SceneRenderer()
+    public SceneRenderer(DistanceBatch text)
     {
+        this.text = text;
         batcher = new StaticBatcher(meshes.Forget);
         effects = new EffectsPass(textures);
     }
@@ -72,7 +78,7 @@ internal sealed class SceneRenderer : IDisposable
         calls += effects.DrawShadows(shadows, view);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
-        Rlgl.SetCullFace(0);
+        Rlgl.SetCullFace(Cull3D);
 
         transparent.Sort(DrawOrder.BackToFront);
         foreach (ref readonly var item in transparent.Items) calls += DrawItem(item);
@@ -80,7 +86,8 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.DisableBackfaceCulling();
         calls += effects.DrawParticles(particles, view, skyMaterial, frame);
         Rlgl.DrawRenderBatchActive();
-        End3D();
+        calls += DrawLabels();
+        End3D(area);
 
         if (frame % SweepEveryFrames == 0)
         {
@@ -100,22 +107,54 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
         // The view mirrors Z, so outward faces turn clockwise on screen: cull the counter-clockwise ones.
-        Rlgl.SetCullFace(0);
+        Rlgl.SetCullFace(Cull3D);
     }
 
-    private static void End3D()
+    /// <summary>Back to 2D: depth off, ordinary culling, and pixels of the game area as coordinates.</summary>
+    private static void End3D(Letterbox area)
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
         Rlgl.DisableDepthTest();
         Rlgl.EnableBackfaceCulling();
-        Rlgl.SetCullFace(1);
+        Rlgl.SetCullFace(CullBack);
+        Rlgl.SetMatrixProjection(ViewMath.ToRaylib(ViewMath.PixelOrtho(area.Width, area.Height)));
+        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
     }
 
     private int DrawItem(in DrawItem item)
     {
         var texture = item.Material.Texture is { } t ? textures.Get(t, frame) : TextureCache.White;
         return lit.Draw(item.Mesh, item.Material, texture, item.World);
+    }
+
+    /// <summary>World text, outline first, laid flat on the view plane (or the node's own plane).</summary>
+    private int DrawLabels()
+    {
+        if (labels.Count == 0) return 0;
+        text.Begin();
+        for (int i = 0; i < labels.Count; i++)
+        {
+            var l = labels[i];
+            var node = l.Node;
+            float lineHeight = l.FontSize * MathF.Abs(node.LossyScale.Y);
+            if (lineHeight <= 0f) continue;
+            float units = lineHeight / SdfFont.BaseSize;
+            var right = l.FaceCamera ? view.Right : node.Right;
+            var down = l.FaceCamera ? -view.Up : -node.Up;
+            float width = text.MeasureLine(l.Text, SdfFont.BaseSize) * units;
+            var origin = node.Position - right * (width * 0.5f) - down * (lineHeight * 0.5f);
+            int bold = l.Bold ? 2 : 0;
+            if (l.Outline)
+            {
+                int level = Math.Min(DistanceBatch.MaxLevel, bold + DistanceBatch.LevelFor(SdfFont.BaseSize * 0.09f, SdfFont.BaseSize));
+                text.Line3D(l.Text, origin, right, down, units, l.OutlineColor, level);
+            }
+            text.Line3D(l.Text, origin, right, down, units, l.Color, bold);
+        }
+        text.End();
+        Rlgl.DrawRenderBatchActive();
+        return 1;
     }
 
     // ---------------------------------------------------------------- gathering

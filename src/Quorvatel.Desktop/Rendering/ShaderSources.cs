@@ -84,10 +84,11 @@ internal static class ShaderSources
             float diffuse = clamp((ndl + 0.4) / 1.4, 0.0, 1.0);
             vec3 hemi = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5);
             vec3 h = normalize(l + v);
-            float spec = pow(max(dot(n, h), 0.0), 40.0) * 0.18 * step(0.0, ndl);
+            float spec = pow(max(dot(n, h), 0.0), 56.0) * 0.1 * step(0.0, ndl);
             float rim = pow(1.0 - max(dot(n, v), 0.0), 3.0) * 0.22;
 
-            vec3 lit = base.rgb * (hemi + sunColor * diffuse * 0.85) + sunColor * spec + ambientSky * rim * base.rgb;
+            // Weighted so a surface facing the sun comes out near its own colour and the far side keeps its hue.
+            vec3 lit = base.rgb * (hemi * 0.66 + sunColor * diffuse * 0.68) + sunColor * spec + ambientSky * rim * base.rgb;
             vec3 color = mix(lit, base.rgb, unlit) + emission;
 
             float fog = smoothstep(fogRange.x, fogRange.y, dist);

@@ -1,5 +1,6 @@
 using Raylib_cs;
 using Quorvatel.Platform.UI;
+using Image = Raylib_cs.Image;
 
 namespace Quorvatel.Desktop.Text;
 

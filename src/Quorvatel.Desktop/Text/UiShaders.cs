@@ -39,16 +39,16 @@ internal static class UiShaders
         uniform vec4 borderColor;
         out vec4 finalColor;
 
-        float roundedBox(vec2 p, vec2 half, float r)
+        float roundedBox(vec2 p, vec2 halfSize, float r)
         {
-            vec2 q = abs(p) - half + r;
+            vec2 q = abs(p) - halfSize + r;
             return length(max(q, 0.0)) + min(max(q.x, q.y), 0.0) - r;
         }
 
         void main()
         {
-            vec2 half = clipRect.zw * 0.5;
-            float d = roundedBox(gl_FragCoord.xy - (clipRect.xy + half), half, radius);
+            vec2 halfSize = clipRect.zw * 0.5;
+            float d = roundedBox(gl_FragCoord.xy - (clipRect.xy + halfSize), halfSize, radius);
             float outer = clamp(0.5 - d, 0.0, 1.0);
             vec4 picture = texture(texture0, fragTexCoord) * fragColor * colDiffuse;
             vec4 color = picture;

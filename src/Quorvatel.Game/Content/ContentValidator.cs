@@ -68,7 +68,7 @@ internal sealed class ContentValidator
     {
         var actual = index < heroes.Count ? heroes[index]?.HeroType : null;
         if (actual != expected)
-            Add(ContentFiles.Heroes, $"hero #{index + 1}", $"must be {expected}, which every new profile owns (found {actual?.ToString() ?? "nothing"})");
+            Add(ContentFiles.Heroes, $"hero #{index + 1}" + (actual is { } a ? $" ({a})" : ""), $"must be {expected}, which every new profile owns, and heroes are granted in list order");
     }
 
     private void Skins(string heroEntry, HeroEntry hero)

@@ -42,8 +42,6 @@ public sealed class PlayerHero
     public bool IsBought { get; set; }
     public bool TutorialShown { get; set; }
 
-    internal List<SkinType> SkinList => heroSkins;
-
     public void ProgressHero() => heroProgress++;
 
     public bool CanUpgradeHero() => heroProgress >= heroLevel + 2;

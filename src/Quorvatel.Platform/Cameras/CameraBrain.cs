@@ -8,6 +8,8 @@ namespace Quorvatel.Platform.Cameras;
 /// <see cref="Camera"/>) on the most recently activated live shot. When the winning shot changes it blends from where
 /// the camera stands to the new shot over <see cref="DefaultBlendTime"/>. It runs on unscaled time by default: the
 /// camera shake must go on while the game is frozen at a time scale of 0, and a blend under way finishes too.
+/// The camera may sit on a child node instead (<see cref="Camera"/>), so that a child's own local jitter shows on top
+/// of the pose the brain writes.
 /// </summary>
 public sealed class CameraBrain : Component
 {
@@ -23,6 +25,15 @@ public sealed class CameraBrain : Component
     public BlendCurve BlendCurve { get; set; } = BlendCurve.EaseInOut;
     /// <summary>True: blends and noise run on unscaled time and ignore the time scale.</summary>
     public bool IgnoreTimeScale { get; set; } = true;
+
+    /// <summary>The camera whose field of view the brain drives; null: the camera on the brain's own node.</summary>
+    public Camera? Camera { get; set; }
+
+    /// <summary>
+    /// Multiplies every shot's field of view on its way to the camera: the screen adaptation of the camera rig lives
+    /// here, since the brain writes the camera's field of view afresh every frame. Blends run on the shots' own values.
+    /// </summary>
+    public float FieldOfViewScale { get; set; } = 1f;
 
     /// <summary>The shot the camera shows or is blending to; null when no shot is live.</summary>
     public VirtualCamera? ActiveShot { get; private set; }
@@ -58,16 +69,20 @@ public sealed class CameraBrain : Component
 
     private float Weight(float x) => BlendCurve == BlendCurve.Linear ? x : x * x * (3f - 2f * x);
 
+    private Camera? DrivenCamera => Camera ?? GetComponent<Camera>();
+
     private CameraPose CurrentPose()
     {
-        var camera = GetComponent<Camera>();
-        return new CameraPose(Node.Position, Node.Rotation, camera?.FieldOfView ?? 60f);
+        var camera = DrivenCamera;
+        float fieldOfView = camera is null ? 60f
+            : FieldOfViewScale > 0f ? camera.FieldOfView / FieldOfViewScale : camera.FieldOfView;
+        return new CameraPose(Node.Position, Node.Rotation, fieldOfView);
     }
 
     private void Apply(in CameraPose pose)
     {
         Node.SetPositionAndRotation(pose.Position, pose.Rotation);
-        var camera = GetComponent<Camera>();
-        if (camera is not null) camera.FieldOfView = pose.FieldOfView;
+        var camera = DrivenCamera;
+        if (camera is not null) camera.FieldOfView = pose.FieldOfView * FieldOfViewScale;
     }
 }

@@ -133,4 +133,37 @@ public class CameraBrainTests
         Assert.False(rig.Brain.IsBlending);
         Assert.Equal(new Vector3(7, 0, 0), rig.CameraNode.Position);
     }
+
+    [Fact]
+    public void FieldOfViewScaleMultipliesEveryShotWhileBlendsRunOnTheShotsOwnValues()
+    {
+        var rig = new CameraRig(blendTime: 1f);
+        rig.Brain.FieldOfViewScale = 1.5f;
+        rig.AddShot("a", Vector3.Zero, fieldOfView: 40f);
+        rig.Step(12);
+        Assert.Equal(60f, rig.Camera.FieldOfView, 3);
+
+        // Halfway from 40 to 80 is 60, shown as 90: the blend starts from the shot value, not the scaled one.
+        rig.AddShot("b", Vector3.Zero, fieldOfView: 80f);
+        rig.Step(1 + 5);
+        Assert.Equal(90f, rig.Camera.FieldOfView, 2);
+    }
+
+    [Fact]
+    public void CameraOnAChildNodeTakesTheFieldOfViewAndKeepsItsOwnLocalOffset()
+    {
+        var rig = new CameraRig();
+        rig.Camera.Enabled = false;
+        var lensNode = rig.World.CreateNode("Lens", rig.CameraNode);
+        var lens = lensNode.AddComponent<Rendering.Camera>();
+        rig.Brain.Camera = lens;
+        rig.AddShot("shot", new Vector3(5, 0, 0), fieldOfView: 35f);
+        lensNode.LocalPosition = new Vector3(-0.1f, -0.1f, 0f);
+
+        rig.Step();
+
+        Assert.Equal(35f, lens.FieldOfView);
+        Assert.Equal(new Vector3(5, 0, 0), rig.CameraNode.Position);
+        CameraRig.AssertNear(new Vector3(4.9f, -0.1f, 0f), lensNode.Position);
+    }
 }

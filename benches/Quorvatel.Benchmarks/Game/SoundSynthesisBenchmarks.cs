@@ -1,0 +1,66 @@
+using System.Text.Json;
+using BenchmarkDotNet.Attributes;
+using Quorvatel.Game;
+using Quorvatel.Game.Content;
+using Quorvatel.Platform.Audio;
+using World = Quorvatel.Platform.Scene.World;
+
+namespace Quorvatel.Benchmarks.Game;
+
+/// <summary>
+/// Start-up cost of the game's sound: every clip of content/sounds.json synthesised (target: under 200 ms in all),
+/// the whole content folder loaded and checked; and the frame cost of starting a one-shot, which must allocate nothing.
+/// </summary>
+[MemoryDiagnoser]
+public class SoundSynthesisBenchmarks
+{
+    private string contentDirectory = "";
+    private SoundsFile sounds = null!;
+    private World world = null!;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        contentDirectory = FindContent();
+        sounds = JsonSerializer.Deserialize(File.ReadAllText(Path.Combine(contentDirectory, ContentFiles.Sounds)), ContentJsonContext.Default.SoundsFile)!;
+
+        world = new World(1);
+        world.Audio.Backend = new SilentAudioBackend();
+        var node = world.CreateNode("SoundManager");
+        using (world.Batch())
+        {
+            var manager = node.AddComponent<SoundManager>();
+            manager.SoundStorageSO = SoundCatalogueBuilder.Build(sounds);
+            manager.AudioSourceTemplate = AudioComposer.AudioSourceTemplate;
+            manager.AudioParent = world.CreateNode("Sources", node);
+        }
+        // Warm the pool and every code path once.
+        for (int i = 0; i < 120; i++) OneShotFrame();
+    }
+
+    [GlobalCleanup]
+    public void Cleanup() => world.Shutdown();
+
+    [Benchmark]
+    public SoundsStorage SynthesiseEveryClip() => SoundCatalogueBuilder.Build(sounds);
+
+    [Benchmark]
+    public GameContent LoadAndCheckContent() => ContentLoader.Load(contentDirectory);
+
+    [Benchmark]
+    public void OneShotFrame()
+    {
+        SoundManager.RaisePlaySomeSoundOnce(SoundType.ButtonClick);
+        world.Step(1f / 60f);
+    }
+
+    private static string FindContent()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+        {
+            string candidate = Path.Combine(dir.FullName, "content");
+            if (File.Exists(Path.Combine(candidate, ContentFiles.Sounds))) return candidate;
+        }
+        throw new DirectoryNotFoundException("No content folder with sounds.json above " + AppContext.BaseDirectory);
+    }
+}

@@ -1,0 +1,206 @@
+using System.Diagnostics;
+using System.Numerics;
+using Raylib_cs;
+using Quorvatel.Desktop.Audio;
+using Quorvatel.Desktop.Cli;
+using Quorvatel.Desktop.Diagnostics;
+using Quorvatel.Desktop.Input;
+using Quorvatel.Desktop.Rendering;
+using Quorvatel.Desktop.Services;
+using Quorvatel.Desktop.Text;
+using Quorvatel.Desktop.Ui;
+using Quorvatel.Platform.Core;
+
+namespace Quorvatel.Desktop.Hosting;
+
+/// <summary>
+/// The game in a window: opens it, runs the loop (input, step, draw), sends pause on focus loss and minimise, and
+/// on close ends the world before the window goes, so the profile is saved.
+/// </summary>
+internal sealed class WindowHost
+{
+    public const string Title = "Quorvatel";
+    private const float MaxFrameTime = 0.1f;
+    private static readonly Raylib_cs.Color Bars = new(14, 18, 32, 255);
+
+    private readonly LaunchOptions options;
+    private readonly ILog log;
+    private readonly string profileFolder;
+    private readonly int seed;
+    private readonly Func<bool> stopRequested;
+    private readonly TextWriter output;
+
+    public WindowHost(LaunchOptions options, ILog log, string profileFolder, int seed, Func<bool> stopRequested, TextWriter output)
+    {
+        this.options = options;
+        this.log = log;
+        this.profileFolder = profileFolder;
+        this.seed = seed;
+        this.stopRequested = stopRequested;
+        this.output = output;
+    }
+
+    public int Run()
+    {
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
+        if (options.MaxFps > 0) flags |= ConfigFlags.VSyncHint;
+        Raylib.SetConfigFlags(flags);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.InitWindow(options.Width, options.Height, Title);
+        if (!Raylib.IsWindowReady())
+        {
+            log.Error("The window could not be opened (is there a display? DISPLAY is unset or the X server refused).");
+            return 1;
+        }
+        try
+        {
+            return RunOpen();
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+    }
+
+    private int RunOpen()
+    {
+        Raylib.SetWindowMinSize(180, 320);
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetTargetFPS(options.MaxFps);
+        SetIcon();
+        if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
+
+        using var audio = AudioOutput.Open(log);
+        using var font = SdfFont.Load(SdfFont.DefaultPath);
+        using var text = new DistanceBatch(font);
+        using var scene = new SceneRenderer(text);
+        using var ui = new UiRenderer(text, scene.Textures);
+        var overlay = new DebugOverlay(text);
+        var input = new RaylibInputBackend();
+        var session = GameSession.Create(options, log, profileFolder, seed, audio.Backend, input, font, new GamepadRumble());
+        var world = session.World;
+        log.Info($"Window {Raylib.GetRenderWidth()}x{Raylib.GetRenderHeight()}, OpenGL {Rlgl.GetVersion()}, seed {seed}.");
+
+        var limits = new RunLimits(options.Frames, options.Seconds);
+        var stats = new RunStats();
+        var pause = new PauseTracker();
+        var clock = Stopwatch.StartNew();
+        var split = new Stopwatch();
+        FrameFigures figures = default;
+        long frame = 0;
+        while (true)
+        {
+            bool closing = Raylib.WindowShouldClose() || stopRequested();
+            HostKeys(overlay);
+            if (pause.Update(Raylib.IsWindowFocused(), Raylib.IsWindowMinimized()) is { } paused)
+            {
+                log.Info(paused ? "Application paused." : "Application resumed.");
+                world.ApplicationPause(paused);
+            }
+
+            int fbW = Raylib.GetRenderWidth(), fbH = Raylib.GetRenderHeight();
+            var area = Raylib.IsWindowMinimized() ? new Letterbox(0, 0, 0, 0) : Letterbox.Fit(fbW, fbH);
+            world.Render.ScreenWidth = area.Width;
+            world.Render.ScreenHeight = area.Height;
+            input.Area = area;
+
+            long allocBefore = GC.GetAllocatedBytesForCurrentThread();
+            float dt = options.FixedFrameTime ?? Math.Min(Raylib.GetFrameTime(), MaxFrameTime);
+            split.Restart();
+            if (!closing && !pause.Minimized)
+            {
+                world.Step(dt);
+                closing = limits.Advance(dt);
+            }
+            double updateMs = split.Elapsed.TotalMilliseconds;
+
+            split.Restart();
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(Bars);
+            int calls = 0;
+            frame++;
+            if (!area.IsEmpty)
+            {
+                EnterArea(area, fbH);
+                calls += scene.Draw(world, area, fbH);
+                calls += ui.Draw(world, area, fbH, frame);
+                Rlgl.DrawRenderBatchActive();
+                LeaveArea(fbW, fbH);
+            }
+            calls += overlay.Draw(figures, fbH / 960f);
+            world.Render.LastDrawCalls = calls;
+            Rlgl.DrawRenderBatchActive();
+            if (Raylib.IsKeyPressed(KeyboardKey.F12)) Screenshot(Path.Combine(profileFolder, ScreenshotName()));
+            if (closing && options.ScreenshotPath is { } shot) Screenshot(shot);
+            double drawMs = split.Elapsed.TotalMilliseconds;
+            Raylib.EndDrawing();
+
+            long allocated = GC.GetAllocatedBytesForCurrentThread() - allocBefore;
+            stats.AddFrame(allocated);
+            figures = new FrameFigures(Raylib.GetFPS(), Raylib.GetFrameTime() * 1000.0, updateMs, drawMs, calls, allocated, session.Vibration.PulseCount);
+            if (closing) break;
+        }
+        stats.Finish(clock.Elapsed.TotalSeconds);
+        session.Shutdown();
+        output.WriteLine(stats.Format("window"));
+        log.Info($"Meshes uploaded {scene.MeshUploads}, live {scene.LiveMeshUploads}; static groups merged {scene.StaticRebuilds} times.");
+        return 0;
+    }
+
+    /// <summary>Draws into the letterboxed game area from here on, with pixels of that area as coordinates.</summary>
+    private static void EnterArea(Letterbox area, int framebufferHeight)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.Viewport(area.X, framebufferHeight - area.Y - area.Height, area.Width, area.Height);
+        Rlgl.SetMatrixProjection(ViewMath.ToRaylib(ViewMath.PixelOrtho(area.Width, area.Height)));
+        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
+    }
+
+    private static void LeaveArea(int framebufferWidth, int framebufferHeight)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.Viewport(0, 0, framebufferWidth, framebufferHeight);
+        Rlgl.SetMatrixProjection(ViewMath.ToRaylib(ViewMath.PixelOrtho(framebufferWidth, framebufferHeight)));
+        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
+    }
+
+    private static void HostKeys(DebugOverlay overlay)
+    {
+        bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter))) Raylib.ToggleBorderlessWindowed();
+        if (Raylib.IsKeyPressed(KeyboardKey.F3)) overlay.Visible = !overlay.Visible;
+    }
+
+    private void Screenshot(string path)
+    {
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        try
+        {
+            string? folder = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (folder is not null) Directory.CreateDirectory(folder);
+            if (Raylib.ExportImage(image, path)) log.Info($"Screenshot written to {path} ({image.Width}x{image.Height}).");
+            else log.Error($"Screenshot could not be written to {path}.");
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            log.Error($"Screenshot could not be written to {path}: {ex.Message}");
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    private static string ScreenshotName() => $"quorvatel-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png";
+
+    private static unsafe void SetIcon()
+    {
+        byte[] pixels = WindowIcon.Pixels();
+        fixed (byte* p = pixels)
+        {
+            var image = new Raylib_cs.Image { Data = p, Width = WindowIcon.Size, Height = WindowIcon.Size, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            Raylib.SetWindowIcon(image);
+        }
+    }
+}

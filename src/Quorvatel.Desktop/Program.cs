@@ -1,0 +1,88 @@
+using Quorvatel.Desktop.Cli;
+using Quorvatel.Desktop.Hosting;
+using Quorvatel.Desktop.Logging;
+using Quorvatel.Platform.Core;
+using Quorvatel.Platform.Audio;
+
+namespace Quorvatel.Desktop;
+
+/// <summary>
+/// Starts the game. Exit status: 0 after a clean quit, 1 when the program failed, 2 for a command line it refused,
+/// 3 when the game's content breaks its rules.
+/// </summary>
+public static class Program
+{
+    public const int ExitOk = 0;
+    public const int ExitFailure = 1;
+    public const int ExitUsage = 2;
+    public const int ExitBadContent = 3;
+
+    public static int Main(string[] args) => Run(args, Console.Out, Console.Error);
+
+    internal static int Run(IReadOnlyList<string> args, TextWriter stdout, TextWriter stderr)
+    {
+        var parsed = CommandLine.Parse(args);
+        if (!parsed.Ok)
+        {
+            stderr.WriteLine($"Quorvatel: {parsed.Error}");
+            stderr.WriteLine();
+            stderr.WriteLine(CommandLine.Usage);
+            return ExitUsage;
+        }
+        var options = parsed.Options!;
+        if (options.ShowHelp)
+        {
+            stdout.WriteLine(CommandLine.Usage);
+            return ExitOk;
+        }
+
+        using var log = new DesktopLog(stdout, TimeProvider.System);
+        string folder;
+        try
+        {
+            folder = ProfileFolder.Ensure(options.ProfileDirectory ?? ProfileFolder.DefaultPath(Environment.GetEnvironmentVariable));
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            log.Error($"The profile folder '{options.ProfileDirectory}' cannot be used: {ex.Message}");
+            return ExitFailure;
+        }
+        log.OpenFile(folder);
+        int seed = options.Seed ?? Random.Shared.Next();
+        log.Info($"Quorvatel {Platform.Services.AppVersion.FromAssembly(typeof(Program).Assembly)}; profile folder {folder}; seed {seed}.");
+
+        bool stop = false;
+        ConsoleCancelEventHandler onCancel = (_, e) =>
+        {
+            // Ctrl+C quits the way closing the window does, so the profile is still saved.
+            e.Cancel = true;
+            stop = true;
+        };
+        Console.CancelKeyPress += onCancel;
+        try
+        {
+            if (options.Headless)
+            {
+                var session = GameSession.Create(options, log, folder, seed, new SilentAudioBackend(), null, null, null);
+                return HeadlessHost.Run(options, session, log, () => stop, stdout);
+            }
+            return new WindowHost(options, log, folder, seed, () => stop, stdout).Run();
+        }
+        catch (Exception ex) when (IsContentError(ex))
+        {
+            log.Error(ex.Message);
+            return ExitBadContent;
+        }
+        catch (Exception ex)
+        {
+            log.Error($"Quorvatel stopped: {ex}");
+            return ExitFailure;
+        }
+        finally
+        {
+            Console.CancelKeyPress -= onCancel;
+        }
+    }
+
+    private static bool IsContentError(Exception ex) => ex is Quorvatel.Game.Content.ContentValidationException;
+}

@@ -1,0 +1,19 @@
+using Quorvatel.Platform.Rendering;
+
+namespace Quorvatel.Game.Content;
+
+/// <summary>
+/// The few materials every course and landscape shares. Their colour lives in the vertices, so a platform and the
+/// land around it merge into a handful of draws.
+/// </summary>
+internal sealed class CourseMaterials
+{
+    /// <summary>Lit, coloured by its vertices: surfaces, piers, furniture, landscape.</summary>
+    public Material Lit { get; } = new("Course.Lit", Color.White);
+
+    /// <summary>Unlit, coloured by its vertices: the hero markings, tokens and glowing bits that must read from afar.</summary>
+    public Material Mark { get; } = new("Course.Mark", Color.White) { Unlit = true };
+
+    /// <summary>See-through drifting mist.</summary>
+    public Material Mist { get; } = new("Course.Mist", new Color(1f, 1f, 1f, 0.35f)) { Transparent = true, Unlit = true };
+}

@@ -1,0 +1,6 @@
+using Quorvatel.Platform.Rendering;
+
+namespace Quorvatel.Game.Content;
+
+/// <summary>How a platform shows the hero it demands: a colour and an emblem of that hero's own.</summary>
+internal sealed record HeroBadge(HeroType HeroType, Color Color, EmblemShape Emblem);

@@ -1,0 +1,32 @@
+using System.Numerics;
+
+namespace Quorvatel.Game.Content;
+
+/// <summary>A platform kind as read from platforms.json: everything its templates are built from.</summary>
+internal sealed record PlatformKind(
+    PlatformType PlatformType,
+    IReadOnlyList<HeroType> Heroes,
+    bool PlayerRotate,
+    float Width,
+    Vector3[] ControlPoints,
+    IReadOnlyList<DeckSection> Deck,
+    float? Gate,
+    bool Decorations,
+    Vector3 TriggerCenter,
+    Vector3 TriggerSize,
+    IReadOnlyList<PropPlacement> Props,
+    IReadOnlyList<Placement> Enemies,
+    IReadOnlyList<Placement> Obstacles,
+    IReadOnlyList<Placement> CourseTriggers,
+    IReadOnlyList<Placement> Bombers,
+    Placement? FinishArea)
+{
+    public Vector3 Exit => ControlPoints[^1];
+}
+
+internal readonly record struct DeckSection(float From, float To, DeckStyle Style);
+
+internal readonly record struct PropPlacement(PropKind Prop, Vector3 Position, float Yaw, Vector3 Size);
+
+/// <summary>Something that stands on the platform and acts in the run, placed by the builder its kind names.</summary>
+internal sealed record Placement(string Kind, Vector3 Position, float Yaw, Vector3 Size, HeroType HeroType, float Value);

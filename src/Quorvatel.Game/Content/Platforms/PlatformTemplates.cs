@@ -1,0 +1,148 @@
+using System.Numerics;
+using Quorvatel.Platform.Animation;
+using Quorvatel.Platform.Paths;
+using Quorvatel.Platform.Physics;
+using Quorvatel.Platform.Rendering;
+using Quorvatel.Platform.Scene;
+using EngineWorld = Quorvatel.Platform.Scene.World;
+
+namespace Quorvatel.Game.Content;
+
+/// <summary>
+/// Makes one template per platform kind and hero. Every mesh is baked once here and shared by all copies, so
+/// building a course only creates nodes; the static parts of a platform merge into one draw per material.
+/// </summary>
+internal static class PlatformTemplates
+{
+    private static readonly AnimationCurve FlagSwing = AnimationCurve.Smooth((0f, 0f), (0.25f, 1f), (0.5f, 0.1f), (0.75f, -0.8f), (1f, 0f));
+
+    public static PlatformsStorage Build(List<PlatformKind> kinds, List<HeroBadge> badges, List<WorldLook> looks, float spacing, CourseMaterials materials)
+    {
+        var tokens = new Dictionary<HeroType, Mesh>();
+        foreach (var badge in badges) tokens[badge.HeroType] = PlatformGeometry.Token(badge);
+        var flagMeshes = new Dictionary<WorldType, Mesh>();
+        foreach (var look in looks) flagMeshes[look.WorldType] = PlatformDecor.FlagMesh(look);
+
+        var platforms = new List<Platform>();
+        foreach (var kind in kinds)
+        {
+            var strip = new PathStrip(kind.ControlPoints);
+            var body = PlatformGeometry.Body(kind, strip);
+            var decor = new List<WorldDecor>();
+            if (kind.Decorations)
+                foreach (var look in looks)
+                {
+                    var flags = new List<PlatformDecor.Flag>();
+                    var mesh = PlatformDecor.Build(kind, strip, look, flags);
+                    decor.Add(new WorldDecor(look.WorldType, mesh, flags, flagMeshes[look.WorldType]));
+                }
+            Vector3? tokenAt = null;
+            float tokenYaw = 0f;
+            if (kind.Gate is float gate)
+            {
+                strip.At(gate, out var p, out _);
+                tokenAt = p + new Vector3(0f, PlatformGeometry.TokenHeight, 0f);
+                tokenYaw = strip.YawAt(gate);
+            }
+            foreach (var hero in kind.Heroes)
+            {
+                var badge = badges.Find(b => b.HeroType == hero)!;
+                var parts = new Parts(kind, hero, spacing, body, PlatformGeometry.Markings(kind, strip, badge), tokens[hero], tokenAt, tokenYaw, decor, materials);
+                platforms.Add(new Platform(kind.PlatformType, hero, new Template($"{kind.PlatformType}.{hero}", parts.Build)));
+            }
+        }
+        return new PlatformsStorage(platforms);
+    }
+
+    private sealed record WorldDecor(WorldType WorldType, Mesh Mesh, List<PlatformDecor.Flag> Flags, Mesh FlagMesh);
+
+    private sealed record Parts(
+        PlatformKind Kind,
+        HeroType Hero,
+        float Spacing,
+        Mesh Body,
+        Mesh Markings,
+        Mesh Token,
+        Vector3? TokenAt,
+        float TokenYaw,
+        List<WorldDecor> Decor,
+        CourseMaterials Materials)
+    {
+        public void Build(Node root)
+        {
+            var world = root.World;
+            var controller = root.AddComponent<PlatformController>();
+            controller.SetKind(Kind.PlatformType, Hero);
+            controller.PlayerRotate = Kind.PlayerRotate;
+            controller.SetLevelEnvironment = Kind.Decorations;
+
+            var trigger = root.AddComponent<BoxCollider>();
+            trigger.IsTrigger = true;
+            trigger.Center = Kind.TriggerCenter;
+            trigger.Size = Kind.TriggerSize;
+
+            var pathNode = world.CreateNode("Path", root);
+            var path = pathNode.AddComponent<PathCreator>();
+            path.Spacing = Spacing;
+            path.SetControlPoints(Kind.ControlPoints);
+            controller.CoursePath = path;
+
+            controller.inNode = world.CreateNode("In", root);
+            var exit = world.CreateNode("Out", root);
+            exit.LocalPosition = Kind.Exit;
+            controller.outNode = exit;
+
+            Static(world, root, root, "Body", Body, Materials.Lit);
+            Static(world, root, root, "Marks", Markings, Materials.Mark);
+            if (TokenAt is Vector3 at)
+            {
+                // The demanded hero's emblem floats over the gate, seen from far down the course.
+                var token = world.CreateNode("Token", root);
+                token.LocalPosition = at;
+                token.LocalEulerAngles = new Vector3(0f, TokenYaw, 0f);
+                token.LocalScale = new Vector3(PlatformGeometry.TokenScale);
+                var renderer = token.AddComponent<MeshRenderer>();
+                renderer.Mesh = Token;
+                renderer.Material = Materials.Mark;
+                token.AddComponent<IdleMover>();
+            }
+
+            if (Decor.Count == 0) return;
+            var decorRoot = world.CreateNode("Decor", root);
+            foreach (var d in Decor)
+            {
+                var node = world.CreateNode(d.WorldType.ToString(), decorRoot);
+                Static(world, node, root, "Scenery", d.Mesh, Materials.Lit);
+                for (int i = 0; i < d.Flags.Count; i++) Flag(world, node, d.Flags[i], d.FlagMesh, i);
+                node.SetActive(false);
+                controller.LevelEnvironmentList.Add(new LevelEnvironment(d.WorldType, node));
+            }
+        }
+
+        private static void Static(EngineWorld world, Node parent, Node group, string name, Mesh mesh, Material material)
+        {
+            if (mesh.VertexCount == 0) return;
+            var node = world.CreateNode(name, parent);
+            var renderer = node.AddComponent<MeshRenderer>();
+            renderer.Mesh = mesh;
+            renderer.Material = material;
+            renderer.IsStatic = true;
+            renderer.StaticGroup = group;
+        }
+
+        private void Flag(EngineWorld world, Node parent, PlatformDecor.Flag flag, Mesh mesh, int index)
+        {
+            var node = world.CreateNode("Flag", parent);
+            node.LocalPosition = flag.Position;
+            node.LocalEulerAngles = new Vector3(0f, flag.Yaw - 90f, 0f);
+            var renderer = node.AddComponent<MeshRenderer>();
+            renderer.Mesh = mesh;
+            renderer.Material = Materials.Lit;
+            var rotator = node.AddComponent<LocalRotator>();
+            rotator.Curve = FlagSwing;
+            rotator.MaxAngle = 22f;
+            rotator.LoopLength = 2.2f + 0.3f * (index % 3);
+            rotator.Offset = 0.7f * index;
+        }
+    }
+}

@@ -1,0 +1,82 @@
+using Quorvatel.Desktop.Cli;
+
+namespace Quorvatel.Desktop.Tests;
+
+public class CommandLineTests
+{
+    public static TheoryData<string[], Func<LaunchOptions, bool>> GoodLines => new()
+    {
+        { [], o => !o.Headless && o.Width == 540 && o.Height == 960 && o.Seed is null && o.MaxFps == 60 },
+        { ["--headless", "--frames", "600"], o => o.Headless && o.Frames == 600 },
+        { ["--seconds", "2.5"], o => o.Seconds == 2.5 },
+        { ["--seconds=3"], o => o.Seconds == 3 },
+        { ["--fixed-dt", "0.02"], o => o.FixedFrameTime == 0.02f },
+        { ["--size", "1080x1920"], o => o.Width == 1080 && o.Height == 1920 },
+        { ["--size=720X1280"], o => o.Width == 720 && o.Height == 1280 },
+        { ["--seed", "-42"], o => o.Seed == -42 },
+        { ["--profile-dir", "/tmp/q p"], o => o.ProfileDirectory == "/tmp/q p" },
+        { ["--screenshot", "shot.PNG", "--fullscreen"], o => o.ScreenshotPath == "shot.PNG" && o.Fullscreen },
+        { ["--no-analytics"], o => o.NoAnalytics },
+        { ["--max-fps", "0", "--stress-cubes", "1500"], o => o.MaxFps == 0 && o.StressCubes == 1500 },
+        { ["-h"], o => o.ShowHelp },
+    };
+
+    [Theory]
+    [MemberData(nameof(GoodLines))]
+    public void AcceptsGoodLines(string[] args, Func<LaunchOptions, bool> check)
+    {
+        var result = CommandLine.Parse(args);
+        Assert.True(result.Ok, result.Error);
+        Assert.True(check(result.Options!));
+    }
+
+    [Theory]
+    [InlineData(new[] { "--bogus" }, "unknown option '--bogus'")]
+    [InlineData(new[] { "stray" }, "unexpected argument 'stray'")]
+    [InlineData(new[] { "--frames" }, "--frames needs a value")]
+    [InlineData(new[] { "--frames", "--headless" }, "--frames needs a value")]
+    [InlineData(new[] { "--frames", "0" }, "--frames: '0'")]
+    [InlineData(new[] { "--frames", "1.5" }, "--frames: '1.5'")]
+    [InlineData(new[] { "--seconds", "-1" }, "--seconds: '-1'")]
+    [InlineData(new[] { "--seconds", "NaN" }, "--seconds: 'NaN'")]
+    [InlineData(new[] { "--fixed-dt", "2" }, "--fixed-dt: '2'")]
+    [InlineData(new[] { "--size", "540" }, "--size: '540'")]
+    [InlineData(new[] { "--size", "10x960" }, "--size: '10x960'")]
+    [InlineData(new[] { "--size", "540x960x2" }, "--size: '540x960x2'")]
+    [InlineData(new[] { "--seed", "99999999999" }, "--seed: '99999999999'")]
+    [InlineData(new[] { "--screenshot", "shot.jpg" }, "must end in .png")]
+    [InlineData(new[] { "--headless", "--screenshot", "a.png" }, "cannot go with --headless")]
+    [InlineData(new[] { "--headless", "--fullscreen" }, "cannot go with --headless")]
+    [InlineData(new[] { "--seed", "1", "--seed", "2" }, "--seed is given more than once")]
+    [InlineData(new[] { "--headless=yes" }, "--headless takes no value")]
+    [InlineData(new[] { "--max-fps", "5000" }, "--max-fps: '5000'")]
+    [InlineData(new[] { "--autoplay" }, "built-in player")]
+    public void RefusesBadLinesNamingTheOption(string[] args, string expected)
+    {
+        var result = CommandLine.Parse(args);
+        Assert.False(result.Ok);
+        Assert.Contains(expected, result.Error);
+    }
+
+    [Fact]
+    public void RefusedLinePrintsUsageAndExitsWithTwo()
+    {
+        var stdout = new StringWriter();
+        var stderr = new StringWriter();
+        int status = Program.Run(["--size", "huge"], stdout, stderr);
+        Assert.Equal(Program.ExitUsage, status);
+        Assert.Contains("--size: 'huge'", stderr.ToString());
+        Assert.Contains("Usage: Quorvatel", stderr.ToString());
+        Assert.Equal("", stdout.ToString());
+    }
+
+    [Fact]
+    public void HelpPrintsUsageAndExitsWithZero()
+    {
+        var stdout = new StringWriter();
+        int status = Program.Run(["--help"], stdout, new StringWriter());
+        Assert.Equal(Program.ExitOk, status);
+        foreach (var option in new[] { "--profile-dir", "--headless", "--seconds", "--frames", "--fixed-dt", "--screenshot", "--size", "--fullscreen", "--seed", "--no-analytics", "--autoplay" })
+            Assert.Contains(option, stdout.ToString());
+    }
+}

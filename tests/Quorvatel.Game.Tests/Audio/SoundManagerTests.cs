@@ -1,0 +1,195 @@
+using Quorvatel.Game.Tests.Support;
+using Quorvatel.Platform.Audio;
+using Quorvatel.Platform.Scene;
+using SceneWorld = Quorvatel.Platform.Scene.World;
+
+namespace Quorvatel.Game.Tests.Audio;
+
+public sealed class SoundManagerTests : IDisposable
+{
+    private const float Frame = 1f / 60f;
+    private static readonly Func<bool> Always = () => true;
+
+    private readonly RecordingLog log = new();
+    private readonly SceneWorld world;
+    private readonly TestAudioBackend audio = new();
+    private readonly SoundManager manager;
+
+    public SoundManagerTests() : this(AudioComposer.AudioSourceTemplate, 10) { }
+
+    private SoundManagerTests(Template template, int poolSize)
+    {
+        SoundManager.CanPlayMusic = SoundManager.CanPlaySounds = true;
+        world = new SceneWorld(3, log);
+        world.Audio.Backend = audio;
+        var node = world.CreateNode("SoundManager");
+        using (world.Batch())
+        {
+            manager = node.AddComponent<SoundManager>();
+            manager.SoundStorageSO = new SoundsStorage(
+            [
+                Sound(SoundType.ButtonClick, 0.1f, "click-1", "click-2", "click-3"),
+                Sound(SoundType.MainMelody, 2f, "melody"),
+                Sound(SoundType.Win, 1f, "win"),
+                new SomeSound(SoundType.Booster, 1f, []),
+            ]);
+            manager.AudioSourceTemplate = template;
+            manager.AudioParent = world.CreateNode("Sources", node);
+            manager.DeffaultAudioSourcesCount = poolSize;
+        }
+        world.Step(Frame);
+    }
+
+    public void Dispose()
+    {
+        world.Shutdown();
+        SoundManager.CanPlayMusic = SoundManager.CanPlaySounds = true;
+    }
+
+    private static SomeSound Sound(SoundType type, float seconds, params string[] clips) =>
+        new(type, 0.5f, clips.Select(c => AudioClip.FromSamples(c, new float[(int)(seconds * 1000)], 1000)).ToList());
+
+    private int Busy => manager.AudioSourceObjects.Count(s => s.IsBusy);
+
+    private AudioSourceObject? Holding(SoundType type) => manager.AudioSourceObjects.FirstOrDefault(s => s.SourceSoundType == type);
+
+    private double RunUntilFree(AudioSourceObject source)
+    {
+        for (int i = 0; i < 600 && source.IsBusy; i++) world.Step(Frame);
+        Assert.False(source.IsBusy);
+        return world.Time.UnscaledTime;
+    }
+
+    [Fact]
+    public void SwitchedOffEffectsAndMusicTakeNoSource()
+    {
+        SoundManager.CanPlaySounds = false;
+        SoundManager.CanPlayMusic = false;
+
+        SoundManager.RaisePlaySomeSoundOnce(SoundType.ButtonClick);
+        SoundManager.RaisePlaySomeSoundContinuous(SoundType.MainMelody, Always);
+        world.Step(Frame);
+
+        Assert.Equal(0, Busy);
+        Assert.Empty(audio.Plays);
+    }
+
+    [Fact]
+    public void ElevenOneShotsInOneFrameGrowThePoolOfTenByOne()
+    {
+        Assert.Equal(10, manager.AudioSourceObjects.Count);
+        for (int i = 0; i < 11; i++) SoundManager.RaisePlaySomeSoundOnce(SoundType.Win);
+
+        Assert.Equal(11, manager.AudioSourceObjects.Count);
+        Assert.Equal(11, Busy);
+        Assert.All(audio.Plays, p => Assert.Equal(0.5f, p.Volume));
+    }
+
+    [Fact]
+    public void AOneShotsSourceIsFreeNoLaterThanOneCheckAfterItsClipEnds()
+    {
+        double start = world.Time.UnscaledTime;
+        SoundManager.RaisePlaySomeSoundOnce(SoundType.Win);
+        var source = Holding(SoundType.Win)!;
+        Assert.False(source.Source!.Loop);
+
+        double freedAt = RunUntilFree(source) - start;
+
+        Assert.InRange(freedAt, 1.0, 1.0 + 0.25 + Frame);
+        Assert.Equal(SoundType.None, source.SourceSoundType);
+    }
+
+    [Fact]
+    public void TheMelodyAskedForTwiceLoopsOnce()
+    {
+        SoundManager.RaisePlaySomeSoundContinuous(SoundType.MainMelody, Always);
+        SoundManager.RaisePlaySomeSoundContinuous(SoundType.MainMelody, Always);
+        for (int i = 0; i < 200; i++) world.Step(Frame);
+
+        var play = Assert.Single(audio.Plays);
+        Assert.True(play.Loop);
+        Assert.Equal(1, Busy);
+        Assert.True(Holding(SoundType.MainMelody)!.Source!.IsPlaying);
+    }
+
+    [Fact]
+    public void MusicSwitchedOffStopsWithinOneCheckWhileAnEffectPlaysOn()
+    {
+        SoundManager.RaisePlaySomeSoundContinuous(SoundType.MainMelody, Always);
+        world.Step(Frame);
+        SoundManager.RaisePlaySomeSoundOnce(SoundType.Win);
+        var melody = Holding(SoundType.MainMelody)!;
+        var effect = Holding(SoundType.Win)!;
+
+        double off = world.Time.UnscaledTime;
+        SoundManager.CanPlayMusic = false;
+        double freedAt = RunUntilFree(melody) - off;
+
+        Assert.InRange(freedAt, 0, 0.25 + Frame);
+        Assert.False(melody.Source!.IsPlaying);
+        Assert.True(effect.IsBusy && effect.Source!.IsPlaying);
+    }
+
+    [Fact]
+    public void AFalseConditionEndsALoopedSound()
+    {
+        bool keep = true;
+        SoundManager.RaisePlaySomeSoundContinuous(SoundType.ButtonClick, () => keep);
+        var source = Holding(SoundType.ButtonClick)!;
+        for (int i = 0; i < 60; i++) world.Step(Frame);
+        Assert.True(source.IsBusy);
+
+        keep = false;
+        RunUntilFree(source);
+    }
+
+    [Fact]
+    public void StoppingEverythingButTheMelodyFreesEveryOtherSource()
+    {
+        SoundManager.RaisePlaySomeSoundContinuous(SoundType.MainMelody, Always);
+        for (int i = 0; i < 3; i++) SoundManager.RaisePlaySomeSoundOnce(SoundType.Win);
+
+        SoundManager.RaiseStopAllSoundWithoutMelodyNow();
+
+        var busy = Assert.Single(manager.AudioSourceObjects, s => s.IsBusy);
+        Assert.Equal(SoundType.MainMelody, busy.SourceSoundType);
+        SoundManager.RaiseStopSomeSoundNow(SoundType.MainMelody);
+        Assert.Equal(0, Busy);
+    }
+
+    [Fact]
+    public void EveryVariantOfASoundIsPickedOverManyPlays()
+    {
+        for (int i = 0; i < 60; i++)
+        {
+            SoundManager.RaisePlaySomeSoundOnce(SoundType.ButtonClick);
+            SoundManager.RaiseStopAllSoundNow();
+        }
+
+        Assert.Equal(["click-1", "click-2", "click-3"], audio.Plays.Select(p => p.Clip.Name).Distinct().Order());
+    }
+
+    [Fact]
+    public void ASoundWithoutClipsOrEntryPlaysNothingAndLeavesTheSourceFree()
+    {
+        SoundManager.RaisePlaySomeSoundOnce(SoundType.Booster);
+        SoundManager.RaisePlaySomeSoundOnce(SoundType.Trap);
+
+        Assert.Equal(0, Busy);
+        Assert.Equal(10, manager.AudioSourceObjects.Count);
+        Assert.Empty(audio.Plays);
+    }
+
+    [Fact]
+    public void AFailureIsLoggedAsTheSoundManagersProblemAndTheGameGoesOn()
+    {
+        manager.Enabled = false;
+        var broken = new Template("No AudioSourceObject", root => root.AddComponent<AudioSource>());
+        using var test = new SoundManagerTests(broken, 0);
+
+        SoundManager.RaisePlaySomeSoundOnce(SoundType.Win);
+
+        var line = Assert.Single(test.log.Warnings);
+        Assert.StartsWith("Problem with SoundManager - Audio source template 'No AudioSourceObject'", line);
+    }
+}

@@ -1,0 +1,116 @@
+using Quorvatel.Game.Content;
+using Quorvatel.Game.Tests.Support;
+
+namespace Quorvatel.Game.Tests.Content;
+
+public class ContentLoaderTests
+{
+    private static readonly Lazy<GameContent> Real = new(() => ContentLoader.Load(GameOptions.DefaultContentDirectory));
+
+    [Fact]
+    public void HeroesComeInUnlockOrderWithTheStartingPairFirstAndLooksOfTheirOwn()
+    {
+        var heroes = Real.Value.HeroStorage.HeroesList;
+
+        Assert.Equal(10, heroes.Count);
+        Assert.Equal([HeroType.Vinom, HeroType.Nulk], heroes.Take(2).Select(h => h.HeroType));
+        Assert.Equal(Enum.GetValues<HeroType>().Where(t => t != HeroType.None).Order(), heroes.Select(h => h.HeroType).Order());
+        Assert.Equal(heroes.Count, heroes.Select(h => h.HeroName).Distinct().Count());
+        Assert.True(heroes.Count(h => h.HeroSkins.Count >= 3) >= 3);
+        Assert.All(heroes, h =>
+        {
+            Assert.Equal(SkinType.Alpha, h.HeroSkins[0].SkinType);
+            Assert.All(h.HeroSkins, s => Assert.Equal(h.HeroType, s.HeroType));
+            Assert.NotSame(h.HeroSkins[0].SkinMaterial, h.HeroSkins[0].WeaponMaterial);
+        });
+    }
+
+    [Fact]
+    public void SixWorldsFromAlphaEachWithItsPictureAndSky()
+    {
+        var worlds = Real.Value.LevelStorage.WorldList;
+
+        Assert.Equal(Enum.GetValues<WorldType>(), worlds.Select(w => w.WorldType));
+        Assert.Equal(worlds.Count, worlds.Select(w => w.SkyBox.TopColor).Distinct().Count());
+        Assert.All(worlds, w => Assert.True(w.WorldSprite.Width > 0));
+    }
+
+    [Fact]
+    public void EverySoundHasClipsWithThreeClicksAndALoopedMelodyOfEightToSixteenSeconds()
+    {
+        var sounds = Real.Value.SoundsStorage;
+
+        Assert.All(Enum.GetValues<SoundType>().Where(t => t != SoundType.None), t => Assert.NotEmpty(sounds.GetConcreteSound(t)!.AudioClip));
+        Assert.Equal(3, sounds.GetConcreteSound(SoundType.ButtonClick)!.AudioClip.Count);
+        var melody = Assert.Single(sounds.GetConcreteSound(SoundType.MainMelody)!.AudioClip);
+        Assert.InRange(melody.Length, 8f, 16f);
+        Assert.Equal(100, Real.Value.GameStorage.GameBaseParameters.BaseLevelProfit);
+        Assert.Equal(1000, Real.Value.GameStorage.GameBaseParameters.BaseHeroCoast);
+    }
+
+    public static TheoryData<string, string, string, string[]> BrokenContent => new()
+    {
+        // file, text replaced, replacement, fragments the report must hold
+        { "heroes.json", "\"heroType\": \"Vinom\"", "\"heroType\": \"Collos\"", ["heroes.json, hero #1 (Collos): must be Vinom", "heroes.json, hero #3 (Collos): heroType Collos appears more than once"] },
+        { "heroes.json", "{\"skinType\": \"Alpha\", \"body\": {\"color\": \"#A0522D\"}", "{\"skinType\": \"Delta\", \"body\": {\"color\": \"#A0522D\"}", ["heroes.json, hero #2 (Nulk), skin #1 (Delta): the first skin must be Alpha"] },
+        { "heroes.json", "{\"skinType\": \"Gamma\", \"body\": {\"color\": \"#8A3B5C\"}", "{\"skinType\": \"Beta\", \"body\": {\"color\": \"#8A3B5C\"}", ["hero #1 (Vinom), skin #3 (Beta): skinType Beta appears more than once in this hero"] },
+        { "heroes.json", "\"#4E9A4A\"", "\"#4E9A4\"", ["heroes.json, hero #1 (Vinom), skin #1 (Alpha), body: color '#4E9A4' is not a colour"] },
+        { "heroes.json", "\"heroName\": \"Tamsin Reedwhistle\"", "\"heroNmae\": \"Tamsin Reedwhistle\"", ["heroes.json: line 3", "heroNmae"] },
+        { "heroes.json", "\"attackObjectDelay\": 0.35", "\"attackObjectDelay\": -1", ["hero #2 (Nulk): attackObjectDelay must be a number of seconds"] },
+        { "worlds.json", "\"worldType\": \"Beta\"", "\"worldType\": \"Gamma\"", ["worlds.json, world #2 (Gamma): must be Beta"] },
+        {
+            "worlds.json", "{\"worldType\": \"Alpha\",",
+            "{\"worldType\": \"Alpha\", \"levels\": [{\"levelNameType\": \"Second\", \"heroes\": [\"Nulk\"], \"platforms\": [{\"platformType\": \"Start\", \"heroType\": \"Nulk\"}]}],",
+            ["worlds.json, world #1 (Alpha), level #1 (Second): must be First", "world #1 (Alpha), level #1 (Second), platform #1: no platform template has the pair (Start, Nulk)"]
+        },
+        { "worlds.json", "\"fogStart\": 60, \"fogEnd\": 180", "\"fogStart\": 60, \"fogEnd\": 20", ["worlds.json, world #1 (Alpha), sky: fog must start at 0 or more and end beyond its start"] },
+        { "sounds.json", "F#5:1 A5:0.5", "H5:1 A5:0.5", ["sounds.json, sound #2 (MainMelody), clip #1 'meadow-march', layer #1: sequence: 'H5'"] },
+        { "sounds.json", "\"soundType\": \"Booster\"", "\"soundType\": \"Trap\"", ["sounds.json, sound #11 (Trap): soundType Trap appears more than once"] },
+        { "sounds.json", "\"frequency\": 1500, \"start\": 0, \"length\": 0.02", "\"start\": 0, \"length\": 0.02", ["sound #1 (ButtonClick), clip #1 'click-tick', layer #1: the note needs exactly one of frequency and pitch"] },
+        { "tuning.json", "\"baseHeroCoast\": 1000", "\"baseHeroCoast\": -5", ["tuning.json, baseHeroCoast: must be 0 or more"] },
+    };
+
+    [Theory]
+    [MemberData(nameof(BrokenContent))]
+    public void EachBrokenRuleIsReportedWithItsFileAndEntry(string file, string find, string replace, string[] fragments)
+    {
+        using var folder = CopyOfRealContent(nameof(EachBrokenRuleIsReportedWithItsFileAndEntry));
+        Break(folder, file, find, replace);
+
+        var error = Assert.Throws<ContentValidationException>(() => ContentLoader.Load(folder.Path));
+
+        foreach (var fragment in fragments) Assert.Contains(error.Problems, p => p.Contains(fragment));
+        Assert.All(error.Problems, p => Assert.Contains(p, error.Message));
+    }
+
+    [Fact]
+    public void EveryBrokenFileIsReportedAtOnce()
+    {
+        using var folder = CopyOfRealContent(nameof(EveryBrokenFileIsReportedAtOnce));
+        File.Delete(folder.File("sounds.json"));
+        Break(folder, "tuning.json", "\"winLevelProfit\": 100", "\"winLevelProfit\": -1");
+        Break(folder, "worlds.json", "\"#7EC8E3\"", "\"sky-blue\"");
+
+        var error = Assert.Throws<ContentValidationException>(() => ContentLoader.Load(folder.Path));
+
+        Assert.Equal(3, error.Problems.Count);
+        Assert.Contains(error.Problems, p => p.StartsWith("sounds.json: is missing"));
+        Assert.Contains(error.Problems, p => p.StartsWith("tuning.json, winLevelProfit"));
+        Assert.Contains(error.Problems, p => p.StartsWith("worlds.json, world #1 (Alpha), picture: sky 'sky-blue'"));
+    }
+
+    internal static TempFolder CopyOfRealContent(string name)
+    {
+        var folder = new TempFolder(name);
+        foreach (var file in Directory.GetFiles(GameOptions.DefaultContentDirectory))
+            File.Copy(file, folder.File(Path.GetFileName(file)));
+        return folder;
+    }
+
+    internal static void Break(TempFolder folder, string file, string find, string replace)
+    {
+        string text = File.ReadAllText(folder.File(file));
+        Assert.Contains(find, text);
+        File.WriteAllText(folder.File(file), text.Replace(find, replace));
+    }
+}

@@ -1,0 +1,152 @@
+using Quorvatel.Game.Tests.Support;
+using Quorvatel.Platform.Services;
+
+namespace Quorvatel.Game.Tests.Data;
+
+public class PlayerStorageTests
+{
+    private const string Key = "_playerSave";
+    private static readonly HeroStorage Heroes = Catalogues.AllHeroes(SkinType.Alpha, SkinType.Beta);
+    private static readonly LevelStorage Worlds = Catalogues.Worlds(2, 3);
+
+    private readonly MemoryPreferenceStore store = new();
+    private readonly RecordingLog log = new();
+
+    private PlayerStorage NewStorage() => new(store, Heroes, Worlds, log);
+
+    private static string ProfileWithCoins(int coins) => PlayerSaveTextTests.NewProfileLine.Replace("\"coins\":0", $"\"coins\":{coins}");
+
+    public static TheoryData<string, string?, int> BadTexts => new()
+    {
+        // stored text, backup text, coins of the profile that results
+        { """{"coins":12,""", null, 0 },
+        { """{"coins":12,""", ProfileWithCoins(777), 777 },
+        { """{"coins":"many"}""", null, 0 },
+        { """{"coins":"many"}""", """{{{""", 0 },
+        { "null", null, 0 },
+        { "[1,2]", null, 0 },
+        { "\"just text\"", ProfileWithCoins(5), 5 },
+        { """{"playerAvailableHeroes":{"heroType":8}}""", null, 0 },
+        { """{"playerAvailableHeroes":[{"heroType":8,"heroSkins":["Alpha"]}]}""", null, 0 },
+        { """{"coins":99999999999}""", null, 0 },
+        { """{"worldType":42,"levelNameType":7,"coins":50}""", null, 50 },
+        { """{"coins":60,"playerAvailableHeroes":[{"heroType":99}],"nextHero":99,"currentHero":{"heroType":99}}""", null, 60 },
+        { """{"coins":70,"playerAvailableHeroes":[{"heroType":4,"currentSkin":3,"heroSkins":[0,3]}]}""", null, 70 },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadTexts))]
+    public void BadStoredTextEndsInAPlayableProfileAndIsKeptAside(string stored, string? backup, int coins)
+    {
+        store.SetString(Key, stored);
+        if (backup is not null) store.SetString(Key + ".backup", backup);
+        var storage = NewStorage();
+
+        storage.LoadPlayer();
+
+        var player = storage.ConcretePlayer;
+        Assert.Equal(coins, player.Coins);
+        Assert.Equal(stored, store.GetString(Key + ".corrupt"));
+        Assert.Contains(log.Warnings, w => w.Contains(Key));
+        AssertPlayable(player);
+
+        storage.SavePlayer();
+        var repairs = new List<string>();
+        Assert.True(PlayerSaveText.TryRead(store.GetString(Key), Heroes, Worlds, out _, out _, repairs));
+        Assert.Empty(repairs);
+        Assert.Equal(stored, store.GetString(Key + ".corrupt"));
+    }
+
+    [Fact]
+    public void ADifferentBadTextNeverOverwritesOneKeptEarlier()
+    {
+        store.SetString(Key + ".corrupt", "older damage");
+        store.SetString(Key, "newer damage");
+
+        NewStorage().LoadPlayer();
+
+        Assert.Equal("older damage", store.GetString(Key + ".corrupt"));
+        Assert.Equal("newer damage", store.GetString(Key + ".corrupt.2"));
+    }
+
+    [Fact]
+    public void SavingBeforeTheProfileIsLoadedWritesNothing()
+    {
+        string stored = ProfileWithCoins(900);
+        store.SetString(Key, stored);
+        var storage = NewStorage();
+
+        storage.SavePlayer();
+
+        Assert.Equal(stored, store.GetString(Key));
+        Assert.Equal(0, store.SaveCount);
+        storage.LoadPlayer();
+        Assert.Equal(900, storage.ConcretePlayer.Coins);
+    }
+
+    [Fact]
+    public void FirstStartMakesANewProfileWithEverySwitchOnAndStoresNothingYet()
+    {
+        SoundManager.CanPlayMusic = SoundManager.CanPlaySounds = VibrationController.CanVibration = false;
+        var storage = NewStorage();
+
+        storage.LoadPlayer();
+
+        Assert.True(SoundManager.CanPlayMusic && SoundManager.CanPlaySounds && VibrationController.CanVibration);
+        Assert.False(store.HasKey(Key));
+        storage.SavePlayer();
+        Assert.Equal(PlayerSaveTextTests.NewProfileLine, store.GetString(Key));
+    }
+
+    [Fact]
+    public void SwitchesAreAppliedBeforeAnyoneHearsTheProfileIsLoaded()
+    {
+        store.SetString(Key, """{"isMusicOn":false,"isSoundOn":false,"isVibrationcOn":false}""");
+        var storage = NewStorage();
+        var seen = new List<bool>();
+        Action listener = () => seen.AddRange([SoundManager.CanPlayMusic, SoundManager.CanPlaySounds, VibrationController.CanVibration]);
+        GameManager.PlayerLoadedAction += listener;
+        try { storage.LoadPlayer(); }
+        finally { GameManager.PlayerLoadedAction -= listener; }
+
+        Assert.Equal([false, false, false], seen);
+        SoundManager.CanPlayMusic = SoundManager.CanPlaySounds = VibrationController.CanVibration = true;
+    }
+
+    [Fact]
+    public void EachSaveKeepsTheTextBeforeItAsTheBackup()
+    {
+        store.SetString(Key, ProfileWithCoins(10));
+        var storage = NewStorage();
+        storage.LoadPlayer();
+
+        storage.ConcretePlayer.Coins = 20;
+        storage.SavePlayer();
+        storage.SavePlayer();
+
+        Assert.Equal(ProfileWithCoins(20), store.GetString(Key));
+        Assert.Equal(ProfileWithCoins(10), store.GetString(Key + ".backup"));
+
+        store.SetString(Key, "{\"coins\":");
+        var reloaded = NewStorage();
+        reloaded.LoadPlayer();
+        Assert.Equal(10, reloaded.ConcretePlayer.Coins);
+    }
+
+    private static void AssertPlayable(Player player)
+    {
+        var owned = player.PlayerAvailableHeroes.Select(h => h.GetHeroType).ToList();
+        Assert.Equal(owned.Distinct().Count(), owned.Count);
+        Assert.Contains(HeroType.Vinom, owned);
+        Assert.Contains(HeroType.Nulk, owned);
+        Assert.All(player.PlayerAvailableHeroes, h => Assert.NotNull(Heroes.GetCurrentSkin(h)));
+        Assert.Contains(player.NextHero, owned);
+        Assert.Contains(player.CurrentHero!.GetHeroType, owned);
+        var world = Assert.Single(Worlds.WorldList, w => w.WorldType == player.WorldType);
+        Assert.Contains(world.LevelsList, l => l.LevelNameType == player.LevelNameType);
+
+        player.StartLevel();
+        player.EndLevel(true, 0.2f);
+        Assert.NotNull(player.CurrentHero);
+    }
+}

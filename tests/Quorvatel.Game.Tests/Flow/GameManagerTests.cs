@@ -1,0 +1,56 @@
+using Quorvatel.Game.Tests.Support;
+using SceneWorld = Quorvatel.Platform.Scene.World;
+
+namespace Quorvatel.Game.Tests.Flow;
+
+public sealed class GameManagerTests : IDisposable
+{
+    private readonly SceneWorld world = new(1, new RecordingLog());
+
+    public void Dispose() => world.Shutdown();
+
+    [Fact]
+    public void ALevelStartIsRecordedWithItsGameTimeAndAnyFinishClearsIt()
+    {
+        var manager = world.CreateNode("GameManager").AddComponent<GameManager>();
+        world.Step(0.5f);
+
+        GameManager.RaiseLevelStartAction();
+        Assert.Equal((true, 0.5f), (manager.LevelStarted, manager.StartLevelTime));
+
+        GameManager.RaiseLevelFinishAction(false);
+        Assert.False(manager.LevelStarted);
+    }
+
+    [Fact]
+    public void ADisabledGameManagerHearsNothing()
+    {
+        var manager = world.CreateNode("GameManager").AddComponent<GameManager>();
+        manager.Enabled = false;
+
+        GameManager.RaiseLevelStartAction();
+
+        Assert.False(manager.LevelStarted);
+    }
+
+    [Fact]
+    public void RegistrySlotsReferToTheCourseBuiltLast()
+    {
+        var registry = new DependencyContainer();
+        var course = new Quorvatel.Platform.Scene.Template("Course", root =>
+        {
+            root.World.CreateNode("Boss", root).AddComponent<BossController>().DependencyContainerSO = registry;
+            root.World.CreateNode("Finish", root).AddComponent<FinishController>().DependencyContainerSO = registry;
+        });
+
+        var first = world.Instantiate(course);
+        var second = world.Instantiate(course);
+        first.Destroy();
+        world.Step(0.02f);
+
+        Assert.Same(second.Find("Boss")!.GetComponent<BossController>(), registry.BossController);
+        Assert.Same(second.Find("Finish")!.GetComponent<FinishController>(), registry.FinishController);
+        Assert.Equal(HeroType.None, registry.HeroTypeFromHeroPanel);
+        Assert.Null(registry.Joystick);
+    }
+}

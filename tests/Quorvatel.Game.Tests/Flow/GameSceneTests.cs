@@ -1,0 +1,121 @@
+using System.Text.Json;
+using Quorvatel.Game.Content;
+using Quorvatel.Game.Tests.Content;
+using Quorvatel.Game.Tests.Data;
+using Quorvatel.Game.Tests.Support;
+using Quorvatel.Platform.Services;
+using Quorvatel.Platform.UI;
+using SceneWorld = Quorvatel.Platform.Scene.World;
+
+namespace Quorvatel.Game.Tests.Flow;
+
+public class GameSceneTests
+{
+    [Fact]
+    public void StartUpOnAnEmptyProfileFolderLoadsAProfileStartsTheMelodyAndQuittingSavesIt()
+    {
+        using var folder = new TempFolder(nameof(StartUpOnAnEmptyProfileFolderLoadsAProfileStartsTheMelodyAndQuittingSavesIt));
+        var log = new RecordingLog();
+        var store = new FilePreferenceStore(folder.Path, log, TimeProvider.System);
+        var loads = 0;
+        Action onLoaded = () => loads++;
+        GameManager.PlayerLoadedAction += onLoaded;
+        try
+        {
+            using (var scene = TestScene.Build(store, version: "3.4"))
+            {
+                scene.Run(1);
+                Assert.True(scene.Context.PromoPanel!.IsShown);
+                Assert.False(scene.Context.RatePopup!.IsShown);
+                Assert.Equal("ver.3.4", scene.Context.PromoPanel.BuildVersionText!.Text);
+
+                int frames = scene.RunUntil(() => scene.Storage.IsLoaded && scene.MelodyPlaying(), maxFrames: 300);
+
+                Assert.InRange(frames * TestScene.Frame, 1.95f, 2.1f);
+                Assert.Equal(1, loads);
+                var melody = Assert.Single(scene.Audio.Plays);
+                Assert.True(melody.Loop);
+                Assert.Equal("meadow-march", melody.Clip.Name);
+            }
+
+            var saved = JsonSerializer.Deserialize<Dictionary<string, string>>(File.ReadAllText(folder.File(FilePreferenceStore.FileName)))!;
+            Assert.Equal(PlayerSaveTextTests.NewProfileLine, saved["_playerSave"]);
+        }
+        finally
+        {
+            GameManager.PlayerLoadedAction -= onLoaded;
+        }
+    }
+
+    [Fact]
+    public void PausingSavesTheProfileAndResumingDoesNot()
+    {
+        var store = new MemoryPreferenceStore();
+        using var scene = TestScene.Build(store);
+        scene.RunUntil(() => scene.Storage.IsLoaded, maxFrames: 300);
+        scene.Storage.ConcretePlayer.Coins = 250;
+
+        scene.World.ApplicationPause(true);
+        Assert.Equal(1, store.SaveCount);
+        Assert.Contains("\"coins\":250", store.GetString("_playerSave"));
+
+        scene.World.ApplicationPause(false);
+        Assert.Equal(1, store.SaveCount);
+    }
+
+    [Fact]
+    public void APauseBeforeTheProfileIsLoadedLeavesTheStoredOneAlone()
+    {
+        var store = new MemoryPreferenceStore();
+        string stored = PlayerSaveTextTests.NewProfileLine.Replace("\"coins\":0", "\"coins\":5000");
+        store.SetString("_playerSave", stored);
+        using var scene = TestScene.Build(store);
+        scene.Run(30);
+
+        scene.World.ApplicationPause(true);
+
+        Assert.Equal(stored, store.GetString("_playerSave"));
+        scene.RunUntil(() => scene.Storage.IsLoaded, maxFrames: 300);
+        Assert.Equal(5000, scene.Storage.ConcretePlayer.Coins);
+    }
+
+    [Fact]
+    public void MusicSwitchedOffInTheProfileNeverStarts()
+    {
+        var store = new MemoryPreferenceStore();
+        store.SetString("_playerSave", PlayerSaveTextTests.NewProfileLine.Replace("\"isMusicOn\":true", "\"isMusicOn\":false"));
+        using var scene = TestScene.Build(store);
+
+        scene.RunUntil(() => scene.Storage.IsLoaded, maxFrames: 300);
+        scene.RunSeconds(1f);
+
+        Assert.Empty(scene.Audio.Plays);
+        Assert.False(SoundManager.CanPlayMusic);
+    }
+
+    [Fact]
+    public void TheSceneHoldsWhatTheWindowDraws()
+    {
+        using var scene = TestScene.Build();
+        scene.Run(1);
+
+        Assert.True(scene.World.Render.MainCamera is { IsActiveAndEnabled: true });
+        Assert.Same(scene.Context.Content.LevelStorage.WorldList[0].SkyBox, scene.World.Render.Sky);
+        Assert.Equal(2, scene.World.Ui.Canvases.Count);
+        Assert.Equal(10, scene.Context.SoundManager!.AudioSourceObjects.Count);
+        Assert.Equal([UIPanelType.Promo, UIPanelType.PU_RateUs], UIController.InterfacePanels.Select(p => p.UIPanelType));
+    }
+
+    [Fact]
+    public void BadContentRefusesToBuildTheScene()
+    {
+        using var folder = ContentLoaderTests.CopyOfRealContent(nameof(BadContentRefusesToBuildTheScene));
+        ContentLoaderTests.Break(folder, "heroes.json", "\"heroType\": \"Nulk\"", "\"heroType\": \"None\"");
+        var world = new SceneWorld(1, new RecordingLog());
+
+        var error = Assert.Throws<ContentValidationException>(() => GameScene.Build(world, new GameOptions(folder.Path, 1)));
+
+        Assert.Contains("heroes.json, hero #2 (None)", error.Message);
+        Assert.Empty(world.Root.Children);
+    }
+}

@@ -1,0 +1,69 @@
+using Quorvatel.Game.Tests.Support;
+
+namespace Quorvatel.Game.Tests.UI;
+
+public sealed class PromoPanelControllerTests : IDisposable
+{
+    private readonly TestScene scene = TestScene.Build();
+    private readonly List<double> loads = new();
+
+    public PromoPanelControllerTests() => GameManager.PlayerLoadedAction += RecordLoad;
+
+    public void Dispose()
+    {
+        GameManager.PlayerLoadedAction -= RecordLoad;
+        scene.Dispose();
+    }
+
+    private void RecordLoad() => loads.Add(scene.World.Time.Time);
+
+    private PromoPanelController Panel => scene.Context.PromoPanel!;
+
+    [Fact]
+    public void TheBarFillsOverTheFillingTimeAndThenLoadsTheProfileOnce()
+    {
+        scene.RunSeconds(1f);
+        Assert.InRange(Panel.LoadingSlider!.Value, 0.5f, 0.9f);
+        Assert.Empty(loads);
+
+        scene.RunSeconds(1.5f);
+        Assert.Equal(1f, Panel.LoadingSlider.Value);
+        Assert.InRange(Assert.Single(loads), 2.0, 2.0 + 2 * TestScene.Frame);
+    }
+
+    [Fact]
+    public void ASecondShowRestartsTheBarAndEveryFillThatCompletesLoadsOnce()
+    {
+        scene.RunSeconds(1f);
+        UIController.RaiseShowUIPanelAloneAction(UIPanelType.Promo);
+        Assert.Equal(0f, Panel.LoadingSlider!.Value);
+
+        scene.RunSeconds(3f);
+
+        Assert.Equal(2, loads.Count);
+        Assert.InRange(loads[0], 2.0, 2.0 + 2 * TestScene.Frame);
+        Assert.InRange(loads[1], 3.0, 3.0 + 2 * TestScene.Frame);
+    }
+
+    [Fact]
+    public void HidingThePanelDoesNotCancelThePendingLoad()
+    {
+        scene.RunSeconds(0.5f);
+        UIController.RaiseShowUIPanelAloneAction(UIPanelType.None);
+        Assert.False(Panel.IsShown);
+
+        scene.RunSeconds(2f);
+
+        Assert.Single(loads);
+    }
+
+    [Fact]
+    public void WithNoFillingTimeTheBarIsFullAndTheProfileLoadedInTheFirstFrame()
+    {
+        Panel.FillingTime = 0f;
+        scene.Run(1);
+
+        Assert.Equal(1f, Panel.LoadingSlider!.Value);
+        Assert.Single(loads);
+    }
+}
