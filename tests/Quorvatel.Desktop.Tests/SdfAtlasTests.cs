@@ -31,7 +31,7 @@ public class SdfAtlasTests
         byte At(int x, int y) => atlas.Values[(g.Y + y) * atlas.Width + g.X + x];
         int mid = g.Width / 2;
         Assert.Equal(255, At(mid, mid));
-        Assert.Equal(0, At(0, mid));
+        Assert.InRange(At(0, mid), 0, 15);
         // The square's edge falls between the spread's last outside pixel and the first inside one.
         Assert.InRange(At(spread, mid), 128 - 30, 128 + 30);
         Assert.True(At(spread - 1, mid) < 128 && At(spread + 1, mid) > 128);

@@ -1,7 +1,7 @@
 namespace Quorvatel.Desktop.Cli;
 
 /// <summary>How the player (or a test, a soak run, a benchmark) asked the program to run.</summary>
-internal sealed record LaunchOptions
+public sealed record LaunchOptions
 {
     public const int DefaultWidth = 540;
     public const int DefaultHeight = 960;

@@ -1,15 +1,15 @@
 using Quorvatel.Desktop.Cli;
+using Quorvatel.Game;
 using Quorvatel.Platform.Scene;
 
 namespace Quorvatel.Desktop.Hosting;
 
-/// <summary>What the program puts in the world it runs.</summary>
+/// <summary>What the program puts in the world it runs: the game scene, and the measuring load when asked for.</summary>
 internal static class SceneSource
 {
     public static void Build(World world, LaunchOptions options, int seed)
     {
-        _ = seed;
-        DemoScene.Build(world);
+        GameScene.Build(world, new GameOptions(GameOptions.DefaultContentDirectory, seed));
         StressCubes.Add(world, options.StressCubes);
     }
 }

@@ -63,13 +63,25 @@ internal sealed class StaticBatcher
         }
         g.Members.Add(renderer);
         g.Signature = Combine(g.Signature, (uint)RuntimeHelpers.GetHashCode(renderer));
-        g.Signature = Combine(g.Signature, (uint)renderer.Node.TransformVersion);
+        // The pose itself, not a version count: a parent moved twice between reads leaves its children's counts alone.
+        var m = renderer.Node.WorldMatrix;
+        g.Signature = Combine(g.Signature, m.M11, m.M12, m.M13, m.M21);
+        g.Signature = Combine(g.Signature, m.M22, m.M23, m.M31, m.M32);
+        g.Signature = Combine(g.Signature, m.M33, m.M41, m.M42, m.M43);
         g.Signature = Combine(g.Signature, (uint)renderer.Mesh!.Id);
         g.Signature = Combine(g.Signature, (uint)renderer.Mesh.Version);
         g.Signature = Combine(g.Signature, (uint)renderer.Material!.Id);
     }
 
     private static ulong Combine(ulong h, uint v) => (h ^ v) * 0x100000001B3UL;
+
+    private static ulong Combine(ulong h, float a, float b, float c, float d)
+    {
+        h = Combine(h, BitConverter.SingleToUInt32Bits(a));
+        h = Combine(h, BitConverter.SingleToUInt32Bits(b));
+        h = Combine(h, BitConverter.SingleToUInt32Bits(c));
+        return Combine(h, BitConverter.SingleToUInt32Bits(d));
+    }
 
     /// <summary>Decides, per group seen this frame, whether its merged meshes are current; rebuilds the ones that settled.</summary>
     public void Resolve()

@@ -41,6 +41,8 @@ internal static class CameraComposer
 
         var cameraNode = world.CreateNode("Main Camera", rig);
         var brain = cameraNode.AddComponent<CameraBrain>();
+        // The first frame cuts to the menu shot; every switch sets its own blend time.
+        brain.DefaultBlendTime = 0f;
         var lens = world.CreateNode("Lens", cameraNode);
         var camera = lens.AddComponent<Camera>();
         camera.FieldOfView = RunFieldOfView;

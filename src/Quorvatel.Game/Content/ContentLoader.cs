@@ -19,8 +19,7 @@ public static class ContentLoader
         var worlds = Read(directory, ContentFiles.Worlds, ContentJsonContext.Default.WorldsFile, validator);
         var sounds = Read(directory, ContentFiles.Sounds, ContentJsonContext.Default.SoundsFile, validator);
 
-        // Platform templates arrive with the course builders; until then no level can name one.
-        var platforms = new PlatformsStorage();
+        var platforms = CourseContent.Load(directory, heroes, worlds, validator);
         var platformKeys = new HashSet<(PlatformType, HeroType)>();
         foreach (var p in platforms.Platforms) platformKeys.Add((p.PlatformType, p.HeroType));
 

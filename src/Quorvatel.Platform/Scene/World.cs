@@ -25,6 +25,7 @@ public sealed class World
     private readonly List<Node> destroyNodes = new();
     private readonly List<Component> destroyComponents = new();
     private readonly List<Component> batchPending = new();
+    private readonly Stack<int> batchStarts = new();
     private int batchDepth;
     private double fixedAccumulator;
     private bool shutDown;
@@ -105,6 +106,7 @@ public sealed class World
     public BatchScope Batch()
     {
         batchDepth++;
+        batchStarts.Push(batchPending.Count);
         return new BatchScope(this);
     }
 
@@ -117,9 +119,12 @@ public sealed class World
 
     private void EndBatch()
     {
+        int start = batchStarts.Pop();
+        // Inside a batch that is still being put together, the outer one wakes everything when it ends.
         if (--batchDepth > 0) return;
-        // Creation steps may create more components; walk until none are left.
-        for (int i = 0; i < batchPending.Count; i++)
+        // A creation step may itself instantiate a template: that nested batch wakes its own components
+        // before the instantiate call returns, and only its own, so it never reaches the ones still queued here.
+        for (int i = start; i < batchPending.Count; i++)
         {
             var c = batchPending[i];
             c.InBatch = false;
@@ -127,7 +132,7 @@ public sealed class World
             if (!c.Awoken && c.Node.ActiveInHierarchy) RunAwake(c);
             RefreshComponent(c);
         }
-        batchPending.Clear();
+        batchPending.RemoveRange(start, batchPending.Count - start);
     }
 
     internal Component AttachComponent(Node node, Component component)

@@ -121,3 +121,47 @@ public class LifecycleTests
         Assert.True(world.IsShutDown);
     }
 }
+
+public class NestedInstantiationTests
+{
+    private sealed class Probe : Component
+    {
+        public List<string> Journal { get; set; } = new();
+        public string Label { get; set; } = "";
+        protected override void Awake() => Journal.Add(Label + ".Awake");
+        protected override void OnEnable() => Journal.Add(Label + ".OnEnable");
+    }
+
+    private sealed class Spawner : Component
+    {
+        public List<string> Journal { get; set; } = new();
+        public Template? Child { get; set; }
+
+        protected override void Awake()
+        {
+            Journal.Add("spawner.Awake.begin");
+            var node = World.Instantiate(Child!, Node);
+            Journal.Add(node.GetComponentInChildren<Probe>() is { IsActiveAndEnabled: true } ? "child ready" : "child not ready");
+            Journal.Add("spawner.Awake.end");
+        }
+
+        protected override void OnEnable() => Journal.Add("spawner.OnEnable");
+    }
+
+    [Fact]
+    public void TemplateInstantiatedFromACreationStepIsReadyWhenTheCallReturnsAndOthersKeepTheirOrder()
+    {
+        var world = TestWorlds.Create();
+        var journal = new List<string>();
+        var child = new Template("Child", root => root.AddComponent(new Probe { Journal = journal, Label = "child" }));
+        using (world.Batch())
+        {
+            world.CreateNode("a").AddComponent(new Spawner { Journal = journal, Child = child });
+            world.CreateNode("b").AddComponent(new Probe { Journal = journal, Label = "b" });
+        }
+
+        Assert.Equal(
+            ["spawner.Awake.begin", "child.Awake", "child.OnEnable", "child ready", "spawner.Awake.end", "spawner.OnEnable", "b.Awake", "b.OnEnable"],
+            journal);
+    }
+}

@@ -37,22 +37,10 @@ public static class AttackObjectTemplates
 
     private static Mesh? Mesh(ShotLook look, PartLayer layer)
     {
-        var bp = new HeroBlueprint(look.Key, HeroType.None, HeroBuild.Slim, new HeroMotion(AttackStyle.Blow, CarryPose.Free));
-        bool any = false;
+        var parts = new List<HeroPart>();
         foreach (var p in look.Parts)
-        {
-            if (p.Layer != layer) continue;
-            any = true;
-            switch (p.Shape)
-            {
-                case PartShape.Box: bp.Box(HeroRig.Root, layer, p.Center, p.Size, p.Tint, p.Euler); break;
-                case PartShape.Sphere: bp.Sphere(HeroRig.Root, layer, p.Center, p.Size, p.Tint, p.Euler); break;
-                case PartShape.Cone: bp.Cone(HeroRig.Root, layer, p.Center, p.Size, p.Tint, p.Euler); break;
-                case PartShape.Capsule: bp.Capsule(HeroRig.Root, layer, p.Center, p.Size.X, p.Size.Y, p.Tint, p.Euler); break;
-                default: bp.Cylinder(HeroRig.Root, layer, p.Center, p.Size, p.Tint, p.Euler, p.Taper); break;
-            }
-        }
-        return any ? HeroModelBuilder.MergeParts(bp.Parts, $"shot.{look.Key}/{layer}") : null;
+            if (p.Layer == layer) parts.Add(p);
+        return parts.Count == 0 ? null : HeroModelBuilder.MergeParts(parts, $"shot.{look.Key}/{layer}");
     }
 
     private static void Build(Node root, ShotLook look, Mesh? lit, Mesh? glow)

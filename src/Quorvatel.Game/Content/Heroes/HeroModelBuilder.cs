@@ -32,13 +32,10 @@ internal static class HeroModelBuilder
             list.Add(part);
         }
 
-        var bounds = new Dictionary<string, Bounds>();
-        var builder = new MeshBuilder();
+        var bounds = new Dictionary<string, Quorvatel.Platform.Rendering.Bounds>();
         foreach (var key in order)
         {
-            builder.Clear();
-            foreach (var part in byGroup[key]) Add(builder, part);
-            var mesh = builder.Build($"{bp.Key}/{(key.Item1.Length == 0 ? "Root" : key.Item1)}/{key.Item2}");
+            var mesh = MergeParts(byGroup[key], $"{bp.Key}/{(key.Item1.Length == 0 ? "Root" : key.Item1)}/{key.Item2}");
             groups.Add(new MeshGroup(key.Item1, key.Item2, mesh));
             bounds[key.Item1] = bounds.TryGetValue(key.Item1, out var b) ? b.Encapsulate(mesh.Bounds) : mesh.Bounds;
         }
@@ -76,6 +73,14 @@ internal static class HeroModelBuilder
             else if (p.Layer == PartLayer.Weapon) weaponGroups = 1;
         if (bp.WeaponRendererNode is not null && weaponGroups == 0)
             throw new InvalidOperationException($"Hero model '{bp.Key}': its weapon renderer node '{bp.WeaponRendererNode}' has no weapon-coloured part.");
+    }
+
+    /// <summary>Merges primitives, each in its own colour, into one mesh.</summary>
+    public static Mesh MergeParts(IEnumerable<HeroPart> parts, string name)
+    {
+        var builder = new MeshBuilder();
+        foreach (var part in parts) Add(builder, part);
+        return builder.Build(name);
     }
 
     private static void Add(MeshBuilder mb, HeroPart p)

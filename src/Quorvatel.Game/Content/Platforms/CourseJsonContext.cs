@@ -12,4 +12,5 @@ namespace Quorvatel.Game.Content;
     UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow)]
 [JsonSerializable(typeof(PlatformsFile))]
 [JsonSerializable(typeof(SceneryFile))]
+[JsonSerializable(typeof(LevelsFile))]
 internal sealed partial class CourseJsonContext : JsonSerializerContext;

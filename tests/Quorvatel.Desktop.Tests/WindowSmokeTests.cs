@@ -1,0 +1,77 @@
+using Raylib_cs;
+
+namespace Quorvatel.Desktop.Tests;
+
+/// <summary>
+/// Opens the real window on a virtual X server, plays a few seconds and checks the screenshot taken at quit. Without
+/// a display and without xvfb-run the test skips, saying why; in CI (CI=true) it fails instead.
+/// </summary>
+public sealed class WindowSmokeTests : IDisposable
+{
+    private readonly string folder = Path.Combine(Path.GetTempPath(), "quorvatel-tests", nameof(WindowSmokeTests), Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
+    }
+
+    [SkippableFact]
+    public void TheWindowPlaysForSecondsAndWritesAScreenshotOfItsSize()
+    {
+        var (program, prefix) = Display();
+        string shot = Path.Combine(folder, "shot.png");
+        string[] game = [ExecutableRunner.GameAssembly, "--profile-dir", folder, "--screenshot", shot, "--seconds", "3", "--size", "540x960", "--seed", "5"];
+        var (exit, output) = ExecutableRunner.Run(program, [.. prefix, .. game]);
+
+        Assert.True(exit == 0, $"exit {exit}:\n{output}");
+        Assert.True(File.Exists(shot), $"no screenshot:\n{output}");
+        var image = Raylib.LoadImage(shot);
+        try
+        {
+            Assert.Equal(540, image.Width);
+            Assert.Equal(960, image.Height);
+            Assert.True(DistinctColors(image) > 50, "the screenshot is (nearly) one flat colour");
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+        Assert.Contains("Screenshot written", File.ReadAllText(Path.Combine(folder, "quorvatel.log")));
+    }
+
+    private static unsafe int DistinctColors(Image image)
+    {
+        var colors = Raylib.LoadImageColors(image);
+        try
+        {
+            var seen = new HashSet<int>();
+            int n = image.Width * image.Height;
+            for (int i = 0; i < n; i += 7)
+            {
+                var c = colors[i];
+                seen.Add((c.R << 16) | (c.G << 8) | c.B);
+            }
+            return seen.Count;
+        }
+        finally
+        {
+            Raylib.UnloadImageColors(colors);
+        }
+    }
+
+    /// <summary>How to reach a display: the one already there, or a virtual one through xvfb-run.</summary>
+    private static (string Program, string[] Prefix) Display()
+    {
+        string dotnet = ExecutableRunner.Dotnet;
+        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+            return (dotnet, ["exec"]);
+        string? xvfb = ExecutableRunner.FindOnPath("xvfb-run");
+        if (xvfb is not null)
+            return (xvfb, ["-a", "-s", "-screen 0 1280x1024x24", dotnet, "exec"]);
+        const string reason = "No display: DISPLAY is unset and xvfb-run is not installed (apt-get install xvfb xauth libgl1-mesa-dri).";
+        if (string.Equals(Environment.GetEnvironmentVariable("CI"), "true", StringComparison.OrdinalIgnoreCase))
+            Assert.Fail(reason + " CI must run this test.");
+        Skip.If(true, reason);
+        throw new InvalidOperationException("unreachable");
+    }
+}
