@@ -27,8 +27,11 @@ public static class GameScene
         {
             FlowComposer.Compose(context);
             CameraComposer.Compose(context);
+            LevelComposer.Compose(context);
+            SquadComposer.Compose(context);
             AudioComposer.Compose(context);
             UiComposer.Compose(context);
+            MainMenuPanelComposer.Compose(context);
         }
         return context;
     }

@@ -115,6 +115,7 @@ internal sealed class WindowHost
             double updateMs = split.Elapsed.TotalMilliseconds;
 
             split.Restart();
+            scene.BakePendingTextures(world);
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Bars);
             int calls = 0;

@@ -25,7 +25,7 @@ internal sealed class MeshCache<TGpu> : IDisposable where TGpu : class, IDisposa
     private readonly Func<EngineMesh, TGpu> upload;
     private readonly Dictionary<EngineMesh, Entry> entries = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<ulong, Shared> byContent = new();
-    private readonly List<EngineMesh> stale = new();
+    private readonly List<EngineMesh> stale = new(256);
 
     public MeshCache(Func<EngineMesh, TGpu> upload) => this.upload = upload;
 

@@ -13,11 +13,13 @@ internal static class ShaderSources
         {
             float e = clamp(dir.y, -1.0, 1.0);
             vec3 c = e >= 0.0
-                ? mix(skyHorizon, skyTop, pow(e, 0.55))
-                : mix(skyHorizon, skyBottom, pow(-e, 0.45));
+                ? mix(skyHorizon, skyTop, sqrt(e))
+                : mix(skyHorizon, skyBottom, sqrt(-e));
             // A haze band along the horizon in the fog colour, so far geometry melts into the sky behind it.
-            float haze = pow(1.0 - abs(e), 10.0);
-            return mix(c, fogColor, haze * 0.6);
+            float h = 1.0 - abs(e);
+            float h2 = h * h;
+            float h8 = h2 * h2 * h2 * h2;
+            return mix(c, fogColor, h8 * h2 * 0.6);
         }
         """;
 
@@ -31,11 +33,16 @@ internal static class ShaderSources
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
+        uniform vec3 cameraPosition;
+        uniform vec2 fogRange;
 
         out vec3 fragPosition;
         out vec2 fragTexCoord;
         out vec3 fragNormal;
         out vec4 fragColor;
+        out vec4 fragFog;
+
+        """ + SkyFunction + """
 
         void main()
         {
@@ -43,6 +50,10 @@ internal static class ShaderSources
             fragTexCoord = vertexTexCoord;
             fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
             fragColor = vertexColor;
+            // Fog per vertex: the sky colour behind the point and how much of it covers the point.
+            vec3 away = fragPosition - cameraPosition;
+            float dist = length(away);
+            fragFog = vec4(skyGradient(away / max(dist, 1e-4)), smoothstep(fogRange.x, fogRange.y, dist));
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
@@ -53,6 +64,7 @@ internal static class ShaderSources
         in vec2 fragTexCoord;
         in vec3 fragNormal;
         in vec4 fragColor;
+        in vec4 fragFog;
 
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
@@ -64,19 +76,14 @@ internal static class ShaderSources
         uniform vec3 ambientSky;
         uniform vec3 ambientGround;
         uniform vec3 cameraPosition;
-        uniform vec2 fogRange;
 
         out vec4 finalColor;
-
-        """ + SkyFunction + """
 
         void main()
         {
             vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
             vec3 n = normalize(fragNormal);
-            vec3 toEye = cameraPosition - fragPosition;
-            float dist = length(toEye);
-            vec3 v = toEye / max(dist, 1e-4);
+            vec3 v = normalize(cameraPosition - fragPosition);
             vec3 l = -sunDirection;
 
             // Wrapped diffuse keeps the shadow side soft; the hemisphere fills it with sky above and ground below.
@@ -91,9 +98,7 @@ internal static class ShaderSources
             vec3 lit = base.rgb * (hemi * 0.66 + sunColor * diffuse * 0.68) + sunColor * spec + ambientSky * rim * base.rgb;
             vec3 color = mix(lit, base.rgb, unlit) + emission;
 
-            float fog = smoothstep(fogRange.x, fogRange.y, dist);
-            color = mix(color, skyGradient(-v), fog);
-            finalColor = vec4(color, base.a);
+            finalColor = vec4(mix(color, fragFog.rgb, fragFog.a), base.a);
         }
         """;
 
@@ -106,7 +111,7 @@ internal static class ShaderSources
         uniform vec2 tanHalfFov;
         uniform vec3 sunDirection;
         uniform vec3 sunColor;
-        uniform float sunSize;
+        uniform vec2 sunCos;
 
         out vec4 finalColor;
 
@@ -118,9 +123,12 @@ internal static class ShaderSources
             vec3 dir = normalize(cameraForward + cameraRight * ndc.x * tanHalfFov.x + cameraUp * ndc.y * tanHalfFov.y);
             vec3 color = skyGradient(dir);
             float s = dot(dir, -sunDirection);
-            float angle = acos(clamp(s, -1.0, 1.0));
-            float disc = 1.0 - smoothstep(sunSize * 0.92, sunSize * 1.08, angle);
-            float glow = pow(max(s, 0.0), 180.0) * 0.55 + pow(max(s, 0.0), 12.0) * 0.18;
+            // sunCos: cosines of the disc's outer and inner edge angles.
+            float disc = smoothstep(sunCos.x, sunCos.y, s);
+            float g = max(s, 0.0);
+            float g4 = g * g * g * g;
+            float g12 = g4 * g4 * g4;
+            float glow = pow(g, 180.0) * 0.55 + g12 * 0.18;
             color = mix(color, sunColor, disc) + sunColor * glow * (1.0 - disc);
             finalColor = vec4(color, 1.0);
         }

@@ -9,7 +9,7 @@ internal sealed unsafe class SkyPass : IDisposable
 {
     private readonly Shader shader;
     private readonly SkyUniforms sky;
-    private readonly int viewport, right, up, forward, tanHalfFov, sunDirection, sunColor, sunSize;
+    private readonly int viewport, right, up, forward, tanHalfFov, sunDirection, sunColor, sunCos;
 
     public SkyPass()
     {
@@ -24,7 +24,7 @@ internal sealed unsafe class SkyPass : IDisposable
         tanHalfFov = Raylib.GetShaderLocation(shader, "tanHalfFov");
         sunDirection = Raylib.GetShaderLocation(shader, "sunDirection");
         sunColor = Raylib.GetShaderLocation(shader, "sunColor");
-        sunSize = Raylib.GetShaderLocation(shader, "sunSize");
+        sunCos = Raylib.GetShaderLocation(shader, "sunCos");
     }
 
     /// <summary>Draws the sky over the area, which must be the current viewport with a pixel projection set.</summary>
@@ -41,8 +41,10 @@ internal sealed unsafe class SkyPass : IDisposable
         Raylib.SetShaderValue(shader, tanHalfFov, &tan, ShaderUniformDataType.Vec2);
         Set(sunDirection, LitShader.SafeDirection(s.SunDirection));
         Set(sunColor, LitShader.Rgb(s.SunColor));
+        // The disc's edge is soft over ±8 % of its angular radius.
         float size = Math.Clamp(s.SunSize, 0f, 0.5f);
-        Raylib.SetShaderValue(shader, sunSize, &size, ShaderUniformDataType.Float);
+        var edge = new Vector2(MathF.Cos(size * 1.08f), MathF.Cos(size * 0.92f));
+        Raylib.SetShaderValue(shader, sunCos, &edge, ShaderUniformDataType.Vec2);
 
         Raylib.BeginShaderMode(shader);
         Rlgl.Begin(DrawMode.Quads);

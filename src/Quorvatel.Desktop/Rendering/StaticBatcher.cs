@@ -30,7 +30,7 @@ internal sealed class StaticBatcher
 
     private readonly Dictionary<Node, Group> groups = new(ReferenceEqualityComparer.Instance);
     private readonly List<Group> touched = new();
-    private readonly List<Node> stale = new();
+    private readonly List<Node> stale = new(64);
     private readonly Action<Mesh> forget;
     private readonly MeshBuilder builder = new();
     private long frame;

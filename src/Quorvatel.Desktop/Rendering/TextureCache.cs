@@ -15,8 +15,8 @@ internal sealed unsafe class TextureCache : IDisposable
     }
 
     private readonly Dictionary<EngineTexture, Entry> entries = new(ReferenceEqualityComparer.Instance);
-    private readonly List<EngineTexture> stale = new();
-    private readonly List<RenderedTexture> toBake = new();
+    private readonly List<EngineTexture> stale = new(64);
+    private readonly List<RenderedTexture> toBake = new(16);
 
     public static Texture2D White => new() { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
 

@@ -17,9 +17,10 @@ internal static class CameraComposer
     /// <summary>Vertical field of view the shots are authored for, on a screen of <see cref="CameraController.Ratio"/>.</summary>
     public const float RunFieldOfView = 60f;
 
-    // The squad waits in the menu at the world origin and runs toward +z.
-    private static readonly Vector3 MenuPosition = new(5.2f, 5.4f, 10.5f);
-    private static readonly Vector3 MenuAim = new(0.6f, 2.4f, 1.5f);
+    // The squad waits in the menu at the world origin facing -z, toward this shot, and runs toward +z: the shot
+    // stands before it and to one side and looks past it, so the course behind it fills the upper picture.
+    private static readonly Vector3 MenuPosition = new(-4.8f, 4.4f, -8.5f);
+    private static readonly Vector3 MenuAim = new(0.3f, 2.2f, 4f);
     private static readonly Vector3 RunOffset = new(0f, 9.5f, -11.5f);
     private static readonly Vector3 RunTilt = new(30f, 0f, 0f);
     private static readonly Vector3 JumpOffset = new(7.5f, 5f, -7f);

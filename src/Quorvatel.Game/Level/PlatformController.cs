@@ -90,6 +90,13 @@ public sealed class PlatformController : Component
     protected override void OnTriggerEnter(Collider other)
     {
         if (other.Tag != PlayerTag) return;
+        var player = DependencyContainerSO?.PlayerController;
+        if (player is not null)
+        {
+            player.CurrentPlatform = this;
+            player.EnterPlatform(heroType);
+        }
+
         var profile = Profile;
         if (!profile.TutorialLaunched) GamePanelController.RaiseTutorialBlockPanelCanvasStatusAction(true, heroType);
         var owned = profile.PlayerAvailableHeroes;
@@ -98,6 +105,13 @@ public sealed class PlatformController : Component
             if (owned[i].GetHeroType != heroType) continue;
             if (!owned[i].TutorialShown) GamePanelController.RaiseTutorialBlockPanelCanvasStatusAction(true, heroType);
             break;
+        }
+
+        if (profile.WorldType == WorldType.Beta && profile.LevelNameType == LevelNameType.First && player is not null)
+        {
+            var leader = player.CurrentPlayerGameHero;
+            bool leaderMatches = leader is not null && leader.HeroModel.HeroType == heroType;
+            GamePanelController.RaiseSecondTutorialStatusAction(!leaderMatches);
         }
     }
 

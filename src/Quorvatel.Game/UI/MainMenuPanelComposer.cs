@@ -25,15 +25,18 @@ internal static class MainMenuPanelComposer
     private static readonly Color Current = Color.FromHex("#FF5E3A");
     private static readonly Color Later = new(1f, 1f, 1f, 0.42f);
 
-    public static MainPanelController Compose(GameSceneContext context)
+    public static MainPanelController Compose(GameSceneContext context) =>
+        Build(context.UiRoot ?? context.World.CreateNode("UI"), context.DependencyContainer, context.PlayerStorage, context.Content.LevelStorage);
+
+    /// <summary>The panel on a canvas of its own under <paramref name="uiRoot"/>, wired to the data it reads.</summary>
+    internal static MainPanelController Build(Node uiRoot, DependencyContainer registry, PlayerStorage playerStorage, LevelStorage levelStorage)
     {
-        var root = context.UiRoot ?? context.World.CreateNode("UI");
-        var node = context.World.CreateNode("Main Canvas", root);
+        var node = uiRoot.World.CreateNode("Main Canvas", uiRoot);
         node.AddComponent<Canvas>().SortingOrder = MainSortingOrder;
         var panel = node.AddComponent<MainPanelController>();
-        panel.DependencyContainerSO = context.DependencyContainer;
-        panel.PlayerStorageSO = context.PlayerStorage;
-        panel.LevelStorageSO = context.Content.LevelStorage;
+        panel.DependencyContainerSO = registry;
+        panel.PlayerStorageSO = playerStorage;
+        panel.LevelStorageSO = levelStorage;
         panel.CompliteLevelMark = Completed;
         panel.CurrencyLevelMark = Current;
         panel.DefaultLevelMark = Later;

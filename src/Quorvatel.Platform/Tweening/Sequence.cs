@@ -172,7 +172,7 @@ public sealed class Sequence : Tween
             for (int i = 0; i < entries.Count; i++)
             {
                 var e = entries[i];
-                if (e.Tween is not null) e.Tween.Render(next - e.At);
+                if (e.Tween is not null) e.Tween.Render(LocalTime(e, next));
                 else if (e.At > current && e.At <= next) Invoke(e.Callback);
                 if (!IsLive) return;
             }
@@ -196,6 +196,18 @@ public sealed class Sequence : Tween
             next = Earlier(next, e.At + e.Tween.EndTime, current);
         }
         return next;
+    }
+
+    /// <summary>
+    /// The child's own time at timeline moment <paramref name="moment"/>. At or past the child's end moment it is at
+    /// least the child's end time: moments are sums of floats, and the difference can fall a hair short of the end,
+    /// which would leave the child (and its completion callback) unfinished when the timeline stops there.
+    /// </summary>
+    private static float LocalTime(in Entry e, float moment)
+    {
+        float local = moment - e.At;
+        float end = e.Tween!.EndTime;
+        return moment >= e.At + end && local < end ? end : local;
     }
 
     private static float Earlier(float next, float moment, float current) => moment > current && moment < next ? moment : next;

@@ -208,4 +208,25 @@ public class SequenceTests
         world.Step(TestWorlds.Frame);
         Assert.Equal(["cb", "done"], log);
     }
+
+    [Theory]
+    [InlineData(13, 1f / 60f)]
+    [InlineData(20, 1f / 60f)]
+    [InlineData(13, 0.5f)]
+    public void EveryAppendedTweenCompletesWhenTheSequenceEndsOnItsLastMoment(int count, float frame)
+    {
+        var world = TestWorlds.Create();
+        var completed = new List<int>();
+        var seq = world.Tweens.Sequence();
+        for (int i = 0; i < count; i++)
+        {
+            int index = i;
+            seq.Append(ValueTo(world, new Box(), 1f, 0.15f).OnComplete(() => completed.Add(index)));
+        }
+
+        world.Run((int)MathF.Ceiling(count * 0.15f / frame) + 2, frame);
+
+        Assert.True(seq.IsComplete);
+        Assert.Equal(Enumerable.Range(0, count), completed);
+    }
 }

@@ -32,12 +32,15 @@ internal sealed class AttackPoses
         {
             case AttackStyle.Blow:
             {
+                // The pipe goes to the lips and the wrist turns it level, pointing ahead.
                 float puff = PoseMath.Bump(t, 0.38f, 0.62f);
-                p.Rotate(Spine, lean + 4f * h + 10f * puff, 0f, 0f);
-                p.Rotate(Head, -6f * h + 4f * puff, 0f, 0f);
-                p.Scale(Head, new System.Numerics.Vector3(1f + 0.07f * PoseMath.Bump(t, 0.12f, 0.42f), 1f, 1f));
-                Arm(p, 1f, Mix(c.RaiseR, 82f, h), Mix(c.OutR, -24f, h), Mix(c.ElbowR, 42f, h));
-                Arm(p, -1f, Mix(c.RaiseL, 72f, h), Mix(c.OutL, -30f, h), Mix(c.ElbowL, 58f, h));
+                p.Rotate(Spine, lean + 4f * h + 8f * puff, 0f, 0f);
+                p.Rotate(Head, 12f * h, 0f, 0f);
+                p.Scale(Head, new System.Numerics.Vector3(1f + 0.08f * PoseMath.Bump(t, 0.12f, 0.42f), 1f, 1f));
+                float raise = Mix(c.RaiseR, 75f, h), elbow = Mix(c.ElbowR, 95f, h);
+                Arm(p, 1f, raise, Mix(c.OutR, -20f, h), elbow);
+                p.Rotate(HandR, (175f - 6f * puff) * h, 0f, 0f);
+                Arm(p, -1f, Mix(c.RaiseL, 72f, h), Mix(c.OutL, -34f, h), Mix(c.ElbowL, 62f, h));
                 break;
             }
             case AttackStyle.Smash:
@@ -88,9 +91,9 @@ internal sealed class AttackPoses
             }
             case AttackStyle.Bash:
             {
-                p.Rotate(Spine, lean - 4f * w + 14f * s, 22f * w - 18f * s, 0f);
+                p.Rotate(Spine, lean - 4f * w + 8f * s, 22f * w - 18f * s, 0f);
                 p.Rotate(Head, -6f * s, -14f * w + 12f * s, 0f);
-                Arm(p, -1f, Mix(Mix(c.RaiseL, 50f, w), 88f, s), Mix(c.OutL, -8f, w + s), Mix(Mix(c.ElbowL, 100f, w), 12f, s));
+                Arm(p, -1f, Mix(Mix(c.RaiseL, 50f, w), 94f, s), Mix(c.OutL, -8f, w + s), Mix(Mix(c.ElbowL, 100f, w), 26f, s));
                 Arm(p, 1f, Mix(c.RaiseR, -20f, w + s), Mix(c.OutR, 20f, w + s), Mix(c.ElbowR, 70f, w + s));
                 break;
             }

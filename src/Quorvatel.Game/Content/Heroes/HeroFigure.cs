@@ -36,10 +36,11 @@ internal static class HeroFigure
         float r = b.HeadRadius;
         bp.Cylinder(Head, PartLayer.Detail, new Vector3(0f, 0.01f, 0f), new Vector3(r * 0.5f, 0.08f, r * 0.5f), look.Skin * 0.92f);
         bp.Sphere(Head, PartLayer.Detail, new Vector3(0f, r, 0f), new Vector3(r * 2f, r * 1.96f, r * 1.92f), look.Skin);
-        float eye = r * 0.17f * look.EyeSize;
+        float eye = r * 0.22f * look.EyeSize;
         foreach (float side in new[] { -1f, 1f })
         {
-            bp.Sphere(Head, PartLayer.Detail, new Vector3(side * r * 0.36f, r * 1.06f, r * 0.86f), new Vector3(eye, eye * 1.35f, eye * 0.7f), HeroPalette.Eye);
+            bp.Sphere(Head, PartLayer.Detail, new Vector3(side * r * 0.36f, r * 1.06f, r * 0.86f), new Vector3(eye, eye * 1.4f, eye * 0.8f), HeroPalette.Eye);
+            bp.Sphere(Head, PartLayer.Detail, new Vector3(side * r * 0.33f + r * 0.03f, r * 1.13f, r * 0.9f), new Vector3(eye * 0.35f), HeroPalette.EyeWhite);
             bp.Sphere(Head, PartLayer.Detail, new Vector3(side * r * 0.55f, r * 0.8f, r * 0.78f), new Vector3(eye * 1.3f, eye * 0.7f, eye * 0.5f), Color.Lerp(look.Skin, HeroPalette.Blush, 0.5f));
         }
         bp.Sphere(Head, PartLayer.Detail, new Vector3(0f, r * 0.88f, r * 0.97f), new Vector3(r * 0.2f, r * 0.18f, r * 0.16f), look.Skin * 0.9f);

@@ -11,7 +11,16 @@ namespace Quorvatel.Game.Content.Heroes;
 public static class HeroModels
 {
     private static readonly Dictionary<string, Lazy<Entry>> entries = Register(
-        VinomBlueprint.Create);
+        VinomBlueprint.Create,
+        NulkBlueprint.Create,
+        CollosBlueprint.Create,
+        JagerBlueprint.Create,
+        DavoBlueprint.Create,
+        VanosBlueprint.Create,
+        NulkBusterBlueprint.Create,
+        VorazirEvidivoBlueprint.Create,
+        VeravAzozeBlueprint.Create,
+        ZozavodEdovazBlueprint.Create);
 
     public static IReadOnlyCollection<string> Keys => entries.Keys;
 

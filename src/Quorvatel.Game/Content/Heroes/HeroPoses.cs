@@ -110,11 +110,11 @@ internal sealed class HeroPoses
     public void Landing(PoseWriter p, float t)
     {
         float k = PoseMath.Bump(t, 0f, 0.9f);
-        p.Move(Hips, 0f, -0.16f * k * (b.HipHeight / 0.78f), 0f);
-        p.Rotate(Spine, 26f * k, 0f, 0f);
-        p.Rotate(Head, -16f * k, 0f, 0f);
-        Leg(p, -1f, 48f * k, 8f, 82f * k + 5f);
-        Leg(p, 1f, 44f * k, 8f, 78f * k + 5f);
+        p.Move(Hips, 0f, -0.23f * k * (b.HipHeight / 0.78f), 0.02f * k);
+        p.Rotate(Spine, 30f * k, 0f, 0f);
+        p.Rotate(Head, -20f * k, 0f, 0f);
+        Leg(p, -1f, 62f * k, 9f, 104f * k + 5f);
+        Leg(p, 1f, 56f * k, 9f, 98f * k + 5f);
         Arm(p, 1f, 40f * k + m.Carry.RaiseR * (1f - k), 40f * k + 6f, m.Carry.ElbowR);
         Arm(p, -1f, 40f * k + m.Carry.RaiseL * (1f - k), 40f * k + 6f, m.Carry.ElbowL);
     }

@@ -42,11 +42,14 @@ internal static class PlatformGeometry
         return sb.Build($"platform.{kind.PlatformType}.body");
     }
 
-    public static Mesh Markings(PlatformKind kind, PathStrip strip, HeroBadge badge)
+    /// <summary>
+    /// The bands inside the curbs and the curb tops, in white: the hero's own material gives them its colour, so
+    /// one mesh serves every hero.
+    /// </summary>
+    public static Mesh Markings(PlatformKind kind, PathStrip strip)
     {
         var sb = new ShapeBuilder();
         float half = kind.Width * 0.5f;
-        var colour = badge.Color;
         Span<float> cuts = stackalloc float[512];
         foreach (var section in kind.Deck)
         {
@@ -60,22 +63,31 @@ internal static class PlatformGeometry
                 strip.At(cuts[i + 1], out var p1, out var r1);
                 for (int s = -1; s <= 1; s += 2)
                 {
-                    // A band just inside each curb and the curb's top: the hero's colour runs the whole way.
-                    Band(sb, p0, r0, p1, r1, s * (half - 1.05f), s * (half - 0.5f), 0.015f, colour);
-                    Band(sb, p0, r0, p1, r1, s * half, s * (half + CurbWidth), CurbHeight + 0.01f, colour);
+                    Band(sb, p0, r0, p1, r1, s * (half - 1.05f), s * (half - 0.5f), 0.015f, Color.White);
+                    Band(sb, p0, r0, p1, r1, s * half, s * (half + CurbWidth), CurbHeight + 0.01f, Color.White);
                 }
             }
         }
-        float emblemZ = (kind.Gate ?? strip.StartZ) + 3.6f;
-        if (emblemZ < strip.EndZ - 1.5f && DeckAt(kind, emblemZ))
-        {
-            strip.At(emblemZ, out var p, out _);
-            float yaw = strip.YawAt(emblemZ) * (MathF.PI / 180f);
-            var flat = Matrix4x4.CreateRotationX(MathF.PI / 2f) * Matrix4x4.CreateScale(MathF.Min(3.6f, kind.Width * 0.5f)) *
-                       Matrix4x4.CreateRotationY(yaw) * Matrix4x4.CreateTranslation(p + new Vector3(0f, 0.03f, 0f));
-            sb.Prism(Emblems.Outline(badge.Emblem), 0.02f, flat, colour);
-        }
-        return sb.Build($"platform.{kind.PlatformType}.{badge.HeroType}.marks");
+        return sb.Build($"platform.{kind.PlatformType}.marks");
+    }
+
+    /// <summary>Where the emblem is painted on the surface, facing up and pointing along the path; null when there is no room.</summary>
+    public static Matrix4x4? EmblemPlacement(PlatformKind kind, PathStrip strip)
+    {
+        float z = (kind.Gate ?? strip.StartZ) + 3.6f;
+        if (z >= strip.EndZ - 1.5f || !DeckAt(kind, z)) return null;
+        strip.At(z, out var p, out _);
+        float yaw = strip.YawAt(z) * (MathF.PI / 180f);
+        return Matrix4x4.CreateScale(MathF.Min(3.6f, kind.Width * 0.5f)) * Matrix4x4.CreateRotationY(yaw) *
+               Matrix4x4.CreateTranslation(p + new Vector3(0f, 0.03f, 0f));
+    }
+
+    /// <summary>The hero's emblem lying flat, one unit across, its top toward +Z, in white for the hero's material.</summary>
+    public static Mesh FlatEmblem(HeroBadge badge)
+    {
+        var sb = new ShapeBuilder();
+        sb.Prism(Emblems.Outline(badge.Emblem), 0.02f, Matrix4x4.CreateRotationX(MathF.PI / 2f), Color.White);
+        return sb.Build($"emblem.{badge.HeroType}");
     }
 
     /// <summary>The hero's emblem on a round plate, about one unit across, facing both ways along Z.</summary>

@@ -19,7 +19,12 @@ internal static class PlatformTemplates
     public static PlatformsStorage Build(List<PlatformKind> kinds, List<HeroBadge> badges, List<WorldLook> looks, float spacing, CourseMaterials materials)
     {
         var tokens = new Dictionary<HeroType, Mesh>();
-        foreach (var badge in badges) tokens[badge.HeroType] = PlatformGeometry.Token(badge);
+        var emblems = new Dictionary<HeroType, Mesh>();
+        foreach (var badge in badges)
+        {
+            tokens[badge.HeroType] = PlatformGeometry.Token(badge);
+            emblems[badge.HeroType] = PlatformGeometry.FlatEmblem(badge);
+        }
         var flagMeshes = new Dictionary<WorldType, Mesh>();
         foreach (var look in looks) flagMeshes[look.WorldType] = PlatformDecor.FlagMesh(look);
 
@@ -28,6 +33,8 @@ internal static class PlatformTemplates
         {
             var strip = new PathStrip(kind.ControlPoints);
             var body = PlatformGeometry.Body(kind, strip);
+            var markings = PlatformGeometry.Markings(kind, strip);
+            var emblemAt = PlatformGeometry.EmblemPlacement(kind, strip);
             var decor = new List<WorldDecor>();
             if (kind.Decorations)
                 foreach (var look in looks)
@@ -47,7 +54,8 @@ internal static class PlatformTemplates
             foreach (var hero in kind.Heroes)
             {
                 var badge = badges.Find(b => b.HeroType == hero)!;
-                var parts = new Parts(kind, hero, spacing, body, PlatformGeometry.Markings(kind, strip, badge), tokens[hero], tokenAt, tokenYaw, decor, materials);
+                var look = new HeroLook(materials.HeroMark(badge), emblems[hero], emblemAt, tokens[hero], tokenAt, tokenYaw);
+                var parts = new Parts(kind, hero, spacing, body, markings, look, decor, materials);
                 platforms.Add(new Platform(kind.PlatformType, hero, new Template($"{kind.PlatformType}.{hero}", parts.Build)));
             }
         }
@@ -56,15 +64,16 @@ internal static class PlatformTemplates
 
     private sealed record WorldDecor(WorldType WorldType, Mesh Mesh, List<PlatformDecor.Flag> Flags, Mesh FlagMesh);
 
+    /// <summary>What a platform wears for its demanded hero: the colour of its markings, the painted emblem and the token.</summary>
+    private sealed record HeroLook(Material Mark, Mesh Emblem, Matrix4x4? EmblemAt, Mesh Token, Vector3? TokenAt, float TokenYaw);
+
     private sealed record Parts(
         PlatformKind Kind,
         HeroType Hero,
         float Spacing,
         Mesh Body,
         Mesh Markings,
-        Mesh Token,
-        Vector3? TokenAt,
-        float TokenYaw,
+        HeroLook Look,
         List<WorldDecor> Decor,
         CourseMaterials Materials)
     {
@@ -93,16 +102,23 @@ internal static class PlatformTemplates
             controller.outNode = exit;
 
             Static(world, root, root, "Body", Body, Materials.Lit);
-            Static(world, root, root, "Marks", Markings, Materials.Mark);
-            if (TokenAt is Vector3 at)
+            Static(world, root, root, "Marks", Markings, Look.Mark);
+            if (Look.EmblemAt is Matrix4x4 place && Matrix4x4.Decompose(place, out var scale, out var turn, out var spot))
+            {
+                var emblem = Static(world, root, root, "Emblem", Look.Emblem, Look.Mark);
+                emblem.LocalPosition = spot;
+                emblem.LocalRotation = turn;
+                emblem.LocalScale = scale;
+            }
+            if (Look.TokenAt is Vector3 at)
             {
                 // The demanded hero's emblem floats over the gate, seen from far down the course.
                 var token = world.CreateNode("Token", root);
                 token.LocalPosition = at;
-                token.LocalEulerAngles = new Vector3(0f, TokenYaw, 0f);
+                token.LocalEulerAngles = new Vector3(0f, Look.TokenYaw, 0f);
                 token.LocalScale = new Vector3(PlatformGeometry.TokenScale);
                 var renderer = token.AddComponent<MeshRenderer>();
-                renderer.Mesh = Token;
+                renderer.Mesh = Look.Token;
                 renderer.Material = Materials.Mark;
                 token.AddComponent<IdleMover>();
             }
@@ -119,15 +135,15 @@ internal static class PlatformTemplates
             }
         }
 
-        private static void Static(EngineWorld world, Node parent, Node group, string name, Mesh mesh, Material material)
+        private static Node Static(EngineWorld world, Node parent, Node group, string name, Mesh mesh, Material material)
         {
-            if (mesh.VertexCount == 0) return;
             var node = world.CreateNode(name, parent);
             var renderer = node.AddComponent<MeshRenderer>();
             renderer.Mesh = mesh;
             renderer.Material = material;
             renderer.IsStatic = true;
             renderer.StaticGroup = group;
+            return node;
         }
 
         private void Flag(EngineWorld world, Node parent, PlatformDecor.Flag flag, Mesh mesh, int index)

@@ -33,16 +33,16 @@ internal static class VinomBlueprint
 
         bp.Node("Satchel", Spine, new(0f, l * 0.42f, -d * 0.5f - 0.07f));
         bp.Box("Satchel", PartLayer.Detail, Vector3.Zero, new(0.28f, 0.24f, 0.13f), Leather);
-        bp.Box("Satchel", PartLayer.Body, new(0f, 0.07f, -0.005f), new(0.3f, 0.11f, 0.145f), Shade);
+        bp.Box("Satchel", PartLayer.Detail, new(0f, 0.07f, -0.005f), new(0.3f, 0.11f, 0.145f), DarkLeather);
 
         bp.Node(Weapon, HandR, new(0f, -0.04f, 0f), new(90f, 0f, 0f));
-        bp.Cylinder(Weapon, PartLayer.Weapon, new(0f, 0.16f, 0f), new(0.05f, 1.04f, 0.05f), Full);
-        bp.Cylinder(Weapon, PartLayer.Detail, new(0f, 0.46f, 0f), new(0.062f, 0.05f, 0.062f), DarkLeather);
-        bp.Cylinder(Weapon, PartLayer.Detail, new(0f, -0.06f, 0f), new(0.062f, 0.05f, 0.062f), DarkLeather);
-        bp.Node("Tassel", Weapon, new(0f, 0.5f, 0.03f));
+        bp.Cylinder(Weapon, PartLayer.Weapon, new(0f, 0.32f, 0f), new(0.05f, 1.04f, 0.05f), Full);
+        bp.Cylinder(Weapon, PartLayer.Detail, new(0f, 0.62f, 0f), new(0.062f, 0.05f, 0.062f), DarkLeather);
+        bp.Cylinder(Weapon, PartLayer.Detail, new(0f, 0.08f, 0f), new(0.062f, 0.05f, 0.062f), DarkLeather);
+        bp.Node("Tassel", Weapon, new(0f, 0.66f, 0.03f));
         bp.Box("Tassel", PartLayer.Detail, new(0f, -0.08f, 0f), new(0.02f, 0.16f, 0.012f), Feather, new(0f, 0f, 10f));
         bp.Box("Tassel", PartLayer.Detail, new(0.02f, -0.07f, 0f), new(0.02f, 0.13f, 0.012f), Blush, new(0f, 0f, -14f));
-        bp.Node("Dart", Weapon, new(0f, 0.69f, 0f));
+        bp.Node("Dart", Weapon, new(0f, 0.85f, 0f));
         bp.Cone("Dart", PartLayer.Detail, new(0f, 0.04f, 0f), new(0.03f, 0.08f, 0.03f), Steel);
         bp.Sphere("Dart", PartLayer.Detail, new(0f, -0.015f, 0f), new(0.05f), Blush);
 

@@ -1,0 +1,166 @@
+using System.Numerics;
+using Quorvatel.Game.Tests.Support;
+using Quorvatel.Platform.Rendering;
+
+namespace Quorvatel.Game.Tests.UI;
+
+public class MainPanelControllerTests
+{
+    private static ChannelRecorder RecordButtonChannels() => new ChannelRecorder()
+        .Listen<SoundType>(h => SoundManager.PlaySomeSoundOnce += h, h => SoundManager.PlaySomeSoundOnce -= h, "Sound")
+        .Listen(h => GameManager.PrepereLevelAction += h, h => GameManager.PrepereLevelAction -= h, "PrepereLevel")
+        .Listen<UIPanelType>(h => UIController.ShowUIPanelAloneAction += h, h => UIController.ShowUIPanelAloneAction -= h, "Alone");
+
+    public static TheoryData<string, string[]> Buttons => new()
+    {
+        { "start", ["Sound(ButtonClick)", "PrepereLevel", "Alone(Game)", "Vibrate(30)"] },
+        { "heroes", ["Sound(ButtonClick)", "Alone(HeroesPanel)", "Vibrate(30)"] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Buttons))]
+    public void ButtonsRaiseTheirChannelsInOrderAndVibrate(string button, string[] expected)
+    {
+        using var recorder = RecordButtonChannels();
+        using var scene = new MainMenuScene(calls: recorder.Calls);
+        scene.PlaceProfile(WorldType.Alpha, 0);
+        scene.Panel.Show();
+
+        bool clicked = (button == "start" ? scene.Panel.StartButton! : scene.Panel.HeroesButton!).Click();
+
+        Assert.True(clicked);
+        Assert.Equal(expected, recorder.Calls);
+    }
+
+    public static TheoryData<WorldType, int> Places => new()
+    {
+        { WorldType.Alpha, 0 },
+        { WorldType.Alpha, 12 },
+        { WorldType.Beta, 19 },
+        { WorldType.Zeta, 3 },
+        { WorldType.Gamma, 29 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Places))]
+    public void LevelBarShowsCompletedCurrentAndLaterMarksOfTheWorld(WorldType world, int level)
+    {
+        using var scene = new MainMenuScene();
+        scene.PlaceProfile(world, level);
+        var panel = scene.Panel;
+
+        panel.Show();
+        Assert.Equal(MainPanelController.MarkGrowTime * (level + 1), panel.SequenceLevelBar!.Duration, 4);
+        scene.Step(60 * 6);
+
+        int count = MainMenuScene.LevelCounts[(int)world];
+        for (int i = 0; i < panel.LevelBarMarks.Count; i++)
+        {
+            var mark = panel.LevelBarMarks[i];
+            Assert.Equal(i < count, mark.Node.ActiveSelf);
+            if (i >= count) continue;
+            var (color, height) = i < level ? (panel.CompliteLevelMark, panel.DefaultHeight)
+                : i == level ? (panel.CurrencyLevelMark, panel.CurrencyLevelHeight)
+                : (panel.DefaultLevelMark, panel.DefaultHeight);
+            Assert.True(MainPanelController.SameColor(color, scene.MarkImage(i).Color), $"mark {i}: {scene.MarkImage(i).Color}, expected {color}");
+            Assert.Equal(height, mark.PreferredHeight, 3);
+        }
+        Assert.Equal($"LEVEL {level + 1}", panel.LevelCaption!.Text);
+    }
+
+    [Fact]
+    public void MarksPopOneAfterAnotherUpToTheCurrentLevel()
+    {
+        using var scene = new MainMenuScene();
+        scene.PlaceProfile(WorldType.Alpha, 5);
+        var panel = scene.Panel;
+        var marks = panel.LevelBarMarks;
+
+        panel.Show();
+        // A third into the third grow step: the first mark has popped and settled, the second is settling and
+        // taking its colour, the third is growing, the rest wait.
+        scene.Step(1 + 70, 0.005f);
+
+        Assert.True(MainPanelController.SameColor(panel.CompliteLevelMark, scene.MarkImage(0).Color));
+        Assert.Equal(panel.DefaultHeight, marks[0].PreferredHeight, 3);
+        Assert.InRange(marks[1].PreferredHeight, panel.DefaultHeight + 0.5f, panel.CurrencyLevelHeight - 0.5f);
+        Assert.False(MainPanelController.SameColor(panel.DefaultLevelMark, scene.MarkImage(1).Color));
+        Assert.InRange(marks[2].PreferredHeight, panel.DefaultHeight + 0.5f, panel.CurrencyLevelHeight - 0.5f);
+        Assert.True(MainPanelController.SameColor(panel.DefaultLevelMark, scene.MarkImage(2).Color));
+        for (int i = 3; i < marks.Count; i++)
+        {
+            Assert.Equal(panel.DefaultHeight, marks[i].PreferredHeight);
+            Assert.True(MainPanelController.SameColor(panel.DefaultLevelMark, scene.MarkImage(i).Color), $"mark {i}");
+        }
+    }
+
+    [Fact]
+    public void WithEveryColourTheDefaultNothingPopsAndTheCurrentMarkIsTallAtOnce()
+    {
+        using var scene = new MainMenuScene(Color.White, Color.White, Color.White);
+        scene.PlaceProfile(WorldType.Alpha, 4);
+
+        scene.Panel.Show();
+
+        Assert.Equal(0f, scene.Panel.SequenceLevelBar!.Duration);
+        Assert.Equal(scene.Panel.CurrencyLevelHeight, scene.Panel.LevelBarMarks[4].PreferredHeight);
+        Assert.Equal(scene.Panel.DefaultHeight, scene.Panel.LevelBarMarks[3].PreferredHeight);
+    }
+
+    public static TheoryData<WorldType, WorldType> NextWorlds => new()
+    {
+        { WorldType.Alpha, WorldType.Beta },
+        { WorldType.Epsilon, WorldType.Zeta },
+        // After the last world play goes on in Beta, but the picture wraps to the first world.
+        { WorldType.Zeta, WorldType.Alpha },
+    };
+
+    [Theory]
+    [MemberData(nameof(NextWorlds))]
+    public void WorldPicturesShowThisWorldAndTheNext(WorldType world, WorldType next)
+    {
+        using var scene = new MainMenuScene();
+        scene.PlaceProfile(world, 0);
+
+        scene.Panel.Show();
+
+        Assert.Same(scene.WorldOf(world).WorldSprite, scene.Panel.ImageCurrencyWorld!.Sprite);
+        Assert.Same(scene.WorldOf(next).WorldSprite, scene.Panel.ImageNextWorld!.Sprite);
+    }
+
+    [Fact]
+    public void FirstRunHidesTheLevelBarForGoodAndClearsTheFirstLaunch()
+    {
+        using var scene = new MainMenuScene();
+        Assert.True(scene.Profile.FirstLaunch);
+
+        scene.Panel.Show();
+        Assert.False(scene.Profile.FirstLaunch);
+        Assert.False(scene.Panel.LevelBarPanel!.ActiveSelf);
+
+        // The tutorial is done, but only a new start of the game brings the bar back.
+        scene.Profile.TutorialLaunched = true;
+        scene.Panel.Hide();
+        scene.Panel.Show();
+        Assert.False(scene.Panel.LevelBarPanel.ActiveSelf);
+    }
+
+    [Fact]
+    public void ShowingSwitchesToTheMenuShotAndStartsTheStartButtonPulse()
+    {
+        using var recorder = new ChannelRecorder()
+            .Listen(h => CineCameraController.SetMenuVirtualCameraAction += h, h => CineCameraController.SetMenuVirtualCameraAction -= h, "Menu");
+        using var scene = new MainMenuScene();
+        scene.PlaceProfile(WorldType.Alpha, 1);
+        var start = scene.Panel.StartButton!.Node;
+
+        scene.Panel.Show();
+        scene.Step(20);
+        Assert.Equal(["Menu"], recorder.Calls);
+        Assert.True(start.LocalScale.X > 1.001f, "the start button breathes");
+
+        scene.Panel.Hide();
+        Assert.Equal(Vector3.One, start.LocalScale);
+        Assert.False(scene.Panel.PanelContainer!.ActiveSelf);
+    }
+}
