@@ -36,7 +36,7 @@ public static class Program
             return ExitOk;
         }
 
-        using var log = new DesktopLog(stdout, TimeProvider.System);
+        using var log = new DesktopLog(stdout, stderr, TimeProvider.System);
         string folder;
         try
         {

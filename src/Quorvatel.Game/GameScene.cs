@@ -25,6 +25,7 @@ public static class GameScene
         // One batch: every editor value is in place before any creation step runs.
         using (world.Batch())
         {
+            Content.Heroes.HeroComposer.Compose(context);
             FlowComposer.Compose(context);
             CameraComposer.Compose(context);
             LevelComposer.Compose(context);

@@ -15,7 +15,8 @@ public sealed class DesktopLogTests : IDisposable
     public void LinesGoToTheConsoleAndTheLogFileWithTheirLevel()
     {
         var console = new StringWriter();
-        using (var log = new DesktopLog(console, TimeProvider.System))
+        var errors = new StringWriter();
+        using (var log = new DesktopLog(console, errors, TimeProvider.System))
         {
             log.Info("before the file");
             log.OpenFile(folder);
@@ -25,6 +26,8 @@ public sealed class DesktopLogTests : IDisposable
         }
         string file = File.ReadAllText(Path.Combine(folder, DesktopLog.FileName));
         Assert.Contains("INFO  before the file", console.ToString());
+        Assert.Contains("ERROR boss fell through the floor", errors.ToString());
+        Assert.DoesNotContain("boss", console.ToString());
         Assert.Contains("WARN  low on coins", file);
         Assert.Contains("ERROR boss fell through the floor", file);
         Assert.DoesNotContain("before the file", file);
@@ -36,7 +39,7 @@ public sealed class DesktopLogTests : IDisposable
     public void ThePreviousRunsLogIsKeptAside()
     {
         File.WriteAllText(Path.Combine(folder, DesktopLog.FileName), "last run\n");
-        using (var log = new DesktopLog(new StringWriter(), TimeProvider.System))
+        using (var log = new DesktopLog(new StringWriter(), new StringWriter(), TimeProvider.System))
         {
             log.OpenFile(folder);
             log.Info("this run");
@@ -49,11 +52,12 @@ public sealed class DesktopLogTests : IDisposable
     public void AnUnwritableFolderLeavesTheConsoleWorking()
     {
         var console = new StringWriter();
-        using var log = new DesktopLog(console, TimeProvider.System);
+        var errors = new StringWriter();
+        using var log = new DesktopLog(console, errors, TimeProvider.System);
         log.OpenFile(Path.Combine(folder, "missing", "deeper"));
         log.Info("still here");
         Assert.Null(log.FilePath);
-        Assert.Contains("Cannot write the log file", console.ToString());
+        Assert.Contains("Cannot write the log file", errors.ToString());
         Assert.Contains("still here", console.ToString());
     }
 }

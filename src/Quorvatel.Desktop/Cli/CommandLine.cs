@@ -22,6 +22,7 @@ internal static class CommandLine
           --fullscreen         start fullscreen (F11 or Alt+Enter toggle it)
           --seed N             seed every random draw of the game
           --no-analytics       record no analytics events
+          --content-dir DIR    read the game's content from DIR instead of the shipped folder
           --max-fps N          frame rate the window aims at (default 60; 0: no cap, for measuring)
           --stress-cubes N     add N spinning cubes to the scene, to measure drawing under load
           --autoplay           reserved for the built-in player
@@ -63,6 +64,9 @@ internal static class CommandLine
                     return ParseResult.Failure("--autoplay: the built-in player is not part of this version yet");
                 case "--profile-dir":
                     if (Value(out var dir, ref error)) o = o with { ProfileDirectory = dir };
+                    break;
+                case "--content-dir":
+                    if (Value(out var content, ref error)) o = o with { ContentDirectory = content };
                     break;
                 case "--screenshot":
                     if (Value(out var shot, ref error))

@@ -11,15 +11,19 @@ internal sealed class RunStats
     public const int RecentWindow = 600;
 
     private readonly long[] recent = new long[RecentWindow];
+    private readonly long[] recentDrawing = new long[RecentWindow];
     private long frames;
     private long allocatedTotal;
     private double wallSeconds;
+    private bool drawing;
 
     public long Frames => frames;
     public long LastFrameBytes { get; private set; }
 
-    public void AddFrame(long allocatedBytes)
+    /// <summary>A frame's allocation; <paramref name="drawingBytes"/> is the part the drawing made, when there is a window.</summary>
+    public void AddFrame(long allocatedBytes, long? drawingBytes = null)
     {
+        if (drawingBytes is { } d) { drawing = true; recentDrawing[frames % RecentWindow] = d; }
         recent[frames % RecentWindow] = allocatedBytes;
         frames++;
         allocatedTotal += allocatedBytes;
@@ -32,20 +36,24 @@ internal sealed class RunStats
 
     public int RecentFrames => (int)Math.Min(frames, RecentWindow);
 
-    public double AllocatedPerFrameRecent
+    public double AllocatedPerFrameRecent => Average(recent);
+    public double DrawingAllocatedPerFrameRecent => Average(recentDrawing);
+
+    private double Average(long[] window)
     {
-        get
-        {
-            int n = RecentFrames;
-            if (n == 0) return 0;
-            long sum = 0;
-            for (int i = 0; i < n; i++) sum += recent[i];
-            return sum / (double)n;
-        }
+        int n = RecentFrames;
+        if (n == 0) return 0;
+        long sum = 0;
+        for (int i = 0; i < n; i++) sum += window[i];
+        return sum / (double)n;
     }
 
-    public string Format(string mode) => string.Create(CultureInfo.InvariantCulture,
-        $"{mode}: {frames} frames in {wallSeconds:0.000} s wall time "
-        + $"({(frames == 0 ? 0 : wallSeconds * 1000.0 / frames):0.000} ms/frame, {(wallSeconds <= 0 ? 0 : frames / wallSeconds):0.0} frames/s); "
-        + $"managed allocation {AllocatedPerFrame:0} B/frame overall, {AllocatedPerFrameRecent:0} B/frame over the last {RecentFrames} frames");
+    public string Format(string mode)
+    {
+        double msPerFrame = frames == 0 ? 0 : wallSeconds * 1000.0 / frames;
+        double fps = wallSeconds <= 0 ? 0 : frames / wallSeconds;
+        string line = FormattableString.Invariant(
+            $"{mode}: {frames} frames in {wallSeconds:0.000} s wall time ({msPerFrame:0.000} ms/frame, {fps:0.0} frames/s); managed allocation {AllocatedPerFrame:0} B/frame overall, {AllocatedPerFrameRecent:0} B/frame over the last {RecentFrames} frames");
+        return drawing ? line + FormattableString.Invariant($" ({DrawingAllocatedPerFrameRecent:0} B/frame of it drawing)") : line;
+    }
 }

@@ -1,6 +1,6 @@
 using Quorvatel.Desktop.Cli;
 using Quorvatel.Game;
-using Quorvatel.Platform.Scene;
+using World = Quorvatel.Platform.Scene.World;
 
 namespace Quorvatel.Desktop.Hosting;
 
@@ -9,7 +9,7 @@ internal static class SceneSource
 {
     public static void Build(World world, LaunchOptions options, int seed)
     {
-        GameScene.Build(world, new GameOptions(GameOptions.DefaultContentDirectory, seed));
+        GameScene.Build(world, new GameOptions(options.ContentDirectory ?? GameOptions.DefaultContentDirectory, seed));
         StressCubes.Add(world, options.StressCubes);
     }
 }

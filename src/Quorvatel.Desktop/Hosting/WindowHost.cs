@@ -76,7 +76,8 @@ internal sealed class WindowHost
         using var scene = new SceneRenderer(text);
         using var ui = new UiRenderer(text, scene.Textures);
         var overlay = new DebugOverlay(text);
-        var input = new RaylibInputBackend();
+        var presses = new KeyPresses();
+        var input = new RaylibInputBackend(presses);
         var session = GameSession.Create(options, log, profileFolder, seed, audio.Backend, input, font, new GamepadRumble());
         var world = session.World;
         log.Info($"Window {Raylib.GetRenderWidth()}x{Raylib.GetRenderHeight()}, OpenGL {Rlgl.GetVersion()}, seed {seed}.");
@@ -91,7 +92,8 @@ internal sealed class WindowHost
         while (true)
         {
             bool closing = Raylib.WindowShouldClose() || stopRequested();
-            HostKeys(overlay);
+            presses.Collect();
+            HostKeys(overlay, presses);
             if (pause.Update(Raylib.IsWindowFocused(), Raylib.IsWindowMinimized()) is { } paused)
             {
                 log.Info(paused ? "Application paused." : "Application resumed.");
@@ -113,6 +115,7 @@ internal sealed class WindowHost
                 closing = limits.Advance(dt);
             }
             double updateMs = split.Elapsed.TotalMilliseconds;
+            long allocDrawStart = GC.GetAllocatedBytesForCurrentThread();
 
             split.Restart();
             scene.BakePendingTextures(world);
@@ -131,13 +134,14 @@ internal sealed class WindowHost
             calls += overlay.Draw(figures, fbH / 960f);
             world.Render.LastDrawCalls = calls;
             Rlgl.DrawRenderBatchActive();
-            if (Raylib.IsKeyPressed(KeyboardKey.F12)) Screenshot(Path.Combine(profileFolder, ScreenshotName()));
+            if (presses.WasPressed(KeyboardKey.F12)) Screenshot(Path.Combine(profileFolder, ScreenshotName()));
             if (closing && options.ScreenshotPath is { } shot) Screenshot(shot);
             double drawMs = split.Elapsed.TotalMilliseconds;
             Raylib.EndDrawing();
 
-            long allocated = GC.GetAllocatedBytesForCurrentThread() - allocBefore;
-            stats.AddFrame(allocated);
+            long allocEnd = GC.GetAllocatedBytesForCurrentThread();
+            long allocated = allocEnd - allocBefore;
+            stats.AddFrame(allocated, allocEnd - allocDrawStart);
             figures = new FrameFigures(Raylib.GetFPS(), Raylib.GetFrameTime() * 1000.0, updateMs, drawMs, calls, allocated, session.Vibration.PulseCount);
             if (closing) break;
         }
@@ -165,11 +169,11 @@ internal sealed class WindowHost
         Rlgl.SetMatrixModelView(Matrix4x4.Identity);
     }
 
-    private static void HostKeys(DebugOverlay overlay)
+    private static void HostKeys(DebugOverlay overlay, KeyPresses presses)
     {
         bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
-        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter))) Raylib.ToggleBorderlessWindowed();
-        if (Raylib.IsKeyPressed(KeyboardKey.F3)) overlay.Visible = !overlay.Visible;
+        if (presses.WasPressed(KeyboardKey.F11) || (alt && presses.WasPressed(KeyboardKey.Enter))) Raylib.ToggleBorderlessWindowed();
+        if (presses.WasPressed(KeyboardKey.F3)) overlay.Visible = !overlay.Visible;
     }
 
     private void Screenshot(string path)

@@ -17,6 +17,10 @@ internal sealed class RaylibInputBackend : IInputBackend
     public const int FirstTouchFinger = 100;
     private const int Pad = 0;
 
+    private readonly KeyPresses presses;
+
+    public RaylibInputBackend(KeyPresses presses) => this.presses = presses;
+
     /// <summary>Where the game area lies in the window this frame.</summary>
     public Letterbox Area { get; set; }
 
@@ -41,7 +45,7 @@ internal sealed class RaylibInputBackend : IInputBackend
         {
             bool down = Raylib.IsKeyDown(code);
             frame.SetKey(key, down);
-            if (!down && Raylib.IsKeyPressed(code)) frame.TapKey(key);
+            if (!down && presses.WasPressed(code)) frame.TapKey(key);
         }
 
         if (Raylib.IsGamepadAvailable(Pad))

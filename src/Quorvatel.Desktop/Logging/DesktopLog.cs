@@ -3,8 +3,8 @@ using Quorvatel.Platform.Core;
 namespace Quorvatel.Desktop.Logging;
 
 /// <summary>
-/// The program's log: every line goes to the console and, once the profile folder is known, to
-/// quorvatel.log in it. The previous run's file is kept as quorvatel.previous.log.
+/// The program's log: every line goes to the console (warnings and errors to the error stream) and, once the
+/// profile folder is known, to quorvatel.log in it. The previous run's file is kept as quorvatel.previous.log.
 /// </summary>
 internal sealed class DesktopLog : ILog, IDisposable
 {
@@ -13,12 +13,14 @@ internal sealed class DesktopLog : ILog, IDisposable
 
     private readonly object gate = new();
     private readonly TextWriter console;
+    private readonly TextWriter errors;
     private readonly TimeProvider clock;
     private StreamWriter? file;
 
-    public DesktopLog(TextWriter console, TimeProvider clock)
+    public DesktopLog(TextWriter console, TextWriter errors, TimeProvider clock)
     {
         this.console = console;
+        this.errors = errors;
         this.clock = clock;
     }
 
@@ -53,7 +55,7 @@ internal sealed class DesktopLog : ILog, IDisposable
         lock (gate)
         {
             if (level == LogLevel.Error) ErrorCount++;
-            console.WriteLine(line);
+            (level == LogLevel.Info ? console : errors).WriteLine(line);
             try { file?.WriteLine(line); }
             catch (IOException) { file = null; }
         }

@@ -19,8 +19,9 @@ internal static class CameraComposer
 
     // The squad waits in the menu at the world origin facing -z, toward this shot, and runs toward +z: the shot
     // stands before it and to one side and looks past it, so the course behind it fills the upper picture.
-    private static readonly Vector3 MenuPosition = new(-4.8f, 4.4f, -8.5f);
-    private static readonly Vector3 MenuAim = new(0.3f, 2.2f, 4f);
+    private static readonly Vector3 MenuPosition = new(-4.6f, 3.6f, -6.6f);
+    // A little over the leader's chest, so the squad stands in the lower half of the upright picture.
+    private static readonly Vector3 MenuAim = new(0f, 2.05f, 0f);
     private static readonly Vector3 RunOffset = new(0f, 9.5f, -11.5f);
     private static readonly Vector3 RunTilt = new(30f, 0f, 0f);
     private static readonly Vector3 JumpOffset = new(7.5f, 5f, -7f);

@@ -117,11 +117,9 @@ internal static class CourseRules
         {
             var hero = slots[i].Hero;
             if (taught.Contains(hero) || !fresh.Add(hero)) continue;
-            // A hero's first demand freezes the run until its button is tapped, which must be possible then.
+            // A first demand freezes the run until the hero's button is tapped; the finish area soon hides the buttons.
             if (i == slots.Count - 1)
                 v.Add(f, entry, $"{hero} is demanded for the first time on the finish platform; teach a hero on the course before it");
-            else if (slots[i - 1].Hero == hero)
-                v.Add(f, entry, $"{hero} is demanded for the first time on platform #{i + 1}, right after a platform demanding it");
         }
     }
 

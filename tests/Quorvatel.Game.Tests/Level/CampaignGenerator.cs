@@ -1,4 +1,6 @@
 using System.Text;
+using System.Text.Json;
+using System.Text.Json.Nodes;
 using Quorvatel.Game.Content;
 
 namespace Quorvatel.Game.Tests.Levels;
@@ -65,26 +67,54 @@ internal sealed class CampaignGenerator
         return result;
     }
 
-    public static string ToJson(WorldType world, List<GeneratedLevel> levels)
+    /// <summary>
+    /// worlds.json with each world's levels put in (replacing any it had), every other key kept in its order and
+    /// written on one line as the file has it.
+    /// </summary>
+    public static string WriteInto(string worldsJson, List<List<GeneratedLevel>> levels)
     {
-        var sb = new StringBuilder();
-        sb.Append("{\n  \"worldType\": \"").Append(world).Append("\",\n  \"levels\": [\n");
-        for (int i = 0; i < levels.Count; i++)
+        var root = JsonNode.Parse(worldsJson, documentOptions: new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip })!;
+        var worlds = root["worlds"]!.AsArray();
+        var sb = new StringBuilder("{\n  \"worlds\": [\n");
+        for (int w = 0; w < worlds.Count; w++)
         {
-            var level = levels[i];
-            sb.Append("    {\"levelNameType\": \"").Append(level.Name).Append("\", \"heroes\": [");
-            sb.Append(string.Join(", ", level.Heroes.Select(h => $"\"{h}\""))).Append("], \"platforms\": [\n");
-            for (int p = 0; p < level.Platforms.Count; p++)
+            var world = worlds[w]!.AsObject();
+            sb.Append("    {");
+            bool first = true;
+            foreach (var (key, value) in world)
             {
-                var (kind, hero) = level.Platforms[p];
-                sb.Append("      {\"platformType\": \"").Append(kind).Append("\", \"heroType\": \"").Append(hero).Append("\"}");
-                sb.Append(p + 1 < level.Platforms.Count ? ",\n" : "\n");
+                if (key == "levels") continue;
+                sb.Append(first ? "" : ",\n      ").Append('"').Append(key).Append("\": ").Append(Compact(value));
+                first = false;
             }
-            sb.Append("    ]}").Append(i + 1 < levels.Count ? ",\n" : "\n");
+            sb.Append(",\n      \"levels\": [\n");
+            var list = levels[w];
+            for (int i = 0; i < list.Count; i++)
+            {
+                var level = list[i];
+                sb.Append("        {\"levelNameType\": \"").Append(level.Name).Append("\", \"heroes\": [");
+                sb.Append(string.Join(", ", level.Heroes.Select(h => $"\"{h}\""))).Append("], \"platforms\": [\n");
+                for (int p = 0; p < level.Platforms.Count; p++)
+                {
+                    var (kind, hero) = level.Platforms[p];
+                    sb.Append("          {\"platformType\": \"").Append(kind).Append("\", \"heroType\": \"").Append(hero).Append("\"}");
+                    sb.Append(p + 1 < level.Platforms.Count ? ",\n" : "\n");
+                }
+                sb.Append("        ]}").Append(i + 1 < list.Count ? ",\n" : "\n");
+            }
+            sb.Append("      ]}").Append(w + 1 < worlds.Count ? ",\n" : "\n");
         }
         sb.Append("  ]\n}\n");
         return sb.ToString();
     }
+
+    private static string Compact(JsonNode? node) => node switch
+    {
+        JsonObject o => "{" + string.Join(", ", o.Select(kv => $"\"{kv.Key}\": {Compact(kv.Value)}")) + "}",
+        JsonArray a => "[" + string.Join(", ", a.Select(Compact)) + "]",
+        null => "null",
+        _ => node.ToJsonString(new JsonSerializerOptions { Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping }),
+    };
 
     /// <summary>The first level: each entry freezes the run until the demanded hero is picked, so demands alternate.</summary>
     private static GeneratedLevel Tutorial() => new(

@@ -1,29 +1,32 @@
+using System.Text.Json;
 using Quorvatel.Game.Content;
 
 namespace Quorvatel.Game.Tests.Levels;
 
-/// <summary>The shipped level files are exactly what the campaign generator lays out; set QUORVATEL_WRITE_LEVELS=1 to rewrite them.</summary>
+/// <summary>
+/// The levels in worlds.json are exactly what the campaign generator lays out; run with QUORVATEL_WRITE_LEVELS=1
+/// to write them in.
+/// </summary>
 public sealed class CampaignLevelsTests
 {
     [Fact]
     public void ShippedLevelsAreTheGeneratorsOutput()
     {
-        string content = RepoContent.Directory;
-        var heroes = RepoContent.HeroOrder();
-        var generated = new CampaignGenerator(heroes, RepoContent.Drift()).Generate(Enum.GetValues<WorldType>().Length);
-        bool write = Environment.GetEnvironmentVariable("QUORVATEL_WRITE_LEVELS") == "1";
+        string path = Path.Combine(RepoContent.Directory, ContentFiles.Worlds);
+        var generated = new CampaignGenerator(RepoContent.HeroOrder(), RepoContent.Drift()).Generate(Enum.GetValues<WorldType>().Length);
+        if (Environment.GetEnvironmentVariable("QUORVATEL_WRITE_LEVELS") == "1")
+            File.WriteAllText(path, CampaignGenerator.WriteInto(File.ReadAllText(path), generated));
+
+        var shipped = JsonSerializer.Deserialize(File.ReadAllText(path), ContentJsonContext.Default.WorldsFile)!.Worlds!;
+        Assert.Equal(generated.Count, shipped.Count);
         for (int w = 0; w < generated.Count; w++)
         {
-            var world = (WorldType)w;
-            string text = CampaignGenerator.ToJson(world, generated[w]);
-            string path = Path.Combine(content, CourseFiles.Levels(world));
-            if (write)
-            {
-                Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-                File.WriteAllText(path, text);
-            }
-            Assert.True(File.Exists(path), $"{path} is missing; run the tests with QUORVATEL_WRITE_LEVELS=1 to write it.");
-            Assert.Equal(text, File.ReadAllText(path));
+            var levels = shipped[w]!.Levels ?? [];
+            Assert.Equal(Describe(generated[w]), levels.Select(l => $"{l!.LevelNameType}: {string.Join(",", l.Heroes!)} | " +
+                string.Join(" ", l.Platforms!.Select(p => $"{p!.PlatformType}/{p.HeroType}"))));
         }
     }
+
+    private static IEnumerable<string> Describe(List<CampaignGenerator.GeneratedLevel> levels) =>
+        levels.Select(l => $"{l.Name}: {string.Join(",", l.Heroes)} | " + string.Join(" ", l.Platforms.Select(p => $"{p.Kind}/{p.Hero}")));
 }

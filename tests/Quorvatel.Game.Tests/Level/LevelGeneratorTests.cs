@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quorvatel.Game.Tests.Support;
+using Quorvatel.Platform.Core;
 using Quorvatel.Platform.Paths;
 
 namespace Quorvatel.Game.Tests.Levels;
@@ -33,7 +34,8 @@ public sealed class LevelGeneratorTests
         // The turned template stays turned, and the platform after it follows its turned exit.
         Assert.Equal(30f, platforms[1].Node.EulerAngles.Y, 3);
         Assert.Equal(0f, platforms[2].Node.EulerAngles.Y, 3);
-        AssertNear(new Vector3(6f + 20f * MathF.Sin(30f * MathF.PI / 180f) - 4f * MathF.Cos(30f * MathF.PI / 180f), 0f, 0f) * new Vector3(0f) + platforms[1].outNode!.Position, platforms[2].Node.Position);
+        var turnedExit = platforms[1].Node.Position + Vector3.Transform(new Vector3(-4f, 0f, 20f), MathUtil.Euler(0f, 30f, 0f));
+        AssertNear(turnedExit, platforms[2].Node.Position);
         Assert.All(platforms, p => Assert.Same(course.Generator.Node, p.Node.Parent));
     }
 

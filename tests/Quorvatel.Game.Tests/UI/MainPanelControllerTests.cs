@@ -163,4 +163,41 @@ public class MainPanelControllerTests
         Assert.Equal(Vector3.One, start.LocalScale);
         Assert.False(scene.Panel.PanelContainer!.ActiveSelf);
     }
+
+    [Fact]
+    public void AfterLoadingTheMenuStandsAloneOverTheFirstCourseWithTheSquadOnIt()
+    {
+        using var scene = TestScene.Build();
+        var panel = scene.World.Root.GetComponentInChildren<MainPanelController>()!;
+
+        scene.RunUntil(() => panel.IsShown, maxFrames: 300);
+        scene.Run(2);
+
+        Assert.False(scene.Context.PromoPanel!.IsShown);
+        var profile = scene.Storage.ConcretePlayer;
+        Assert.False(profile.FirstLaunch);
+        Assert.Equal((WorldType.Alpha, LevelNameType.First), (profile.WorldType, profile.LevelNameType));
+        Assert.False(panel.LevelBarPanel!.ActiveSelf);
+
+        var registry = scene.Context.DependencyContainer;
+        Assert.True(registry.LevelGenerator!.Platforms.Count >= 2);
+        Assert.Equal(System.Numerics.Vector3.Zero, registry.PlayerController!.Node.Position);
+        var cine = scene.World.Root.GetComponentInChildren<CineCameraController>()!;
+        Assert.Same(cine.MenuVirtualCamera, cine.CameraBrain!.ActiveShot);
+    }
+
+    [Fact]
+    public void PressingStartPutsTheCameraRigBackAndLeavesTheMenu()
+    {
+        using var scene = TestScene.Build();
+        var panel = scene.World.Root.GetComponentInChildren<MainPanelController>()!;
+        scene.RunUntil(() => panel.IsShown, maxFrames: 300);
+        var rig = scene.World.Root.GetComponentInChildren<CameraController>()!;
+        rig.Node.Position = new System.Numerics.Vector3(0f, 3f, 12f);
+
+        Assert.True(panel.StartButton!.Click());
+
+        Assert.Equal(rig.StartPosition, rig.Node.Position);
+        Assert.False(panel.IsShown);
+    }
 }

@@ -148,11 +148,9 @@ internal static class HeroModelBuilder
         var collider = colliderNode.AddComponent<BoxCollider>();
         collider.IsTrigger = true;
         collider.Size = new Vector3(MathF.Max(0.6f, build.TorsoWidth + 0.2f), build.Height, 0.6f);
+        // No body of its own: under the squad it moves with the squad's kinematic body, which lets the course
+        // triggers see it without a contact against the squad's own collider.
         collider.Center = new Vector3(0f, build.Height * 0.5f, 0f);
-        // Its own body, so course triggers meet it wherever the squad keeps its own.
-        var holder = colliderNode.AddComponent<Rigidbody>();
-        holder.IsKinematic = true;
-        holder.UseGravity = false;
 
         var shootPoint = world.CreateNode(HeroRig.ShootPoint, root);
         shootPoint.LocalPosition = bp.ShootPoint;

@@ -17,14 +17,12 @@ internal static class CourseContent
     private const float MinimumWidth = SteeringReach * 2f + 1f;
 
     /// <summary>
-    /// Reads each world's levels from its file under levels/ into <paramref name="worlds"/>, loads platforms.json and
-    /// scenery.json, checks them and the levels against every course rule, and returns the platform templates (none
-    /// when a rule is broken: the validator then refuses the content).
+    /// Loads platforms.json and scenery.json, checks them and the levels of worlds.json against every course rule,
+    /// and returns the platform templates (none when a rule is broken: the validator then refuses the content).
     /// </summary>
     public static PlatformsStorage Load(string directory, HeroesFile? heroes, WorldsFile? worlds, ContentValidator validator)
     {
         int before = validator.Problems.Count;
-        if (worlds is not null) ReadLevels(directory, worlds, validator);
         var looks = ReadScenery(directory, worlds, validator);
         var file = Read(directory, CourseFiles.Platforms, CourseJsonContext.Default.PlatformsFile, validator);
         var heroOrder = HeroOrder(heroes);
@@ -86,28 +84,6 @@ internal static class CourseContent
         {
             validator.AddFileProblem(name, $"could not be read: {ex.Message}");
             return null;
-        }
-    }
-
-    // ---------------------------------------------------------------- levels
-
-    private static void ReadLevels(string directory, WorldsFile worlds, ContentValidator validator)
-    {
-        if (worlds.Worlds is null) return;
-        foreach (var world in worlds.Worlds)
-        {
-            if (world?.WorldType is not { } type || !Enum.IsDefined(type)) continue;
-            string name = CourseFiles.Levels(type);
-            if (world.Levels is not null)
-            {
-                validator.Add(ContentFiles.Worlds, $"world {type}", $"lists levels of its own; a world's levels belong in {name}");
-                continue;
-            }
-            var file = Read(directory, name, CourseJsonContext.Default.LevelsFile, validator);
-            if (file is null) continue;
-            if (file.WorldType != type) validator.AddFileProblem(name, $"names world {file.WorldType?.ToString() ?? "none"}; it must be {type}");
-            else if (file.Levels is not { Count: > 0 }) validator.AddFileProblem(name, "lists no level");
-            else world.Levels = file.Levels;
         }
     }
 

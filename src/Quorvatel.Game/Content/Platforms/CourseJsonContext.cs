@@ -12,5 +12,4 @@ namespace Quorvatel.Game.Content;
     UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow)]
 [JsonSerializable(typeof(PlatformsFile))]
 [JsonSerializable(typeof(SceneryFile))]
-[JsonSerializable(typeof(LevelsFile))]
 internal sealed partial class CourseJsonContext : JsonSerializerContext;

@@ -10,7 +10,7 @@ internal static class DavoBlueprint
 {
     public static HeroBlueprint Create()
     {
-        var build = HeroBuild.Lanky;
+        var build = HeroBuild.Lanky with { HipHeight = 0.86f };
         var motion = new HeroMotion(AttackStyle.Swing, new CarryPose(12f, 12f, 22f, 0f, 8f, 28f, SwingR: 0.5f))
         {
             Stride = 44f, Lean = 8f, RunCycle = 0.6f, AttackLength = 0.6f,
@@ -29,9 +29,9 @@ internal static class DavoBlueprint
         foreach (float side in new[] { -1f, 1f })
             bp.Box(Head, PartLayer.Detail, new(side * r * 0.9f, r * 0.85f, r * 0.2f), new(r * 0.22f, r * 0.75f, r * 0.5f), HairSilver);
 
-        bp.Node("Hat", Head, new(0f, r * 1.72f, 0f), new(-3f, 0f, -3f));
+        bp.Node("Hat", Head, new(0f, r * 1.62f, 0f), new(-3f, 0f, -3f));
         bp.Cylinder("Hat", PartLayer.Body, Vector3.Zero, new(r * 2.5f, 0.03f, r * 2.5f), DeepShade);
-        bp.Cylinder("Hat", PartLayer.Body, new(0f, 0.22f, 0f), new(r * 1.65f, 0.44f, r * 1.65f), Full, taper: 1.06f);
+        bp.Cylinder("Hat", PartLayer.Body, new(0f, 0.16f, 0f), new(r * 1.65f, 0.32f, r * 1.65f), Full, taper: 1.06f);
         bp.Cylinder("Hat", PartLayer.Detail, new(0f, 0.06f, 0f), new(r * 1.69f, 0.07f, r * 1.69f), Brass);
         foreach (float side in new[] { -1f, 1f })
         {

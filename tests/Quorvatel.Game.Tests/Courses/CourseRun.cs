@@ -1,0 +1,116 @@
+using System.Numerics;
+using Quorvatel.Game.Content;
+using Quorvatel.Game.Content.Heroes;
+using Quorvatel.Platform.Services;
+using SceneWorld = Quorvatel.Platform.Scene.World;
+
+namespace Quorvatel.Game.Tests.Courses;
+
+/// <summary>
+/// The level builder and the squad from the real content, headless, without the menus: a test builds a level's
+/// course, prepares the squad, starts it and plays it with the leader switched by code at each platform entry.
+/// </summary>
+internal sealed class CourseRun : IDisposable
+{
+    public const float Step = 0.02f;
+
+    /// <summary>How far apart the end of one path and the start of the next may lie.</summary>
+    public const float Seam = 0.05f;
+
+    private static readonly Lazy<GameContent> SharedContent = new(() =>
+    {
+        var content = ContentLoader.Load(GameOptions.DefaultContentDirectory);
+        HeroModels.Resolve(content.HeroStorage, GameOptions.DefaultContentDirectory);
+        return content;
+    });
+
+    public CourseRun()
+    {
+        Content = SharedContent.Value;
+        World = new SceneWorld(11);
+        Storage = new PlayerStorage(new MemoryPreferenceStore(), Content.HeroStorage, Content.LevelStorage, World.Log);
+        Storage.LoadPlayer();
+        Storage.ConcretePlayer.FirstLaunch = false;
+        var registry = new DependencyContainer();
+        using (World.Batch())
+        {
+            Generator = LevelComposer.Compose(World, Content, Storage, registry, GameOptions.DefaultContentDirectory);
+            Squad = SquadComposer.Compose(World, Content.HeroStorage, Storage, registry);
+        }
+        World.Step(Step);
+    }
+
+    public GameContent Content { get; }
+    public SceneWorld World { get; }
+    public PlayerStorage Storage { get; }
+    public LevelGenerator Generator { get; }
+    public PlayerController Squad { get; }
+
+    /// <summary>The outcome of one level's run.</summary>
+    public sealed record Outcome(int Frames, int FrameBound, float CourseLength, List<int> Entered, float LargestStep, Vector3 EndedAt);
+
+    /// <summary>Builds the level as the main menu does (the first level of all is the tutorial) and prepares the squad.</summary>
+    public void Prepare(WorldType worldType, Level level)
+    {
+        var profile = Storage.ConcretePlayer;
+        profile.WorldType = worldType;
+        profile.LevelNameType = level.LevelNameType;
+        profile.TutorialLaunched = !(worldType == WorldType.Alpha && level.LevelNameType == LevelNameType.First);
+        foreach (var hero in level.LevelHeroes)
+            if (!profile.HaveHero(hero)) profile.AddHero(hero);
+
+        Generator.CreateLevel();
+        Squad.PrepereForLevel();
+        Squad.PrepereForMenu();
+        World.Step(Step);
+    }
+
+    /// <summary>Sum of the lengths of the paths the squad runs: every platform's but the start's.</summary>
+    public float CourseLength()
+    {
+        float length = 0f;
+        var platforms = Generator.Platforms;
+        for (int i = 1; i < platforms.Count; i++) length += platforms[i].CoursePath!.Path.Length;
+        return length;
+    }
+
+    /// <summary>
+    /// Starts the squad and steps until it has passed the end of the last path, or until the time the course's
+    /// length allows (the glide, the run at full speed, and a slowed step at each entry) has gone by.
+    /// </summary>
+    public Outcome Play()
+    {
+        float length = CourseLength();
+        float speed = Squad.Speed * 100f;
+        int bound = (int)MathF.Ceiling((PlayerController.StartGlideDuration + length / speed) / Step * 1.05f) + 2 * Generator.Platforms.Count + 10;
+
+        GameManager.RaisePrepereLevelAction();
+        Squad.FirstStartPlayerMove();
+
+        var entered = new List<int>();
+        PlatformController? current = Squad.CurrentPlatform;
+        float largestStep = 0f;
+        int frames = 0;
+        while (Squad.PathIndex != 0 && frames < bound)
+        {
+            bool running = Squad.CanMove;
+            var before = Squad.Node.Position;
+            World.Step(Step);
+            frames++;
+            if (running) largestStep = MathF.Max(largestStep, Vector3.Distance(before, Squad.Node.Position));
+
+            if (!ReferenceEquals(Squad.CurrentPlatform, current))
+            {
+                current = Squad.CurrentPlatform;
+                if (current is not null)
+                {
+                    entered.Add(Generator.Platforms.IndexOf(current));
+                    if (current.HeroType != Squad.HeroType) Squad.SwitchHero(current.HeroType, true);
+                }
+            }
+        }
+        return new Outcome(frames, bound, length, entered, largestStep, Squad.Node.Position);
+    }
+
+    public void Dispose() => World.Shutdown();
+}
