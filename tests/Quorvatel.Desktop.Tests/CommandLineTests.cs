@@ -19,6 +19,8 @@ public class CommandLineTests
         { ["--no-analytics"], o => o.NoAnalytics },
         { ["--max-fps", "0", "--stress-cubes", "1500"], o => o.MaxFps == 0 && o.StressCubes == 1500 },
         { ["-h"], o => o.ShowHelp },
+        { ["--steer-speed", "1200"], o => o.SteerSpeed == 1200f },
+        { ["--content-dir", "mods/content"], o => o.ContentDirectory == "mods/content" },
     };
 
     [Theory]
@@ -51,6 +53,7 @@ public class CommandLineTests
     [InlineData(new[] { "--headless=yes" }, "--headless takes no value")]
     [InlineData(new[] { "--max-fps", "5000" }, "--max-fps: '5000'")]
     [InlineData(new[] { "--autoplay" }, "built-in player")]
+    [InlineData(new[] { "--steer-speed", "0" }, "--steer-speed: '0'")]
     public void RefusesBadLinesNamingTheOption(string[] args, string expected)
     {
         var result = CommandLine.Parse(args);

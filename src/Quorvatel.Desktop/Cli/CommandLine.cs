@@ -22,6 +22,7 @@ internal static class CommandLine
           --fullscreen         start fullscreen (F11 or Alt+Enter toggle it)
           --seed N             seed every random draw of the game
           --no-analytics       record no analytics events
+          --steer-speed PX     how fast A/D, the arrows and the stick steer, in pixels per second
           --content-dir DIR    read the game's content from DIR instead of the shipped folder
           --max-fps N          frame rate the window aims at (default 60; 0: no cap, for measuring)
           --stress-cubes N     add N spinning cubes to the scene, to measure drawing under load
@@ -64,6 +65,16 @@ internal static class CommandLine
                     return ParseResult.Failure("--autoplay: the built-in player is not part of this version yet");
                 case "--profile-dir":
                     if (Value(out var dir, ref error)) o = o with { ProfileDirectory = dir };
+                    break;
+                case "--steer-speed":
+                    if (Value(out var steerText, ref error))
+                    {
+                        if (float.TryParse(steerText, NumberStyles.Float, CultureInfo.InvariantCulture, out float steer)
+                            && float.IsFinite(steer) && steer > 0f && steer <= 100_000f)
+                            o = o with { SteerSpeed = steer };
+                        else
+                            error = $"--steer-speed: '{steerText}' is not a speed from 0 to 100000 pixels per second";
+                    }
                     break;
                 case "--content-dir":
                     if (Value(out var content, ref error)) o = o with { ContentDirectory = content };

@@ -25,6 +25,8 @@ public sealed record LaunchOptions
     public bool NoAnalytics { get; init; }
     /// <summary>Frames per second the window aims at; 0 lifts the cap (measuring).</summary>
     public int MaxFps { get; init; } = 60;
+    /// <summary>Steering speed of the keys, d-pad and stick in window pixels per second; null keeps the engine's.</summary>
+    public float? SteerSpeed { get; init; }
     /// <summary>Null: the content that ships next to the program.</summary>
     public string? ContentDirectory { get; init; }
     /// <summary>Extra spinning cubes added to the scene, to measure drawing under load.</summary>

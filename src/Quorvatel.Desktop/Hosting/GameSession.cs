@@ -48,6 +48,7 @@ internal sealed class GameSession
         };
         world.Audio.Backend = audio;
         world.Input.Backend = input;
+        if (options.SteerSpeed is { } steer) world.Input.SteerPixelsPerSecond = steer;
         if (measurer is not null) world.Ui.TextMeasurer = measurer;
         world.Render.ScreenWidth = options.Width;
         world.Render.ScreenHeight = options.Height;

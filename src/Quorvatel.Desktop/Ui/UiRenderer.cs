@@ -76,8 +76,10 @@ internal sealed unsafe class UiRenderer : IDisposable
         float radius = image.CornerRadius * scale;
         float border = image.BorderWidth * scale;
         var color = item.Color;
-        var borderColor = image.BorderColor;
-        borderColor = borderColor with { A = borderColor.A * Math.Clamp(image.Tint.A, 0f, 1f) };
+        // The pressed and disabled tints darken the frame too; the fill's own alpha does not fade it.
+        var b = image.BorderColor;
+        var t = image.Tint;
+        var borderColor = new EngineColor(b.R * t.R, b.G * t.G, b.B * t.B, b.A * t.A);
 
         if (image.Sprite is { } sprite)
         {

@@ -19,11 +19,12 @@ internal static class CameraComposer
 
     // The squad waits in the menu at the world origin facing -z, toward this shot, and runs toward +z: the shot
     // stands before it and to one side and looks past it, so the course behind it fills the upper picture.
-    private static readonly Vector3 MenuPosition = new(-4.6f, 3.6f, -6.6f);
-    // A little over the leader's chest, so the squad stands in the lower half of the upright picture.
-    private static readonly Vector3 MenuAim = new(0f, 2.05f, 0f);
-    private static readonly Vector3 RunOffset = new(0f, 9.5f, -11.5f);
-    private static readonly Vector3 RunTilt = new(30f, 0f, 0f);
+    private static readonly Vector3 MenuPosition = new(-1.3f, 3.4f, -6.2f);
+    // On the deck past the leader's feet: the squad stands in the lower half of the upright picture, the road and
+    // its gates run off above it.
+    private static readonly Vector3 MenuAim = new(0f, 0.5f, 3f);
+    private static readonly Vector3 RunOffset = new(0f, 7.5f, -9f);
+    private static readonly Vector3 RunTilt = new(29f, 0f, 0f);
     private static readonly Vector3 JumpOffset = new(7.5f, 5f, -7f);
     private static readonly Vector3 FinalOffset = new(0f, 7f, -12f);
     private static readonly Vector3 BossOffset = new(2.2f, 1.6f, 7.5f);
@@ -53,7 +54,7 @@ internal static class CameraComposer
         brain.Camera = camera;
         world.Render.MainCamera = camera;
 
-        var menu = Shot(rig, "Menu Shot", 52f);
+        var menu = Shot(rig, "Menu Shot", 50f);
         menu.Node.LocalPosition = MenuPosition;
         menu.Node.LookAt(MenuAim);
 

@@ -163,13 +163,16 @@ public sealed partial class PlayerController : Component
     /// <summary>Index in the course of the platform whose path the squad follows; 0: it follows none.</summary>
     public int PathIndex => pathIndex;
 
+    /// <summary>The leading model's animation controller; every trigger goes to it.</summary>
     internal Animator? LeaderAnimator => animator;
+    /// <summary>The trigger set last; 0 for none.</summary>
     internal int CurrentKey => currentKey;
     /// <summary>The heroes' shared health in the boss fight.</summary>
     internal float FinalHealth { get => finalHealth; set => finalHealth = value; }
+    /// <summary>Cleared when a level is prepared; nothing reads it.</summary>
     internal int PrevHero => prevHero;
+    /// <summary>True while no shot of the squad is pending or flying.</summary>
     internal bool FreeAttackmObject => freeAttackmObject;
-    internal Routine? WrongHeroRoutine => wrongHeroRoutine;
 
     private LevelGenerator? Generator => dependencyContainerSO?.LevelGenerator;
 

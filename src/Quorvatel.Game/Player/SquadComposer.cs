@@ -14,7 +14,7 @@ namespace Quorvatel.Game;
 /// </summary>
 internal static class SquadComposer
 {
-    public const string PlayerTag = "Player";
+    public const string PlayerTag = PlatformController.PlayerTag;
 
     /// <summary>10 units a second along the course.</summary>
     public const float RunSpeed = 0.1f;

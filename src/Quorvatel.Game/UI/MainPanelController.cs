@@ -47,7 +47,7 @@ public sealed class MainPanelController : PanelController
     public Button? StartButton { get; set; }
     public Button? HeroesButton { get; set; }
 
-    /// <summary>Shows the current level's number over the bar; optional.</summary>
+    /// <summary>Shows the current world's and level's numbers over the bar; optional.</summary>
     public Label? LevelCaption { get; set; }
     /// <summary>Scale the start button breathes up to while the menu is shown; 1 keeps it still.</summary>
     public float StartPulseScale { get; set; } = 1.06f;
@@ -164,7 +164,7 @@ public sealed class MainPanelController : PanelController
                 else SetMarkLevelBar(mark, completed ? CompliteLevelMark : DefaultLevelMark, DefaultHeight);
             }
         }
-        if (LevelCaption is not null) LevelCaption.Text = $"LEVEL {(int)profile.LevelNameType + 1}";
+        if (LevelCaption is not null) LevelCaption.Text = $"WORLD {(int)profile.WorldType + 1} · LEVEL {(int)profile.LevelNameType + 1}";
         sequenceLevelBar.Play();
     }
 

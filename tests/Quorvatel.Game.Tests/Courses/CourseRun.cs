@@ -46,8 +46,8 @@ internal sealed class CourseRun : IDisposable
     public LevelGenerator Generator { get; }
     public PlayerController Squad { get; }
 
-    /// <summary>The outcome of one level's run.</summary>
-    public sealed record Outcome(int Frames, int FrameBound, float CourseLength, List<int> Entered, float LargestStep, Vector3 EndedAt);
+    /// <summary>The outcome of one level's run; <paramref name="EnteredInMenu"/> is the platform the squad stood on before the start (−1: none).</summary>
+    public sealed record Outcome(int Frames, int FrameBound, float CourseLength, int EnteredInMenu, List<int> Entered, float LargestStep, Vector3 EndedAt);
 
     /// <summary>Builds the level as the main menu does (the first level of all is the tutorial) and prepares the squad.</summary>
     public void Prepare(WorldType worldType, Level level)
@@ -89,6 +89,7 @@ internal sealed class CourseRun : IDisposable
 
         var entered = new List<int>();
         PlatformController? current = Squad.CurrentPlatform;
+        int enteredInMenu = current is null ? -1 : Generator.Platforms.IndexOf(current);
         float largestStep = 0f;
         int frames = 0;
         while (Squad.PathIndex != 0 && frames < bound)
@@ -109,7 +110,7 @@ internal sealed class CourseRun : IDisposable
                 }
             }
         }
-        return new Outcome(frames, bound, length, entered, largestStep, Squad.Node.Position);
+        return new Outcome(frames, bound, length, enteredInMenu, entered, largestStep, Squad.Node.Position);
     }
 
     public void Dispose() => World.Shutdown();

@@ -27,7 +27,7 @@ public class EveryLevelRunTests
             float speed = run.Squad.Speed * 100f;
             if (run.Squad.PathIndex != 0)
             {
-                problems.Add($"{name}: still on path {run.Squad.PathIndex} of {platforms.Count - 1} after {outcome.Frames} frames, the most its {outcome.CourseLength:0.#} units allow");
+                problems.Add($"{name}: still on path {run.Squad.PathIndex} of {platforms.Count - 1} after {outcome.FrameBound} frames, the most its {outcome.CourseLength:0.#} units allow");
                 continue;
             }
             // Running the whole length takes at least this long: a faster finish skipped part of the course.
@@ -40,6 +40,9 @@ public class EveryLevelRunTests
             if (Vector3.Distance(last.GetPoint(last.NumPoints - 1), outcome.EndedAt) > CourseRun.Seam)
                 problems.Add($"{name}: stopped at {outcome.EndedAt}, not at the end of the last path");
 
+            // The squad waits on the start platform, entered while the interface of the run is not yet listening.
+            if (outcome.EnteredInMenu != 0)
+                problems.Add($"{name}: before the start the squad stood on platform {outcome.EnteredInMenu}, not on the start platform");
             // Each platform once, in course order: an entry twice would judge the leader (and freeze the tutorial) again.
             var expected = Enumerable.Range(1, platforms.Count - 1);
             if (!outcome.Entered.SequenceEqual(expected))

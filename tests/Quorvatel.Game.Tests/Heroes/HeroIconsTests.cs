@@ -1,4 +1,5 @@
 using Quorvatel.Game.Content.Heroes;
+using Quorvatel.Game.Tests.Support;
 using Quorvatel.Platform.Rendering;
 
 namespace Quorvatel.Game.Tests.Heroes;
@@ -62,5 +63,16 @@ public class HeroIconsTests
         Assert.True(texture.GetPixel(texture.Width / 2, texture.Height / 2).A > 0.9f);
         Assert.Null(icons.Icon(HeroType.Nulk, SkinType.Epsilon));
         Assert.Null(icons.Icon(HeroType.None, SkinType.Alpha));
+    }
+
+    [Fact]
+    public void TheGameSceneGivesEveryHeroItsModelAndStagesEveryIcon()
+    {
+        using var scene = TestScene.Build();
+        var heroes = scene.Context.Content.HeroStorage.HeroesList;
+
+        Assert.All(heroes, h => Assert.NotNull(h.HeroModel));
+        var icons = scene.World.Root.Find(HeroComposer.IconsNode)!.GetComponent<HeroIcons>()!;
+        Assert.Equal(heroes.Sum(h => h.HeroSkins.Count), icons.StagedCount);
     }
 }

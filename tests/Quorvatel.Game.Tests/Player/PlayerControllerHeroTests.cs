@@ -127,4 +127,30 @@ public class PlayerControllerHeroTests
         Assert.Equal(1, rig.Squad.PathIndex);
         Assert.False(rig.Squad.CanMove);
     }
+
+    [Fact]
+    public void StartChannelTurnsTheBodyToTheCourseAndStartsTheLeadersDust()
+    {
+        using var rig = TwoHeroCourse();
+        rig.Squad.PrepereForMenu();
+        Assert.Equal(180f, rig.Squad.Body.LocalEulerAngles.Y, 0.01f);
+        Assert.False(rig.ModelOf(HeroType.Vinom).MoveParticle!.IsPlaying);
+
+        GameManager.RaisePrepereLevelAction();
+
+        Assert.Equal(0f, rig.Squad.Body.LocalEulerAngles.Y, 0.01f);
+        Assert.True(rig.ModelOf(HeroType.Vinom).MoveParticle!.IsPlaying);
+        Assert.False(rig.ModelOf(HeroType.Nulk).MoveParticle!.IsPlaying);
+    }
+
+    [Fact]
+    public void BeatenBossChannelStandsTheSquadIdle()
+    {
+        using var rig = TwoHeroCourse().Start();
+        rig.Run(1);
+
+        GamePanelController.RaiseSuperAttackStatusAction();
+
+        Assert.Equal(new[] { "Idle" }, SquadRig.Triggers.Where(rig.IsSet));
+    }
 }

@@ -171,7 +171,7 @@ public class PlayerControllerMovementTests
     }
 
     [Fact]
-    public void EndOfAPathTheSquadDoesNotRunLeavesItWhereItIs()
+    public void EndOfAnotherPathDoesNotMoveTheSquadOn()
     {
         using var rig = StraightCourse().Start();
         rig.Run(3);

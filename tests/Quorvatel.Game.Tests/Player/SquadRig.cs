@@ -41,7 +41,8 @@ internal sealed class SquadRig : IDisposable
     public SquadRig AddPlatform(PlatformType type, HeroType hero, float length = 6f, bool rotate = false) =>
         AddPlatform(type, hero, [Vector3.Zero, new Vector3(0f, 0f, length * 0.5f), new Vector3(0f, 0f, length)], rotate);
 
-    /// <summary>A platform whose path runs through <paramref name="path"/> (platform space; it must end where the exit is).</summary>
+    /// <summary>A platform whose path runs through <paramref name="path"/> (platform space). The course finds
+    /// templates by kind and hero, so a second slot of the same pair gets the first one's path.</summary>
     public SquadRig AddPlatform(PlatformType type, HeroType hero, Vector3[] path, bool rotate)
     {
         slots.Add((type, hero, path, rotate));

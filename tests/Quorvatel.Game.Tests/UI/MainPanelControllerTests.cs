@@ -65,7 +65,7 @@ public class MainPanelControllerTests
             Assert.True(MainPanelController.SameColor(color, scene.MarkImage(i).Color), $"mark {i}: {scene.MarkImage(i).Color}, expected {color}");
             Assert.Equal(height, mark.PreferredHeight, 3);
         }
-        Assert.Equal($"LEVEL {level + 1}", panel.LevelCaption!.Text);
+        Assert.Equal($"WORLD {(int)world + 1} · LEVEL {level + 1}", panel.LevelCaption!.Text);
     }
 
     [Fact]

@@ -23,6 +23,3 @@ internal sealed class CompiledHero
     public AnimatorController Body { get; }
     public AnimatorController? Tongue { get; }
 }
-
-/// <summary>The parts of one node that wear one material, merged into one mesh: one draw call.</summary>
-internal readonly record struct MeshGroup(string Node, PartLayer Layer, Mesh Mesh);

@@ -77,11 +77,4 @@ internal sealed class HeroBlueprint
         parts.Add(part);
         return this;
     }
-
-    public bool HasNode(string name)
-    {
-        foreach (var n in nodes)
-            if (n.Name == name) return true;
-        return false;
-    }
 }

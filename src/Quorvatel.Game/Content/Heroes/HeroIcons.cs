@@ -42,7 +42,7 @@ public sealed class HeroIcons : Component
                 texture.FieldOfView = fov;
                 texture.Background = Color.Lerp(skin.SkinMaterial.Color, Color.White, 0.7f);
                 texture.RequestRender();
-                staged.Add(new Staged(hero.HeroType, skin.SkinType, skin.SkinIcon, copy));
+                staged.Add(new Staged(hero.HeroType, skin.SkinType, copy));
             }
         }
     }
@@ -65,5 +65,5 @@ public sealed class HeroIcons : Component
         return null;
     }
 
-    private readonly record struct Staged(HeroType Hero, SkinType Skin, Sprite Icon, Node Model);
+    private readonly record struct Staged(HeroType Hero, SkinType Skin, Node Model);
 }

@@ -66,12 +66,16 @@ internal static class HeroModelBuilder
         foreach (var l in bp.LooseNodes)
             if (!names.Contains(l) || l.Length == 0)
                 throw new InvalidOperationException($"Hero model '{bp.Key}': loose part '{l}' is not a node.");
-        int weaponGroups = 0;
+        bool weaponColoured = false;
         foreach (var p in bp.Parts)
-            if (p.Layer == PartLayer.Weapon && p.Node != bp.WeaponRendererNode)
+        {
+            if (p.Layer != PartLayer.Weapon) continue;
+            // One renderer takes the skin's weapon material, so every weapon-coloured part shares its node.
+            if (p.Node != bp.WeaponRendererNode)
                 throw new InvalidOperationException($"Hero model '{bp.Key}': weapon-coloured parts belong on '{bp.WeaponRendererNode}', not '{p.Node}'.");
-            else if (p.Layer == PartLayer.Weapon) weaponGroups = 1;
-        if (bp.WeaponRendererNode is not null && weaponGroups == 0)
+            weaponColoured = true;
+        }
+        if (bp.WeaponRendererNode is not null && !weaponColoured)
             throw new InvalidOperationException($"Hero model '{bp.Key}': its weapon renderer node '{bp.WeaponRendererNode}' has no weapon-coloured part.");
     }
 

@@ -56,8 +56,8 @@ public static class HeroModels
     internal static (Vector3 Position, Vector3 Target, float FieldOfView) Portrait(string modelKey)
     {
         var b = Compiled(modelKey).Blueprint.Build;
-        var target = new Vector3(0f, b.NeckY + b.HeadRadius * 0.35f, 0f);
-        float reach = b.HeadRadius * 9.5f;
+        var target = new Vector3(0f, b.NeckY + b.HeadRadius * 0.55f, 0f);
+        float reach = b.HeadRadius * 10.5f;
         return (target + new Vector3(reach * 0.28f, reach * 0.12f, reach), target, 30f);
     }
 

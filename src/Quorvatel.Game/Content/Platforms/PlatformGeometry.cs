@@ -18,8 +18,9 @@ internal static class PlatformGeometry
     private const float SliceLength = 1f;
     private const float TileLength = 2f;
 
-    private static readonly Color DeckLight = Color.FromHex("#ECE7DC");
-    private static readonly Color DeckShade = Color.FromHex("#DDD6C7");
+    private static readonly Color DeckLight = Color.FromHex("#E4E2DC");
+    private static readonly Color DeckShade = Color.FromHex("#D2CFC7");
+    private static readonly Color BandEdge = Color.FromHex("#3B3833");
     private static readonly Color Curb = Color.FromHex("#7E786D");
     private static readonly Color Side = Color.FromHex("#B6AE9E");
     private static readonly Color Under = Color.FromHex("#8C8577");
@@ -63,7 +64,7 @@ internal static class PlatformGeometry
                 strip.At(cuts[i + 1], out var p1, out var r1);
                 for (int s = -1; s <= 1; s += 2)
                 {
-                    Band(sb, p0, r0, p1, r1, s * (half - 1.05f), s * (half - 0.5f), 0.015f, Color.White);
+                    Band(sb, p0, r0, p1, r1, s * (half - 1.05f), s * (half - 0.5f), 0.02f, Color.White);
                     Band(sb, p0, r0, p1, r1, s * half, s * (half + CurbWidth), CurbHeight + 0.01f, Color.White);
                 }
             }
@@ -121,14 +122,16 @@ internal static class PlatformGeometry
             Band(sb, p0, r0, p1, r1, -half, half, 0f, top);
             for (int s = -1; s <= 1; s += 2)
             {
+                // A dark edge around each hero band, so its colour stands out under any world's light.
+                Band(sb, p0, r0, p1, r1, s * (half - 1.25f), s * (half - 0.3f), 0.006f, BandEdge);
                 Band(sb, p0, r0, p1, r1, s * half, s * outer, CurbHeight, Curb);
                 Wall(sb, p0, r0, p1, r1, s * half, 0f, CurbHeight, Curb, facingIn: true);
                 Wall(sb, p0, r0, p1, r1, s * outer, -SlabDepth, CurbHeight, Side);
             }
             Band(sb, p0, r0, p1, r1, -outer, outer, -SlabDepth, Under, facingUp: false);
         }
-        Cap(sb, strip, from, outer, -1f);
-        Cap(sb, strip, to, outer, 1f);
+        Cap(sb, strip, from, half, outer, -1f);
+        Cap(sb, strip, to, half, outer, 1f);
     }
 
     private static void Steps(ShapeBuilder sb, PathStrip strip, float from, float to, float half)
@@ -157,14 +160,15 @@ internal static class PlatformGeometry
         strip.At(z, out var p, out var r);
         float yaw = MathF.Atan2(-r.Z, r.X);
         var frame = Matrix4x4.CreateRotationY(yaw) * Matrix4x4.CreateTranslation(p);
+        // Slender posts on the curbs: the arch frames the course without hiding it from the cameras.
         float postX = half + CurbWidth * 0.5f;
         for (int s = -1; s <= 1; s += 2)
         {
-            sb.Box(Matrix4x4.CreateTranslation(s * postX, GateHeight * 0.5f, 0f) * frame, new Vector3(0.5f, GateHeight, 0.5f), GateFrame);
-            sb.Box(Matrix4x4.CreateTranslation(s * postX, CurbHeight + 0.4f, 0f) * frame, new Vector3(0.8f, 0.8f, 0.8f), GateFoot);
+            sb.Cylinder(Matrix4x4.CreateTranslation(s * postX, GateHeight * 0.5f, 0f) * frame, 0.16f, 0.13f, GateHeight, GateFrame, 8);
+            sb.Box(Matrix4x4.CreateTranslation(s * postX, CurbHeight + 0.25f, 0f) * frame, new Vector3(0.55f, 0.5f, 0.55f), GateFoot);
         }
-        sb.Box(Matrix4x4.CreateTranslation(0f, GateHeight, 0f) * frame, new Vector3(postX * 2f + 0.9f, 0.5f, 0.6f), GateFrame);
-        sb.Box(Matrix4x4.CreateTranslation(0f, GateHeight + 0.4f, 0f) * frame, new Vector3(1.2f, 0.3f, 0.3f), GateFoot);
+        sb.Box(Matrix4x4.CreateTranslation(0f, GateHeight, 0f) * frame, new Vector3(postX * 2f + 0.6f, 0.3f, 0.3f), GateFrame);
+        sb.Box(Matrix4x4.CreateTranslation(0f, GateHeight + 0.25f, 0f) * frame, new Vector3(0.9f, 0.2f, 0.2f), GateFoot);
     }
 
     /// <summary>A level strip across the path between two sideways offsets, at a height above the path.</summary>
@@ -185,14 +189,15 @@ internal static class PlatformGeometry
         sb.Quad(a, b, c, d, facingIn ? -outward : outward, colour);
     }
 
-    private static void Cap(ShapeBuilder sb, PathStrip strip, float z, float outer, float facing)
+    /// <summary>Closes the slab's end below the running surface, and the curbs' ends above it.</summary>
+    private static void Cap(ShapeBuilder sb, PathStrip strip, float z, float half, float outer, float facing)
     {
         strip.At(z, out var p, out var r);
-        var a = p - r * outer + new Vector3(0f, -SlabDepth, 0f);
-        var b = p + r * outer + new Vector3(0f, -SlabDepth, 0f);
-        var c = p + r * outer + new Vector3(0f, CurbHeight, 0f);
-        var d = p - r * outer + new Vector3(0f, CurbHeight, 0f);
         var forward = Vector3.Cross(r, Vector3.UnitY) * facing;
-        sb.Quad(a, b, c, d, forward, Side);
+        var down = new Vector3(0f, -SlabDepth, 0f);
+        sb.Quad(p - r * outer + down, p + r * outer + down, p + r * outer, p - r * outer, forward, Side);
+        var up = new Vector3(0f, CurbHeight, 0f);
+        for (int s = -1; s <= 1; s += 2)
+            sb.Quad(p + r * (s * half), p + r * (s * outer), p + r * (s * outer) + up, p + r * (s * half) + up, forward, Curb);
     }
 }

@@ -85,6 +85,31 @@ internal sealed class ShapeBuilder
         }
     }
 
+    /// <summary>
+    /// A level surface facing up, cut into tiles no wider than <paramref name="tile"/>: the renderer fogs by vertex,
+    /// so a wide surface needs vertices spread over it to fade into the distance.
+    /// </summary>
+    public void Ground(Vector3 center, float width, float depth, float tile, Color color)
+    {
+        int nx = Math.Max(1, (int)MathF.Ceiling(width / tile)), nz = Math.Max(1, (int)MathF.Ceiling(depth / tile));
+        float x0 = center.X - width * 0.5f, z0 = center.Z - depth * 0.5f, dx = width / nx, dz = depth / nz;
+        int first = positions.Count;
+        for (int iz = 0; iz <= nz; iz++)
+            for (int ix = 0; ix <= nx; ix++)
+            {
+                positions.Add(new Vector3(x0 + ix * dx, center.Y, z0 + iz * dz));
+                normals.Add(Vector3.UnitY);
+                colors.Add(color);
+            }
+        for (int iz = 0; iz < nz; iz++)
+            for (int ix = 0; ix < nx; ix++)
+            {
+                int a = first + iz * (nx + 1) + ix, b = a + 1, c = a + nx + 1, d = c + 1;
+                Triangle(a, c, b, Vector3.UnitY);
+                Triangle(b, c, d, Vector3.UnitY);
+            }
+    }
+
     /// <summary>Adds an already built mesh through a transform.</summary>
     public void Mesh(Mesh mesh, Matrix4x4 m, Color tint) => primitives.AddMesh(mesh, m, tint);
 

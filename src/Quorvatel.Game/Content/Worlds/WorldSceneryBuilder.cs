@@ -62,7 +62,7 @@ internal static class WorldSceneryBuilder
     private static void Land(ShapeBuilder lit, ShapeBuilder glow, float z0, WorldLook look, Random random)
     {
         float zc = z0 + ChunkLength * 0.5f, y = PlatformDecor.GroundY;
-        lit.Box(new Vector3(0f, y - 0.5f, zc), new Vector3(LandHalfWidth * 2f, 1f, ChunkLength + 0.2f), look.Ground);
+        lit.Ground(new Vector3(0f, y, zc), LandHalfWidth * 2f, ChunkLength + 0.2f, 16f, look.Ground);
         int patches = (int)(14 * look.Density);
         for (int i = 0; i < patches; i++)
         {

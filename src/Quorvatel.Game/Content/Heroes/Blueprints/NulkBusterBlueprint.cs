@@ -28,12 +28,12 @@ internal static class NulkBusterBlueprint
         foreach (float side in new[] { -1f, 1f })
             bp.Cylinder(Head, PartLayer.Detail, new(side * r * 0.92f, r * 0.35f, -r * 0.35f), new(0.08f, 0.34f, 0.08f), HairAuburn, new(10f, 0f, side * -6f), taper: 0.6f);
 
-        bp.Node("Helm", Head, new(0f, r * 1.05f, -0.01f));
-        bp.Sphere("Helm", PartLayer.Body, new(0f, 0.06f, -0.02f), new(r * 2.2f, r * 1.75f, r * 2.15f), Full);
-        bp.Cylinder("Helm", PartLayer.Body, new(0f, -0.04f, -0.02f), new(r * 2.3f, 0.06f, r * 2.25f), DeepShade);
-        bp.Box("Helm", PartLayer.Detail, new(0f, r * 0.82f, -0.02f), new(0.06f, 0.1f, r * 2.1f), Brass);
+        bp.Node("Helm", Head, new(0f, r * 1.28f, 0f));
+        bp.Sphere("Helm", PartLayer.Body, new(0f, 0.02f, -r * 0.22f), new(r * 2.2f, r * 1.5f, r * 2.1f), Full);
+        bp.Cylinder("Helm", PartLayer.Body, new(0f, -0.01f, -r * 0.18f), new(r * 2.3f, 0.05f, r * 2.2f), DeepShade);
+        bp.Box("Helm", PartLayer.Detail, new(0f, r * 0.72f, -r * 0.22f), new(0.06f, 0.1f, r * 2f), Brass);
         foreach (float side in new[] { -1f, 1f })
-            bp.Box("Helm", PartLayer.Body, new(side * r * 0.9f, -r * 0.35f, r * 0.25f), new(0.05f, r * 0.75f, r * 0.6f), Shade);
+            bp.Box("Helm", PartLayer.Body, new(side * r * 0.95f, -r * 0.55f, 0f), new(0.05f, r * 0.8f, r * 0.6f), Shade);
 
         foreach (var (pad, arm, side) in new[] { ("PadL", ArmL, -1f), ("PadR", ArmR, 1f) })
         {
