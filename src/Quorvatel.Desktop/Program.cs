@@ -59,6 +59,13 @@ public static class Program
             stop = true;
         };
         Console.CancelKeyPress += onCancel;
+        // A logout or a kill asks politely first: quit the same way.
+        using var term = OperatingSystem.IsWindows() ? null : System.Runtime.InteropServices.PosixSignalRegistration.Create(
+            System.Runtime.InteropServices.PosixSignal.SIGTERM, context =>
+            {
+                context.Cancel = true;
+                stop = true;
+            });
         try
         {
             if (options.Headless)

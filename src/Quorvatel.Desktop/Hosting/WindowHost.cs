@@ -153,7 +153,7 @@ internal sealed class WindowHost
         stats.Finish(clock.Elapsed.TotalSeconds);
         session.Shutdown();
         output.WriteLine(stats.Format("window"));
-        log.Info($"Meshes uploaded {scene.MeshUploads}, live {scene.LiveMeshUploads}; static groups merged {scene.StaticRebuilds} times.");
+        log.Info($"Draw calls in the last frame {world.Render.LastDrawCalls}; meshes uploaded {scene.MeshUploads}, live {scene.LiveMeshUploads}; static groups merged {scene.StaticRebuilds} times.");
         return 0;
     }
 

@@ -155,9 +155,11 @@ internal sealed class DistanceBatch : IDisposable
     {
         if (fill <= 0f || r.Width <= 0f || r.Height <= 0f) return;
         SetColor(color);
-        bool round = radius >= MathF.Min(r.Width, r.Height) * 0.5f - 0.5f;
-        float reachU = round ? SdfAtlas.DiscRadius * (r.Width * 0.5f + 0f) / (MathF.Min(r.Width, r.Height) * 0.5f) : 0f;
-        float reachV = round ? SdfAtlas.DiscRadius * (r.Height * 0.5f) / (MathF.Min(r.Width, r.Height) * 0.5f) : 0f;
+        float half = MathF.Min(r.Width, r.Height) * 0.5f;
+        bool round = radius >= half - 0.5f;
+        // The disc's radius spans the shorter half side, so its edge runs round the rectangle's inscribed circle.
+        float reachU = round ? SdfAtlas.DiscRadius * r.Width * 0.5f / half : 0f;
+        float reachV = round ? SdfAtlas.DiscRadius * r.Height * 0.5f / half : 0f;
         var uv = new RectF(discU - reachU, discV - reachV, reachU * 2f, reachV * 2f);
         PieQuads(r, fill, uv, atlasUnits: true);
     }

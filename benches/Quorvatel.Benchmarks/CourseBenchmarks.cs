@@ -1,0 +1,74 @@
+using BenchmarkDotNet.Attributes;
+using Quorvatel.Game;
+using Quorvatel.Game.Content;
+using Quorvatel.Platform.Services;
+using SceneWorld = Quorvatel.Platform.Scene.World;
+
+namespace Quorvatel.Benchmarks;
+
+/// <summary>
+/// Building the longest course of the content as the main menu does it, in one frame: the old course goes, every
+/// platform is copied from its template and chained onto the one before, and each wears its world's decoration.
+/// </summary>
+[MemoryDiagnoser]
+[MedianColumn]
+public class CourseBenchmarks
+{
+    private const float Frame = 1f / 60f;
+
+    private SceneWorld world = null!;
+    private LevelGenerator generator = null!;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        string directory = ContentDirectory();
+        var content = ContentLoader.Load(directory);
+        world = new SceneWorld(5);
+        var storage = new PlayerStorage(new MemoryPreferenceStore(), content.HeroStorage, content.LevelStorage, world.Log);
+        storage.LoadPlayer();
+        using (world.Batch())
+            generator = LevelComposer.Compose(world, content, storage, new DependencyContainer(), directory);
+        world.Step(Frame);
+
+        float longest = -1f;
+        (WorldType World, LevelNameType Level) pick = default;
+        var profile = storage.ConcretePlayer;
+        foreach (var w in content.LevelStorage.WorldList)
+            foreach (var level in w.LevelsList)
+            {
+                profile.WorldType = w.WorldType;
+                profile.LevelNameType = level.LevelNameType;
+                BuildInOneFrame();
+                float length = 0f;
+                foreach (var platform in generator.Platforms) length += platform.CoursePath!.Path.Length;
+                if (length > longest) (longest, pick) = (length, (w.WorldType, level.LevelNameType));
+            }
+        profile.WorldType = pick.World;
+        profile.LevelNameType = pick.Level;
+        BuildInOneFrame();
+        Console.WriteLine($"// Longest course: {pick.World} {pick.Level}, {longest:0.#} units over {generator.Platforms.Count} platforms.");
+    }
+
+    [GlobalCleanup]
+    public void Cleanup() => world.Shutdown();
+
+    /// <summary>The menu's frame: the course is rebuilt, then the frame runs and the old course is destroyed at its end.</summary>
+    [Benchmark]
+    public int BuildInOneFrame()
+    {
+        generator.CreateLevel();
+        world.Step(Frame);
+        return generator.Platforms.Count;
+    }
+
+    private static string ContentDirectory()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+        {
+            string candidate = Path.Combine(dir.FullName, "content");
+            if (File.Exists(Path.Combine(candidate, CourseFiles.Platforms))) return candidate;
+        }
+        throw new DirectoryNotFoundException("No content folder above " + AppContext.BaseDirectory);
+    }
+}

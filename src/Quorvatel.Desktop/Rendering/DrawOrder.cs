@@ -1,0 +1,15 @@
+namespace Quorvatel.Desktop.Rendering;
+
+/// <summary>Draw orders, kept as cached delegates so sorting a frame allocates nothing.</summary>
+internal static class DrawOrder
+{
+    /// <summary>Opaque draws near to far, so the depth test spares the pixels behind.</summary>
+    public static readonly Comparison<DrawItem> NearFirst = static (a, b) => a.DistanceSquared.CompareTo(b.DistanceSquared);
+
+    /// <summary>Transparent draws by sorting order, then far to near so nearer glass blends over farther.</summary>
+    public static readonly Comparison<DrawItem> BackToFront = static (a, b) =>
+    {
+        int order = a.SortingOrder.CompareTo(b.SortingOrder);
+        return order != 0 ? order : b.DistanceSquared.CompareTo(a.DistanceSquared);
+    };
+}
