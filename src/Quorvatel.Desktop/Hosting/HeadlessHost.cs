@@ -17,15 +17,21 @@ internal static class HeadlessHost
             ? "Headless run until interrupted (Ctrl+C)."
             : "Headless run started.");
         var clock = Stopwatch.StartNew();
-        while (!stopRequested())
+        try
         {
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            world.Step(dt);
-            stats.AddFrame(GC.GetAllocatedBytesForCurrentThread() - before);
-            if (limits.Advance(dt)) break;
+            while (!stopRequested())
+            {
+                long before = GC.GetAllocatedBytesForCurrentThread();
+                world.Step(dt);
+                stats.AddFrame(GC.GetAllocatedBytesForCurrentThread() - before);
+                if (limits.Advance(dt)) break;
+            }
         }
-        stats.Finish(clock.Elapsed.TotalSeconds);
-        session.Shutdown();
+        finally
+        {
+            stats.Finish(clock.Elapsed.TotalSeconds);
+            session.Shutdown();
+        }
         output.WriteLine(stats.Format("headless"));
         return 0;
     }

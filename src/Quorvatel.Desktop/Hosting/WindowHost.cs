@@ -10,6 +10,7 @@ using Quorvatel.Desktop.Services;
 using Quorvatel.Desktop.Text;
 using Quorvatel.Desktop.Ui;
 using Quorvatel.Platform.Core;
+using World = Quorvatel.Platform.Scene.World;
 
 namespace Quorvatel.Desktop.Hosting;
 
@@ -80,49 +81,96 @@ internal sealed class WindowHost
         using var text = new DistanceBatch(font);
         using var scene = new SceneRenderer(text);
         using var ui = new UiRenderer(text, scene.Textures);
-        var overlay = new DebugOverlay(text);
         var presses = new KeyPresses();
         var input = new RaylibInputBackend(presses);
         var session = GameSession.Create(options, log, profileFolder, seed, audio.Backend, input, font, new GamepadRumble());
-        var world = session.World;
         log.Info($"Window {Raylib.GetRenderWidth()}x{Raylib.GetRenderHeight()}, OpenGL {Rlgl.GetVersion()}, seed {seed}.");
 
-        var limits = new RunLimits(options.Frames, options.Seconds);
-        var stats = new RunStats();
-        var pause = new PauseTracker();
+        var loop = new Loop(this, session, scene, ui, new DebugOverlay(text), input, presses);
         var clock = Stopwatch.StartNew();
-        var split = new Stopwatch();
-        FrameFigures figures = default;
-        long frame = 0;
-        while (true)
+        try
         {
-            bool closing = Raylib.WindowShouldClose() || stopRequested();
+            while (loop.Frame()) { }
+        }
+        finally
+        {
+            // Whatever ended the loop, the quit steps run and the profile is written.
+            loop.Stats.Finish(clock.Elapsed.TotalSeconds);
+            session.Shutdown();
+        }
+        output.WriteLine(loop.Stats.Format("window"));
+        log.Info($"Draw calls in the last frame {session.World.Render.LastDrawCalls}; meshes uploaded {scene.MeshUploads}, live {scene.LiveMeshUploads}; static groups merged {scene.StaticRebuilds} times.");
+        return 0;
+    }
+
+    /// <summary>One frame after another: window events, the world's step, then the drawing, kept apart.</summary>
+    private sealed class Loop(WindowHost host, GameSession session, SceneRenderer scene, UiRenderer ui, DebugOverlay overlay,
+        RaylibInputBackend input, KeyPresses presses)
+    {
+        private readonly World world = session.World;
+        private readonly RunLimits limits = new(host.options.Frames, host.options.Seconds);
+        private readonly PauseTracker pause = new();
+        private readonly Stopwatch split = new();
+        private FrameFigures figures;
+        private long frame;
+        private Letterbox area;
+        private int fbW, fbH;
+
+        public RunStats Stats { get; } = new();
+
+        /// <summary>Runs one frame; false once it was the last.</summary>
+        public bool Frame()
+        {
+            bool closing = Raylib.WindowShouldClose() || host.stopRequested();
+            HandleWindow();
+
+            long allocBefore = GC.GetAllocatedBytesForCurrentThread();
+            split.Restart();
+            if (!closing && !pause.Minimized) closing = Update();
+            double updateMs = split.Elapsed.TotalMilliseconds;
+
+            long allocDrawStart = GC.GetAllocatedBytesForCurrentThread();
+            split.Restart();
+            int calls = Draw(closing);
+            double drawMs = split.Elapsed.TotalMilliseconds;
+            Raylib.EndDrawing();
+
+            long allocEnd = GC.GetAllocatedBytesForCurrentThread();
+            Stats.AddFrame(allocEnd - allocBefore, allocEnd - allocDrawStart);
+            figures = new FrameFigures(Raylib.GetFPS(), Raylib.GetFrameTime() * 1000.0, updateMs, drawMs, calls,
+                allocEnd - allocBefore, session.Vibration.PulseCount);
+            return !closing;
+        }
+
+        /// <summary>Host keys, pause on focus loss and minimise, and the game area for this frame.</summary>
+        private void HandleWindow()
+        {
             presses.Collect();
             HostKeys(overlay, presses);
             if (pause.Update(Raylib.IsWindowFocused(), Raylib.IsWindowMinimized()) is { } paused)
             {
-                log.Info(paused ? "Application paused." : "Application resumed.");
+                host.log.Info(paused ? "Application paused." : "Application resumed.");
                 world.ApplicationPause(paused);
             }
-
-            int fbW = Raylib.GetRenderWidth(), fbH = Raylib.GetRenderHeight();
-            var area = Raylib.IsWindowMinimized() ? new Letterbox(0, 0, 0, 0) : Letterbox.Fit(fbW, fbH);
+            fbW = Raylib.GetRenderWidth();
+            fbH = Raylib.GetRenderHeight();
+            area = pause.Minimized ? new Letterbox(0, 0, 0, 0) : Letterbox.Fit(fbW, fbH);
             world.Render.ScreenWidth = area.Width;
             world.Render.ScreenHeight = area.Height;
             input.Area = area;
+        }
 
-            long allocBefore = GC.GetAllocatedBytesForCurrentThread();
-            float dt = options.FixedFrameTime ?? Math.Min(Raylib.GetFrameTime(), MaxFrameTime);
-            split.Restart();
-            if (!closing && !pause.Minimized)
-            {
-                world.Step(dt);
-                closing = limits.Advance(dt);
-            }
-            double updateMs = split.Elapsed.TotalMilliseconds;
-            long allocDrawStart = GC.GetAllocatedBytesForCurrentThread();
+        /// <summary>Steps the world; true once the run has reached its limit.</summary>
+        private bool Update()
+        {
+            float dt = host.options.FixedFrameTime ?? Math.Min(Raylib.GetFrameTime(), MaxFrameTime);
+            world.Step(dt);
+            return limits.Advance(dt);
+        }
 
-            split.Restart();
+        /// <summary>Draws the frame (and takes the screenshots asked for); returns the draw calls.</summary>
+        private int Draw(bool closing)
+        {
             scene.BakePendingTextures(world);
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Bars);
@@ -139,22 +187,10 @@ internal sealed class WindowHost
             calls += overlay.Draw(figures, fbH / 960f);
             world.Render.LastDrawCalls = calls;
             Rlgl.DrawRenderBatchActive();
-            if (presses.WasPressed(KeyboardKey.F12)) Screenshot(Path.Combine(profileFolder, ScreenshotName()));
-            if (closing && options.ScreenshotPath is { } shot) Screenshot(shot);
-            double drawMs = split.Elapsed.TotalMilliseconds;
-            Raylib.EndDrawing();
-
-            long allocEnd = GC.GetAllocatedBytesForCurrentThread();
-            long allocated = allocEnd - allocBefore;
-            stats.AddFrame(allocated, allocEnd - allocDrawStart);
-            figures = new FrameFigures(Raylib.GetFPS(), Raylib.GetFrameTime() * 1000.0, updateMs, drawMs, calls, allocated, session.Vibration.PulseCount);
-            if (closing) break;
+            if (presses.WasPressed(KeyboardKey.F12)) host.Screenshot(Path.Combine(host.profileFolder, ScreenshotName()));
+            if (closing && host.options.ScreenshotPath is { } shot) host.Screenshot(shot);
+            return calls;
         }
-        stats.Finish(clock.Elapsed.TotalSeconds);
-        session.Shutdown();
-        output.WriteLine(stats.Format("window"));
-        log.Info($"Draw calls in the last frame {world.Render.LastDrawCalls}; meshes uploaded {scene.MeshUploads}, live {scene.LiveMeshUploads}; static groups merged {scene.StaticRebuilds} times.");
-        return 0;
     }
 
     /// <summary>Draws into the letterboxed game area from here on, with pixels of that area as coordinates.</summary>

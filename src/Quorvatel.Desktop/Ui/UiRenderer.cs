@@ -163,7 +163,6 @@ internal sealed unsafe class UiRenderer : IDisposable
         Rlgl.SetTexture(texture.Id);
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4f(color.R, color.G, color.B, color.A);
-        // A pixel of margin so the rounded edge's anti-aliasing is not cut by the quad.
         PictureQuad(rect, uv);
         Rlgl.End();
         Rlgl.SetTexture(0);

@@ -38,8 +38,9 @@ public class GameSceneTests
                 Assert.Equal("meadow-march", melody.Clip.Name);
             }
 
+            // The main menu that follows the loading bar ends the first launch; the rest is the new profile as made.
             var saved = JsonSerializer.Deserialize<Dictionary<string, string>>(File.ReadAllText(folder.File(FilePreferenceStore.FileName)))!;
-            Assert.Equal(PlayerSaveTextTests.NewProfileLine, saved["_playerSave"]);
+            Assert.Equal(PlayerSaveTextTests.NewProfileLine.Replace("\"firstLaunch\":true", "\"firstLaunch\":false"), saved["_playerSave"]);
         }
         finally
         {
@@ -101,9 +102,9 @@ public class GameSceneTests
 
         Assert.True(scene.World.Render.MainCamera is { IsActiveAndEnabled: true });
         Assert.Same(scene.Context.Content.LevelStorage.WorldList[0].SkyBox, scene.World.Render.Sky);
-        Assert.Equal(2, scene.World.Ui.Canvases.Count);
+        Assert.Equal(3, scene.World.Ui.Canvases.Count);
         Assert.Equal(10, scene.Context.SoundManager!.AudioSourceObjects.Count);
-        Assert.Equal([UIPanelType.Promo, UIPanelType.PU_RateUs], UIController.InterfacePanels.Select(p => p.UIPanelType));
+        Assert.Equal([UIPanelType.Promo, UIPanelType.PU_RateUs, UIPanelType.Main], UIController.InterfacePanels.Select(p => p.UIPanelType));
     }
 
     [Fact]
