@@ -1,3 +1,4 @@
+using System.Text.Json;
 using BenchmarkDotNet.Attributes;
 using Quorvatel.Game;
 using Quorvatel.Game.Content;
@@ -18,12 +19,18 @@ public class CourseBenchmarks
 
     private SceneWorld world = null!;
     private LevelGenerator generator = null!;
+    private string directory = null!;
+    private HeroesFile heroes = null!;
+    private WorldsFile worlds = null!;
+    private GameContent content = null!;
 
     [GlobalSetup]
     public void Setup()
     {
-        string directory = ContentDirectory();
-        var content = ContentLoader.Load(directory);
+        directory = ContentDirectory();
+        content = ContentLoader.Load(directory);
+        heroes = JsonSerializer.Deserialize(File.ReadAllText(Path.Combine(directory, ContentFiles.Heroes)), ContentJsonContext.Default.HeroesFile)!;
+        worlds = JsonSerializer.Deserialize(File.ReadAllText(Path.Combine(directory, ContentFiles.Worlds)), ContentJsonContext.Default.WorldsFile)!;
         world = new SceneWorld(5);
         var storage = new PlayerStorage(new MemoryPreferenceStore(), content.HeroStorage, content.LevelStorage, world.Log);
         storage.LoadPlayer();
@@ -60,6 +67,20 @@ public class CourseBenchmarks
         generator.CreateLevel();
         world.Step(Frame);
         return generator.Platforms.Count;
+    }
+
+    /// <summary>Start-up: reading and checking the course files and levels, and baking every platform template.</summary>
+    [Benchmark]
+    public int LoadPlatformTemplates() => CourseContent.Load(directory, heroes, worlds, new ContentValidator()).Platforms.Count;
+
+    /// <summary>Start-up: dressing the landscape of all six worlds and putting the generator into a scene.</summary>
+    [Benchmark]
+    public int ComposeLevelScene()
+    {
+        var scene = new SceneWorld(5);
+        var storage = new PlayerStorage(new MemoryPreferenceStore(), content.HeroStorage, content.LevelStorage, scene.Log);
+        using (scene.Batch())
+            return LevelComposer.Compose(scene, content, storage, new DependencyContainer(), directory).LevelEnvironmentList.Count;
     }
 
     private static string ContentDirectory()

@@ -17,6 +17,9 @@ internal sealed unsafe class LitShader : IDisposable
     private Material material;
     private readonly int emission, unlit, sunDirection, sunColor, ambientSky, ambientGround, cameraPosition, fogRange;
     private readonly SkyUniforms sky;
+    // The last values sent: most draws share them, and a uniform upload per draw is not free.
+    private Vector3 lastEmission = new(float.NaN);
+    private float lastUnlit = float.NaN;
 
     public LitShader()
     {
@@ -53,9 +56,18 @@ internal sealed unsafe class LitShader : IDisposable
     {
         material.Maps[(int)MaterialMapIndex.Albedo].Color = ToRaylib(m.Color);
         material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
-        Set(emission, Rgb(m.Emission) * m.Emission.A);
+        var e = Rgb(m.Emission) * m.Emission.A;
+        if (e != lastEmission)
+        {
+            Set(emission, e);
+            lastEmission = e;
+        }
         float u = m.Unlit ? 1f : 0f;
-        Raylib.SetShaderValue(shader, unlit, &u, ShaderUniformDataType.Float);
+        if (u != lastUnlit)
+        {
+            Raylib.SetShaderValue(shader, unlit, &u, ShaderUniformDataType.Float);
+            lastUnlit = u;
+        }
         return mesh.Draw(material, ViewMath.ToRaylib(world));
     }
 

@@ -6,13 +6,9 @@ namespace Quorvatel.Desktop.Rendering;
 /// <summary>Small pictures the renderer draws with, made by code: the soft shadow blob and the particle shapes.</summary>
 internal static class ProceduralTextures
 {
-    /// <summary>White with alpha falling from the centre to nothing at the rim, in a smooth curve with no hard edge.</summary>
+    /// <summary>White, opaque over the inner third, then falling smoothly to nothing at the rim: a soft contact shadow.</summary>
     public static Texture Blob(int size = 128) => Paint("BlobShadow", size, (x, y) =>
-    {
-        float d = MathF.Sqrt(x * x + y * y);
-        float a = d >= 1f ? 0f : Smooth(1f - d);
-        return a * a * (1.6f - 0.6f * a);
-    });
+        Smooth(Math.Clamp((1f - Radius(x, y)) / 0.65f, 0f, 1f)));
 
     public static Texture Particle(ParticleKind kind, int size = 64) => kind switch
     {

@@ -64,14 +64,21 @@ internal sealed class SceneRenderer : IDisposable
         Collect(world);
 
         int calls = 0;
-        sky.Draw(skyMaterial, view, area, framebufferHeight);
-        calls++;
-        Rlgl.DrawRenderBatchActive();
-
         Begin3D();
         lit.SetScene(skyMaterial, view);
         opaque.Sort(DrawOrder.NearFirst);
         foreach (ref readonly var item in opaque.Items) calls += DrawItem(item);
+
+        // The sky after the opaque meshes, so the pixels they cover never run its shader.
+        Rlgl.DisableDepthMask();
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.SetMatrixProjection(ViewMath.ToRaylib(ViewMath.PixelOrtho(area.Width, area.Height)));
+        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
+        sky.Draw(skyMaterial, view, area, framebufferHeight);
+        calls++;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetMatrixProjection(ViewMath.ToRaylib(view.Projection));
+        Rlgl.SetMatrixModelView(ViewMath.ToRaylib(view.View));
 
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();

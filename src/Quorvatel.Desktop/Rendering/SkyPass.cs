@@ -7,6 +7,9 @@ namespace Quorvatel.Desktop.Rendering;
 /// <summary>The sky behind everything: one quad over the game area, its gradient and sun worked out per pixel.</summary>
 internal sealed unsafe class SkyPass : IDisposable
 {
+    /// <summary>Under the pixel projection this lands a hair short of the far end of the depth range, behind every mesh in view.</summary>
+    private const float FarDepth = -0.9999f;
+
     private readonly Shader shader;
     private readonly SkyUniforms sky;
     private readonly int viewport, right, up, forward, tanHalfFov, sunDirection, sunColor, sunCos;
@@ -27,7 +30,11 @@ internal sealed unsafe class SkyPass : IDisposable
         sunCos = Raylib.GetShaderLocation(shader, "sunCos");
     }
 
-    /// <summary>Draws the sky over the area, which must be the current viewport with a pixel projection set.</summary>
+    /// <summary>
+    /// Draws the sky behind what is already drawn: the quad lies at the far end of the depth range, so only the
+    /// pixels no mesh covered run the sky's shader. The area must be the current viewport with a pixel projection
+    /// set and the depth test on.
+    /// </summary>
     public void Draw(SkyMaterial s, in FrameView view, Letterbox area, int framebufferHeight)
     {
         sky.Set(s);
@@ -49,10 +56,10 @@ internal sealed unsafe class SkyPass : IDisposable
         Raylib.BeginShaderMode(shader);
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(255, 255, 255, 255);
-        Rlgl.Vertex2f(0, 0);
-        Rlgl.Vertex2f(0, area.Height);
-        Rlgl.Vertex2f(area.Width, area.Height);
-        Rlgl.Vertex2f(area.Width, 0);
+        Rlgl.Vertex3f(0, 0, FarDepth);
+        Rlgl.Vertex3f(0, area.Height, FarDepth);
+        Rlgl.Vertex3f(area.Width, area.Height, FarDepth);
+        Rlgl.Vertex3f(area.Width, 0, FarDepth);
         Rlgl.End();
         Raylib.EndShaderMode();
     }

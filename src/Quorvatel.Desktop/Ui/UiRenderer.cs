@@ -52,6 +52,7 @@ internal sealed unsafe class UiRenderer : IDisposable
         frame = frameNumber;
         calls = 0;
         world.Ui.CollectDrawList(items);
+        float uiScale = world.Ui.Scale;
         Rlgl.DisableBackfaceCulling();
         for (int i = 0; i < items.Count; i++)
         {
@@ -59,7 +60,7 @@ internal sealed unsafe class UiRenderer : IDisposable
             switch (item.Graphic)
             {
                 case EngineImage image: DrawImage(image, item); break;
-                case Label label: DrawLabel(label, item); break;
+                case Label label: DrawLabel(label, item, uiScale); break;
             }
         }
         SetMode(Mode.None);
@@ -182,9 +183,13 @@ internal sealed unsafe class UiRenderer : IDisposable
 
     // ---------------------------------------------------------------- text
 
-    private void DrawLabel(Label label, in UiDrawItem item)
+    private void DrawLabel(Label label, in UiDrawItem item, float uiScale)
     {
-        var lines = label.GetLines(item.ReferenceRect.Width);
+        // Wrap at the width the label has unscaled, so a scale tween (a pop-in) neither re-wraps it every frame
+        // nor breaks its lines differently while it grows.
+        float nodeScale = uiScale > 0f ? item.PixelScale.X / uiScale : 0f;
+        if (nodeScale <= 1e-4f) return;
+        var lines = label.GetLines(item.ReferenceRect.Width / nodeScale);
         if (lines.Count == 0) return;
         float scale = item.PixelScale.Y;
         float fontPx = label.FontSize * scale;

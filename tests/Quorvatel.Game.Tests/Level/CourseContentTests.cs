@@ -31,7 +31,7 @@ public sealed class CourseContentTests
         { CourseFiles.Platforms, "{\"from\": 10, \"to\": 13.5, \"style\": \"Gap\"}", "{\"from\": 11, \"to\": 13.5, \"style\": \"Gap\"}", "(Holes), deck #2: must start at z 10" },
         { CourseFiles.Platforms, "{\"from\": 27, \"to\": 44, \"style\": \"Deck\"}", "{\"from\": 27, \"to\": 44, \"style\": \"Gap\"}", "(Abyss): the platform must begin and end on a surface" },
         { CourseFiles.Platforms, "\"emblem\": \"Shield\"", "\"emblem\": \"Chevron\"", "badge #2 (Nulk): emblem Chevron is Vinom's already" },
-        { CourseFiles.Platforms, "{\"heroType\": \"ZozavodEdovaz\", \"color\": \"#3A4250\", \"emblem\": \"Bolt\"}", "{\"heroType\": \"Davo\", \"color\": \"#3A4250\", \"emblem\": \"Bolt\"}", "has no badge for hero ZozavodEdovaz" },
+        { CourseFiles.Platforms, "{\"heroType\": \"ZozavodEdovaz\", \"color\": \"#5A6B82\", \"emblem\": \"Bolt\"}", "{\"heroType\": \"Davo\", \"color\": \"#5A6B82\", \"emblem\": \"Bolt\"}", "has no badge for hero ZozavodEdovaz" },
         { CourseFiles.Platforms, "\"platformType\": \"Bomb\"", "\"platformType\": \"Thorn\"", "has no platform of kind Bomb" },
         { CourseFiles.Platforms, "{\"prop\": \"Arena\", \"position\": [0, 0, 37]", "{\"prop\": \"Crater\", \"position\": [0, 0, 37]", "(Finish): the finish platform needs an Arena beyond the path's end" },
         { CourseFiles.Platforms, "\"trigger\": {\"center\": [0, 1.5, -1.2], \"size\": [16, 6, 14]}", "\"trigger\": {\"center\": [0, 1.5, 3.1], \"size\": [16, 6, 5.8]}", "(Start): the start platform's trigger must hold its pivot" },

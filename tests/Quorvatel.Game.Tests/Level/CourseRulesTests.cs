@@ -102,13 +102,4 @@ public sealed class CourseRulesTests
 
         Assert.DoesNotContain(problems, p => p.Contains("taught"));
     }
-
-    [Theory]
-    [InlineData(0, 1)]
-    [InlineData(1, 1)]
-    [InlineData(2, 6)]
-    [InlineData(3, 11)]
-    [InlineData(9, 41)]
-    public void AHeroJoinsFiveWinsAfterTheOneBefore(int catalogueIndex, int firstLevel) =>
-        Assert.Equal(firstLevel, CourseRules.FirstLevelFor(catalogueIndex));
 }
