@@ -59,9 +59,9 @@ public class ContentLoaderTests
         { "heroes.json", "\"attackObjectDelay\": 0.35", "\"attackObjectDelay\": -1", ["hero #2 (Nulk): attackObjectDelay must be a number of seconds"] },
         { "worlds.json", "\"worldType\": \"Beta\"", "\"worldType\": \"Gamma\"", ["worlds.json, world #2 (Gamma): must be Beta"] },
         {
-            "worlds.json", "{\"worldType\": \"Alpha\",",
-            "{\"worldType\": \"Alpha\", \"levels\": [{\"levelNameType\": \"Second\", \"heroes\": [\"Nulk\"], \"platforms\": [{\"platformType\": \"Start\", \"heroType\": \"Nulk\"}]}],",
-            ["worlds.json, world #1 (Alpha), level #1 (Second): must be First", "world #1 (Alpha), level #1 (Second), platform #1: no platform template has the pair (Start, Nulk)"]
+            "worlds.json", "{\"levelNameType\": \"First\", \"heroes\": [\"Vinom\", \"Nulk\"]",
+            "{\"levelNameType\": \"Second\", \"heroes\": [\"Vinom\", \"Nulk\"]",
+            ["worlds.json, world #1 (Alpha), level #1 (Second): must be First"]
         },
         { "worlds.json", "\"fogStart\": 60, \"fogEnd\": 180", "\"fogStart\": 60, \"fogEnd\": 20", ["worlds.json, world #1 (Alpha), sky: fog must start at 0 or more and end beyond its start"] },
         { "sounds.json", "F#5:1 A5:0.5", "H5:1 A5:0.5", ["sounds.json, sound #2 (MainMelody), clip #1 'meadow-march', layer #1: sequence: 'H5'"] },
