@@ -1,5 +1,4 @@
 using Quorvatel.Desktop.Cli;
-using Quorvatel.Desktop.Logging;
 using Quorvatel.Desktop.Services;
 using Quorvatel.Platform.Audio;
 using Quorvatel.Platform.Core;

@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace Quorvatel.Desktop.Hosting;
 
 /// <summary>

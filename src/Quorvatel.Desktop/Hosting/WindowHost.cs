@@ -176,6 +176,7 @@ internal sealed class WindowHost
             Raylib.ClearBackground(Bars);
             int calls = 0;
             frame++;
+            if (area.Width < fbW || area.Height < fbH) calls += DrawBars(world.Render.Sky, fbW, fbH);
             if (!area.IsEmpty)
             {
                 EnterArea(area, fbH);
@@ -191,6 +192,20 @@ internal sealed class WindowHost
             if (closing && host.options.ScreenshotPath is { } shot) host.Screenshot(shot);
             return calls;
         }
+    }
+
+    /// <summary>The bars beside the game area: the sky's own gradient, dimmed, so a wide window still looks like the game.</summary>
+    private static int DrawBars(Quorvatel.Platform.Rendering.SkyMaterial sky, int width, int height)
+    {
+        var top = sky.TopColor * 0.3f;
+        var bottom = sky.BottomColor * 0.18f;
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4f(top.R, top.G, top.B, 1f); Rlgl.Vertex2f(0, 0);
+        Rlgl.Color4f(bottom.R, bottom.G, bottom.B, 1f); Rlgl.Vertex2f(0, height);
+        Rlgl.Vertex2f(width, height);
+        Rlgl.Color4f(top.R, top.G, top.B, 1f); Rlgl.Vertex2f(width, 0);
+        Rlgl.End();
+        return 1;
     }
 
     /// <summary>Draws into the letterboxed game area from here on, with pixels of that area as coordinates.</summary>

@@ -10,8 +10,11 @@ internal sealed unsafe class GpuMesh : IDisposable
 {
     private Mesh[] chunks;
 
+    private static int nextId;
+
     private GpuMesh(Mesh[] chunks, Bounds bounds, int triangles)
     {
+        Id = Interlocked.Increment(ref nextId);
         this.chunks = chunks;
         Bounds = bounds;
         LocalCenter = bounds.Center;
@@ -19,6 +22,8 @@ internal sealed unsafe class GpuMesh : IDisposable
         TriangleCount = triangles;
     }
 
+    /// <summary>Orders draws so that copies of one mesh sit together and can go in one instanced draw.</summary>
+    public int Id { get; }
     public Bounds Bounds { get; }
     public Vector3 LocalCenter { get; }
     public float LocalRadius { get; }
@@ -78,6 +83,27 @@ internal sealed unsafe class GpuMesh : IDisposable
     public int Draw(Material material, in Matrix4x4 raylibTransform)
     {
         for (int i = 0; i < chunks.Length; i++) Raylib.DrawMesh(chunks[i], material, raylibTransform);
+        return chunks.Length;
+    }
+
+    /// <summary>
+    /// Draws every chunk once per transform (raylib form) in one call each. Raylib leaves the instance attribute
+    /// switched on in the mesh's vertex array; it is switched off again so single draws of the mesh read none.
+    /// </summary>
+    public int DrawInstanced(Material material, ReadOnlySpan<Matrix4x4> transforms, uint instanceLocation)
+    {
+        fixed (Matrix4x4* p = transforms)
+        {
+            for (int i = 0; i < chunks.Length; i++)
+            {
+                Raylib.DrawMeshInstanced(chunks[i], material, p, transforms.Length);
+                if (Rlgl.EnableVertexArray(chunks[i].VaoId))
+                {
+                    for (uint k = 0; k < 4; k++) Rlgl.DisableVertexAttribute(instanceLocation + k);
+                    Rlgl.DisableVertexArray();
+                }
+            }
+        }
         return chunks.Length;
     }
 

@@ -11,15 +11,17 @@ using Material = Quorvatel.Platform.Rendering.Material;
 namespace Quorvatel.Desktop.Rendering;
 
 /// <summary>
-/// Draws a world's 3D scene into the game area: sky, opaque meshes near to far, blob shadows, transparent meshes
-/// back to front, particles. Culls by frustum and by distance (past the fog's end nothing shows). Reads the scene,
-/// never changes it.
+/// Draws a world's 3D scene into the game area: opaque meshes (copies of one mesh and material in one instanced
+/// draw), the sky behind them, blob shadows, transparent meshes back to front, particles, then text in the world.
+/// Culls by frustum and by distance (past the fog's end nothing shows). Reads the scene, never changes it.
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
     private const int CullBack = 1;
     private const int Cull3D = 0;
     private const long SweepEveryFrames = 300;
+    /// <summary>Fewer copies than this draw one by one: an instanced draw has its own set-up cost.</summary>
+    private const int MinInstances = 3;
     private const long IdleFramesBeforeRelease = 600;
 
     private readonly MeshCache<GpuMesh> meshes = new(GpuMesh.Upload);
@@ -31,6 +33,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly DistanceBatch text;
     private readonly DrawList opaque = new();
     private readonly DrawList transparent = new();
+    private Matrix4x4[] instances = new Matrix4x4[64];
     private readonly List<BlobShadow> shadows = new();
     private readonly List<ParticleEffect> particles = new();
     private readonly List<TextLabel3D> labels = new();
@@ -46,9 +49,6 @@ internal sealed class SceneRenderer : IDisposable
     }
 
     public TextureCache Textures => textures;
-    /// <summary>Text labels placed in the world that were visible this frame, for the interface pass.</summary>
-    public List<TextLabel3D> Labels => labels;
-    public FrameView View => view;
     public int MeshUploads => meshes.Uploads;
     public int LiveMeshUploads => meshes.LiveUploads;
     public int StaticRebuilds => batcher.Rebuilds;
@@ -66,8 +66,7 @@ internal sealed class SceneRenderer : IDisposable
         int calls = 0;
         Begin3D();
         lit.SetScene(skyMaterial, view);
-        opaque.Sort(DrawOrder.NearFirst);
-        foreach (ref readonly var item in opaque.Items) calls += DrawItem(item);
+        calls += DrawOpaque();
 
         // The sky after the opaque meshes, so the pixels they cover never run its shader.
         Rlgl.DisableDepthMask();
@@ -127,6 +126,34 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.SetCullFace(CullBack);
         Rlgl.SetMatrixProjection(ViewMath.ToRaylib(ViewMath.PixelOrtho(area.Width, area.Height)));
         Rlgl.SetMatrixModelView(Matrix4x4.Identity);
+    }
+
+    /// <summary>Opaque meshes; runs of one mesh with one material go in a single instanced draw.</summary>
+    private int DrawOpaque()
+    {
+        opaque.Sort(DrawOrder.GroupedNearFirst);
+        var items = opaque.Items;
+        int calls = 0;
+        for (int i = 0; i < items.Length;)
+        {
+            int end = i + 1;
+            while (end < items.Length && ReferenceEquals(items[end].Mesh, items[i].Mesh) && ReferenceEquals(items[end].Material, items[i].Material)) end++;
+            int count = end - i;
+            if (count >= MinInstances && lit.CanInstance)
+            {
+                if (instances.Length < count) instances = new Matrix4x4[Math.Max(count, instances.Length * 2)];
+                for (int k = 0; k < count; k++) instances[k] = ViewMath.ToRaylib(items[i + k].World);
+                var m = items[i].Material;
+                var texture = m.Texture is { } t ? textures.Get(t, frame) : TextureCache.White;
+                calls += lit.DrawInstanced(items[i].Mesh, m, texture, instances.AsSpan(0, count));
+            }
+            else
+            {
+                for (int k = i; k < end; k++) calls += DrawItem(items[k]);
+            }
+            i = end;
+        }
+        return calls;
     }
 
     private int DrawItem(in DrawItem item)

@@ -58,6 +58,40 @@ internal static class ShaderSources
         }
         """;
 
+    /// <summary>The lit vertex stage for instanced draws: each copy's world matrix comes in as an attribute.</summary>
+    public const string LitInstancedVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        in mat4 instanceTransform;
+
+        uniform mat4 mvp;
+        uniform vec3 cameraPosition;
+        uniform vec2 fogRange;
+
+        out vec3 fragPosition;
+        out vec2 fragTexCoord;
+        out vec3 fragNormal;
+        out vec4 fragColor;
+        out vec4 fragFog;
+
+        """ + SkyFunction + """
+
+        void main()
+        {
+            fragPosition = vec3(instanceTransform * vec4(vertexPosition, 1.0));
+            fragTexCoord = vertexTexCoord;
+            fragNormal = normalize(transpose(inverse(mat3(instanceTransform))) * vertexNormal);
+            fragColor = vertexColor;
+            vec3 away = fragPosition - cameraPosition;
+            float dist = length(away);
+            fragFog = vec4(skyGradient(away / max(dist, 1e-4)), smoothstep(fogRange.x, fogRange.y, dist));
+            gl_Position = mvp * vec4(fragPosition, 1.0);
+        }
+        """;
+
     public const string LitFragment = """
         #version 330
         in vec3 fragPosition;
