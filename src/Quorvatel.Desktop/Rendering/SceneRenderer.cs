@@ -17,8 +17,8 @@ namespace Quorvatel.Desktop.Rendering;
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
-    private const int CullBack = 1;
-    private const int Cull3D = 0;
+    internal const int CullBack = 1;
+    internal const int Cull3D = 0;
     private const long SweepEveryFrames = 300;
     /// <summary>Fewer copies than this draw one by one: an instanced draw has its own set-up cost.</summary>
     private const int MinInstances = 3;
@@ -41,12 +41,21 @@ internal sealed class SceneRenderer : IDisposable
     private float cullDistance;
     private long frame;
 
+    private readonly PortraitBaker portraits;
+
     public SceneRenderer(DistanceBatch text)
     {
         this.text = text;
         batcher = new StaticBatcher(meshes.Forget);
         effects = new EffectsPass(textures);
+        portraits = new PortraitBaker(meshes, textures, lit);
     }
+
+    /// <summary>
+    /// Draws every rendered texture whose picture is out of date (icons of models) into its pixels. Call outside
+    /// the game area, before the frame's drawing: it uses framebuffers of its own.
+    /// </summary>
+    public void BakePendingTextures(World world) => portraits.BakePending(world.Render.Sky, frame);
 
     public TextureCache Textures => textures;
     public int MeshUploads => meshes.Uploads;
@@ -64,7 +73,7 @@ internal sealed class SceneRenderer : IDisposable
         Collect(world);
 
         int calls = 0;
-        Begin3D();
+        Begin3D(view);
         lit.SetScene(skyMaterial, view);
         calls += DrawOpaque();
 
@@ -104,11 +113,12 @@ internal sealed class SceneRenderer : IDisposable
         return calls;
     }
 
-    private void Begin3D()
+    /// <summary>3D state for <paramref name="v"/>: its matrices, depth on, the mirrored view's culling.</summary>
+    internal static void Begin3D(in FrameView v)
     {
         Rlgl.DrawRenderBatchActive();
-        Rlgl.SetMatrixProjection(ViewMath.ToRaylib(view.Projection));
-        Rlgl.SetMatrixModelView(ViewMath.ToRaylib(view.View));
+        Rlgl.SetMatrixProjection(ViewMath.ToRaylib(v.Projection));
+        Rlgl.SetMatrixModelView(ViewMath.ToRaylib(v.View));
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
@@ -160,105 +170,6 @@ internal sealed class SceneRenderer : IDisposable
     {
         var texture = item.Material.Texture is { } t ? textures.Get(t, frame) : TextureCache.White;
         return lit.Draw(item.Mesh, item.Material, texture, item.World);
-    }
-
-    // ---------------------------------------------------------------- pictures of models
-
-    /// <summary>
-    /// Draws every rendered texture whose picture is out of date (icons of models) and writes the picture into its
-    /// pixels. Call outside the game area, before the frame's drawing: it uses its own framebuffers.
-    /// </summary>
-    public void BakePendingTextures(World world)
-    {
-        var pending = textures.ToBake;
-        for (int i = 0; i < pending.Count; i++) Bake(pending[i], world.Render.Sky);
-        pending.Clear();
-    }
-
-    private unsafe void Bake(RenderedTexture rt, SkyMaterial sky)
-    {
-        const int Supersample = 2;
-        int w = rt.Width * Supersample, h = rt.Height * Supersample;
-        var saved = view;
-        var forward = rt.CameraTarget - rt.CameraPosition;
-        var rotation = Quorvatel.Platform.Core.MathUtil.LookRotation(forward.LengthSquared() > 1e-8f ? forward : Vector3.UnitZ, Vector3.UnitY);
-        view = new FrameView(rt.CameraPosition, rotation, rt.FieldOfView, 0.05f, 200f, w / (float)h);
-        opaque.Clear();
-        transparent.Clear();
-        if (rt.Source is { IsDestroyed: false } source) VisitAlone(source, isRoot: true);
-
-        var target = Raylib.LoadRenderTexture(w, h);
-        Raylib.BeginTextureMode(target);
-        var bg = rt.Background;
-        Rlgl.ClearColor(ToByte(bg.R), ToByte(bg.G), ToByte(bg.B), ToByte(bg.A));
-        Rlgl.ClearScreenBuffers();
-        Begin3D();
-        // No fog in a portrait: the fog range starts far beyond the camera.
-        var clearSky = new SkyMaterial
-        {
-            SunDirection = sky.SunDirection, SunColor = sky.SunColor, SunIntensity = sky.SunIntensity,
-            AmbientSky = sky.AmbientSky, AmbientGround = sky.AmbientGround, FogStart = 1e6f, FogEnd = 2e6f,
-            TopColor = sky.TopColor, HorizonColor = sky.HorizonColor, BottomColor = sky.BottomColor, FogColor = sky.FogColor,
-        };
-        lit.SetScene(clearSky, view);
-        foreach (ref readonly var item in opaque.Items) DrawItem(item);
-        Rlgl.DisableDepthMask();
-        transparent.Sort(DrawOrder.BackToFront);
-        foreach (ref readonly var item in transparent.Items) DrawItem(item);
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableDepthMask();
-        Rlgl.DisableDepthTest();
-        Rlgl.SetCullFace(CullBack);
-        Raylib.EndTextureMode();
-
-        var image = Raylib.LoadImageFromTexture(target.Texture);
-        Raylib.ImageFlipVertical(ref image);
-        Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
-        Downsample((byte*)image.Data, w, h, Supersample, rt.Pixels);
-        Raylib.UnloadImage(image);
-        Raylib.UnloadRenderTexture(target);
-        opaque.Clear();
-        transparent.Clear();
-        view = saved;
-        rt.RenderedVersion = rt.RenderVersion;
-        rt.MarkChanged();
-    }
-
-    /// <summary>Averages each block of pixels, weighting colour by alpha so the picture's edge does not darken.</summary>
-    internal static unsafe void Downsample(byte* src, int w, int h, int factor, byte[] dst)
-    {
-        int ow = w / factor, oh = h / factor;
-        for (int y = 0; y < oh; y++)
-            for (int x = 0; x < ow; x++)
-            {
-                float r = 0, g = 0, b = 0, a = 0;
-                for (int dy = 0; dy < factor; dy++)
-                    for (int dx = 0; dx < factor; dx++)
-                    {
-                        byte* p = src + ((y * factor + dy) * w + x * factor + dx) * 4;
-                        float pa = p[3] / 255f;
-                        r += p[0] * pa; g += p[1] * pa; b += p[2] * pa; a += pa;
-                    }
-                int o = (y * ow + x) * 4;
-                dst[o] = a > 0 ? (byte)Math.Clamp(r / a + 0.5f, 0, 255) : (byte)0;
-                dst[o + 1] = a > 0 ? (byte)Math.Clamp(g / a + 0.5f, 0, 255) : (byte)0;
-                dst[o + 2] = a > 0 ? (byte)Math.Clamp(b / a + 0.5f, 0, 255) : (byte)0;
-                dst[o + 3] = (byte)Math.Clamp(a / (factor * factor) * 255f + 0.5f, 0, 255);
-            }
-    }
-
-    private static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
-
-    /// <summary>A model's tree drawn on its own: its root's active flag does not count, its parts' own flags do.</summary>
-    private void VisitAlone(Node node, bool isRoot)
-    {
-        if (!isRoot && !node.ActiveSelf) return;
-        var comps = node.Components;
-        for (int i = 0; i < comps.Count; i++)
-            if (comps[i] is MeshRenderer { Enabled: true, Mesh: { } mesh, Material: { } material } r)
-                Consider(mesh, material, node.WorldMatrix, r.SortingOrder, cull: false);
-        var children = node.Children;
-        for (int i = 0; i < children.Count; i++) VisitAlone(children[i], isRoot: false);
     }
 
     /// <summary>World text, outline first, laid flat on the view plane (or the node's own plane).</summary>
@@ -346,13 +257,13 @@ internal sealed class SceneRenderer : IDisposable
         for (int i = 0; i < children.Count; i++) Visit(children[i]);
     }
 
-    private void Consider(EngineMesh mesh, Material material, in Matrix4x4 world, int sortingOrder, bool cull = true)
+    private void Consider(EngineMesh mesh, Material material, in Matrix4x4 world, int sortingOrder)
     {
         if (mesh.VertexCount == 0 || mesh.Indices.Length == 0) return;
         var gpu = meshes.Get(mesh, frame);
         var center = Vector3.Transform(gpu.LocalCenter, world);
         float radius = gpu.LocalRadius * MaxScale(world);
-        if (cull && !InView(center, radius)) return;
+        if (!InView(center, radius)) return;
         var item = new DrawItem
         {
             Mesh = gpu,
@@ -368,7 +279,7 @@ internal sealed class SceneRenderer : IDisposable
     private bool InView(Vector3 center, float radius) =>
         Vector3.Distance(center, view.Position) - radius <= cullDistance && view.Frustum.IntersectsSphere(center, radius);
 
-    private static float MaxScale(in Matrix4x4 m)
+    internal static float MaxScale(in Matrix4x4 m)
     {
         float x = new Vector3(m.M11, m.M12, m.M13).LengthSquared();
         float y = new Vector3(m.M21, m.M22, m.M23).LengthSquared();

@@ -182,7 +182,12 @@ internal sealed class ContentValidator
     private void Levels(string worldEntry, List<LevelEntry?>? levels, HashSet<HeroType> heroes, ICollection<(PlatformType, HeroType)> platformKeys)
     {
         const string f = ContentFiles.Worlds;
-        if (levels is null) return;
+        if (levels is not { Count: > 0 })
+        {
+            // Play moves into every world and looks for its first level there.
+            Add(f, worldEntry, "has no levels; each world holds its levels from First upward");
+            return;
+        }
         for (int i = 0; i < levels.Count; i++)
         {
             var level = levels[i];

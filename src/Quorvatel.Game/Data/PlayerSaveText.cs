@@ -52,7 +52,8 @@ internal static class PlayerSaveText
         {
             data = JsonSerializer.Deserialize(text, PlayerSaveJsonContext.Default.PlayerSaveData);
         }
-        catch (JsonException ex)
+        // A half surrogate pair cannot even be turned into JSON text: that is not JSON either.
+        catch (Exception ex) when (ex is JsonException or ArgumentException)
         {
             error = ex.Message;
             return false;

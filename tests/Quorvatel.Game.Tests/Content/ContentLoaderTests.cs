@@ -1,3 +1,5 @@
+using System.Text.Json;
+using System.Text.Json.Nodes;
 using Quorvatel.Game.Content;
 using Quorvatel.Game.Tests.Support;
 
@@ -97,6 +99,21 @@ public class ContentLoaderTests
         Assert.Contains(error.Problems, p => p.StartsWith("sounds.json: is missing"));
         Assert.Contains(error.Problems, p => p.StartsWith("tuning.json, winLevelProfit"));
         Assert.Contains(error.Problems, p => p.StartsWith("worlds.json, world #1 (Alpha), picture: sky 'sky-blue'"));
+    }
+
+    [Fact]
+    public void AWorldWithoutLevelsIsReported()
+    {
+        // The level generator moves into every world and searches it for its first level.
+        using var folder = CopyOfRealContent(nameof(AWorldWithoutLevelsIsReported));
+        var options = new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
+        var worlds = JsonNode.Parse(File.ReadAllText(folder.File("worlds.json")), documentOptions: options)!;
+        worlds["worlds"]![5]!["levels"] = new JsonArray();
+        File.WriteAllText(folder.File("worlds.json"), worlds.ToJsonString());
+
+        var error = Assert.Throws<ContentValidationException>(() => ContentLoader.Load(folder.Path));
+
+        Assert.Contains(error.Problems, p => p.StartsWith("worlds.json, world #6 (Zeta): has no levels"));
     }
 
     internal static TempFolder CopyOfRealContent(string name)

@@ -32,12 +32,18 @@ public class PlayerStorageTests
         { """{"worldType":42,"levelNameType":7,"coins":50}""", null, 50 },
         { """{"coins":60,"playerAvailableHeroes":[{"heroType":99}],"nextHero":99,"currentHero":{"heroType":99}}""", null, 60 },
         { """{"coins":70,"playerAvailableHeroes":[{"heroType":4,"currentSkin":3,"heroSkins":[0,3]}]}""", null, 70 },
+        { """{"coins":80,"note":"LONE"}""", ProfileWithCoins(80), 80 },
     };
+
+    // A half surrogate pair is no text JSON can hold; it would not survive the theory's own serialization, so the
+    // table names it and the test puts it in.
+    private const string LoneSurrogate = "LONE";
 
     [Theory]
     [MemberData(nameof(BadTexts))]
     public void BadStoredTextEndsInAPlayableProfileAndIsKeptAside(string stored, string? backup, int coins)
     {
+        stored = stored.Replace(LoneSurrogate, "\ud800");
         store.SetString(Key, stored);
         if (backup is not null) store.SetString(Key + ".backup", backup);
         var storage = NewStorage();

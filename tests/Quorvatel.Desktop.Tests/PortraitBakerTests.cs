@@ -2,7 +2,7 @@ using Quorvatel.Desktop.Rendering;
 
 namespace Quorvatel.Desktop.Tests;
 
-public class PortraitDownsampleTests
+public class PortraitBakerTests
 {
     [Fact]
     public unsafe void EdgePixelsKeepTheirColourAndTakeTheAverageCover()
@@ -10,7 +10,7 @@ public class PortraitDownsampleTests
         // One 2×2 block: three red pixels and one fully transparent black one.
         byte[] src = [255, 0, 0, 255, 255, 0, 0, 255, 255, 0, 0, 255, 0, 0, 0, 0];
         var dst = new byte[4];
-        fixed (byte* p = src) SceneRenderer.Downsample(p, 2, 2, 2, dst);
+        fixed (byte* p = src) PortraitBaker.Downsample(p, 2, 2, 2, dst);
         Assert.Equal(new byte[] { 255, 0, 0, 191 }, dst);
     }
 
@@ -26,7 +26,7 @@ public class PortraitDownsampleTests
                 src[i + 3] = 255;
             }
         var dst = new byte[2 * 4];
-        fixed (byte* p = src) SceneRenderer.Downsample(p, 4, 2, 2, dst);
+        fixed (byte* p = src) PortraitBaker.Downsample(p, 4, 2, 2, dst);
         Assert.Equal(10, dst[0]);
         Assert.Equal(200, dst[4]);
         Assert.Equal(255, dst[7]);
