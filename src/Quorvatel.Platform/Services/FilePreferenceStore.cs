@@ -87,7 +87,7 @@ public sealed class FilePreferenceStore : IPreferenceStore
     public void Save()
     {
         if (!dirty) return;
-        byte[] json = JsonSerializer.SerializeToUtf8Bytes(values, PreferencesJsonContext.Default.DictionaryStringString);
+        byte[] json = JsonSerializer.SerializeToUtf8Bytes(values, PreferencesJsonContext.Readable.DictionaryStringString);
         try
         {
             Directory.CreateDirectory(Folder);
@@ -187,7 +187,7 @@ public sealed class FilePreferenceStore : IPreferenceStore
         // Editors may put a byte order mark in front; the JSON reader does not take one.
         ReadOnlySpan<byte> text = bytes;
         if (text.StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF])) text = text[3..];
-        try { data = JsonSerializer.Deserialize(text, PreferencesJsonContext.Default.DictionaryStringString); }
+        try { data = JsonSerializer.Deserialize(text, PreferencesJsonContext.Readable.DictionaryStringString); }
         catch (JsonException ex)
         {
             reason = $"is not a JSON object of strings ({ex.Message})";
