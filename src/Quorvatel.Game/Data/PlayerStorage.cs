@@ -104,11 +104,13 @@ public sealed class PlayerStorage
         if (backup.Length > 0 && PlayerSaveText.TryRead(backup, heroStorage, levelStorage, out var fromBackup, out _, repairs))
         {
             log.Warning($"Saved profile '{playerSaveString}' is unreadable ({error}); kept it as '{keptAs}' and loaded '{BackupKey}'" +
-                (repairs.Count > 0 ? $", repaired to fit the catalogue ({string.Join("; ", repairs)})." : "."));
+                (repairs.Count > 0 ? $", repaired to fit the catalogue ({string.Join("; ", repairs)}); its original is kept as '{KeepAside(backup)}'." : "."));
             if (repairs.Count == 0) lastGoodText = backup;
             return fromBackup!;
         }
-        log.Warning($"Saved profile '{playerSaveString}' is unreadable ({error}); kept it as '{keptAs}' and started a new profile.");
+        // The next saves replace the backup, so a bad one is kept aside as well.
+        string backupKept = backup.Length > 0 ? $"; '{BackupKey}' is unreadable too and kept as '{KeepAside(backup)}'" : "";
+        log.Warning($"Saved profile '{playerSaveString}' is unreadable ({error}); kept it as '{keptAs}'{backupKept}; started a new profile.");
         return new Player();
     }
 

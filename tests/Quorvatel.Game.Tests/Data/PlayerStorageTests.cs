@@ -75,6 +75,24 @@ public class PlayerStorageTests
         Assert.Equal("newer damage", store.GetString(Key + ".corrupt.2"));
     }
 
+    [Theory]
+    [InlineData("{{{")]
+    [InlineData("""{"worldType":42,"coins":3}""")]
+    public void ABackupThatIsUnreadableOrRepairedIsKeptAsideBeforeLaterSavesReplaceIt(string backup)
+    {
+        store.SetString(Key, "{\"coins\":");
+        store.SetString(Key + ".backup", backup);
+        var storage = NewStorage();
+
+        storage.LoadPlayer();
+        storage.SavePlayer();
+        storage.ConcretePlayer.Coins += 5;
+        storage.SavePlayer();
+
+        Assert.Equal("{\"coins\":", store.GetString(Key + ".corrupt"));
+        Assert.Equal(backup, store.GetString(Key + ".corrupt.2"));
+    }
+
     [Fact]
     public void SavingBeforeTheProfileIsLoadedWritesNothing()
     {
