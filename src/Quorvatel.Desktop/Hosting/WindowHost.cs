@@ -171,7 +171,9 @@ internal sealed class WindowHost
         /// <summary>Draws the frame (and takes the screenshots asked for); returns the draw calls.</summary>
         private int Draw(bool closing)
         {
+            long q0 = GC.GetAllocatedBytesForCurrentThread();
             scene.BakePendingTextures(world);
+            long q1 = GC.GetAllocatedBytesForCurrentThread();
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Bars);
             int calls = 0;
@@ -180,8 +182,12 @@ internal sealed class WindowHost
             if (!area.IsEmpty)
             {
                 EnterArea(area, fbH);
+                long q2 = GC.GetAllocatedBytesForCurrentThread();
                 calls += scene.Draw(world, area, fbH);
+                long q3 = GC.GetAllocatedBytesForCurrentThread();
                 calls += ui.Draw(world, area, fbH, frame);
+                long q4 = GC.GetAllocatedBytesForCurrentThread();
+                if (q4 - q0 > 0) Console.Error.WriteLine($"ALLOC f{frame} bake {q1-q0} pre {q2-q1} scene {q3-q2} ui {q4-q3}");
                 Rlgl.DrawRenderBatchActive();
                 LeaveArea(fbW, fbH);
             }

@@ -32,8 +32,10 @@ public sealed class ShakeCamera : Component
 
     private void Shake(float duration, float magnitude)
     {
-        var shake = new ShakeState(Node.LocalPosition, duration, magnitude);
-        // The first frame of a shake happens at once, as a routine runs up to its first wait.
+        // The first frame of a shake happens at once, as a routine runs up to its first wait; like a routine it goes
+        // on in the next frame, not in this frame's updates still to come.
+        long frame = World.InFrame ? Time.FrameCount : -1;
+        var shake = new ShakeState(Node.LocalPosition, duration, magnitude, frame);
         if (Advance(ref shake)) shakes.Add(shake);
     }
 
@@ -43,6 +45,11 @@ public sealed class ShakeCamera : Component
         while (i < shakes.Count)
         {
             var shake = shakes[i];
+            if (shake.StartFrame == Time.FrameCount)
+            {
+                i++;
+                continue;
+            }
             if (Advance(ref shake))
             {
                 shakes[i] = shake;
@@ -68,9 +75,10 @@ public sealed class ShakeCamera : Component
         return true;
     }
 
-    private struct ShakeState(Vector3 start, float duration, float magnitude)
+    private struct ShakeState(Vector3 start, float duration, float magnitude, long startFrame)
     {
         public readonly Vector3 Start = start;
+        public readonly long StartFrame = startFrame;
         public readonly float Duration = duration;
         public readonly float Magnitude = magnitude;
         public float Elapsed;

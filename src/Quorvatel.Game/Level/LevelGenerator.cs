@@ -100,7 +100,14 @@ public sealed class LevelGenerator : Component
     public void ClearLevel()
     {
         if (platforms.Count == 0) return;
-        for (int i = 0; i < platforms.Count; i++) platforms[i].Node.Destroy();
+        for (int i = 0; i < platforms.Count; i++)
+        {
+            // Freed at the end of the frame, but out of the scene now: a squad put back on the start in this frame
+            // must meet only the new course.
+            var node = platforms[i].Node;
+            node.SetActive(false);
+            node.Destroy();
+        }
         platforms.Clear();
     }
 

@@ -38,6 +38,9 @@ public sealed class Node
     /// <summary>True from the destroy call on; the node still exists until the end of the frame.</summary>
     public bool IsDestroyPending { get; internal set; }
 
+    /// <summary>Destroy was called on this node itself, not only on a node above it.</summary>
+    internal bool DestroyRequested { get; set; }
+
     public bool ActiveSelf => activeSelf;
     public bool ActiveInHierarchy => activeInHierarchy;
 
@@ -57,6 +60,8 @@ public sealed class Node
             throw new InvalidOperationException("The scene root cannot be moved under another node.");
         if (!ReferenceEquals(parent.World, World))
             throw new InvalidOperationException($"Node '{Name}' cannot move to a parent in another world.");
+        if (parent.IsDestroyed)
+            throw new InvalidOperationException($"Node '{Name}' cannot move under '{parent.Name}', which has been destroyed.");
         for (Node? p = parent; p is not null; p = p.Parent)
             if (ReferenceEquals(p, this))
                 throw new InvalidOperationException($"Node '{Name}' cannot become a child of its own descendant '{parent.Name}'.");
@@ -78,6 +83,7 @@ public sealed class Node
             localScale = new Vector3(Div(lossy.X, ps.X), Div(lossy.Y, ps.Y), Div(lossy.Z, ps.Z));
         }
         MarkDirty();
+        World.RefreshDestroyPending(this);
         World.RefreshActive(this, parent.activeInHierarchy && activeSelf);
     }
 

@@ -241,8 +241,10 @@ public sealed class World
     /// <summary>Destroys a node and everything under it at the end of the frame.</summary>
     public void Destroy(Node node)
     {
-        if (node.IsDestroyPending || node.IsDestroyed) return;
+        // A node already doomed by a node above it is still marked itself: moved out of that tree, it must go on its own.
+        if (node.DestroyRequested || node.IsDestroyed) return;
         if (ReferenceEquals(node, Root)) throw new InvalidOperationException("The scene root cannot be destroyed.");
+        node.DestroyRequested = true;
         MarkPending(node);
         destroyNodes.Add(node);
     }
@@ -251,6 +253,18 @@ public sealed class World
     {
         node.IsDestroyPending = true;
         foreach (var c in node.Children) MarkPending(c);
+    }
+
+    /// <summary>A node moved to another parent shares the fate of its new tree: out of a doomed tree it lives on,
+    /// into one it goes with it at the end of the frame.</summary>
+    internal void RefreshDestroyPending(Node node)
+    {
+        if (node.IsDestroyed) return;
+        bool pending = node.DestroyRequested || (node.Parent?.IsDestroyPending ?? false);
+        if (pending == node.IsDestroyPending) return;
+        node.IsDestroyPending = pending;
+        var children = node.Children;
+        for (int i = 0; i < children.Count; i++) RefreshDestroyPending(children[i]);
     }
 
     public void DestroyComponent(Component c)

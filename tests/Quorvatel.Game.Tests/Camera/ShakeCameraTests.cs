@@ -1,10 +1,22 @@
 using System.Numerics;
+using Quorvatel.Platform.Scene;
 
 namespace Quorvatel.Game.Tests.Camera;
 
 public class ShakeCameraTests
 {
     private const float Frame = 1f / 60f;
+
+    /// <summary>Asks for one shake of 0.1 s from its first physics step, which runs before the frame's updates.</summary>
+    private sealed class ShakeAsker : Component
+    {
+        public int Asked { get; private set; }
+
+        protected override void FixedUpdate()
+        {
+            if (Asked++ == 0) ShakeCamera.RaiseShakeAction(0.1f, 0.1f);
+        }
+    }
 
     [Fact]
     public void ShakeMovesOnlyTowardNegativeXAndYByNothingOrTheMagnitudeThenPutsTheNodeBack()
@@ -55,6 +67,25 @@ public class ShakeCameraTests
 
         Assert.Equal(0, scene.Shake.RunningShakes);
         Assert.Equal(displaced, lens.LocalPosition);
+    }
+
+    [Fact]
+    public void AShakeAskedForWithinAFrameMovesOnceInThatFrameAndOnceInEachFrameAfter()
+    {
+        using var scene = new CameraRigScene();
+        scene.World.CreateNode("Asker").AddComponent<ShakeAsker>();
+
+        scene.Step(1, CameraRigScene.Dt);
+        int frames = 1;
+        while (scene.Shake.RunningShakes > 0 && frames < 20)
+        {
+            scene.Step(1, CameraRigScene.Dt);
+            frames++;
+        }
+
+        // Moves with 0.02 s gone (asked in a physics step), then 0.07 s and 0.12 s of its 0.1 s, one frame each; the
+        // fourth frame puts the lens back.
+        Assert.Equal(4, frames);
     }
 
     private static bool IsZeroOrMinus(float value, float magnitude) =>

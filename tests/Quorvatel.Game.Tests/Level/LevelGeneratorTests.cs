@@ -2,6 +2,7 @@ using System.Numerics;
 using Quorvatel.Game.Tests.Support;
 using Quorvatel.Platform.Core;
 using Quorvatel.Platform.Paths;
+using Quorvatel.Platform.Physics;
 
 namespace Quorvatel.Game.Tests.Levels;
 
@@ -79,6 +80,39 @@ public sealed class LevelGeneratorTests
         Assert.Equal(course.Generator.Platforms.Select(p => p.Node), course.Generator.Node.Children);
         var shown = course.Generator.LevelEnvironmentList.Where(e => e.Environment!.ActiveSelf).Select(e => e.WorldType);
         Assert.Equal([WorldType.Beta], shown);
+    }
+
+    [Fact]
+    public void ARebuiltCoursesOldPlatformsNoLongerAnswerASquadArrivingInTheSameFrame()
+    {
+        using var course = CourseFixture.CreateShipped();
+        course.GoTo(WorldType.Alpha, LevelNameType.First);
+        course.Generator.CreateLevel();
+        var squad = course.World.CreateNode("Squad");
+        squad.Tag = PlatformController.PlayerTag;
+        squad.Position = new Vector3(0f, 0f, -100f);
+        squad.AddComponent<BoxCollider>().Size = new Vector3(1.2f, 2f, 1.2f);
+        squad.AddComponent<Rigidbody>().IsKinematic = true;
+        // Frames longer than a physics step, so each runs one.
+        course.World.Step(0.03f);
+
+        var hints = new List<HeroType>();
+        Action<bool, HeroType> onHint = (_, hero) => hints.Add(hero);
+        GamePanelController.TutorialBlockPanelCanvasStatusAction += onHint;
+        try
+        {
+            // The menu builds the next course and puts the squad back on the start before the frame's physics runs,
+            // while the old course still waits for the end of the frame to be freed.
+            course.Generator.CreateLevel();
+            squad.Position = new Vector3(0f, 0.5f, 0f);
+            course.World.Step(0.03f);
+        }
+        finally
+        {
+            GamePanelController.TutorialBlockPanelCanvasStatusAction -= onHint;
+        }
+
+        Assert.Equal([course.Generator.Platforms[0].HeroType], hints);
     }
 
     public static TheoryData<WorldType, LevelNameType, bool, WorldType, LevelNameType> NextLevels => new()

@@ -75,6 +75,43 @@ public class DestructionTests
     }
 
     [Fact]
+    public void ReparentingOutOfOrIntoADoomedTreeDecidesWhetherTheNodeGoesWithIt()
+    {
+        var world = TestWorlds.Create();
+        var doomed = world.CreateNode("doomed");
+        var rescued = world.CreateNode("rescued", doomed);
+        var rescuedChild = world.CreateNode("rescuedChild", rescued);
+        var joiner = world.CreateNode("joiner");
+
+        doomed.Destroy();
+        rescued.SetParent(null);
+        joiner.SetParent(doomed);
+
+        Assert.False(rescued.IsDestroyPending);
+        Assert.False(rescuedChild.IsDestroyPending);
+        Assert.True(joiner.IsDestroyPending);
+        int ticks = 0;
+        world.Tweens.Value(0f, 1f, 1f, _ => ticks++).SetTarget(rescued);
+
+        world.Step(0.016f);
+
+        Assert.True(doomed.IsDestroyed);
+        Assert.True(joiner.IsDestroyed);
+        Assert.False(rescued.IsDestroyed);
+        Assert.Equal(1, ticks);
+
+        // A rescued node is an ordinary node again: it can still be destroyed later.
+        rescued.Destroy();
+        world.Step(0.016f);
+        Assert.True(rescued.IsDestroyed);
+        Assert.True(rescuedChild.IsDestroyed);
+
+        // Under a node already gone it would be lost in limbo: refused.
+        var late = world.CreateNode("late");
+        Assert.Throws<InvalidOperationException>(() => late.SetParent(doomed));
+    }
+
+    [Fact]
     public void ReparentingKeepsTheWorldTransformUnlessToldOtherwise()
     {
         var world = TestWorlds.Create();
