@@ -27,6 +27,7 @@ public sealed class World
     private readonly List<Component> batchPending = new();
     private readonly Stack<int> batchStarts = new();
     private int batchDepth;
+    private Component[] pauseSnapshot = new Component[64];
     private double fixedAccumulator;
     private bool shutDown;
 
@@ -479,9 +480,15 @@ public sealed class World
 
     public void ApplicationPause(bool paused)
     {
-        for (int i = 0; i < enabledComponents.Count; i++)
+        // A pause callback may enable or disable others: walk a copy so nobody is skipped or told twice.
+        int count = enabledComponents.Count;
+        if (pauseSnapshot.Length < count) pauseSnapshot = new Component[Math.Max(count, pauseSnapshot.Length * 2)];
+        enabledComponents.CopyTo(pauseSnapshot);
+        for (int i = 0; i < count; i++)
         {
-            var c = enabledComponents[i];
+            var c = pauseSnapshot[i];
+            pauseSnapshot[i] = null!;
+            if (!c.IsEnabledInWorld) continue;
             try { c.CallOnApplicationPause(paused); }
             catch (Exception ex) { ReportException(c, "OnApplicationPause", ex); }
         }

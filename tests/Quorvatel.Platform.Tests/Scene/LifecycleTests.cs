@@ -165,3 +165,36 @@ public class NestedInstantiationTests
             journal);
     }
 }
+
+public class ApplicationPauseTests
+{
+    private sealed class SelfDisabling : Component
+    {
+        public int Pauses { get; private set; }
+
+        protected override void OnApplicationPause(bool paused)
+        {
+            Pauses++;
+            Enabled = false;
+        }
+    }
+
+    private sealed class Listener : Component
+    {
+        public int Pauses { get; private set; }
+        protected override void OnApplicationPause(bool paused) => Pauses++;
+    }
+
+    [Fact]
+    public void AComponentThatDisablesItselfOnPauseDoesNotMakeOthersMissThePause()
+    {
+        var world = TestWorlds.Create();
+        var first = world.CreateNode("first").AddComponent<SelfDisabling>();
+        var listeners = Enumerable.Range(0, 3).Select(i => world.CreateNode($"l{i}").AddComponent<Listener>()).ToArray();
+
+        world.ApplicationPause(true);
+
+        Assert.Equal(1, first.Pauses);
+        Assert.All(listeners, l => Assert.Equal(1, l.Pauses));
+    }
+}
