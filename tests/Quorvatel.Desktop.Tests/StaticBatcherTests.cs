@@ -7,19 +7,52 @@ namespace Quorvatel.Desktop.Tests;
 
 public class StaticBatcherTests
 {
+    private sealed class Merged
+    {
+        public int VertexCount;
+        public Bounds Bounds;
+    }
+
+    /// <summary>The real merge without a GPU; released records are reused, as the GPU pool does.</summary>
+    private sealed class Merges : IMergedMeshFactory<Merged>
+    {
+        private readonly ArrayMerge merge = new();
+        private readonly Stack<Merged> spare = new();
+        public int Released;
+
+        public Merged Merge(List<MeshRenderer> members, Material material)
+        {
+            var m = spare.Count > 0 ? spare.Pop() : new Merged();
+            (m.VertexCount, _, _, m.Bounds) = merge.Run(members, material);
+            return m;
+        }
+
+        public void Release(Merged mesh)
+        {
+            Released++;
+            spare.Push(mesh);
+        }
+    }
+
     private readonly World world = new();
-    private readonly List<Mesh> forgotten = new();
-    private readonly StaticBatcher batcher;
-    private readonly Node platform;
+    private readonly Merges merges = new();
+    private readonly StaticBatcher<Merged> batcher;
     private readonly Material grass = new("Grass", Color.Green);
     private readonly Material stone = new("Stone", Color.Gray);
     private readonly List<MeshRenderer> parts = new();
+    private Node platform = null!;
     private long frame;
 
     public StaticBatcherTests()
     {
-        batcher = new StaticBatcher(forgotten.Add);
+        batcher = new StaticBatcher<Merged>(merges);
+        AddPlatform();
+    }
+
+    private void AddPlatform()
+    {
         platform = world.CreateNode("Platform");
+        parts.Clear();
         Add("A", grass, new Vector3(0f, 0f, 0f));
         Add("B", stone, new Vector3(2f, 0f, 0f));
         Add("C", grass, new Vector3(4f, 0f, 0f));
@@ -37,13 +70,27 @@ public class StaticBatcherTests
         parts.Add(r);
     }
 
-    private StaticBatcher.Group Frame()
+    private void Step()
     {
         batcher.BeginFrame(++frame);
-        foreach (var r in parts)
-            if (r.Visible) batcher.Add(r, platform);
+        for (int i = 0; i < parts.Count; i++)
+            if (parts[i].Visible) batcher.Add(parts[i], platform);
         batcher.Resolve();
+    }
+
+    private StaticBatcher<Merged>.Group Frame()
+    {
+        Step();
         return Assert.Single(batcher.Touched);
+    }
+
+    private void LeaveForFrames(int frames)
+    {
+        for (int i = 0; i < frames; i++)
+        {
+            batcher.BeginFrame(++frame);
+            batcher.Resolve();
+        }
     }
 
     [Fact]
@@ -80,7 +127,7 @@ public class StaticBatcherTests
         var g = Frame();
         Assert.True(g.UseMerged);
         Assert.Equal(10.5f, g.MergedMeshes.Single(m => m.Material == grass).Mesh.Bounds.Max.X, 3);
-        Assert.Equal(2, forgotten.Count);
+        Assert.Equal(2, merges.Released);
     }
 
     [Fact]
@@ -111,12 +158,29 @@ public class StaticBatcherTests
     {
         Frame();
         Frame();
-        for (int i = 0; i < 5; i++)
-        {
-            batcher.BeginFrame(++frame);
-            batcher.Resolve();
-        }
+        LeaveForFrames(5);
         batcher.Sweep(maxIdleFrames: 3);
-        Assert.Equal(2, forgotten.Count);
+        Assert.Equal(2, merges.Released);
+    }
+
+    [Fact]
+    public void TheNextLevelsPlatformsMergeWithoutManagedMemory()
+    {
+        Frame();
+        Frame();
+        LeaveForFrames(5);
+        batcher.Sweep(maxIdleFrames: 3);
+        // A new platform of the same make, as the next level brings.
+        AddPlatform();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Step();
+        Step();
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        var g = Assert.Single(batcher.Touched);
+        Assert.True(g.UseMerged);
+        Assert.Same(platform, g.Node);
+        Assert.Equal(2, batcher.Rebuilds);
+        Assert.Equal(0, allocated);
     }
 }

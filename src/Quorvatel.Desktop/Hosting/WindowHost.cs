@@ -99,7 +99,7 @@ internal sealed class WindowHost
             session.Shutdown();
         }
         output.WriteLine(loop.Stats.Format("window"));
-        log.Info($"Draw calls in the last frame {session.World.Render.LastDrawCalls}; meshes uploaded {scene.MeshUploads}, live {scene.LiveMeshUploads}; static groups merged {scene.StaticRebuilds} times.");
+        log.Info($"Draw calls in the last frame {session.World.Render.LastDrawCalls}; meshes uploaded {scene.MeshUploads}, live {scene.LiveMeshUploads}; static groups merged {scene.StaticRebuilds} times, {scene.LiveMergedMeshes} merged meshes live.");
         return 0;
     }
 
@@ -171,9 +171,7 @@ internal sealed class WindowHost
         /// <summary>Draws the frame (and takes the screenshots asked for); returns the draw calls.</summary>
         private int Draw(bool closing)
         {
-            long q0 = GC.GetAllocatedBytesForCurrentThread();
             scene.BakePendingTextures(world);
-            long q1 = GC.GetAllocatedBytesForCurrentThread();
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Bars);
             int calls = 0;
@@ -182,12 +180,8 @@ internal sealed class WindowHost
             if (!area.IsEmpty)
             {
                 EnterArea(area, fbH);
-                long q2 = GC.GetAllocatedBytesForCurrentThread();
                 calls += scene.Draw(world, area, fbH);
-                long q3 = GC.GetAllocatedBytesForCurrentThread();
                 calls += ui.Draw(world, area, fbH, frame);
-                long q4 = GC.GetAllocatedBytesForCurrentThread();
-                if (q4 - q0 > 0) Console.Error.WriteLine($"ALLOC f{frame} bake {q1-q0} pre {q2-q1} scene {q3-q2} ui {q4-q3}");
                 Rlgl.DrawRenderBatchActive();
                 LeaveArea(fbW, fbH);
             }

@@ -18,6 +18,7 @@ internal sealed class PortraitBaker
     private readonly LitShader lit;
     private readonly DrawList opaque = new();
     private readonly DrawList transparent = new();
+    private readonly SkyMaterial clearSky = new() { FogStart = 1e6f, FogEnd = 2e6f };
     private long frame;
 
     public PortraitBaker(MeshCache<GpuMesh> meshes, TextureCache textures, LitShader lit)
@@ -53,12 +54,10 @@ internal sealed class PortraitBaker
         Rlgl.ClearScreenBuffers();
         SceneRenderer.Begin3D(view);
         // No fog in a portrait: the fog range starts far beyond the camera.
-        var clearSky = new SkyMaterial
-        {
-            SunDirection = sky.SunDirection, SunColor = sky.SunColor, SunIntensity = sky.SunIntensity,
-            AmbientSky = sky.AmbientSky, AmbientGround = sky.AmbientGround, FogStart = 1e6f, FogEnd = 2e6f,
-            TopColor = sky.TopColor, HorizonColor = sky.HorizonColor, BottomColor = sky.BottomColor, FogColor = sky.FogColor,
-        };
+        clearSky.SunDirection = sky.SunDirection; clearSky.SunColor = sky.SunColor; clearSky.SunIntensity = sky.SunIntensity;
+        clearSky.AmbientSky = sky.AmbientSky; clearSky.AmbientGround = sky.AmbientGround;
+        clearSky.TopColor = sky.TopColor; clearSky.HorizonColor = sky.HorizonColor; clearSky.BottomColor = sky.BottomColor;
+        clearSky.FogColor = sky.FogColor;
         lit.SetScene(clearSky, view);
         foreach (ref readonly var item in opaque.Items) Draw(item);
         Rlgl.DisableDepthMask();

@@ -1,19 +1,16 @@
 using System.Numerics;
 using Raylib_cs;
-using Quorvatel.Platform.Particles;
 using Quorvatel.Platform.Rendering;
 using Quorvatel.Platform.Scene;
 using Quorvatel.Platform.UI;
 using Quorvatel.Desktop.Text;
-using EngineMesh = Quorvatel.Platform.Rendering.Mesh;
-using Material = Quorvatel.Platform.Rendering.Material;
 
 namespace Quorvatel.Desktop.Rendering;
 
 /// <summary>
 /// Draws a world's 3D scene into the game area: opaque meshes (copies of one mesh and material in one instanced
 /// draw), the sky behind them, blob shadows, transparent meshes back to front, particles, then text in the world.
-/// Culls by frustum and by distance (past the fog's end nothing shows). Reads the scene, never changes it.
+/// What is drawn comes from the <see cref="SceneCollector"/>; past the fog's end nothing shows. Reads the scene, never changes it.
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
@@ -25,20 +22,15 @@ internal sealed class SceneRenderer : IDisposable
     private const long IdleFramesBeforeRelease = 600;
 
     private readonly MeshCache<GpuMesh> meshes = new(GpuMesh.Upload);
+    private readonly MergedMeshPool merged = new();
     private readonly TextureCache textures = new();
-    private readonly StaticBatcher batcher;
+    private readonly SceneCollector collected;
     private readonly LitShader lit = new();
     private readonly SkyPass sky = new();
     private readonly EffectsPass effects;
     private readonly DistanceBatch text;
-    private readonly DrawList opaque = new();
-    private readonly DrawList transparent = new();
     private Matrix4x4[] instances = new Matrix4x4[64];
-    private readonly List<BlobShadow> shadows = new();
-    private readonly List<ParticleEffect> particles = new();
-    private readonly List<TextLabel3D> labels = new();
     private FrameView view;
-    private float cullDistance;
     private long frame;
 
     private readonly PortraitBaker portraits;
@@ -46,7 +38,7 @@ internal sealed class SceneRenderer : IDisposable
     public SceneRenderer(DistanceBatch text)
     {
         this.text = text;
-        batcher = new StaticBatcher(meshes.Forget);
+        collected = new SceneCollector(meshes, merged);
         effects = new EffectsPass(textures);
         portraits = new PortraitBaker(meshes, textures, lit);
     }
@@ -60,7 +52,8 @@ internal sealed class SceneRenderer : IDisposable
     public TextureCache Textures => textures;
     public int MeshUploads => meshes.Uploads;
     public int LiveMeshUploads => meshes.LiveUploads;
-    public int StaticRebuilds => batcher.Rebuilds;
+    public int StaticRebuilds => collected.Batcher.Rebuilds;
+    public int LiveMergedMeshes => merged.Live;
 
     /// <summary>Draws the scene into <paramref name="area"/>; returns the draw calls issued.</summary>
     public int Draw(World world, Letterbox area, int framebufferHeight)
@@ -68,9 +61,7 @@ internal sealed class SceneRenderer : IDisposable
         frame++;
         var skyMaterial = world.Render.Sky;
         view = FrameView.Of(world.Render.MainCamera, area.Width / (float)area.Height);
-        cullDistance = MathF.Min(view.Far, MathF.Max(skyMaterial.FogEnd, skyMaterial.FogStart + 1f));
-
-        Collect(world);
+        collected.Collect(world, view, MathF.Min(view.Far, MathF.Max(skyMaterial.FogEnd, skyMaterial.FogStart + 1f)), frame);
 
         int calls = 0;
         Begin3D(view);
@@ -90,16 +81,16 @@ internal sealed class SceneRenderer : IDisposable
 
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
-        calls += effects.DrawShadows(shadows, view);
+        calls += effects.DrawShadows(collected.Shadows, view);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
         Rlgl.SetCullFace(Cull3D);
 
-        transparent.Sort(DrawOrder.BackToFront);
-        foreach (ref readonly var item in transparent.Items) calls += DrawItem(item);
+        collected.Transparent.Sort(DrawOrder.BackToFront);
+        foreach (ref readonly var item in collected.Transparent.Items) calls += DrawItem(item);
 
         Rlgl.DisableBackfaceCulling();
-        calls += effects.DrawParticles(particles, view, skyMaterial, frame);
+        calls += effects.DrawParticles(collected.Particles, view, skyMaterial, frame);
         Rlgl.DrawRenderBatchActive();
         calls += DrawLabels();
         End3D(area);
@@ -108,7 +99,7 @@ internal sealed class SceneRenderer : IDisposable
         {
             meshes.Sweep(frame, IdleFramesBeforeRelease);
             textures.Sweep(frame, IdleFramesBeforeRelease);
-            batcher.Sweep(IdleFramesBeforeRelease);
+            collected.Batcher.Sweep(IdleFramesBeforeRelease);
         }
         return calls;
     }
@@ -141,8 +132,8 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>Opaque meshes; runs of one mesh with one material go in a single instanced draw.</summary>
     private int DrawOpaque()
     {
-        opaque.Sort(DrawOrder.GroupedNearFirst);
-        var items = opaque.Items;
+        collected.Opaque.Sort(DrawOrder.GroupedNearFirst);
+        var items = collected.Opaque.Items;
         int calls = 0;
         for (int i = 0; i < items.Length;)
         {
@@ -175,6 +166,7 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>World text, outline first, laid flat on the view plane (or the node's own plane).</summary>
     private int DrawLabels()
     {
+        var labels = collected.Labels;
         if (labels.Count == 0) return 0;
         text.Begin();
         for (int i = 0; i < labels.Count; i++)
@@ -201,94 +193,9 @@ internal sealed class SceneRenderer : IDisposable
         return 1;
     }
 
-    // ---------------------------------------------------------------- gathering
-
-    private void Collect(World world)
-    {
-        opaque.Clear();
-        transparent.Clear();
-        shadows.Clear();
-        particles.Clear();
-        labels.Clear();
-        batcher.BeginFrame(frame);
-        Visit(world.Root);
-        batcher.Resolve();
-        var groups = batcher.Touched;
-        for (int i = 0; i < groups.Count; i++)
-        {
-            var g = groups[i];
-            if (g.UseMerged)
-            {
-                foreach (var m in g.MergedMeshes) Consider(m.Mesh, m.Material, Matrix4x4.Identity, 0);
-            }
-            else
-            {
-                foreach (var r in g.Members) Consider(r.Mesh!, r.Material!, r.Node.WorldMatrix, r.SortingOrder);
-            }
-        }
-    }
-
-    private void Visit(Node node)
-    {
-        if (!node.ActiveInHierarchy) return;
-        var comps = node.Components;
-        for (int i = 0; i < comps.Count; i++)
-        {
-            var c = comps[i];
-            if (!c.IsActiveAndEnabled) continue;
-            switch (c)
-            {
-                case MeshRenderer r when r.Visible:
-                    if (r.IsStatic && r.StaticGroup is { IsDestroyed: false } group) batcher.Add(r, group);
-                    else Consider(r.Mesh!, r.Material!, node.WorldMatrix, r.SortingOrder);
-                    break;
-                case BlobShadow s:
-                    shadows.Add(s);
-                    break;
-                case ParticleEffect p when p.ParticleCount > 0:
-                    particles.Add(p);
-                    break;
-                case TextLabel3D l when l.Text.Length > 0:
-                    if (InView(node.Position, l.FontSize * MathF.Max(1, l.Text.Length))) labels.Add(l);
-                    break;
-            }
-        }
-        var children = node.Children;
-        for (int i = 0; i < children.Count; i++) Visit(children[i]);
-    }
-
-    private void Consider(EngineMesh mesh, Material material, in Matrix4x4 world, int sortingOrder)
-    {
-        if (mesh.VertexCount == 0 || mesh.Indices.Length == 0) return;
-        var gpu = meshes.Get(mesh, frame);
-        var center = Vector3.Transform(gpu.LocalCenter, world);
-        float radius = gpu.LocalRadius * MaxScale(world);
-        if (!InView(center, radius)) return;
-        var item = new DrawItem
-        {
-            Mesh = gpu,
-            Material = material,
-            World = world,
-            DistanceSquared = Vector3.DistanceSquared(center, view.Position),
-            SortingOrder = sortingOrder,
-        };
-        if (material.Transparent || material.Color.A < 0.999f) transparent.Add(item);
-        else opaque.Add(item);
-    }
-
-    private bool InView(Vector3 center, float radius) =>
-        Vector3.Distance(center, view.Position) - radius <= cullDistance && view.Frustum.IntersectsSphere(center, radius);
-
-    internal static float MaxScale(in Matrix4x4 m)
-    {
-        float x = new Vector3(m.M11, m.M12, m.M13).LengthSquared();
-        float y = new Vector3(m.M21, m.M22, m.M23).LengthSquared();
-        float z = new Vector3(m.M31, m.M32, m.M33).LengthSquared();
-        return MathF.Sqrt(MathF.Max(x, MathF.Max(y, z)));
-    }
-
     public void Dispose()
     {
+        collected.Batcher.ReleaseAll();
         effects.Dispose();
         sky.Dispose();
         lit.Dispose();

@@ -7,16 +7,17 @@ namespace Quorvatel.Desktop.Rendering;
 /// <summary>
 /// Merges the static renderers of one group (a platform) into one world-space mesh per material. A group is merged
 /// once its members and their transforms have held still for a frame; while they change it is drawn piece by
-/// piece, so a group that keeps moving never rebuilds every frame.
+/// piece, so a group that keeps moving never rebuilds every frame. The records of groups gone from the scene are
+/// kept for the next ones, so a new level's platforms cost no managed memory once one level has been drawn.
 /// </summary>
-internal sealed class StaticBatcher
+internal sealed class StaticBatcher<TMesh> where TMesh : class
 {
     /// <summary>A merged mesh and the material it is drawn with.</summary>
-    public readonly record struct Merged(Mesh Mesh, Material Material);
+    public readonly record struct Merged(TMesh Mesh, Material Material);
 
-    internal sealed class Group(Node node)
+    internal sealed class Group
     {
-        public readonly Node Node = node;
+        public Node Node = null!;
         public readonly List<MeshRenderer> Members = new();
         public readonly List<Merged> MergedMeshes = new();
         public ulong Signature;
@@ -26,16 +27,25 @@ internal sealed class StaticBatcher
         public long LastFrame = -1;
         /// <summary>This frame: draw <see cref="MergedMeshes"/> (true) or every member on its own (false).</summary>
         public bool UseMerged;
+
+        public void Reset(Node node)
+        {
+            Node = node;
+            Members.Clear();
+            Signature = PreviousSignature = BuiltSignature = 0;
+            Built = UseMerged = false;
+            LastFrame = -1;
+        }
     }
 
     private readonly Dictionary<Node, Group> groups = new(ReferenceEqualityComparer.Instance);
     private readonly List<Group> touched = new();
     private readonly List<Node> stale = new(64);
-    private readonly Action<Mesh> forget;
-    private readonly MeshBuilder builder = new();
+    private readonly Stack<Group> spare = new();
+    private readonly IMergedMeshFactory<TMesh> factory;
     private long frame;
 
-    public StaticBatcher(Action<Mesh> forget) => this.forget = forget;
+    public StaticBatcher(IMergedMeshFactory<TMesh> factory) => this.factory = factory;
 
     /// <summary>The groups that had visible members this frame, after <see cref="Resolve"/>.</summary>
     public IReadOnlyList<Group> Touched => touched;
@@ -52,7 +62,8 @@ internal sealed class StaticBatcher
     {
         if (!groups.TryGetValue(group, out var g))
         {
-            g = new Group(group);
+            g = spare.Count > 0 ? spare.Pop() : new Group();
+            g.Reset(group);
             groups.Add(group, g);
         }
         if (g.LastFrame != frame)
@@ -107,17 +118,27 @@ internal sealed class StaticBatcher
     {
         foreach (var (node, g) in groups)
             if (frame - g.LastFrame > maxIdleFrames) stale.Add(node);
-        foreach (var node in stale)
+        for (int i = 0; i < stale.Count; i++)
         {
-            Clear(groups[node]);
-            groups.Remove(node);
+            var g = groups[stale[i]];
+            Clear(g);
+            groups.Remove(stale[i]);
+            // Let the node go; the record waits for a group of the next level.
+            g.Reset(null!);
+            spare.Push(g);
         }
         stale.Clear();
     }
 
+    /// <summary>Releases every merged mesh (the renderer is closing).</summary>
+    public void ReleaseAll()
+    {
+        foreach (var g in groups.Values) Clear(g);
+    }
+
     private void Clear(Group g)
     {
-        foreach (var m in g.MergedMeshes) forget(m.Mesh);
+        for (int i = 0; i < g.MergedMeshes.Count; i++) factory.Release(g.MergedMeshes[i].Mesh);
         g.MergedMeshes.Clear();
         g.Built = false;
     }
@@ -126,22 +147,14 @@ internal sealed class StaticBatcher
     {
         Clear(g);
         Rebuilds++;
-        // One pass per distinct material, in the order the materials first appear.
+        // One mesh per distinct material, in the order the materials first appear.
         for (int i = 0; i < g.Members.Count; i++)
         {
             var material = g.Members[i].Material!;
             bool done = false;
             for (int k = 0; k < i && !done; k++) done = ReferenceEquals(g.Members[k].Material, material);
-            if (done) continue;
-            builder.Clear();
-            for (int j = i; j < g.Members.Count; j++)
-            {
-                var r = g.Members[j];
-                if (ReferenceEquals(r.Material, material)) builder.AddMesh(r.Mesh!, r.Node.WorldMatrix, Color.White);
-            }
-            g.MergedMeshes.Add(new Merged(builder.Build($"{g.Node.Name} ({material.Name})"), material));
+            if (!done) g.MergedMeshes.Add(new Merged(factory.Merge(g.Members, material), material));
         }
-        builder.Clear();
         g.BuiltSignature = g.Signature;
         g.Built = true;
     }

@@ -37,7 +37,7 @@ public static class ContentLoader
             SoundCatalogueBuilder.Build(sounds!));
     }
 
-    private static T? Read<T>(string directory, string name, JsonTypeInfo<T> info, ContentValidator validator) where T : class
+    internal static T? Read<T>(string directory, string name, JsonTypeInfo<T> info, ContentValidator validator) where T : class
     {
         string path = Path.Combine(directory, name);
         if (!File.Exists(path))

@@ -16,5 +16,22 @@ public sealed class LevelEnvironment
     public WorldType WorldType { get; set; }
     public Node? Environment { get; set; }
 
+    /// <summary>Hides every decoration of the list, then shows the first one of <paramref name="worldType"/>.</summary>
+    internal static void ShowOnly(List<LevelEnvironment> list, WorldType worldType)
+    {
+        HideAll(list);
+        for (int i = 0; i < list.Count; i++)
+        {
+            if (list[i].WorldType != worldType) continue;
+            list[i].Environment?.SetActive(true);
+            return;
+        }
+    }
+
+    internal static void HideAll(List<LevelEnvironment> list)
+    {
+        for (int i = 0; i < list.Count; i++) list[i].Environment?.SetActive(false);
+    }
+
     public override string ToString() => $"LevelEnvironment({WorldType})";
 }

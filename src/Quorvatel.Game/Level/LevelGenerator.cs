@@ -111,22 +111,9 @@ public sealed class LevelGenerator : Component
         platforms.Clear();
     }
 
-    public void SetEnvironment()
-    {
-        ClearEnvironment();
-        var worldType = Profile.WorldType;
-        for (int i = 0; i < levelEnvironmentList.Count; i++)
-        {
-            if (levelEnvironmentList[i].WorldType != worldType) continue;
-            levelEnvironmentList[i].Environment?.SetActive(true);
-            return;
-        }
-    }
+    public void SetEnvironment() => LevelEnvironment.ShowOnly(levelEnvironmentList, Profile.WorldType);
 
-    public void ClearEnvironment()
-    {
-        for (int i = 0; i < levelEnvironmentList.Count; i++) levelEnvironmentList[i].Environment?.SetActive(false);
-    }
+    public void ClearEnvironment() => LevelEnvironment.HideAll(levelEnvironmentList);
 
     private World CurrentWorld()
     {

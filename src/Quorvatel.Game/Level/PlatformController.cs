@@ -60,22 +60,9 @@ public sealed class PlatformController : Component
         _ = CoursePath?.Path;
     }
 
-    public void SetEnvironment()
-    {
-        ClearEnvironment();
-        var worldType = Profile.WorldType;
-        for (int i = 0; i < levelEnvironmentList.Count; i++)
-        {
-            if (levelEnvironmentList[i].WorldType != worldType) continue;
-            levelEnvironmentList[i].Environment?.SetActive(true);
-            return;
-        }
-    }
+    public void SetEnvironment() => LevelEnvironment.ShowOnly(levelEnvironmentList, Profile.WorldType);
 
-    public void ClearEnvironment()
-    {
-        for (int i = 0; i < levelEnvironmentList.Count; i++) levelEnvironmentList[i].Environment?.SetActive(false);
-    }
+    public void ClearEnvironment() => LevelEnvironment.HideAll(levelEnvironmentList);
 
     public void ActivateEnemies(bool active)
     {

@@ -24,7 +24,7 @@ internal static class CourseContent
     {
         int before = validator.Problems.Count;
         var looks = ReadScenery(directory, worlds, validator);
-        var file = Read(directory, CourseFiles.Platforms, CourseJsonContext.Default.PlatformsFile, validator);
+        var file = ContentLoader.Read(directory, CourseFiles.Platforms, CourseJsonContext.Default.PlatformsFile, validator);
         var heroOrder = HeroOrder(heroes);
         List<HeroBadge>? badges = null;
         List<PlatformKind>? kinds = null;
@@ -59,40 +59,12 @@ internal static class CourseContent
         return order;
     }
 
-    internal static T? Read<T>(string directory, string name, JsonTypeInfo<T> info, ContentValidator validator) where T : class
-    {
-        string path = Path.Combine(directory, name);
-        if (!File.Exists(path))
-        {
-            validator.AddFileProblem(name, $"is missing (looked for '{path}')");
-            return null;
-        }
-        try
-        {
-            using var stream = File.OpenRead(path);
-            var value = JsonSerializer.Deserialize(stream, info);
-            if (value is null) validator.AddFileProblem(name, "holds null instead of an object");
-            return value;
-        }
-        catch (JsonException ex)
-        {
-            string where = ex.LineNumber is long line ? $"line {line + 1}" + (ex.Path is { Length: > 0 } p ? $" ({p})" : "") : "";
-            validator.AddFileProblem(name, $"{where}: {ex.Message}".TrimStart(':', ' '));
-            return null;
-        }
-        catch (IOException ex)
-        {
-            validator.AddFileProblem(name, $"could not be read: {ex.Message}");
-            return null;
-        }
-    }
-
     // ---------------------------------------------------------------- scenery
 
     private static List<WorldLook>? ReadScenery(string directory, WorldsFile? worlds, ContentValidator validator)
     {
         const string f = CourseFiles.Scenery;
-        var file = Read(directory, f, CourseJsonContext.Default.SceneryFile, validator);
+        var file = ContentLoader.Read(directory, f, CourseJsonContext.Default.SceneryFile, validator);
         if (file is null) return null;
         if (file.Worlds is not { Count: > 0 } entries)
         {
