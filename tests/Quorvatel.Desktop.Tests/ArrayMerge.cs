@@ -16,6 +16,9 @@ internal sealed class ArrayMerge
     /// <summary>When set, every merged triangle in world space with its first vertex's colour bytes, chunk by chunk.</summary>
     public List<(Vector3 A, Vector3 B, Vector3 C, uint Color)>? Triangles { get; set; }
 
+    /// <summary>The most vertices one chunk has held.</summary>
+    public int LargestChunk { get; private set; }
+
     public (int Vertices, int Triangles, int Chunks, Bounds Bounds) Run(List<MeshRenderer> members, Material material)
     {
         var min = new Vector3(float.MaxValue);
@@ -23,7 +26,7 @@ internal sealed class ArrayMerge
         int next = 0, vertices = 0, triangles = 0, chunks = 0;
         while (StaticMerge.NextChunk(members, material, ref next, out var chunk))
         {
-            Assert.InRange(chunk.Vertices, 1, StaticMerge.MaxVertices);
+            LargestChunk = Math.Max(LargestChunk, chunk.Vertices);
             if (indices.Length < chunk.Indices) indices = new ushort[chunk.Indices];
             var c = chunk.HasColors ? colors.AsSpan(0, chunk.Vertices * 4) : default;
             StaticMerge.Write(members, material, chunk, positions, normals, uvs, c, indices, ref min, ref max);

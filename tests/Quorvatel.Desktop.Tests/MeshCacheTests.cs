@@ -76,4 +76,25 @@ public class MeshCacheTests
         Assert.False(uploads[1].Disposed);
         Assert.Equal(1, cache.TrackedMeshes);
     }
+
+    [Fact]
+    public void MeetingMeshesWithinTheReserveCostsNoManagedMemoryBeyondTheirUploads()
+    {
+        var meshes = Enumerable.Range(1, 40).Select(i => Box(i)).ToArray();
+        // Enough for every mesh and then again for the half met after the sweep.
+        var made = meshes.Concat(meshes).Select(m => new FakeGpu(m)).ToArray();
+        int next = 0;
+        var released = new List<FakeGpu>(made.Length);
+        var reserved = new MeshCache<FakeGpu>(_ => made[next++], released.Add, reserve: 64);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < meshes.Length; i++) reserved.Get(meshes[i], 1);
+        reserved.Sweep(10, maxIdleFrames: 5);
+        for (int i = 0; i < meshes.Length / 2; i++) reserved.Get(meshes[i], 11);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(meshes.Length, released.Count);
+        Assert.DoesNotContain(released, g => g.Disposed);
+        Assert.Equal(meshes.Length / 2, reserved.TrackedMeshes);
+    }
 }

@@ -96,6 +96,7 @@ public class StaticMergeTests
         var (vertices, triangles, chunks, bounds) = merge.Run(members, paint);
 
         Assert.Equal(2, chunks);
+        Assert.Equal(60_000, merge.LargestChunk);
         Assert.Equal((expected.VertexCount, expected.TriangleCount), (vertices, triangles));
         Assert.Equal(expected.Bounds, bounds);
         var want = new List<(Vector3, Vector3, Vector3)>();

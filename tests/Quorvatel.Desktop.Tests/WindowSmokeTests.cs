@@ -4,7 +4,7 @@ namespace Quorvatel.Desktop.Tests;
 
 /// <summary>
 /// Opens the real window on a virtual X server, plays a few seconds and checks the screenshot taken at quit. Without
-/// a display and without xvfb-run the test skips, saying why; in CI (CI=true) it fails instead.
+/// a display and without Xvfb the test skips, saying why; in CI (CI=true) it fails instead.
 /// </summary>
 public sealed class WindowSmokeTests : IDisposable
 {
@@ -18,12 +18,13 @@ public sealed class WindowSmokeTests : IDisposable
     [SkippableFact]
     public void TheWindowPlaysForSecondsAndWritesAScreenshotOfItsSize()
     {
-        var (program, prefix) = Display();
+        using var display = Display();
         string shot = Path.Combine(folder, "shot.png");
-        string[] game = [ExecutableRunner.GameAssembly, "--profile-dir", folder, "--screenshot", shot, "--seconds", "3", "--size", "540x960", "--seed", "5"];
-        var (exit, output) = ExecutableRunner.Run(program, [.. prefix, .. game]);
+        string[] game = ["exec", ExecutableRunner.GameAssembly, "--profile-dir", folder, "--screenshot", shot, "--seconds", "3", "--size", "540x960", "--seed", "5"];
+        var environment = display is null ? null : new Dictionary<string, string?> { ["DISPLAY"] = display.Name };
+        var (exit, output) = ExecutableRunner.Run(ExecutableRunner.Dotnet, game, environment);
 
-        Assert.True(exit == 0, $"exit {exit}:\n{output}");
+        Assert.True(exit == 0, $"exit {exit}:\n{output}{display?.Messages}");
         Assert.True(File.Exists(shot), $"no screenshot:\n{output}");
         var image = Raylib.LoadImage(shot);
         try
@@ -59,16 +60,12 @@ public sealed class WindowSmokeTests : IDisposable
         }
     }
 
-    /// <summary>How to reach a display: the one already there, or a virtual one through xvfb-run.</summary>
-    private static (string Program, string[] Prefix) Display()
+    /// <summary>The display to open the window on: null for the one already there, else a virtual one of this test's own.</summary>
+    private static VirtualDisplay? Display()
     {
-        string dotnet = ExecutableRunner.Dotnet;
-        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
-            return (dotnet, ["exec"]);
-        string? xvfb = ExecutableRunner.FindOnPath("xvfb-run");
-        if (xvfb is not null)
-            return (xvfb, ["-a", "-s", "-screen 0 1280x1024x24", dotnet, "exec"]);
-        const string reason = "No display: DISPLAY is unset and xvfb-run is not installed (apt-get install xvfb xauth libgl1-mesa-dri).";
+        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return null;
+        if (ExecutableRunner.FindOnPath("Xvfb") is { } xvfb) return VirtualDisplay.Start(xvfb);
+        const string reason = "No display: DISPLAY is unset and Xvfb is not installed (apt-get install xvfb xauth libgl1-mesa-dri).";
         if (string.Equals(Environment.GetEnvironmentVariable("CI"), "true", StringComparison.OrdinalIgnoreCase))
             Assert.Fail(reason + " CI must run this test.");
         Skip.If(true, reason);

@@ -99,7 +99,7 @@ internal sealed class WindowHost
             session.Shutdown();
         }
         output.WriteLine(loop.Stats.Format("window"));
-        log.Info($"Draw calls in the last frame {session.World.Render.LastDrawCalls}; meshes uploaded {scene.MeshUploads}, live {scene.LiveMeshUploads}; static groups merged {scene.StaticRebuilds} times, {scene.LiveMergedMeshes} merged meshes live.");
+        log.Info($"Draw calls in the last frame {session.World.Render.LastDrawCalls}; meshes uploaded {scene.MeshUploads}, live {scene.LiveMeshUploads}; static groups merged {scene.StaticRebuilds} times; {scene.TrackedMeshes} meshes tracked, {scene.LiveGpuMeshes} GPU meshes live.");
         return 0;
     }
 

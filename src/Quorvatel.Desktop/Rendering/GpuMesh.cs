@@ -17,10 +17,13 @@ internal sealed unsafe class GpuMesh : IDisposable
     private Mesh[] chunks = new Mesh[1];
     private int chunkCount;
 
-    private GpuMesh() => Id = Interlocked.Increment(ref nextId);
+    private GpuMesh() => Renumber();
 
-    /// <summary>Orders draws so that copies of one mesh sit together and can go in one instanced draw.</summary>
-    public int Id { get; }
+    /// <summary>
+    /// Orders draws so that copies of one mesh sit together and can go in one instanced draw. Numbered per fill, in
+    /// the order meshes are first met, so a reused record sorts as a new one would.
+    /// </summary>
+    public int Id { get; private set; }
     public Bounds Bounds { get; private set; }
     public Vector3 LocalCenter { get; private set; }
     public float LocalRadius { get; private set; }
@@ -30,16 +33,19 @@ internal sealed unsafe class GpuMesh : IDisposable
     /// <summary>A record with no buffers yet, to be filled by <see cref="AddChunk"/> and <see cref="Complete"/>.</summary>
     public static GpuMesh CreateEmpty() => new();
 
-    public static GpuMesh Upload(EngineMesh mesh)
+    /// <summary>Gives the record a new, later number; done when it is taken to be filled.</summary>
+    public void Renumber() => Id = Interlocked.Increment(ref nextId);
+
+    /// <summary>Uploads a mesh into this empty record.</summary>
+    public void Load(EngineMesh mesh)
     {
-        var gpu = new GpuMesh();
         if (mesh.VertexCount <= MeshChunk.MaxVertices)
         {
             var m = Allocate(mesh.VertexCount, mesh.Indices.Length, mesh.Colors is not null);
             Fill(ref m, mesh.Positions, mesh.Normals, mesh.Uvs, mesh.Colors);
             var indices = mesh.Indices;
             for (int i = 0; i < indices.Length; i++) m.Indices[i] = (ushort)indices[i];
-            gpu.AddChunk(ref m);
+            AddChunk(ref m);
         }
         else
         {
@@ -48,11 +54,10 @@ internal sealed unsafe class GpuMesh : IDisposable
                 var m = Allocate(c.VertexCount, c.Indices.Length, c.Colors is not null);
                 Fill(ref m, c.Positions, c.Normals, c.Uvs, c.Colors);
                 c.Indices.AsSpan().CopyTo(new Span<ushort>(m.Indices, c.Indices.Length));
-                gpu.AddChunk(ref m);
+                AddChunk(ref m);
             }
         }
-        gpu.Complete(mesh.Bounds, mesh.TriangleCount);
-        return gpu;
+        Complete(mesh.Bounds, mesh.TriangleCount);
     }
 
     /// <summary>Native CPU buffers for a chunk, to be filled and then handed to <see cref="AddChunk"/>.</summary>

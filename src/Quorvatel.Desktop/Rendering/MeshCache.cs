@@ -4,30 +4,51 @@ namespace Quorvatel.Desktop.Rendering;
 
 /// <summary>
 /// GPU buffers per mesh, uploaded once per mesh version. Meshes with equal data share one upload, so the meshes
-/// of every instance of a template draw from the same buffers. Uploads unused for a while are released.
+/// of every instance of a template draw from the same buffers. Uploads unused for a while are released. Its own
+/// records are made up front and reused, so meeting a level's meshes costs no managed memory within the reserve.
 /// </summary>
 internal sealed class MeshCache<TGpu> : IDisposable where TGpu : class, IDisposable
 {
-    private sealed class Shared(TGpu gpu, ulong hash)
+    private sealed class Shared
     {
-        public readonly TGpu Gpu = gpu;
-        public readonly ulong Hash = hash;
+        public TGpu Gpu = null!;
+        public ulong Hash;
         public int References;
     }
 
-    private sealed class Entry(Shared shared, int version, long lastUsed)
+    private sealed class Entry
     {
-        public Shared Shared = shared;
-        public int Version = version;
-        public long LastUsed = lastUsed;
+        public Shared Shared = null!;
+        public int Version;
+        public long LastUsed;
     }
 
     private readonly Func<EngineMesh, TGpu> upload;
-    private readonly Dictionary<EngineMesh, Entry> entries = new(ReferenceEqualityComparer.Instance);
-    private readonly Dictionary<ulong, Shared> byContent = new();
-    private readonly List<EngineMesh> stale = new(256);
+    private readonly Action<TGpu> release;
+    private readonly Dictionary<EngineMesh, Entry> entries;
+    private readonly Dictionary<ulong, Shared> byContent;
+    private readonly Stack<Entry> spareEntries;
+    private readonly Stack<Shared> spareShared;
+    private readonly List<EngineMesh> stale;
 
-    public MeshCache(Func<EngineMesh, TGpu> upload) => this.upload = upload;
+    /// <param name="upload">Makes the GPU copy of a mesh.</param>
+    /// <param name="release">Frees one; by default it is disposed.</param>
+    /// <param name="reserve">Meshes the cache is sized for before it grows.</param>
+    public MeshCache(Func<EngineMesh, TGpu> upload, Action<TGpu>? release = null, int reserve = 0)
+    {
+        this.upload = upload;
+        this.release = release ?? (static gpu => gpu.Dispose());
+        entries = new Dictionary<EngineMesh, Entry>(reserve, ReferenceEqualityComparer.Instance);
+        byContent = new Dictionary<ulong, Shared>(reserve);
+        spareEntries = new Stack<Entry>(reserve);
+        spareShared = new Stack<Shared>(reserve);
+        stale = new List<EngineMesh>(Math.Max(reserve, 64));
+        for (int i = 0; i < reserve; i++)
+        {
+            spareEntries.Push(new Entry());
+            spareShared.Push(new Shared());
+        }
+    }
 
     public int Uploads { get; private set; }
     /// <summary>GPU uploads alive now.</summary>
@@ -47,7 +68,11 @@ internal sealed class MeshCache<TGpu> : IDisposable where TGpu : class, IDisposa
             return fresh.Gpu;
         }
         var shared = Acquire(mesh);
-        entries.Add(mesh, new Entry(shared, mesh.Version, frame));
+        var e = spareEntries.Count > 0 ? spareEntries.Pop() : new Entry();
+        e.Shared = shared;
+        e.Version = mesh.Version;
+        e.LastUsed = frame;
+        entries.Add(mesh, e);
         return shared.Gpu;
     }
 
@@ -56,7 +81,10 @@ internal sealed class MeshCache<TGpu> : IDisposable where TGpu : class, IDisposa
         ulong hash = MeshContentHash.Of(mesh);
         if (!byContent.TryGetValue(hash, out var shared))
         {
-            shared = new Shared(upload(mesh), hash);
+            shared = spareShared.Count > 0 ? spareShared.Pop() : new Shared();
+            shared.Gpu = upload(mesh);
+            shared.Hash = hash;
+            shared.References = 0;
             byContent.Add(hash, shared);
             Uploads++;
         }
@@ -68,14 +96,18 @@ internal sealed class MeshCache<TGpu> : IDisposable where TGpu : class, IDisposa
     {
         if (--shared.References > 0) return;
         byContent.Remove(shared.Hash);
-        shared.Gpu.Dispose();
+        release(shared.Gpu);
+        shared.Gpu = null!;
+        spareShared.Push(shared);
     }
 
-    /// <summary>Drops a mesh now (a merged mesh that was rebuilt).</summary>
+    /// <summary>Drops a mesh now.</summary>
     public void Forget(EngineMesh mesh)
     {
         if (!entries.Remove(mesh, out var entry)) return;
         Release(entry.Shared);
+        entry.Shared = null!;
+        spareEntries.Push(entry);
     }
 
     /// <summary>Releases meshes not drawn in the last <paramref name="maxIdleFrames"/> frames.</summary>
@@ -83,13 +115,13 @@ internal sealed class MeshCache<TGpu> : IDisposable where TGpu : class, IDisposa
     {
         foreach (var (mesh, entry) in entries)
             if (frame - entry.LastUsed > maxIdleFrames) stale.Add(mesh);
-        foreach (var mesh in stale) Forget(mesh);
+        for (int i = 0; i < stale.Count; i++) Forget(stale[i]);
         stale.Clear();
     }
 
     public void Dispose()
     {
-        foreach (var shared in byContent.Values) shared.Gpu.Dispose();
+        foreach (var shared in byContent.Values) release(shared.Gpu);
         byContent.Clear();
         entries.Clear();
     }

@@ -20,18 +20,24 @@ internal sealed class SceneCollector
     private float cullDistance;
     private long frame;
 
+    /// <summary>Platforms whose records are made up front: a long course has about 25 at once.</summary>
+    private const int GroupReserve = 64;
+
     public SceneCollector(MeshCache<GpuMesh> meshes, IMergedMeshFactory<GpuMesh> merged)
     {
         this.meshes = meshes;
-        Batcher = new StaticBatcher<GpuMesh>(merged);
+        Batcher = new StaticBatcher<GpuMesh>(merged, GroupReserve);
     }
 
     public StaticBatcher<GpuMesh> Batcher { get; }
     public DrawList Opaque { get; } = new();
     public DrawList Transparent { get; } = new();
-    public List<BlobShadow> Shadows { get; } = new();
-    public List<ParticleEffect> Particles { get; } = new();
-    public List<TextLabel3D> Labels { get; } = new();
+    public List<BlobShadow> Shadows { get; } = new(64);
+    public List<ParticleEffect> Particles { get; } = new(64);
+    public List<TextLabel3D> Labels { get; } = new(64);
+
+    /// <summary>How far anything can show: the camera's far plane, or the fog's end when that is nearer.</summary>
+    public static float CullDistance(in FrameView view, SkyMaterial sky) => MathF.Min(view.Far, MathF.Max(sky.FogEnd, sky.FogStart + 1f));
 
     /// <summary>Fills the lists for the view; nothing beyond <paramref name="maxDistance"/> is kept.</summary>
     public void Collect(World world, in FrameView frameView, float maxDistance, long frameNumber)

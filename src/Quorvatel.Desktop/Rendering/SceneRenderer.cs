@@ -21,8 +21,11 @@ internal sealed class SceneRenderer : IDisposable
     private const int MinInstances = 3;
     private const long IdleFramesBeforeRelease = 600;
 
-    private readonly MeshCache<GpuMesh> meshes = new(GpuMesh.Upload);
-    private readonly MergedMeshPool merged = new();
+    /// <summary>GPU mesh records made before the first frame: a long course with its merged platforms needs about 110.</summary>
+    private const int MeshReserve = 512;
+
+    private readonly GpuMeshPool gpuMeshes = new(MeshReserve);
+    private readonly MeshCache<GpuMesh> meshes;
     private readonly TextureCache textures = new();
     private readonly SceneCollector collected;
     private readonly LitShader lit = new();
@@ -38,7 +41,8 @@ internal sealed class SceneRenderer : IDisposable
     public SceneRenderer(DistanceBatch text)
     {
         this.text = text;
-        collected = new SceneCollector(meshes, merged);
+        meshes = new MeshCache<GpuMesh>(gpuMeshes.Upload, gpuMeshes.Release, MeshReserve);
+        collected = new SceneCollector(meshes, gpuMeshes);
         effects = new EffectsPass(textures);
         portraits = new PortraitBaker(meshes, textures, lit);
     }
@@ -53,7 +57,8 @@ internal sealed class SceneRenderer : IDisposable
     public int MeshUploads => meshes.Uploads;
     public int LiveMeshUploads => meshes.LiveUploads;
     public int StaticRebuilds => collected.Batcher.Rebuilds;
-    public int LiveMergedMeshes => merged.Live;
+    public int LiveGpuMeshes => gpuMeshes.Live;
+    public int TrackedMeshes => meshes.TrackedMeshes;
 
     /// <summary>Draws the scene into <paramref name="area"/>; returns the draw calls issued.</summary>
     public int Draw(World world, Letterbox area, int framebufferHeight)
@@ -61,7 +66,7 @@ internal sealed class SceneRenderer : IDisposable
         frame++;
         var skyMaterial = world.Render.Sky;
         view = FrameView.Of(world.Render.MainCamera, area.Width / (float)area.Height);
-        collected.Collect(world, view, MathF.Min(view.Far, MathF.Max(skyMaterial.FogEnd, skyMaterial.FogStart + 1f)), frame);
+        collected.Collect(world, view, SceneCollector.CullDistance(view, skyMaterial), frame);
 
         int calls = 0;
         Begin3D(view);

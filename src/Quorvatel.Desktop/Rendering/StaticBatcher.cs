@@ -18,8 +18,8 @@ internal sealed class StaticBatcher<TMesh> where TMesh : class
     internal sealed class Group
     {
         public Node Node = null!;
-        public readonly List<MeshRenderer> Members = new();
-        public readonly List<Merged> MergedMeshes = new();
+        public readonly List<MeshRenderer> Members = new(MembersReserve);
+        public readonly List<Merged> MergedMeshes = new(4);
         public ulong Signature;
         public ulong PreviousSignature;
         public ulong BuiltSignature;
@@ -38,14 +38,25 @@ internal sealed class StaticBatcher<TMesh> where TMesh : class
         }
     }
 
-    private readonly Dictionary<Node, Group> groups = new(ReferenceEqualityComparer.Instance);
-    private readonly List<Group> touched = new();
-    private readonly List<Node> stale = new(64);
-    private readonly Stack<Group> spare = new();
+    private const int MembersReserve = 64;
+
+    private readonly Dictionary<Node, Group> groups;
+    private readonly List<Group> touched;
+    private readonly List<Node> stale;
+    private readonly Stack<Group> spare;
     private readonly IMergedMeshFactory<TMesh> factory;
     private long frame;
 
-    public StaticBatcher(IMergedMeshFactory<TMesh> factory) => this.factory = factory;
+    /// <param name="reserve">Groups (platforms) whose records are made now, before the first frame.</param>
+    public StaticBatcher(IMergedMeshFactory<TMesh> factory, int reserve = 0)
+    {
+        this.factory = factory;
+        groups = new Dictionary<Node, Group>(reserve, ReferenceEqualityComparer.Instance);
+        touched = new List<Group>(reserve);
+        stale = new List<Node>(Math.Max(reserve, 16));
+        spare = new Stack<Group>(reserve);
+        for (int i = 0; i < reserve; i++) spare.Push(new Group());
+    }
 
     /// <summary>The groups that had visible members this frame, after <see cref="Resolve"/>.</summary>
     public IReadOnlyList<Group> Touched => touched;

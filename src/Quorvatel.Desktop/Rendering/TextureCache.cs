@@ -7,16 +7,25 @@ namespace Quorvatel.Desktop.Rendering;
 /// <summary>GPU copies of the engine's textures, uploaded once per texture version.</summary>
 internal sealed unsafe class TextureCache : IDisposable
 {
-    private sealed class Entry(Texture2D gpu, int version)
+    private sealed class Entry
     {
-        public Texture2D Gpu = gpu;
-        public int Version = version;
+        public Texture2D Gpu;
+        public int Version;
         public long LastUsed;
     }
 
-    private readonly Dictionary<EngineTexture, Entry> entries = new(ReferenceEqualityComparer.Instance);
-    private readonly List<EngineTexture> stale = new(64);
+    /// <summary>Textures the cache is sized for before it grows; its records are made up front.</summary>
+    private const int Reserve = 128;
+
+    private readonly Dictionary<EngineTexture, Entry> entries = new(Reserve, ReferenceEqualityComparer.Instance);
+    private readonly Stack<Entry> spare = new(Reserve);
+    private readonly List<EngineTexture> stale = new(Reserve);
     private readonly List<RenderedTexture> toBake = new(16);
+
+    public TextureCache()
+    {
+        for (int i = 0; i < Reserve; i++) spare.Push(new Entry());
+    }
 
     public static Texture2D White => new() { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
 
@@ -38,7 +47,11 @@ internal sealed unsafe class TextureCache : IDisposable
             return e.Gpu;
         }
         var gpu = Upload(texture);
-        entries.Add(texture, new Entry(gpu, texture.Version) { LastUsed = frame });
+        var entry = spare.Count > 0 ? spare.Pop() : new Entry();
+        entry.Gpu = gpu;
+        entry.Version = texture.Version;
+        entry.LastUsed = frame;
+        entries.Add(texture, entry);
         return gpu;
     }
 
@@ -67,10 +80,11 @@ internal sealed unsafe class TextureCache : IDisposable
     {
         foreach (var (texture, e) in entries)
             if (frame - e.LastUsed > maxIdleFrames) stale.Add(texture);
-        foreach (var texture in stale)
+        for (int i = 0; i < stale.Count; i++)
         {
-            Raylib.UnloadTexture(entries[texture].Gpu);
-            entries.Remove(texture);
+            entries.Remove(stale[i], out var e);
+            Raylib.UnloadTexture(e!.Gpu);
+            spare.Push(e);
         }
         stale.Clear();
     }

@@ -4,18 +4,33 @@ using Quorvatel.Platform.Rendering;
 namespace Quorvatel.Desktop.Rendering;
 
 /// <summary>
-/// Uploads the merged meshes of static groups. The vertices are written straight into the upload's native buffers,
-/// and released meshes keep their records for the next merge, so a level's platforms merge without managed memory.
+/// Records of GPU meshes, made up front and reused: a level's meshes and its merged platforms take records from
+/// here, and meshes released give theirs back. Merged vertices are written straight into the upload's native
+/// buffers. So neither a new level nor a rebuilt platform costs managed memory while the reserve lasts.
 /// </summary>
-internal sealed unsafe class MergedMeshPool : IMergedMeshFactory<GpuMesh>
+internal sealed unsafe class GpuMeshPool : IMergedMeshFactory<GpuMesh>
 {
-    private readonly Stack<GpuMesh> spare = new();
+    private readonly Stack<GpuMesh> spare;
 
+    public GpuMeshPool(int reserve)
+    {
+        spare = new Stack<GpuMesh>(reserve);
+        for (int i = 0; i < reserve; i++) spare.Push(GpuMesh.CreateEmpty());
+    }
+
+    /// <summary>Records in use.</summary>
     public int Live { get; private set; }
+
+    public GpuMesh Upload(Mesh mesh)
+    {
+        var gpu = Take();
+        gpu.Load(mesh);
+        return gpu;
+    }
 
     public GpuMesh Merge(List<MeshRenderer> members, Material material)
     {
-        var gpu = spare.Count > 0 ? spare.Pop() : GpuMesh.CreateEmpty();
+        var gpu = Take();
         var min = new Vector3(float.MaxValue);
         var max = new Vector3(float.MinValue);
         int next = 0, triangles = 0;
@@ -31,7 +46,6 @@ internal sealed unsafe class MergedMeshPool : IMergedMeshFactory<GpuMesh>
             triangles += chunk.Indices / 3;
         }
         gpu.Complete(triangles > 0 ? new Bounds(min, max) : default, triangles);
-        Live++;
         return gpu;
     }
 
@@ -40,5 +54,14 @@ internal sealed unsafe class MergedMeshPool : IMergedMeshFactory<GpuMesh>
         mesh.Dispose();
         spare.Push(mesh);
         Live--;
+    }
+
+    private GpuMesh Take()
+    {
+        Live++;
+        if (spare.Count == 0) return GpuMesh.CreateEmpty();
+        var gpu = spare.Pop();
+        gpu.Renumber();
+        return gpu;
     }
 }
