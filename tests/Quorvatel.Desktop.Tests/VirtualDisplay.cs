@@ -1,17 +1,22 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 using System.Text;
 
 namespace Quorvatel.Desktop.Tests;
 
 /// <summary>
-/// An X server of the test's own (Xvfb). The server picks a free display number itself, taking its lock file as
-/// it goes, and writes the number once it accepts connections (-displayfd); so runs that start at the same moment
-/// never share or fight over one, as two wrappers choosing a number before starting a server can.
+/// An X server of the test's own (Xvfb) on a display number it picks: from a random place in a range, skipping
+/// numbers whose lock file or socket exists, and moving on when the server dies or another server's process holds
+/// the lock. Two runs that start at the same moment so never end up on one display, as two wrappers that each
+/// pick the lowest free number can.
 /// </summary>
-internal sealed class VirtualDisplay : IDisposable
+internal sealed partial class VirtualDisplay : IDisposable
 {
+    public const int FirstNumber = 500;
+    public const int LastNumber = 999;
     public static readonly TimeSpan StartBound = TimeSpan.FromSeconds(30);
-    private const int Attempts = 3;
+    private const int MaxTries = 20;
+    private const int SigTerm = 15;
 
     private readonly Process server;
     private readonly StringBuilder messages;
@@ -34,19 +39,37 @@ internal sealed class VirtualDisplay : IDisposable
         get { lock (messages) return messages.ToString(); }
     }
 
-    /// <summary>Starts a server through <paramref name="xvfb"/>; a server that dies before it is ready is started again.</summary>
-    public static VirtualDisplay Start(string xvfb)
+    public static string LockFile(int number) => $"/tmp/.X{number}-lock";
+    public static string Socket(int number) => $"/tmp/.X11-unix/X{number}";
+
+    /// <summary>The Xvfb program; without one the test skips, saying why, or fails in CI (CI=true), which must run it.</summary>
+    public static string ServerOrSkip()
     {
-        string why = "";
-        for (int i = 0; i < Attempts; i++)
-        {
-            var display = TryStart(xvfb, out why);
-            if (display is not null) return display;
-        }
-        throw new InvalidOperationException($"Xvfb did not start in {Attempts} attempts:\n{why}");
+        if (ExecutableRunner.FindOnPath("Xvfb") is { } xvfb) return xvfb;
+        const string reason = "No display: DISPLAY is unset and Xvfb is not installed (apt-get install xvfb xauth libgl1-mesa-dri).";
+        if (string.Equals(Environment.GetEnvironmentVariable("CI"), "true", StringComparison.OrdinalIgnoreCase))
+            Assert.Fail(reason + " CI must run this test.");
+        Skip.If(true, reason);
+        throw new InvalidOperationException("unreachable");
     }
 
-    private static VirtualDisplay? TryStart(string xvfb, out string why)
+    /// <summary>Starts a server through <paramref name="xvfb"/> on a free display number, looking from <paramref name="from"/> on (default: anywhere in the range).</summary>
+    public static VirtualDisplay Start(string xvfb, int? from = null)
+    {
+        int span = LastNumber - FirstNumber + 1;
+        int offset = from is { } f ? Math.Clamp(f - FirstNumber, 0, span - 1) : Random.Shared.Next(span);
+        var why = new StringBuilder();
+        for (int tried = 0; tried < MaxTries; tried++)
+        {
+            int number = FirstNumber + (offset + tried) % span;
+            if (File.Exists(LockFile(number)) || File.Exists(Socket(number))) continue;
+            var display = TryStart(xvfb, number, why);
+            if (display is not null) return display;
+        }
+        throw new InvalidOperationException($"Xvfb found no free display in {MaxTries} tries:\n{why}");
+    }
+
+    private static VirtualDisplay? TryStart(string xvfb, int number, StringBuilder why)
     {
         var start = new ProcessStartInfo(xvfb)
         {
@@ -54,35 +77,59 @@ internal sealed class VirtualDisplay : IDisposable
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        foreach (var a in new[] { "-displayfd", "1", "-screen", "0", "1280x1024x24", "-nolisten", "tcp" }) start.ArgumentList.Add(a);
+        foreach (var a in new[] { ":" + number, "-screen", "0", "1280x1024x24", "-nolisten", "tcp" }) start.ArgumentList.Add(a);
         var process = Process.Start(start)!;
         var messages = new StringBuilder();
-        process.ErrorDataReceived += (_, e) =>
+        DataReceivedEventHandler collect = (_, e) =>
         {
             if (e.Data is null) return;
             lock (messages) messages.AppendLine(e.Data);
         };
+        process.OutputDataReceived += collect;
+        process.ErrorDataReceived += collect;
+        process.BeginOutputReadLine();
         process.BeginErrorReadLine();
-        var line = process.StandardOutput.ReadLineAsync();
-        if (line.Wait(StartBound) && int.TryParse(line.Result, out int number) && !process.HasExited)
-        {
-            why = "";
-            return new VirtualDisplay(process, messages, number);
-        }
+        if (WaitReady(process, number)) return new VirtualDisplay(process, messages, number);
         Stop(process);
-        lock (messages) why = messages.Length > 0 ? messages.ToString() : $"no display number within {StartBound.TotalSeconds} s";
+        lock (messages) why.Append(':').Append(number).Append(": ").AppendLine(messages.Length > 0 ? messages.ToString() : "not ready in time");
         return null;
+    }
+
+    /// <summary>Ready once the lock file names this server's process and its socket exists; false if it died first.</summary>
+    private static bool WaitReady(Process process, int number)
+    {
+        var clock = Stopwatch.StartNew();
+        while (clock.Elapsed < StartBound)
+        {
+            if (process.WaitForExit(50)) return false;
+            if (LockHolder(number) == process.Id && File.Exists(Socket(number))) return true;
+        }
+        return false;
+    }
+
+    private static int LockHolder(int number)
+    {
+        try
+        {
+            return int.TryParse(File.ReadAllText(LockFile(number)).Trim(), out int pid) ? pid : -1;
+        }
+        catch (IOException)
+        {
+            return -1;
+        }
     }
 
     public void Dispose() => Stop(server);
 
+    /// <summary>Asks the server to end, so it removes its lock file and socket; one that does not is killed.</summary>
     private static void Stop(Process process)
     {
         try
         {
             if (!process.HasExited)
             {
-                process.Kill();
+                if (OperatingSystem.IsWindows() || Kill(process.Id, SigTerm) != 0 || !process.WaitForExit(StartBound))
+                    process.Kill();
                 process.WaitForExit(StartBound);
             }
         }
@@ -92,4 +139,7 @@ internal sealed class VirtualDisplay : IDisposable
         }
         process.Dispose();
     }
+
+    [LibraryImport("libc", EntryPoint = "kill", SetLastError = true)]
+    private static partial int Kill(int pid, int signal);
 }

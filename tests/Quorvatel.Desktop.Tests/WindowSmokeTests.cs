@@ -61,14 +61,6 @@ public sealed class WindowSmokeTests : IDisposable
     }
 
     /// <summary>The display to open the window on: null for the one already there, else a virtual one of this test's own.</summary>
-    private static VirtualDisplay? Display()
-    {
-        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return null;
-        if (ExecutableRunner.FindOnPath("Xvfb") is { } xvfb) return VirtualDisplay.Start(xvfb);
-        const string reason = "No display: DISPLAY is unset and Xvfb is not installed (apt-get install xvfb xauth libgl1-mesa-dri).";
-        if (string.Equals(Environment.GetEnvironmentVariable("CI"), "true", StringComparison.OrdinalIgnoreCase))
-            Assert.Fail(reason + " CI must run this test.");
-        Skip.If(true, reason);
-        throw new InvalidOperationException("unreachable");
-    }
+    private static VirtualDisplay? Display() =>
+        string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) ? VirtualDisplay.Start(VirtualDisplay.ServerOrSkip()) : null;
 }

@@ -48,7 +48,7 @@ internal sealed class WindowHost
             log.Error(problem);
             return 1;
         }
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
+        var flags = ConfigFlags.ResizableWindow | (Environment.GetEnvironmentVariable("QV_NOMSAA") is null ? ConfigFlags.Msaa4xHint : 0);
         if (options.MaxFps > 0) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -112,6 +112,7 @@ internal sealed class WindowHost
         private readonly PauseTracker pause = new();
         private readonly Stopwatch split = new();
         private FrameFigures figures;
+        private double sumU, sumD, sumS; private int nS;
         private long frame;
         private Letterbox area;
         private int fbW, fbH;
@@ -133,7 +134,10 @@ internal sealed class WindowHost
             split.Restart();
             int calls = Draw(closing);
             double drawMs = split.Elapsed.TotalMilliseconds;
+            split.Restart();
             Raylib.EndDrawing();
+            double swapMs = split.Elapsed.TotalMilliseconds;
+            if (frame > 400) { sumU += updateMs; sumD += drawMs; sumS += swapMs; nS++; if (nS % 200 == 0) Console.Error.WriteLine($"PERF n{nS} update {sumU/nS:0.00} draw {sumD/nS:0.00} swap {sumS/nS:0.00} calls {calls}"); }
 
             long allocEnd = GC.GetAllocatedBytesForCurrentThread();
             Stats.AddFrame(allocEnd - allocBefore, allocEnd - allocDrawStart);
