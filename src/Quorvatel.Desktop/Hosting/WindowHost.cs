@@ -184,8 +184,8 @@ internal sealed class WindowHost
             if (!area.IsEmpty)
             {
                 EnterArea(area, fbH);
-                calls += scene.Draw(world, area, fbH);
-                calls += ui.Draw(world, area, fbH, frame);
+                if (!SceneRenderer.Off("scene")) calls += scene.Draw(world, area, fbH);
+                if (!SceneRenderer.Off("ui")) calls += ui.Draw(world, area, fbH, frame);
                 Rlgl.DrawRenderBatchActive();
                 LeaveArea(fbW, fbH);
             }

@@ -71,14 +71,14 @@ internal sealed class SceneRenderer : IDisposable
         int calls = 0;
         Begin3D(view);
         lit.SetScene(skyMaterial, view);
-        calls += DrawOpaque();
+        if (Off("opaque")) {} else calls += DrawOpaque();
 
         // The sky after the opaque meshes, so the pixels they cover never run its shader.
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
         Rlgl.SetMatrixProjection(ViewMath.ToRaylib(ViewMath.PixelOrtho(area.Width, area.Height)));
         Rlgl.SetMatrixModelView(Matrix4x4.Identity);
-        sky.Draw(skyMaterial, view, area, framebufferHeight);
+        if (!Off("sky")) sky.Draw(skyMaterial, view, area, framebufferHeight);
         calls++;
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetMatrixProjection(ViewMath.ToRaylib(view.Projection));
@@ -86,18 +86,18 @@ internal sealed class SceneRenderer : IDisposable
 
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
-        calls += effects.DrawShadows(collected.Shadows, view);
+        if (!Off("shadows")) calls += effects.DrawShadows(collected.Shadows, view);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
         Rlgl.SetCullFace(Cull3D);
 
         collected.Transparent.Sort(DrawOrder.BackToFront);
-        foreach (ref readonly var item in collected.Transparent.Items) calls += DrawItem(item);
+        if (!Off("transparent")) foreach (ref readonly var item in collected.Transparent.Items) calls += DrawItem(item);
 
         Rlgl.DisableBackfaceCulling();
-        calls += effects.DrawParticles(collected.Particles, view, skyMaterial, frame);
+        if (!Off("particles")) calls += effects.DrawParticles(collected.Particles, view, skyMaterial, frame);
         Rlgl.DrawRenderBatchActive();
-        calls += DrawLabels();
+        if (!Off("labels")) calls += DrawLabels();
         End3D(area);
 
         if (frame % SweepEveryFrames == 0)
@@ -137,7 +137,7 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>Opaque meshes; runs of one mesh with one material go in a single instanced draw.</summary>
     private int DrawOpaque()
     {
-        collected.Opaque.Sort(DrawOrder.GroupedNearFirst);
+        collected.Opaque.Sort(Off("grouping") ? DrawOrder.NearFirst : DrawOrder.GroupedNearFirst);
         var items = collected.Opaque.Items;
         int calls = 0;
         for (int i = 0; i < items.Length;)
@@ -197,6 +197,9 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
         return 1;
     }
+
+    private static readonly string offs = Environment.GetEnvironmentVariable("QV_OFF") ?? "";
+    internal static bool Off(string what) => offs.Contains(what);
 
     public void Dispose()
     {
