@@ -12,7 +12,7 @@ namespace Quorvatel.Desktop.Rendering;
 /// </summary>
 internal sealed unsafe class LitShader : IDisposable
 {
-    private static readonly string Frag = Environment.GetEnvironmentVariable("QV_FLATFRAG") is null ? ShaderSources.LitFragment : "#version 330\nin vec4 fragColor;\nuniform vec4 colDiffuse;\nout vec4 finalColor;\nvoid main(){ finalColor = colDiffuse * fragColor; }\n";
+    private static readonly string Frag = Environment.GetEnvironmentVariable("QV_OLDFRAG") is null ? ShaderSources.LitFragment : ShaderSources.OldLitFragment;
     private readonly LitProgram single = new(ShaderSources.LitVertex, Frag, "lit");
     private readonly LitProgram instanced = new(ShaderSources.LitInstancedVertex, Frag, "instanced lit");
     private readonly int instanceLocation;

@@ -104,6 +104,59 @@ internal static class ShaderSources
         uniform vec4 colDiffuse;
         uniform vec3 emission;
         uniform float unlit;
+        uniform float textured;
+
+        uniform vec3 sunDirection;
+        uniform vec3 sunColor;
+        uniform vec3 ambientSky;
+        uniform vec3 ambientGround;
+        uniform vec3 cameraPosition;
+
+        out vec4 finalColor;
+
+        void main()
+        {
+            // Most materials have no picture: the 1x1 white texture would only multiply by one, so skip its sampling.
+            vec4 base = textured > 0.5 ? texture(texture0, fragTexCoord) * colDiffuse * fragColor : colDiffuse * fragColor;
+            vec3 n = normalize(fragNormal);
+            vec3 v = normalize(cameraPosition - fragPosition);
+            vec3 l = -sunDirection;
+
+            // Wrapped diffuse keeps the shadow side soft; the hemisphere fills it with sky above and ground below.
+            float ndl = dot(n, l);
+            float diffuse = clamp((ndl + 0.4) / 1.4, 0.0, 1.0);
+            vec3 hemi = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5);
+            vec3 h = normalize(l + v);
+            // Whole powers by multiplying: the software rasterisers' pow is an exp2 and a log2 per pixel.
+            float nh = max(dot(n, h), 0.0);
+            float nh2 = nh * nh;
+            float nh4 = nh2 * nh2;
+            float nh8 = nh4 * nh4;
+            float nh16 = nh8 * nh8;
+            float spec = nh16 * nh16 * nh16 * nh8 * 0.1 * step(0.0, ndl);
+            float r = 1.0 - max(dot(n, v), 0.0);
+            float rim = r * r * r * 0.22;
+
+            // Weighted so a surface facing the sun comes out near its own colour and the far side keeps its hue.
+            vec3 lit = base.rgb * (hemi * 0.66 + sunColor * diffuse * 0.68) + sunColor * spec + ambientSky * rim * base.rgb;
+            vec3 color = mix(lit, base.rgb, unlit) + emission;
+
+            finalColor = vec4(mix(color, fragFog.rgb, fragFog.a), base.a);
+        }
+        """;
+
+    internal const string OldLitFragment = """
+        #version 330
+        in vec3 fragPosition;
+        in vec2 fragTexCoord;
+        in vec3 fragNormal;
+        in vec4 fragColor;
+        in vec4 fragFog;
+
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        uniform vec3 emission;
+        uniform float unlit;
 
         uniform vec3 sunDirection;
         uniform vec3 sunColor;
