@@ -137,7 +137,7 @@ internal sealed class WindowHost
             split.Restart();
             Raylib.EndDrawing();
             double swapMs = split.Elapsed.TotalMilliseconds;
-            if (frame > 400) { sumU += updateMs; sumD += drawMs; sumS += swapMs; nS++; if (nS % 200 == 0) Console.Error.WriteLine($"PERF n{nS} update {sumU/nS:0.00} draw {sumD/nS:0.00} swap {sumS/nS:0.00} calls {calls}"); }
+            if (frame > 400) { sumU += updateMs; sumD += drawMs; sumS += swapMs; nS++; if (nS % 200 == 0) Console.Error.WriteLine($"PERF n{nS} update {sumU/nS:0.00} draw {sumD/nS:0.00} swap {sumS/nS:0.00} calls {calls} tris {SceneRenderer.Tris} {SceneRenderer.Info}"); }
 
             long allocEnd = GC.GetAllocatedBytesForCurrentThread();
             Stats.AddFrame(allocEnd - allocBefore, allocEnd - allocDrawStart);

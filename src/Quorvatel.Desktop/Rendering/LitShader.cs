@@ -12,7 +12,9 @@ namespace Quorvatel.Desktop.Rendering;
 /// </summary>
 internal sealed unsafe class LitShader : IDisposable
 {
-    private static readonly string Frag = Environment.GetEnvironmentVariable("QV_OLDFRAG") is null ? ShaderSources.LitFragment : ShaderSources.OldLitFragment;
+    private static readonly string Frag = Environment.GetEnvironmentVariable("QV_OLDFRAG") is not null ? ShaderSources.OldLitFragment
+        : Environment.GetEnvironmentVariable("QV_NOTEX") is not null ? ShaderSources.LitFragment.Replace("textured > 0.5 ? texture(texture0, fragTexCoord) * colDiffuse * fragColor : colDiffuse * fragColor", "colDiffuse * fragColor")
+        : ShaderSources.LitFragment;
     private readonly LitProgram single = new(ShaderSources.LitVertex, Frag, "lit");
     private readonly LitProgram instanced = new(ShaderSources.LitInstancedVertex, Frag, "instanced lit");
     private readonly int instanceLocation;

@@ -100,6 +100,13 @@ internal sealed class SceneRenderer : IDisposable
         if (!Off("labels")) calls += DrawLabels();
         End3D(area);
 
+        if (frame % 200 == 0)
+        {
+            var sb = new System.Text.StringBuilder();
+            sb.Append($"opaque {collected.Opaque.Count} transparent {collected.Transparent.Count} shadows {collected.Shadows.Count} particles {collected.Particles.Count} labels {collected.Labels.Count} |");
+            foreach (ref readonly var it in collected.Transparent.Items) sb.Append($" T[{it.Material.Name} tris {it.Mesh.TriangleCount} r {it.Mesh.LocalRadius:0.0} d {MathF.Sqrt(it.DistanceSquared):0}]");
+            Info = sb.ToString();
+        }
         if (frame % SweepEveryFrames == 0)
         {
             meshes.Sweep(frame, IdleFramesBeforeRelease);
@@ -139,6 +146,7 @@ internal sealed class SceneRenderer : IDisposable
     {
         collected.Opaque.Sort(Off("grouping") ? DrawOrder.NearFirst : DrawOrder.GroupedNearFirst);
         var items = collected.Opaque.Items;
+        Tris = 0; foreach (ref readonly var it in items) Tris += it.Mesh.TriangleCount;
         int calls = 0;
         for (int i = 0; i < items.Length;)
         {
@@ -198,6 +206,8 @@ internal sealed class SceneRenderer : IDisposable
         return 1;
     }
 
+    public static long Tris;
+    public static string Info = "";
     private static readonly string offs = Environment.GetEnvironmentVariable("QV_OFF") ?? "";
     internal static bool Off(string what) => offs.Contains(what);
 
