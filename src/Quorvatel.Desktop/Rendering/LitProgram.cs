@@ -11,13 +11,11 @@ internal sealed unsafe class LitProgram : IDisposable
 {
     private readonly Shader shader;
     private Material material;
-    private readonly int emission, unlit, textured, sunDirection, sunColor, ambientSky, ambientGround, cameraPosition, fogRange;
+    private readonly int emission, unlit, sunDirection, sunColor, ambientSky, ambientGround, cameraPosition, fogRange;
     private readonly SkyUniforms sky;
     // The last values sent: most draws share them, and a uniform upload per draw is not free.
     private Vector3 lastEmission = new(float.NaN);
     private float lastUnlit = float.NaN;
-    private float lastTextured = float.NaN;
-    private readonly uint whiteTexture;
 
     public LitProgram(string vertex, string fragment, string name)
     {
@@ -26,8 +24,6 @@ internal sealed unsafe class LitProgram : IDisposable
             throw new InvalidOperationException($"The {name} shader did not compile; see the log above for the driver's message.");
         emission = Raylib.GetShaderLocation(shader, "emission");
         unlit = Raylib.GetShaderLocation(shader, "unlit");
-        textured = Raylib.GetShaderLocation(shader, "textured");
-        whiteTexture = Rlgl.GetTextureIdDefault();
         sunDirection = Raylib.GetShaderLocation(shader, "sunDirection");
         sunColor = Raylib.GetShaderLocation(shader, "sunColor");
         ambientSky = Raylib.GetShaderLocation(shader, "ambientSky");
@@ -51,12 +47,6 @@ internal sealed unsafe class LitProgram : IDisposable
         {
             Set(emission, e);
             lastEmission = e;
-        }
-        float t = texture.Id == whiteTexture ? 0f : 1f;
-        if (t != lastTextured)
-        {
-            Raylib.SetShaderValue(shader, textured, &t, ShaderUniformDataType.Float);
-            lastTextured = t;
         }
         float u = m.Unlit ? 1f : 0f;
         if (u != lastUnlit)

@@ -92,6 +92,7 @@ internal static class ShaderSources
         }
         """;
 
+    /// <summary>The lit surface; <see cref="Textured"/> makes the variant that samples the material's picture.</summary>
     public const string LitFragment = """
         #version 330
         in vec3 fragPosition;
@@ -104,7 +105,6 @@ internal static class ShaderSources
         uniform vec4 colDiffuse;
         uniform vec3 emission;
         uniform float unlit;
-        uniform float textured;
 
         uniform vec3 sunDirection;
         uniform vec3 sunColor;
@@ -116,8 +116,12 @@ internal static class ShaderSources
 
         void main()
         {
-            // Most materials have no picture: the 1x1 white texture would only multiply by one, so skip its sampling.
-            vec4 base = textured > 0.5 ? texture(texture0, fragTexCoord) * colDiffuse * fragColor : colDiffuse * fragColor;
+        #ifdef TEXTURED
+            vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+        #else
+            // No picture: sampling the 1x1 white texture would only multiply by one.
+            vec4 base = colDiffuse * fragColor;
+        #endif
             vec3 n = normalize(fragNormal);
             vec3 v = normalize(cameraPosition - fragPosition);
             vec3 l = -sunDirection;
@@ -145,49 +149,8 @@ internal static class ShaderSources
         }
         """;
 
-    internal const string OldLitFragment = """
-        #version 330
-        in vec3 fragPosition;
-        in vec2 fragTexCoord;
-        in vec3 fragNormal;
-        in vec4 fragColor;
-        in vec4 fragFog;
-
-        uniform sampler2D texture0;
-        uniform vec4 colDiffuse;
-        uniform vec3 emission;
-        uniform float unlit;
-
-        uniform vec3 sunDirection;
-        uniform vec3 sunColor;
-        uniform vec3 ambientSky;
-        uniform vec3 ambientGround;
-        uniform vec3 cameraPosition;
-
-        out vec4 finalColor;
-
-        void main()
-        {
-            vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
-            vec3 n = normalize(fragNormal);
-            vec3 v = normalize(cameraPosition - fragPosition);
-            vec3 l = -sunDirection;
-
-            // Wrapped diffuse keeps the shadow side soft; the hemisphere fills it with sky above and ground below.
-            float ndl = dot(n, l);
-            float diffuse = clamp((ndl + 0.4) / 1.4, 0.0, 1.0);
-            vec3 hemi = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5);
-            vec3 h = normalize(l + v);
-            float spec = pow(max(dot(n, h), 0.0), 56.0) * 0.1 * step(0.0, ndl);
-            float rim = pow(1.0 - max(dot(n, v), 0.0), 3.0) * 0.22;
-
-            // Weighted so a surface facing the sun comes out near its own colour and the far side keeps its hue.
-            vec3 lit = base.rgb * (hemi * 0.66 + sunColor * diffuse * 0.68) + sunColor * spec + ambientSky * rim * base.rgb;
-            vec3 color = mix(lit, base.rgb, unlit) + emission;
-
-            finalColor = vec4(mix(color, fragFog.rgb, fragFog.a), base.a);
-        }
-        """;
+    /// <summary>A lit fragment stage with the picture sampled.</summary>
+    public static string Textured(string fragment) => fragment.Replace("#version 330\n", "#version 330\n#define TEXTURED\n");
 
     public const string SkyFragment = """
         #version 330
@@ -215,7 +178,11 @@ internal static class ShaderSources
             float g = max(s, 0.0);
             float g4 = g * g * g * g;
             float g12 = g4 * g4 * g4;
-            float glow = pow(g, 180.0) * 0.55 + g12 * 0.18;
+            // g^180 by squaring (128 + 32 + 16 + 4): a pow is an exp2 and a log2 per pixel in a software rasteriser.
+            float g16 = g12 * g4;
+            float g32 = g16 * g16;
+            float g128 = g32 * g32 * g32 * g32;
+            float glow = g128 * g32 * g16 * g4 * 0.55 + g12 * 0.18;
             color = mix(color, sunColor, disc) + sunColor * glow * (1.0 - disc);
             finalColor = vec4(color, 1.0);
         }
