@@ -112,7 +112,7 @@ internal sealed class WindowHost
         private readonly PauseTracker pause = new();
         private readonly Stopwatch split = new();
         private FrameFigures figures;
-        private double sumU, sumD, sumS; private int nS;
+        private double sumU, sumD, sumS, cpu0, cpuPer; private int nS;
         private long frame;
         private Letterbox area;
         private int fbW, fbH;
@@ -137,7 +137,9 @@ internal sealed class WindowHost
             split.Restart();
             Raylib.EndDrawing();
             double swapMs = split.Elapsed.TotalMilliseconds;
-            if (frame > 400) { sumU += updateMs; sumD += drawMs; sumS += swapMs; nS++; if (nS % 200 == 0) Console.Error.WriteLine($"PERF n{nS} update {sumU/nS:0.00} draw {sumD/nS:0.00} swap {sumS/nS:0.00} calls {calls} tris {SceneRenderer.Tris} {SceneRenderer.Info}"); }
+            if (frame == 400) cpu0 = System.Diagnostics.Process.GetCurrentProcess().TotalProcessorTime.TotalMilliseconds;
+            if (frame > 400 && nS % 200 == 199) cpuPer = (System.Diagnostics.Process.GetCurrentProcess().TotalProcessorTime.TotalMilliseconds - cpu0) / (nS + 1);
+            if (frame > 400) { sumU += updateMs; sumD += drawMs; sumS += swapMs; nS++; if (nS % 200 == 0) Console.Error.WriteLine($"PERF n{nS} update {sumU/nS:0.00} draw {sumD/nS:0.00} swap {sumS/nS:0.00} cpu {cpuPer:0.0} calls {calls} tris {SceneRenderer.Tris} {SceneRenderer.Info}"); }
 
             long allocEnd = GC.GetAllocatedBytesForCurrentThread();
             Stats.AddFrame(allocEnd - allocBefore, allocEnd - allocDrawStart);
