@@ -48,7 +48,7 @@ internal sealed class WindowHost
             log.Error(problem);
             return 1;
         }
-        var flags = ConfigFlags.ResizableWindow | (Environment.GetEnvironmentVariable("QV_NOMSAA") is null ? ConfigFlags.Msaa4xHint : 0);
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
         if (options.MaxFps > 0) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -112,7 +112,6 @@ internal sealed class WindowHost
         private readonly PauseTracker pause = new();
         private readonly Stopwatch split = new();
         private FrameFigures figures;
-        private double sumU, sumD, sumS, cpu0, cpuPer; private int nS;
         private long frame;
         private Letterbox area;
         private int fbW, fbH;
@@ -134,12 +133,7 @@ internal sealed class WindowHost
             split.Restart();
             int calls = Draw(closing);
             double drawMs = split.Elapsed.TotalMilliseconds;
-            split.Restart();
             Raylib.EndDrawing();
-            double swapMs = split.Elapsed.TotalMilliseconds;
-            if (frame == 400) cpu0 = System.Diagnostics.Process.GetCurrentProcess().TotalProcessorTime.TotalMilliseconds;
-            if (frame > 400 && nS % 200 == 199) cpuPer = (System.Diagnostics.Process.GetCurrentProcess().TotalProcessorTime.TotalMilliseconds - cpu0) / (nS + 1);
-            if (frame > 400) { sumU += updateMs; sumD += drawMs; sumS += swapMs; nS++; if (nS % 200 == 0) Console.Error.WriteLine($"PERF n{nS} update {sumU/nS:0.00} draw {sumD/nS:0.00} swap {sumS/nS:0.00} cpu {cpuPer:0.0} calls {calls} tris {SceneRenderer.Tris} {SceneRenderer.Info}"); }
 
             long allocEnd = GC.GetAllocatedBytesForCurrentThread();
             Stats.AddFrame(allocEnd - allocBefore, allocEnd - allocDrawStart);
@@ -186,8 +180,8 @@ internal sealed class WindowHost
             if (!area.IsEmpty)
             {
                 EnterArea(area, fbH);
-                if (!SceneRenderer.Off("scene")) calls += scene.Draw(world, area, fbH);
-                if (!SceneRenderer.Off("ui")) calls += ui.Draw(world, area, fbH, frame);
+                calls += scene.Draw(world, area, fbH);
+                calls += ui.Draw(world, area, fbH, frame);
                 Rlgl.DrawRenderBatchActive();
                 LeaveArea(fbW, fbH);
             }

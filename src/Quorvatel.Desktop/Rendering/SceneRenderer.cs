@@ -71,14 +71,14 @@ internal sealed class SceneRenderer : IDisposable
         int calls = 0;
         Begin3D(view);
         lit.SetScene(skyMaterial, view);
-        if (Off("opaque")) {} else calls += DrawOpaque();
+        calls += DrawOpaque();
 
         // The sky after the opaque meshes, so the pixels they cover never run its shader.
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
         Rlgl.SetMatrixProjection(ViewMath.ToRaylib(ViewMath.PixelOrtho(area.Width, area.Height)));
         Rlgl.SetMatrixModelView(Matrix4x4.Identity);
-        if (!Off("sky")) sky.Draw(skyMaterial, view, area, framebufferHeight);
+        sky.Draw(skyMaterial, view, area, framebufferHeight);
         calls++;
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetMatrixProjection(ViewMath.ToRaylib(view.Projection));
@@ -86,27 +86,20 @@ internal sealed class SceneRenderer : IDisposable
 
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
-        if (!Off("shadows")) calls += effects.DrawShadows(collected.Shadows, view);
+        calls += effects.DrawShadows(collected.Shadows, view);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
         Rlgl.SetCullFace(Cull3D);
 
         collected.Transparent.Sort(DrawOrder.BackToFront);
-        if (!Off("transparent")) foreach (ref readonly var item in collected.Transparent.Items) calls += DrawItem(item);
+        foreach (ref readonly var item in collected.Transparent.Items) calls += DrawItem(item);
 
         Rlgl.DisableBackfaceCulling();
-        if (!Off("particles")) calls += effects.DrawParticles(collected.Particles, view, skyMaterial, frame);
+        calls += effects.DrawParticles(collected.Particles, view, skyMaterial, frame);
         Rlgl.DrawRenderBatchActive();
-        if (!Off("labels")) calls += DrawLabels();
+        calls += DrawLabels();
         End3D(area);
 
-        if (frame % 200 == 0)
-        {
-            var sb = new System.Text.StringBuilder();
-            sb.Append($"opaque {collected.Opaque.Count} transparent {collected.Transparent.Count} shadows {collected.Shadows.Count} particles {collected.Particles.Count} labels {collected.Labels.Count} |");
-            foreach (ref readonly var it in collected.Transparent.Items) sb.Append($" T[{it.Material.Name} tris {it.Mesh.TriangleCount} r {it.Mesh.LocalRadius:0.0} d {MathF.Sqrt(it.DistanceSquared):0}]");
-            Info = sb.ToString();
-        }
         if (frame % SweepEveryFrames == 0)
         {
             meshes.Sweep(frame, IdleFramesBeforeRelease);
@@ -144,9 +137,8 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>Opaque meshes; runs of one mesh with one material go in a single instanced draw.</summary>
     private int DrawOpaque()
     {
-        collected.Opaque.Sort(Off("grouping") ? DrawOrder.NearFirst : DrawOrder.GroupedNearFirst);
+        collected.Opaque.Sort(DrawOrder.GroupedNearFirst);
         var items = collected.Opaque.Items;
-        Tris = 0; foreach (ref readonly var it in items) Tris += it.Mesh.TriangleCount;
         int calls = 0;
         for (int i = 0; i < items.Length;)
         {
@@ -206,10 +198,6 @@ internal sealed class SceneRenderer : IDisposable
         return 1;
     }
 
-    public static long Tris;
-    public static string Info = "";
-    private static readonly string offs = Environment.GetEnvironmentVariable("QV_OFF") ?? "";
-    internal static bool Off(string what) => offs.Contains(what);
 
     public void Dispose()
     {
