@@ -21,13 +21,13 @@ public class AnimationBenchmarks
     private readonly ParticleEffect[] effects = new ParticleEffect[Count];
     private readonly int move = Animator.StringToHash("Move");
     private readonly int idle = Animator.StringToHash("Idle");
-    private World world = null!;
+    private SceneWorld world = null!;
     private int frame;
 
     [GlobalSetup]
     public void Setup()
     {
-        world = new World();
+        world = new SceneWorld();
         var controller = BuildController();
         for (int i = 0; i < Count; i++)
         {

@@ -11,13 +11,13 @@ public class AudioBenchmarks
 {
     private const int PoolSize = 10;
     private readonly AudioSource[] pool = new AudioSource[PoolSize];
-    private World world = null!;
+    private SceneWorld world = null!;
     private int next;
 
     [GlobalSetup]
     public void Setup()
     {
-        world = new World();
+        world = new SceneWorld();
         var clip = AudioClip.FromSamples("click", new float[4410], 44100);
         var parent = world.CreateNode("Audio");
         for (int i = 0; i < PoolSize; i++)

@@ -1,9 +1,9 @@
+using Quorvatel.Platform.Scene;
 using System.Text.Json;
 using BenchmarkDotNet.Attributes;
 using Quorvatel.Game;
 using Quorvatel.Game.Content;
 using Quorvatel.Platform.Services;
-using SceneWorld = Quorvatel.Platform.Scene.World;
 
 namespace Quorvatel.Benchmarks;
 

@@ -25,7 +25,7 @@ public class PhysicsBenchmarks
     private readonly List<Rigidbody> pieces = new();
     private readonly List<Node> sliders = new();
     private readonly List<Vector3> sliderBases = new();
-    private World world = null!;
+    private SceneWorld world = null!;
     private int step;
 
     private sealed class ContactCounter : Component
@@ -39,7 +39,7 @@ public class PhysicsBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        world = new World(7);
+        world = new SceneWorld(7);
         var random = new Random(7);
 
         for (int i = 0; i < Platforms; i++)

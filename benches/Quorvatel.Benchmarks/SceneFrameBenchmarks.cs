@@ -10,7 +10,7 @@ namespace Quorvatel.Benchmarks;
 [MedianColumn]
 public class SceneFrameBenchmarks
 {
-    private World world = null!;
+    private SceneWorld world = null!;
 
     private sealed class Spinner : Component
     {
@@ -45,7 +45,7 @@ public class SceneFrameBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        world = new World(1);
+        world = new SceneWorld(1);
         var parents = new Node[50];
         for (int i = 0; i < 50; i++)
         {

@@ -1,3 +1,4 @@
+using Quorvatel.Platform.Scene;
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Quorvatel.Game;
@@ -5,7 +6,6 @@ using Quorvatel.Game.Content;
 using Quorvatel.Game.Content.Heroes;
 using Quorvatel.Platform.Input;
 using Quorvatel.Platform.Services;
-using SceneWorld = Quorvatel.Platform.Scene.World;
 
 namespace Quorvatel.Benchmarks;
 

@@ -13,14 +13,14 @@ public class TweenBenchmarks
     private const int Count = 10_000;
     private const float Frame = 1f / 60f;
 
-    private World floatWorld = null!;
-    private World nodeWorld = null!;
+    private SceneWorld floatWorld = null!;
+    private SceneWorld nodeWorld = null!;
     private float[] values = null!;
 
     [GlobalSetup]
     public void Setup()
     {
-        floatWorld = new World(1);
+        floatWorld = new SceneWorld(1);
         values = new float[Count];
         float[] v = values;
         for (int i = 0; i < Count; i++)
@@ -31,7 +31,7 @@ public class TweenBenchmarks
                 .SetEase((Ease)(k % (int)Ease.Flash));
         }
 
-        nodeWorld = new World(1);
+        nodeWorld = new SceneWorld(1);
         var parent = nodeWorld.CreateNode("parent");
         for (int i = 0; i < Count; i++)
         {

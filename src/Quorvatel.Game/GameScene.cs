@@ -1,5 +1,5 @@
+using Quorvatel.Platform.Scene;
 using Quorvatel.Game.Content;
-using SceneWorld = Quorvatel.Platform.Scene.World;
 
 namespace Quorvatel.Game;
 

@@ -1,6 +1,5 @@
 using Quorvatel.Game.Content;
 using Quorvatel.Platform.Scene;
-using SceneWorld = Quorvatel.Platform.Scene.World;
 
 namespace Quorvatel.Game;
 

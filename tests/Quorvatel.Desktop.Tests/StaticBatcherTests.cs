@@ -34,7 +34,7 @@ public class StaticBatcherTests
         }
     }
 
-    private readonly World world = new();
+    private readonly SceneWorld world = new();
     private readonly Merges merges = new();
     private readonly StaticBatcher<Merged> batcher;
     private readonly Material grass = new("Grass", Color.Green);

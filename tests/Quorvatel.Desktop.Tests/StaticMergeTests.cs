@@ -8,7 +8,7 @@ namespace Quorvatel.Desktop.Tests;
 
 public class StaticMergeTests
 {
-    private readonly World world = new();
+    private readonly SceneWorld world = new();
     private readonly Material paint = new("Paint", Color.White);
     private readonly List<MeshRenderer> members = new();
 

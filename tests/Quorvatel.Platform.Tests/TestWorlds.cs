@@ -8,16 +8,16 @@ public static class TestWorlds
 {
     public const float Frame = 1f / 60f;
 
-    public static World Create(int seed = 1) => new(seed, new FailOnErrorLog());
+    public static SceneWorld Create(int seed = 1) => new(seed, new FailOnErrorLog());
 
     /// <summary>Steps <paramref name="frames"/> frames of <paramref name="dt"/> seconds.</summary>
-    public static void Run(this World world, int frames, float dt = Frame)
+    public static void Run(this SceneWorld world, int frames, float dt = Frame)
     {
         for (int i = 0; i < frames; i++) world.Step(dt);
     }
 
     /// <summary>Steps until the condition holds, failing after <paramref name="maxFrames"/>.</summary>
-    public static int RunUntil(this World world, Func<bool> condition, int maxFrames = 10_000, float dt = Frame)
+    public static int RunUntil(this SceneWorld world, Func<bool> condition, int maxFrames = 10_000, float dt = Frame)
     {
         for (int i = 0; i < maxFrames; i++)
         {

@@ -11,7 +11,7 @@ namespace Quorvatel.Benchmarks.Cameras;
 [MemoryDiagnoser]
 public class CameraBrainBenchmarks
 {
-    private World world = null!;
+    private SceneWorld world = null!;
     private Node squad = null!;
     private VirtualCamera run = null!;
     private VirtualCamera jump = null!;
@@ -20,7 +20,7 @@ public class CameraBrainBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        world = new World(1);
+        world = new SceneWorld(1);
         var cameraNode = world.CreateNode("Main Camera");
         cameraNode.AddComponent<Camera>();
         cameraNode.AddComponent<CameraBrain>().DefaultBlendTime = 0.3f;

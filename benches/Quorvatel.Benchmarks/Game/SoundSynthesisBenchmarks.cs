@@ -3,7 +3,7 @@ using BenchmarkDotNet.Attributes;
 using Quorvatel.Game;
 using Quorvatel.Game.Content;
 using Quorvatel.Platform.Audio;
-using World = Quorvatel.Platform.Scene.World;
+using SceneWorld = Quorvatel.Platform.Scene.SceneWorld;
 
 namespace Quorvatel.Benchmarks.Game;
 
@@ -16,7 +16,7 @@ public class SoundSynthesisBenchmarks
 {
     private string contentDirectory = "";
     private SoundsFile sounds = null!;
-    private World world = null!;
+    private SceneWorld world = null!;
 
     [GlobalSetup]
     public void Setup()
@@ -24,7 +24,7 @@ public class SoundSynthesisBenchmarks
         contentDirectory = FindContent();
         sounds = JsonSerializer.Deserialize(File.ReadAllText(Path.Combine(contentDirectory, ContentFiles.Sounds)), ContentJsonContext.Default.SoundsFile)!;
 
-        world = new World(1);
+        world = new SceneWorld(1);
         world.Audio.Backend = new SilentAudioBackend();
         var node = world.CreateNode("SoundManager");
         using (world.Batch())

@@ -3,7 +3,7 @@ using Quorvatel.Game;
 using Quorvatel.Game.Content.Heroes;
 using Quorvatel.Platform.Animation;
 using Quorvatel.Platform.Scene;
-using World = Quorvatel.Platform.Scene.World;
+using SceneWorld = Quorvatel.Platform.Scene.SceneWorld;
 
 namespace Quorvatel.Benchmarks.Heroes;
 
@@ -20,9 +20,9 @@ public class HeroModelBenchmarks
     private static readonly string[] Squad = ["hero.vinom", "hero.nulk", "hero.jager", "hero.zozavodedovaz"];
     private readonly int move = Animator.StringToHash("Move");
     private readonly int attack = Animator.StringToHash("Attack");
-    private World leaderWorld = null!;
-    private World crowdWorld = null!;
-    private World buildWorld = null!;
+    private SceneWorld leaderWorld = null!;
+    private SceneWorld crowdWorld = null!;
+    private SceneWorld buildWorld = null!;
     private HeroModel[] leader = null!;
     private HeroModel[] crowd = null!;
     private Node body = null!;
@@ -31,11 +31,11 @@ public class HeroModelBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        leaderWorld = new World(1);
+        leaderWorld = new SceneWorld(1);
         leader = [Spawn(leaderWorld, "hero.jager")];
-        crowdWorld = new World(1);
+        crowdWorld = new SceneWorld(1);
         crowd = HeroModels.Keys.Select(k => Spawn(crowdWorld, k)).ToArray();
-        buildWorld = new World(1);
+        buildWorld = new SceneWorld(1);
         body = buildWorld.CreateNode("Body");
         for (int i = 0; i < 240; i++)
         {
@@ -44,7 +44,7 @@ public class HeroModelBenchmarks
         }
     }
 
-    private HeroModel Spawn(World world, string key)
+    private HeroModel Spawn(SceneWorld world, string key)
     {
         var model = world.Instantiate(HeroModels.Template(key)!).GetComponent<HeroModel>()!;
         model.Animator!.SetTrigger(move);
@@ -52,7 +52,7 @@ public class HeroModelBenchmarks
         return model;
     }
 
-    private void Frame(World world, HeroModel[] models)
+    private void Frame(SceneWorld world, HeroModel[] models)
     {
         if (++frame % 30 == 0)
             foreach (var m in models)

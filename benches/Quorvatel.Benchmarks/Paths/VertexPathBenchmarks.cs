@@ -19,7 +19,7 @@ public class VertexPathBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        var world = new World(1);
+        var world = new SceneWorld(1);
         var node = world.CreateNode("platform");
         node.Position = new Vector3(0, 0, 500);
         node.EulerAngles = new Vector3(0, 30, 0);

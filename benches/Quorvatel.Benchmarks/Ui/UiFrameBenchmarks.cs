@@ -17,8 +17,8 @@ public class UiFrameBenchmarks
 {
     private const float Frame = 1f / 60f;
 
-    private World dragWorld = null!;
-    private World tapWorld = null!;
+    private SceneWorld dragWorld = null!;
+    private SceneWorld tapWorld = null!;
     private readonly List<UiDrawItem> items = new(256);
     private int clicks;
 
@@ -32,9 +32,9 @@ public class UiFrameBenchmarks
         if (dragWorld.Input.TouchCount != 1) throw new InvalidOperationException("The drag is not seen as a touch.");
     }
 
-    private World Build(IInputBackend backend)
+    private SceneWorld Build(IInputBackend backend)
     {
-        var world = new World(1);
+        var world = new SceneWorld(1);
         world.Render.ScreenWidth = 540;
         world.Render.ScreenHeight = 960;
         world.Input.Backend = backend;
@@ -64,7 +64,7 @@ public class UiFrameBenchmarks
         return world;
     }
 
-    private void Frame1(World world)
+    private void Frame1(SceneWorld world)
     {
         world.Step(Frame);
         world.Ui.CollectDrawList(items);

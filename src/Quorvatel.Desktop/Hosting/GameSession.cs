@@ -17,7 +17,7 @@ internal sealed class GameSession
 {
     public const string AnalyticsFileName = "analytics.jsonl";
 
-    private GameSession(World world, FilePreferenceStore preferences, JsonLinesAnalyticsClient analytics, DesktopVibrationService vibration)
+    private GameSession(SceneWorld world, FilePreferenceStore preferences, JsonLinesAnalyticsClient analytics, DesktopVibrationService vibration)
     {
         World = world;
         Preferences = preferences;
@@ -25,7 +25,7 @@ internal sealed class GameSession
         Vibration = vibration;
     }
 
-    public World World { get; }
+    public SceneWorld World { get; }
     public FilePreferenceStore Preferences { get; }
     public JsonLinesAnalyticsClient Analytics { get; }
     public DesktopVibrationService Vibration { get; }
@@ -33,7 +33,7 @@ internal sealed class GameSession
     public static GameSession Create(LaunchOptions options, ILog log, string profileFolder, int seed,
         IAudioBackend audio, IInputBackend? input, ITextMeasurer? measurer, IRumble? rumble)
     {
-        var world = new World(seed, log);
+        var world = new SceneWorld(seed, log);
         var preferences = new FilePreferenceStore(profileFolder, log, TimeProvider.System);
         var analytics = new JsonLinesAnalyticsClient(Path.Combine(profileFolder, AnalyticsFileName), log, TimeProvider.System, enabled: !options.NoAnalytics);
         var vibration = new DesktopVibrationService(rumble);

@@ -7,7 +7,7 @@ namespace Quorvatel.Desktop.Hosting;
 /// <summary>Fills the view with spinning cubes, each its own draw, to measure the renderer under load.</summary>
 internal static class StressCubes
 {
-    public static void Add(World world, int count)
+    public static void Add(SceneWorld world, int count)
     {
         if (count <= 0) return;
         var root = world.CreateNode("StressCubes");

@@ -10,7 +10,7 @@ using Quorvatel.Desktop.Services;
 using Quorvatel.Desktop.Text;
 using Quorvatel.Desktop.Ui;
 using Quorvatel.Platform.Core;
-using World = Quorvatel.Platform.Scene.World;
+using SceneWorld = Quorvatel.Platform.Scene.SceneWorld;
 
 namespace Quorvatel.Desktop.Hosting;
 
@@ -107,7 +107,7 @@ internal sealed class WindowHost
     private sealed class Loop(WindowHost host, GameSession session, SceneRenderer scene, UiRenderer ui, DebugOverlay overlay,
         RaylibInputBackend input, KeyPresses presses)
     {
-        private readonly World world = session.World;
+        private readonly SceneWorld world = session.World;
         private readonly RunLimits limits = new(host.options.Frames, host.options.Seconds);
         private readonly PauseTracker pause = new();
         private readonly Stopwatch split = new();

@@ -40,7 +40,7 @@ internal sealed class SceneCollector
     public static float CullDistance(in FrameView view, SkyMaterial sky) => MathF.Min(view.Far, MathF.Max(sky.FogEnd, sky.FogStart + 1f));
 
     /// <summary>Fills the lists for the view; nothing beyond <paramref name="maxDistance"/> is kept.</summary>
-    public void Collect(World world, in FrameView frameView, float maxDistance, long frameNumber)
+    public void Collect(SceneWorld world, in FrameView frameView, float maxDistance, long frameNumber)
     {
         view = frameView;
         cullDistance = maxDistance;

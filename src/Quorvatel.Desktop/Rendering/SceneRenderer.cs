@@ -51,7 +51,7 @@ internal sealed class SceneRenderer : IDisposable
     /// Draws every rendered texture whose picture is out of date (icons of models) into its pixels. Call outside
     /// the game area, before the frame's drawing: it uses framebuffers of its own.
     /// </summary>
-    public void BakePendingTextures(World world) => portraits.BakePending(world.Render.Sky, frame);
+    public void BakePendingTextures(SceneWorld world) => portraits.BakePending(world.Render.Sky, frame);
 
     public TextureCache Textures => textures;
     public int MeshUploads => meshes.Uploads;
@@ -61,7 +61,7 @@ internal sealed class SceneRenderer : IDisposable
     public int TrackedMeshes => meshes.TrackedMeshes;
 
     /// <summary>Draws the scene into <paramref name="area"/>; returns the draw calls issued.</summary>
-    public int Draw(World world, Letterbox area, int framebufferHeight)
+    public int Draw(SceneWorld world, Letterbox area, int framebufferHeight)
     {
         frame++;
         var skyMaterial = world.Render.Sky;

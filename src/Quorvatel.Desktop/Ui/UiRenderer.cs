@@ -45,7 +45,7 @@ internal sealed unsafe class UiRenderer : IDisposable
     }
 
     /// <summary>Draws every visible graphic; the game area must be the viewport, with a pixel projection. Returns draw calls.</summary>
-    public int Draw(World world, Letterbox gameArea, int framebufferPixelsHigh, long frameNumber)
+    public int Draw(SceneWorld world, Letterbox gameArea, int framebufferPixelsHigh, long frameNumber)
     {
         area = gameArea;
         framebufferHeight = framebufferPixelsHigh;

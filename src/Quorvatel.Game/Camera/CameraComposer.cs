@@ -2,7 +2,6 @@ using System.Numerics;
 using Quorvatel.Platform.Cameras;
 using Quorvatel.Platform.Rendering;
 using Quorvatel.Platform.Scene;
-using SceneWorld = Quorvatel.Platform.Scene.World;
 
 namespace Quorvatel.Game;
 

@@ -4,7 +4,6 @@ using Quorvatel.Platform.Paths;
 using Quorvatel.Platform.Physics;
 using Quorvatel.Platform.Rendering;
 using Quorvatel.Platform.Scene;
-using SceneWorld = Quorvatel.Platform.Scene.World;
 
 namespace Quorvatel.Game;
 

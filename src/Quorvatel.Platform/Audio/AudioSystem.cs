@@ -5,12 +5,12 @@ namespace Quorvatel.Platform.Audio;
 /// <summary>The audio sources of one world over the backend that plays them.</summary>
 public sealed class AudioSystem
 {
-    private readonly World world;
+    private readonly SceneWorld world;
     private IAudioBackend backend = new SilentAudioBackend();
     private float masterVolume = 1f;
     private int liveVoices;
 
-    internal AudioSystem(World world) => this.world = world;
+    internal AudioSystem(SceneWorld world) => this.world = world;
 
     /// <summary>
     /// What plays the sound; silent until the host installs its own. It can only change while no source holds a

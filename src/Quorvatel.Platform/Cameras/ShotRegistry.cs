@@ -6,11 +6,11 @@ namespace Quorvatel.Platform.Cameras;
 /// <summary>The live shots of one world in the order they went live; the last one is the most recently activated.</summary>
 internal sealed class ShotRegistry
 {
-    private static readonly ConditionalWeakTable<World, ShotRegistry> Registries = new();
+    private static readonly ConditionalWeakTable<SceneWorld, ShotRegistry> Registries = new();
 
     private readonly List<VirtualCamera> live = new(16);
 
-    public static ShotRegistry For(World world) => Registries.GetValue(world, static _ => new ShotRegistry());
+    public static ShotRegistry For(SceneWorld world) => Registries.GetValue(world, static _ => new ShotRegistry());
 
     public int Count => live.Count;
 

@@ -11,7 +11,7 @@ namespace Quorvatel.Platform.Input;
 /// </summary>
 public sealed class InputManager
 {
-    private readonly World world;
+    private readonly SceneWorld world;
     private readonly InputFrame frame = new();
 
     private readonly bool[] keysDown = new bool[InputFrame.KeyCount];
@@ -44,7 +44,7 @@ public sealed class InputManager
     private bool steerActive;
     private Vector2 steerPosition;
 
-    internal InputManager(World world) => this.world = world;
+    internal InputManager(SceneWorld world) => this.world = world;
 
     /// <summary>The source of input; null reads as nothing pressed.</summary>
     public IInputBackend? Backend { get; set; }

@@ -12,7 +12,7 @@ namespace Quorvatel.Platform.Physics;
 /// </summary>
 public sealed class PhysicsWorld
 {
-    private readonly World world;
+    private readonly SceneWorld world;
     private readonly List<Collider> colliders = new(2048);
     private readonly List<Rigidbody> bodies = new(128);
     private readonly List<Collider> moving = new(128);
@@ -24,7 +24,7 @@ public sealed class PhysicsWorld
     private int queryStamp;
     private float floorHeight;
 
-    internal PhysicsWorld(World world) => this.world = world;
+    internal PhysicsWorld(SceneWorld world) => this.world = world;
 
     public Vector3 Gravity { get; set; } = new(0f, -9.81f, 0f);
 

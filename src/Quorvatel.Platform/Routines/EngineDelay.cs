@@ -10,12 +10,12 @@ namespace Quorvatel.Platform.Routines;
 /// </summary>
 public readonly struct EngineDelay
 {
-    private readonly World world;
+    private readonly SceneWorld world;
     private readonly double due;
     private readonly bool unscaled;
     private readonly CancellationToken token;
 
-    internal EngineDelay(World world, int milliseconds, bool unscaled, CancellationToken token)
+    internal EngineDelay(SceneWorld world, int milliseconds, bool unscaled, CancellationToken token)
     {
         this.world = world;
         this.unscaled = unscaled;

@@ -6,12 +6,12 @@ namespace Quorvatel.Platform.Routines;
 /// <summary>Runs the world's timed routines and asynchronous waits once a frame, on the engine clock.</summary>
 public sealed class RoutineRunner
 {
-    private readonly World world;
+    private readonly SceneWorld world;
     private readonly List<Routine> running = new();
     private readonly List<ScheduledContinuation> delays = new();
     private bool anyStopped;
 
-    internal RoutineRunner(World world) => this.world = world;
+    internal RoutineRunner(SceneWorld world) => this.world = world;
 
     public int RunningCount => running.Count;
     public int PendingDelayCount => delays.Count;

@@ -17,7 +17,7 @@ public abstract class Component
     private bool enabled = true;
 
     public Node Node => node ?? throw new InvalidOperationException($"{GetType().Name} is not attached to a node.");
-    public World World => Node.World;
+    public SceneWorld World => Node.World;
     public GameTime Time => Node.World.Time;
 
     internal bool HasNode => node is not null;

@@ -19,14 +19,14 @@ public sealed class Node
     private bool activeSelf = true;
     private bool activeInHierarchy;
 
-    internal Node(World world, string name)
+    internal Node(SceneWorld world, string name)
     {
         World = world;
         Name = name;
         activeInHierarchy = true;
     }
 
-    public World World { get; }
+    public SceneWorld World { get; }
     public string Name { get; set; }
     public string Tag { get; set; } = Untagged;
     public Node? Parent { get; private set; }

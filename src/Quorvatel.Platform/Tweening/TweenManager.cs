@@ -13,11 +13,11 @@ public sealed class TweenManager
 {
     private const string CallbackPhase = "Tween";
 
-    private readonly World world;
+    private readonly SceneWorld world;
     private readonly List<Tween> running = new(1024);
     private bool updating;
 
-    internal TweenManager(World world) => this.world = world;
+    internal TweenManager(SceneWorld world) => this.world = world;
 
     /// <summary>Tweens and sequences running on their own (not counting tweens inside sequences).</summary>
     public int ActiveCount

@@ -12,7 +12,7 @@ namespace Quorvatel.Platform.UI;
 public static class UiBuilder
 {
     /// <summary>A root canvas node spanning the whole reference frame.</summary>
-    public static Canvas CreateCanvas(this World world, string name, int sortingOrder = 0)
+    public static Canvas CreateCanvas(this SceneWorld world, string name, int sortingOrder = 0)
     {
         var node = world.CreateNode(name);
         var canvas = node.AddComponent<Canvas>();

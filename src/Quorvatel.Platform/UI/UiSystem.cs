@@ -17,7 +17,7 @@ public sealed class UiSystem
 
     private const int MaxPresses = InputFrame.MaxTouches * 2;
 
-    private readonly World world;
+    private readonly SceneWorld world;
     private readonly List<Canvas> canvases = new(16);
     private readonly List<Canvas> drawOrder = new(16);
     private readonly List<TextLabel3D> labels3D = new(32);
@@ -26,7 +26,7 @@ public sealed class UiSystem
     private int pressCount;
     private int sequence;
 
-    internal UiSystem(World world) => this.world = world;
+    internal UiSystem(SceneWorld world) => this.world = world;
 
     /// <summary>Measures text for word wrap; the desktop puts in one that uses its font.</summary>
     public ITextMeasurer TextMeasurer { get; set; } = new ApproximateTextMeasurer();

@@ -1,7 +1,6 @@
 using Quorvatel.Game.Tests.Support;
 using Quorvatel.Platform.Audio;
 using Quorvatel.Platform.Scene;
-using SceneWorld = Quorvatel.Platform.Scene.World;
 
 namespace Quorvatel.Game.Tests.Audio;
 

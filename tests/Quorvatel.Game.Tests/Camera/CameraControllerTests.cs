@@ -1,7 +1,7 @@
+using Quorvatel.Platform.Scene;
 using System.Numerics;
 using Quorvatel.Platform.Core;
 using RenderCamera = Quorvatel.Platform.Rendering.Camera;
-using SceneWorld = Quorvatel.Platform.Scene.World;
 
 namespace Quorvatel.Game.Tests.Camera;
 

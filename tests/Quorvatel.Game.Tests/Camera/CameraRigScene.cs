@@ -3,7 +3,6 @@ using Quorvatel.Game.Tests.Support;
 using Quorvatel.Platform.Cameras;
 using Quorvatel.Platform.Scene;
 using RenderCamera = Quorvatel.Platform.Rendering.Camera;
-using SceneWorld = Quorvatel.Platform.Scene.World;
 
 namespace Quorvatel.Game.Tests.Camera;
 

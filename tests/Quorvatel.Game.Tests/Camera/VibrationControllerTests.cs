@@ -1,6 +1,6 @@
+using Quorvatel.Platform.Scene;
 using Quorvatel.Game.Tests.Support;
 using Quorvatel.Platform.Services;
-using SceneWorld = Quorvatel.Platform.Scene.World;
 
 namespace Quorvatel.Game.Tests.Camera;
 

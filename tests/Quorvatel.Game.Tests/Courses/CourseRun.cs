@@ -1,8 +1,8 @@
+using Quorvatel.Platform.Scene;
 using System.Numerics;
 using Quorvatel.Game.Content;
 using Quorvatel.Game.Content.Heroes;
 using Quorvatel.Platform.Services;
-using SceneWorld = Quorvatel.Platform.Scene.World;
 
 namespace Quorvatel.Game.Tests.Courses;
 

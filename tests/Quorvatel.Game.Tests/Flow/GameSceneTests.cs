@@ -1,3 +1,4 @@
+using Quorvatel.Platform.Scene;
 using System.Text.Json;
 using Quorvatel.Game.Content;
 using Quorvatel.Game.Tests.Content;
@@ -5,7 +6,6 @@ using Quorvatel.Game.Tests.Data;
 using Quorvatel.Game.Tests.Support;
 using Quorvatel.Platform.Services;
 using Quorvatel.Platform.UI;
-using SceneWorld = Quorvatel.Platform.Scene.World;
 
 namespace Quorvatel.Game.Tests.Flow;
 

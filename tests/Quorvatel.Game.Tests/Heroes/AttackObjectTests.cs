@@ -2,7 +2,6 @@ using System.Numerics;
 using Quorvatel.Game.Content.Heroes;
 using Quorvatel.Platform.Particles;
 using Quorvatel.Platform.Scene;
-using SceneWorld = Quorvatel.Platform.Scene.World;
 
 namespace Quorvatel.Game.Tests.Heroes;
 

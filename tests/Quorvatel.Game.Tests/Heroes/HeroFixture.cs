@@ -2,7 +2,6 @@ using Quorvatel.Game.Content;
 using Quorvatel.Game.Content.Heroes;
 using Quorvatel.Game.Tests.Support;
 using Quorvatel.Platform.Scene;
-using SceneWorld = Quorvatel.Platform.Scene.World;
 
 namespace Quorvatel.Game.Tests.Heroes;
 

@@ -1,5 +1,5 @@
+using Quorvatel.Platform.Scene;
 using System.Numerics;
-using SceneWorld = Quorvatel.Platform.Scene.World;
 
 namespace Quorvatel.Game.Tests.Levels;
 

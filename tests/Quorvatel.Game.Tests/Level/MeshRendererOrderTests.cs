@@ -1,5 +1,5 @@
+using Quorvatel.Platform.Scene;
 using Quorvatel.Platform.Rendering;
-using SceneWorld = Quorvatel.Platform.Scene.World;
 
 namespace Quorvatel.Game.Tests.Levels;
 

@@ -3,7 +3,6 @@ using Quorvatel.Platform.Paths;
 using Quorvatel.Platform.Physics;
 using Quorvatel.Platform.Rendering;
 using Quorvatel.Platform.Scene;
-using SceneWorld = Quorvatel.Platform.Scene.World;
 
 namespace Quorvatel.Game.Tests.Levels;
 

@@ -1,7 +1,6 @@
 using Quorvatel.Platform.Audio;
 using Quorvatel.Platform.Scene;
 using Quorvatel.Platform.Services;
-using SceneWorld = Quorvatel.Platform.Scene.World;
 
 namespace Quorvatel.Game.Tests.Support;
 

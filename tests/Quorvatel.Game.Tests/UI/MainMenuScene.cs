@@ -1,8 +1,8 @@
+using Quorvatel.Platform.Scene;
 using Quorvatel.Game.Tests.Support;
 using Quorvatel.Platform.Rendering;
 using Quorvatel.Platform.Services;
 using Quorvatel.Platform.UI;
-using SceneWorld = Quorvatel.Platform.Scene.World;
 
 namespace Quorvatel.Game.Tests.UI;
 

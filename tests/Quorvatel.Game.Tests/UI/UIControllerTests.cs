@@ -1,5 +1,5 @@
+using Quorvatel.Platform.Scene;
 using Quorvatel.Game.Tests.Support;
-using SceneWorld = Quorvatel.Platform.Scene.World;
 
 namespace Quorvatel.Game.Tests.UI;
 

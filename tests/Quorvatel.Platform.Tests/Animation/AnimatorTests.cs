@@ -168,7 +168,7 @@ public class AnimatorTests
     public void UnknownNamesAreIgnoredWithOneWarningEach()
     {
         var log = new MemoryLog();
-        var rig = new TestRig(Branching(), new World(1, log));
+        var rig = new TestRig(Branching(), new SceneWorld(1, log));
 
         rig.Animator.SetTrigger("Gone");
         rig.Animator.SetTrigger("Gone");

@@ -8,7 +8,7 @@ namespace Quorvatel.Platform.Tests.Animation;
 /// <summary>A small figure: Hero/Torso/{ArmL, ArmR}, Hero/LegL and Hero/Weapon, with an animator on Hero.</summary>
 internal sealed class TestRig
 {
-    public TestRig(AnimatorController controller, World? world = null)
+    public TestRig(AnimatorController controller, SceneWorld? world = null)
     {
         World = world ?? TestWorlds.Create();
         Root = World.CreateNode("Hero");
@@ -21,7 +21,7 @@ internal sealed class TestRig
         Animator.Controller = controller;
     }
 
-    public World World { get; }
+    public SceneWorld World { get; }
     public Node Root { get; }
     public Node Torso { get; }
     public Node ArmL { get; }

@@ -11,11 +11,11 @@ public class AudioSourceTests
 
     private readonly TestAudioBackend backend = new();
     private readonly MemoryLog log = new();
-    private readonly World world;
+    private readonly SceneWorld world;
 
     public AudioSourceTests()
     {
-        world = new World(log: log);
+        world = new SceneWorld(log: log);
         world.Audio.Backend = backend;
     }
 

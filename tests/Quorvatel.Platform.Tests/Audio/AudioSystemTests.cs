@@ -11,7 +11,7 @@ public class AudioSystemTests
     [Fact]
     public void BackendCannotChangeWhileASourceHoldsAVoice()
     {
-        var world = new World();
+        var world = new SceneWorld();
         var source = world.CreateNode("S").AddComponent<AudioSource>();
         source.Clip = Clip();
         source.Play();
@@ -28,7 +28,7 @@ public class AudioSystemTests
     [Fact]
     public void NewBackendTakesTheMasterVolume()
     {
-        var world = new World();
+        var world = new SceneWorld();
         world.Audio.MasterVolume = 0.3f;
         var backend = new TestAudioBackend();
 
@@ -41,7 +41,7 @@ public class AudioSystemTests
     public void FailingBackendUpdateIsReportedAndTheFrameGoesOn()
     {
         var log = new MemoryLog();
-        var world = new World(log: log);
+        var world = new SceneWorld(log: log);
         world.Audio.Backend = new BrokenBackend();
         var node = world.CreateNode("Doomed");
         node.Destroy();

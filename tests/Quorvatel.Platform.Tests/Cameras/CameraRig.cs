@@ -20,7 +20,7 @@ internal sealed class CameraRig
         Brain.DefaultBlendTime = blendTime;
     }
 
-    public World World { get; }
+    public SceneWorld World { get; }
     public Node CameraNode { get; }
     public Camera Camera { get; }
     public CameraBrain Brain { get; }

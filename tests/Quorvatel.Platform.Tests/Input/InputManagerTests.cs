@@ -169,7 +169,7 @@ public class InputManagerTests
     [Fact]
     public void KeyTappedBetweenTwoPollsStillCountsAsPressed()
     {
-        var world = new Platform.Scene.World();
+        var world = new Platform.Scene.SceneWorld();
         world.Input.Backend = new TapOnce(Key.Escape);
 
         world.Step(0.02f);

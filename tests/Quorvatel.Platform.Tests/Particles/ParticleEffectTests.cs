@@ -10,7 +10,7 @@ public class ParticleEffectTests
     private const float Frame = 1f / 60f;
 
     /// <summary>An effect that plays on creation with long-lived, motionless particles unless the test says otherwise.</summary>
-    private static ParticleEffect Create(World world, Action<ParticleEffect> configure, Node? parent = null, string name = "Effect")
+    private static ParticleEffect Create(SceneWorld world, Action<ParticleEffect> configure, Node? parent = null, string name = "Effect")
     {
         using (world.Batch())
         {

@@ -7,7 +7,7 @@ namespace Quorvatel.Platform.Tests.Physics;
 /// <summary>A world with a shared contact journal and builders for the usual test nodes.</summary>
 internal sealed class PhysicsScene
 {
-    public World World { get; } = TestWorlds.Create();
+    public SceneWorld World { get; } = TestWorlds.Create();
     public List<string> Journal { get; } = new();
 
     /// <summary>One frame of exactly one physics step.</summary>

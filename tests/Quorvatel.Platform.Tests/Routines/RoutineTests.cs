@@ -7,7 +7,7 @@ public class RoutineTests
 {
     private sealed class Host : Component { }
 
-    private static (World World, Host Host) Make()
+    private static (SceneWorld World, Host Host) Make()
     {
         var world = TestWorlds.Create();
         var host = world.CreateNode("host").AddComponent<Host>();
@@ -124,7 +124,7 @@ public class RoutineTests
     [Fact]
     public void DeactivatingTheNodeStopsItsRoutinesAndDisabledComponentCannotStartOne()
     {
-        var world = new World(1, new Quorvatel.Platform.Core.MemoryLog());
+        var world = new SceneWorld(1, new Quorvatel.Platform.Core.MemoryLog());
         var host = world.CreateNode("host").AddComponent<Host>();
         int ticks = 0;
         var r = host.StartRoutine(Forever());

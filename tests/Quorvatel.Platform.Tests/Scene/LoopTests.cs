@@ -34,7 +34,7 @@ public class LoopTests
 
     private static Vector3[] RunScene(int seed)
     {
-        var world = new World(seed);
+        var world = new SceneWorld(seed);
         var nodes = Enumerable.Range(0, 20).Select(i => world.CreateNode($"n{i}")).ToArray();
         foreach (var n in nodes) n.AddComponent<Wanderer>();
         world.Run(300, 1f / 60f);
@@ -67,7 +67,7 @@ public class LoopTests
     public void AThrowingComponentIsLoggedWithItsTypeAndPathAndOthersRunOn()
     {
         var log = new MemoryLog();
-        var world = new World(1, log);
+        var world = new SceneWorld(1, log);
         var parent = world.CreateNode("Level");
         world.CreateNode("Bad", parent).AddComponent<Thrower>();
         var counter = world.CreateNode("Good").AddComponent<Counter>();

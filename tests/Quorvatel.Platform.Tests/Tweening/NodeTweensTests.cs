@@ -8,7 +8,7 @@ namespace Quorvatel.Platform.Tests.Tweening;
 public class NodeTweensTests
 {
     /// <summary>A child under a parent that is moved, turned and scaled, so local and world differ in every way.</summary>
-    private static (World World, Node Node) MakeChild()
+    private static (SceneWorld World, Node Node) MakeChild()
     {
         var world = TestWorlds.Create();
         var parent = world.CreateNode("parent");

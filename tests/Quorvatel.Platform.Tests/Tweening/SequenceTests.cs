@@ -10,14 +10,14 @@ public class SequenceTests
         public float Value;
     }
 
-    private static Tween ValueTo(World world, Box box, float end, float duration) =>
+    private static Tween ValueTo(SceneWorld world, Box box, float end, float duration) =>
         world.Tweens.To(box, () => box.Value, v => box.Value = v, end, duration).SetEase(Ease.Linear);
 
     /// <summary>
     /// 0.00 A starts (0 → 1 over 1 s)   0.25 callback "early"   0.50 B inserted (reads A's value as its start)
     /// 1.00 A ends, callback "mid"      1.50 B ends             2.00 callback "late" after an interval
     /// </summary>
-    private static (Sequence Seq, List<string> Log, Box A, Box B) Build(World world)
+    private static (Sequence Seq, List<string> Log, Box A, Box B) Build(SceneWorld world)
     {
         var log = new List<string>();
         var a = new Box();

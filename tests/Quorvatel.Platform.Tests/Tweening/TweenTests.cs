@@ -12,13 +12,13 @@ public class TweenTests
         public float Value;
     }
 
-    private static (World World, Box Box) Make()
+    private static (SceneWorld World, Box Box) Make()
     {
         var world = TestWorlds.Create();
         return (world, new Box());
     }
 
-    private static Tween ValueTo(World world, Box box, float end, float duration) =>
+    private static Tween ValueTo(SceneWorld world, Box box, float end, float duration) =>
         world.Tweens.To(box, () => box.Value, v => box.Value = v, end, duration);
 
     [Fact]
@@ -243,7 +243,7 @@ public class TweenTests
     public void ThrowingCallbackIsReportedAndOtherTweensCarryOn()
     {
         var log = new MemoryLog();
-        var world = new World(1, log);
+        var world = new SceneWorld(1, log);
         var a = new Box();
         var b = new Box();
         bool secondCompleted = false;
@@ -262,7 +262,7 @@ public class TweenTests
     public void ThrowingSetterIsReportedOnceAndItsTweenDropped()
     {
         var log = new MemoryLog();
-        var world = new World(1, log);
+        var world = new SceneWorld(1, log);
         var t = world.Tweens.To(new Box(), () => 0f, _ => throw new InvalidOperationException("bad setter"), 1f, 1f);
         world.Run(10);
         Assert.Equal(1, world.ExceptionCount);

@@ -18,7 +18,7 @@ internal sealed class UiScene
         World.Input.Backend = Input;
     }
 
-    public World World { get; } = new();
+    public SceneWorld World { get; } = new();
     public ScriptedInput Input { get; } = new();
     public UiSystem Ui => World.Ui;
 

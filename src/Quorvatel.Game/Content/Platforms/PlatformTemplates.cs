@@ -4,7 +4,7 @@ using Quorvatel.Platform.Paths;
 using Quorvatel.Platform.Physics;
 using Quorvatel.Platform.Rendering;
 using Quorvatel.Platform.Scene;
-using EngineWorld = Quorvatel.Platform.Scene.World;
+using EngineWorld = Quorvatel.Platform.Scene.SceneWorld;
 
 namespace Quorvatel.Game.Content;
 

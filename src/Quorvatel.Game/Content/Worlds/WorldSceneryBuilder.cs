@@ -2,7 +2,7 @@ using System.Numerics;
 using Quorvatel.Platform.Animation;
 using Quorvatel.Platform.Rendering;
 using Quorvatel.Platform.Scene;
-using EngineWorld = Quorvatel.Platform.Scene.World;
+using EngineWorld = Quorvatel.Platform.Scene.SceneWorld;
 
 namespace Quorvatel.Game.Content;
 

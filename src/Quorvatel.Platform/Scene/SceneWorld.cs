@@ -15,7 +15,7 @@ namespace Quorvatel.Platform.Scene;
 /// fixed physics steps (each followed by its contact callbacks), frame updates, timed routines and waits, tweens,
 /// late updates, then end-of-frame destruction. Stepped with the same frame times it gives the same results.
 /// </summary>
-public sealed class World
+public sealed class SceneWorld
 {
     private readonly CallList updates = new(CallKind.Update);
     private readonly CallList lateUpdates = new(CallKind.LateUpdate);
@@ -31,7 +31,7 @@ public sealed class World
     private double fixedAccumulator;
     private bool shutDown;
 
-    public World(int seed = 1, ILog? log = null)
+    public SceneWorld(int seed = 1, ILog? log = null)
     {
         Log = log ?? new MemoryLog();
         Random = new Random(seed);
@@ -113,8 +113,8 @@ public sealed class World
 
     public readonly struct BatchScope : IDisposable
     {
-        private readonly World world;
-        internal BatchScope(World world) => this.world = world;
+        private readonly SceneWorld world;
+        internal BatchScope(SceneWorld world) => this.world = world;
         public void Dispose() => world.EndBatch();
     }
 
