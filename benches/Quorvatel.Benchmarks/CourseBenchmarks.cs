@@ -4,6 +4,10 @@ using BenchmarkDotNet.Attributes;
 using Quorvatel.Game;
 using Quorvatel.Game.Content;
 using Quorvatel.Platform.Services;
+using Quorvatel.Game.Content.Platforms;
+using Quorvatel.Game.Data;
+using Quorvatel.Game.Flow;
+using Quorvatel.Game.Levels;
 
 namespace Quorvatel.Benchmarks;
 

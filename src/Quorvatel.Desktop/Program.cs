@@ -3,6 +3,8 @@ using Quorvatel.Desktop.Hosting;
 using Quorvatel.Desktop.Logging;
 using Quorvatel.Platform.Core;
 using Quorvatel.Platform.Audio;
+using Quorvatel.Game.Content;
+using Quorvatel.Game.Data;
 
 namespace Quorvatel.Desktop;
 

@@ -1,5 +1,13 @@
 using Quorvatel.Platform.Scene;
 using Quorvatel.Game.Content;
+using Quorvatel.Game.Audio;
+using Quorvatel.Game.Cameras;
+using Quorvatel.Game.Content.Heroes;
+using Quorvatel.Game.Data;
+using Quorvatel.Game.Flow;
+using Quorvatel.Game.Levels;
+using Quorvatel.Game.Squad;
+using Quorvatel.Game.UI;
 
 namespace Quorvatel.Game;
 

@@ -1,5 +1,9 @@
 using Quorvatel.Game.Content;
 using Quorvatel.Platform.Scene;
+using Quorvatel.Game.Audio;
+using Quorvatel.Game.Data;
+using Quorvatel.Game.Flow;
+using Quorvatel.Game.UI;
 
 namespace Quorvatel.Game;
 

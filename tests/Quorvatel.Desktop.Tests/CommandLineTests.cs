@@ -1,4 +1,6 @@
 using Quorvatel.Desktop.Cli;
+using Quorvatel.Desktop;
+using Quorvatel.Desktop.Hosting;
 
 namespace Quorvatel.Desktop.Tests;
 

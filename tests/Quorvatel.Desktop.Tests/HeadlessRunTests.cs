@@ -1,3 +1,5 @@
+using Quorvatel.Desktop;
+
 namespace Quorvatel.Desktop.Tests;
 
 public sealed class HeadlessRunTests : IDisposable

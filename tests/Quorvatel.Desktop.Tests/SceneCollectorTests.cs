@@ -6,6 +6,7 @@ using Quorvatel.Platform.Audio;
 using Quorvatel.Platform.Rendering;
 using Quorvatel.Platform.Scene;
 using Quorvatel.Platform.UI;
+using Quorvatel.Game.Data;
 
 namespace Quorvatel.Desktop.Tests;
 

@@ -4,6 +4,7 @@ using Quorvatel.Game;
 using Quorvatel.Game.Content;
 using Quorvatel.Platform.Audio;
 using SceneWorld = Quorvatel.Platform.Scene.SceneWorld;
+using Quorvatel.Game.Audio;
 
 namespace Quorvatel.Benchmarks.Game;
 

@@ -4,6 +4,7 @@ using Quorvatel.Game.Content.Heroes;
 using Quorvatel.Platform.Animation;
 using Quorvatel.Platform.Scene;
 using SceneWorld = Quorvatel.Platform.Scene.SceneWorld;
+using Quorvatel.Game.Squad;
 
 namespace Quorvatel.Benchmarks.Heroes;
 

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Quorvatel.Desktop.Hosting;
 
 namespace Quorvatel.Desktop.Cli;
 

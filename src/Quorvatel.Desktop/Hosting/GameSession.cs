@@ -6,6 +6,7 @@ using Quorvatel.Platform.Input;
 using Quorvatel.Platform.Scene;
 using Quorvatel.Platform.Services;
 using Quorvatel.Platform.UI;
+using Quorvatel.Game.Data;
 
 namespace Quorvatel.Desktop.Hosting;
 

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Quorvatel.Desktop.Cli;
 using Quorvatel.Platform.Core;
+using Quorvatel.Game.Data;
 
 namespace Quorvatel.Desktop.Hosting;
 

@@ -8,9 +8,10 @@ using Quorvatel.Desktop.Input;
 using Quorvatel.Desktop.Rendering;
 using Quorvatel.Desktop.Services;
 using Quorvatel.Desktop.Text;
-using Quorvatel.Desktop.Ui;
+using Quorvatel.Desktop.UI;
 using Quorvatel.Platform.Core;
 using SceneWorld = Quorvatel.Platform.Scene.SceneWorld;
+using Quorvatel.Game.Data;
 
 namespace Quorvatel.Desktop.Hosting;
 

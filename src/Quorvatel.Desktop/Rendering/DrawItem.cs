@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quorvatel.Platform.Rendering;
+using Quorvatel.Game.Data;
 
 namespace Quorvatel.Desktop.Rendering;
 

@@ -4,6 +4,7 @@ using Quorvatel.Platform.Rendering;
 using Quorvatel.Platform.Scene;
 using EngineMesh = Quorvatel.Platform.Rendering.Mesh;
 using Material = Quorvatel.Platform.Rendering.Material;
+using Quorvatel.Game.Data;
 
 namespace Quorvatel.Desktop.Rendering;
 

@@ -4,6 +4,7 @@ using Quorvatel.Platform.Rendering;
 using Quorvatel.Platform.Scene;
 using Quorvatel.Platform.UI;
 using Quorvatel.Desktop.Text;
+using Quorvatel.Game.Data;
 
 namespace Quorvatel.Desktop.Rendering;
 

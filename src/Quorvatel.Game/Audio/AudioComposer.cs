@@ -1,7 +1,9 @@
 using Quorvatel.Platform.Audio;
 using Quorvatel.Platform.Scene;
+using Quorvatel.Game;
+using Quorvatel.Game.Data;
 
-namespace Quorvatel.Game;
+namespace Quorvatel.Game.Audio;
 
 /// <summary>The sound manager with its pool parent and the template of one pooled source.</summary>
 internal static class AudioComposer

@@ -1,7 +1,8 @@
 using Quorvatel.Platform.Audio;
 using Quorvatel.Platform.Scene;
+using Quorvatel.Game.Data;
 
-namespace Quorvatel.Game;
+namespace Quorvatel.Game.Audio;
 
 /// <summary>
 /// One pooled voice of the sound manager. A one-shot frees the source at most one check interval after its clip

@@ -1,4 +1,4 @@
-namespace Quorvatel.Game;
+namespace Quorvatel.Game.Audio;
 
 /// <summary>The wave a synthesised layer starts from.</summary>
 public enum Oscillator

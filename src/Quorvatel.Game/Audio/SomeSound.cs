@@ -1,6 +1,6 @@
 using Quorvatel.Platform.Audio;
 
-namespace Quorvatel.Game;
+namespace Quorvatel.Game.Audio;
 
 /// <summary>One sound of the catalogue: its volume and the variants one of which each play picks.</summary>
 public sealed class SomeSound

@@ -1,4 +1,4 @@
-namespace Quorvatel.Game;
+namespace Quorvatel.Game.Audio;
 
 /// <summary>How to synthesise one clip: its layers mixed together, and for music its tempo and loop.</summary>
 public sealed class SoundClipRecipe

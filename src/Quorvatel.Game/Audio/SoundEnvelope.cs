@@ -1,4 +1,4 @@
-namespace Quorvatel.Game;
+namespace Quorvatel.Game.Audio;
 
 /// <summary>Loudness over a note: rise, fall to the held level, hold while the note lasts, fade after it.</summary>
 public sealed class SoundEnvelope

@@ -1,4 +1,4 @@
-namespace Quorvatel.Game;
+namespace Quorvatel.Game.Audio;
 
 /// <summary>
 /// One voice of a clip: an oscillator shaped by an envelope, bent by a pitch sweep, roughened by noise and

@@ -1,7 +1,8 @@
 using Quorvatel.Platform.Core;
 using Quorvatel.Platform.Scene;
+using Quorvatel.Game.Data;
 
-namespace Quorvatel.Game;
+namespace Quorvatel.Game.Audio;
 
 /// <summary>
 /// All sound goes through here: one-shots on a free pooled source, looped sounds for as long as their caller's

@@ -1,4 +1,4 @@
-namespace Quorvatel.Game;
+namespace Quorvatel.Game.Audio;
 
 /// <summary>A single note of an effect, timed in seconds.</summary>
 public sealed class SoundNote

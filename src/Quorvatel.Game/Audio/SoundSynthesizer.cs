@@ -1,6 +1,7 @@
 using System.Globalization;
+using Quorvatel.Game.Data;
 
-namespace Quorvatel.Game;
+namespace Quorvatel.Game.Audio;
 
 /// <summary>
 /// Turns a <see cref="SoundClipRecipe"/> into mono samples. Everything is deterministic: the noise comes from a

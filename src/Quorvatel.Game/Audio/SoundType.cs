@@ -1,4 +1,4 @@
-namespace Quorvatel.Game;
+namespace Quorvatel.Game.Audio;
 
 /// <summary>The game's sounds; <see cref="MainMelody"/> is the only music, <see cref="None"/> marks a free source.</summary>
 public enum SoundType

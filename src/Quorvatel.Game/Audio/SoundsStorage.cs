@@ -1,4 +1,4 @@
-namespace Quorvatel.Game;
+namespace Quorvatel.Game.Audio;
 
 /// <summary>The sound catalogue.</summary>
 public sealed class SoundsStorage

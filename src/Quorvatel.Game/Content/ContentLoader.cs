@@ -2,6 +2,9 @@ using System.Numerics;
 using System.Text.Json;
 using System.Text.Json.Serialization.Metadata;
 using Quorvatel.Platform.Rendering;
+using Quorvatel.Game.Content.Platforms;
+using Quorvatel.Game.Data;
+using Quorvatel.Game.Squad;
 
 namespace Quorvatel.Game.Content;
 

@@ -1,4 +1,7 @@
 using Quorvatel.Platform.Rendering;
+using Quorvatel.Game.Audio;
+using Quorvatel.Game.Data;
+using Quorvatel.Game.Squad;
 
 namespace Quorvatel.Game.Content;
 

@@ -1,3 +1,5 @@
+using Quorvatel.Game.Data;
+
 namespace Quorvatel.Game.Content;
 
 /// <summary>

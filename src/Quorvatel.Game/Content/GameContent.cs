@@ -1,3 +1,6 @@
+using Quorvatel.Game.Audio;
+using Quorvatel.Game.Data;
+
 namespace Quorvatel.Game.Content;
 
 /// <summary>Every catalogue, loaded and checked.</summary>

@@ -1,3 +1,6 @@
+using Quorvatel.Game.Data;
+using Quorvatel.Game.Squad;
+
 namespace Quorvatel.Game.Content;
 
 /// <summary>heroes.json: every hero in unlock order.</summary>

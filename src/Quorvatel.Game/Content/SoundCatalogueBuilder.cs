@@ -1,4 +1,5 @@
 using Quorvatel.Platform.Audio;
+using Quorvatel.Game.Audio;
 
 namespace Quorvatel.Game.Content;
 

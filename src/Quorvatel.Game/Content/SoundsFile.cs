@@ -1,3 +1,5 @@
+using Quorvatel.Game.Audio;
+
 namespace Quorvatel.Game.Content;
 
 /// <summary>sounds.json: for every sound type its volume and the recipes of its variants.</summary>

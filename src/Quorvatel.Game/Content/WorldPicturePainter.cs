@@ -1,4 +1,5 @@
 using Quorvatel.Platform.Rendering;
+using Quorvatel.Game.Data;
 
 namespace Quorvatel.Game.Content;
 

@@ -1,3 +1,5 @@
+using Quorvatel.Game.Data;
+
 namespace Quorvatel.Game.Content;
 
 /// <summary>worlds.json: the worlds in order, each with its picture, its sky and its levels.</summary>

@@ -1,4 +1,4 @@
-namespace Quorvatel.Game;
+namespace Quorvatel.Game.Data;
 
 /// <summary>The game's tuning values; the defaults hold until the content says otherwise.</summary>
 public sealed class GameBaseParameters

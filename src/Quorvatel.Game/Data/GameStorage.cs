@@ -1,4 +1,4 @@
-namespace Quorvatel.Game;
+namespace Quorvatel.Game.Data;
 
 /// <summary>The tuning asset.</summary>
 public sealed class GameStorage

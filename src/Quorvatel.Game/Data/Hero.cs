@@ -1,6 +1,7 @@
 using Quorvatel.Platform.Scene;
+using Quorvatel.Game.Squad;
 
-namespace Quorvatel.Game;
+namespace Quorvatel.Game.Data;
 
 /// <summary>A catalogue hero: its skins (the first is <see cref="SkinType.Alpha"/>), its name and how it attacks.</summary>
 public sealed class Hero

@@ -1,6 +1,6 @@
 using Quorvatel.Platform.Rendering;
 
-namespace Quorvatel.Game;
+namespace Quorvatel.Game.Data;
 
 /// <summary>One skin of a catalogue hero: its icon and the materials it puts on the hero's body and weapon.</summary>
 public sealed class HeroSkin

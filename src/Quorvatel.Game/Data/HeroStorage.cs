@@ -1,4 +1,4 @@
-namespace Quorvatel.Game;
+namespace Quorvatel.Game.Data;
 
 /// <summary>The hero catalogue, in unlock order, with the lookups the panels and the squad use.</summary>
 public sealed class HeroStorage

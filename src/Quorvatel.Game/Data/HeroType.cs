@@ -1,4 +1,4 @@
-namespace Quorvatel.Game;
+namespace Quorvatel.Game.Data;
 
 /// <summary>The kinds of hero. The values are stored in the saved profile and must never change.</summary>
 public enum HeroType

@@ -1,4 +1,4 @@
-namespace Quorvatel.Game;
+namespace Quorvatel.Game.Data;
 
 /// <summary>A date/time as the profile stores it: a file time, 100-nanosecond intervals since 1601-01-01 UTC.</summary>
 public sealed record JsonDateTime

@@ -1,4 +1,4 @@
-namespace Quorvatel.Game;
+namespace Quorvatel.Game.Data;
 
 /// <summary>A level of a world: its squad and its course from start to finish.</summary>
 public sealed class Level

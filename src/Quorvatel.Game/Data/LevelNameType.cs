@@ -1,4 +1,4 @@
-namespace Quorvatel.Game;
+namespace Quorvatel.Game.Data;
 
 /// <summary>A level within its world, in play order. Stored by value in the saved profile.</summary>
 public enum LevelNameType

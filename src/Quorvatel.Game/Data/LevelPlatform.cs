@@ -1,4 +1,4 @@
-namespace Quorvatel.Game;
+namespace Quorvatel.Game.Data;
 
 /// <summary>One slot of a course: the kind of platform and the hero it demands.</summary>
 public sealed class LevelPlatform

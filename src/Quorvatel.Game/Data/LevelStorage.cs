@@ -1,4 +1,4 @@
-namespace Quorvatel.Game;
+namespace Quorvatel.Game.Data;
 
 /// <summary>The worlds, from <see cref="WorldType.Alpha"/> upward.</summary>
 public sealed class LevelStorage

@@ -1,6 +1,6 @@
 using Quorvatel.Platform.Scene;
 
-namespace Quorvatel.Game;
+namespace Quorvatel.Game.Data;
 
 /// <summary>A platform template, keyed by its kind and the hero it demands.</summary>
 public sealed class Platform

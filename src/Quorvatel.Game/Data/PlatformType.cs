@@ -1,4 +1,4 @@
-namespace Quorvatel.Game;
+namespace Quorvatel.Game.Data;
 
 /// <summary>
 /// The kinds of course platform. СurveAlpha and СurveAlphaEasy begin with the Cyrillic capital ES (U+0421), as the

@@ -1,4 +1,4 @@
-namespace Quorvatel.Game;
+namespace Quorvatel.Game.Data;
 
 /// <summary>Every platform template of the game.</summary>
 public sealed class PlatformsStorage

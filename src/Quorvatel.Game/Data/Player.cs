@@ -1,4 +1,4 @@
-namespace Quorvatel.Game;
+namespace Quorvatel.Game.Data;
 
 /// <summary>
 /// The player's profile: position in the worlds, coins, experience, settings, tutorial flags, owned heroes and skins.

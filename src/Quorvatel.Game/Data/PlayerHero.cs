@@ -1,4 +1,4 @@
-namespace Quorvatel.Game;
+namespace Quorvatel.Game.Data;
 
 /// <summary>A hero the player owns: level, progress toward the next level and the skins it has.</summary>
 public sealed class PlayerHero

@@ -1,6 +1,6 @@
 using System.Text.Json.Serialization;
 
-namespace Quorvatel.Game;
+namespace Quorvatel.Game.Data;
 
 /// <summary>
 /// The saved profile as JSON sees it. Every value may be absent when reading (an older or damaged text); the

@@ -1,6 +1,6 @@
 using System.Text.Json;
 
-namespace Quorvatel.Game;
+namespace Quorvatel.Game.Data;
 
 /// <summary>
 /// The profile's saved text: one compact JSON object, keys in field order, enumerations as integers. Reading is

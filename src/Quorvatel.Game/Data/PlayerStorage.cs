@@ -1,7 +1,10 @@
 using Quorvatel.Platform.Core;
 using Quorvatel.Platform.Services;
+using Quorvatel.Game.Audio;
+using Quorvatel.Game.Cameras;
+using Quorvatel.Game.Flow;
 
-namespace Quorvatel.Game;
+namespace Quorvatel.Game.Data;
 
 /// <summary>
 /// Owns the live profile: loads it once at start-up, saves it as one JSON text in the preference store, and pushes

@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 
-namespace Quorvatel.Game;
+namespace Quorvatel.Game.Data;
 
 /// <summary>
 /// Writes a float in its shortest round-trip form, with ".0" on whole numbers so the saved text reads as the

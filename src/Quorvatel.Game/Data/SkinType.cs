@@ -1,4 +1,4 @@
-namespace Quorvatel.Game;
+namespace Quorvatel.Game.Data;
 
 /// <summary>A hero's skin. <see cref="Alpha"/> is every hero's default. Stored by value in the saved profile.</summary>
 public enum SkinType

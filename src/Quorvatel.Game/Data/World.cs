@@ -1,6 +1,6 @@
 using Quorvatel.Platform.Rendering;
 
-namespace Quorvatel.Game;
+namespace Quorvatel.Game.Data;
 
 /// <summary>A world: its picture on the level bar, its sky and its levels in play order.</summary>
 public sealed class World

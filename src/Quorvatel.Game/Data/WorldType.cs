@@ -1,4 +1,4 @@
-namespace Quorvatel.Game;
+namespace Quorvatel.Game.Data;
 
 /// <summary>The worlds, in play order. Stored by value in the saved profile.</summary>
 public enum WorldType

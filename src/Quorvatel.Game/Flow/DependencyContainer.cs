@@ -1,4 +1,9 @@
-namespace Quorvatel.Game;
+using Quorvatel.Game.Data;
+using Quorvatel.Game.Levels;
+using Quorvatel.Game.Opponents;
+using Quorvatel.Game.Squad;
+
+namespace Quorvatel.Game.Flow;
 
 /// <summary>
 /// The scene registry: the few run-time singletons write themselves in at creation and the others read them from

@@ -1,4 +1,7 @@
-namespace Quorvatel.Game;
+using Quorvatel.Game;
+using Quorvatel.Game.Data;
+
+namespace Quorvatel.Game.Flow;
 
 /// <summary>Puts the game flow controller into the scene.</summary>
 internal static class FlowComposer

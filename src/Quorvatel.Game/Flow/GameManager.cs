@@ -1,6 +1,8 @@
 using Quorvatel.Platform.Scene;
+using Quorvatel.Game.Audio;
+using Quorvatel.Game.Data;
 
-namespace Quorvatel.Game;
+namespace Quorvatel.Game.Flow;
 
 /// <summary>
 /// Opens the game and guards the profile: raises the start-up channel before the first frame, starts the melody

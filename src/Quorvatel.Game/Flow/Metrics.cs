@@ -2,7 +2,7 @@ using System.Globalization;
 using Quorvatel.Platform.Core;
 using Quorvatel.Platform.Services;
 
-namespace Quorvatel.Game;
+namespace Quorvatel.Game.Flow;
 
 /// <summary>
 /// The two analytics reports of a level. Each is sent at once; values are plain decimal text. Reporting never

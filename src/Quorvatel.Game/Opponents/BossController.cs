@@ -1,6 +1,7 @@
 using Quorvatel.Platform.Scene;
+using Quorvatel.Game.Flow;
 
-namespace Quorvatel.Game;
+namespace Quorvatel.Game.Opponents;
 
 /// <summary>The component of the boss of a course; it writes itself into the scene registry at creation.</summary>
 public sealed class BossController : Component

@@ -1,6 +1,7 @@
 using Quorvatel.Platform.Scene;
+using Quorvatel.Game.Data;
 
-namespace Quorvatel.Game;
+namespace Quorvatel.Game.UI;
 
 /// <summary>The HUD of a running level. It listens to every channel here, with the method named after the channel.</summary>
 public sealed class GamePanelController : Component

@@ -1,4 +1,4 @@
-namespace Quorvatel.Game;
+namespace Quorvatel.Game.UI;
 
 /// <summary>A screen the panel manager can show and hide. Panels register themselves with <see cref="Init"/> at creation.</summary>
 public interface IInterfacePanel

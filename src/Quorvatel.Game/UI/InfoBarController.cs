@@ -1,6 +1,6 @@
 using Quorvatel.Platform.Scene;
 
-namespace Quorvatel.Game;
+namespace Quorvatel.Game.UI;
 
 /// <summary>The coin bar over the main screens, and its settings; the only listener of the channels here.</summary>
 public sealed class InfoBarController : Component

@@ -2,8 +2,9 @@ using System.Numerics;
 using Quorvatel.Platform.Rendering;
 using Quorvatel.Platform.Scene;
 using Quorvatel.Platform.UI;
+using Quorvatel.Game.Data;
 
-namespace Quorvatel.Game;
+namespace Quorvatel.Game.UI;
 
 /// <summary>
 /// The level bar's nodes: a rounded plate with the level caption, this world's picture on the left, the next

@@ -3,8 +3,11 @@ using Quorvatel.Platform.Input;
 using Quorvatel.Platform.Rendering;
 using Quorvatel.Platform.Scene;
 using Quorvatel.Platform.UI;
+using Quorvatel.Game;
+using Quorvatel.Game.Data;
+using Quorvatel.Game.Flow;
 
-namespace Quorvatel.Game;
+namespace Quorvatel.Game.UI;
 
 /// <summary>
 /// The main menu over the course: the title at the top, the level bar under it, the squad free in the middle of

@@ -1,6 +1,6 @@
 using Quorvatel.Platform.Scene;
 
-namespace Quorvatel.Game;
+namespace Quorvatel.Game.UI;
 
 /// <summary>
 /// What every panel shares: its kind, the container node its visible content hangs under, registration with the

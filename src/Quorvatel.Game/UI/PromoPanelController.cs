@@ -1,7 +1,9 @@
 using Quorvatel.Platform.Tweening;
 using Quorvatel.Platform.UI;
+using Quorvatel.Game.Data;
+using Quorvatel.Game.Flow;
 
-namespace Quorvatel.Game;
+namespace Quorvatel.Game.UI;
 
 /// <summary>
 /// The loading screen, first of every run: shows the build version and fills its bar over <see cref="FillingTime"/>;

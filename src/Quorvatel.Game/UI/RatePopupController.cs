@@ -1,7 +1,9 @@
 using Quorvatel.Platform.Core;
 using Quorvatel.Platform.UI;
+using Quorvatel.Game.Audio;
+using Quorvatel.Game.Data;
 
-namespace Quorvatel.Game;
+namespace Quorvatel.Game.UI;
 
 /// <summary>Asks for a rating: the positive answer opens the store page; every button closes the popup itself.</summary>
 public sealed class RatePopupController : PanelController

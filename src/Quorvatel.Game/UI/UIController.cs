@@ -1,6 +1,6 @@
 using Quorvatel.Platform.Scene;
 
-namespace Quorvatel.Game;
+namespace Quorvatel.Game.UI;
 
 /// <summary>
 /// The panel manager: shows a panel alone (hiding every other registered panel) or along the visible ones. It

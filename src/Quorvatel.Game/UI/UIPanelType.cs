@@ -1,4 +1,4 @@
-namespace Quorvatel.Game;
+namespace Quorvatel.Game.UI;
 
 /// <summary>Every panel kind of the game, one value each.</summary>
 public enum UIPanelType

@@ -3,8 +3,10 @@ using Quorvatel.Platform.Input;
 using Quorvatel.Platform.Rendering;
 using Quorvatel.Platform.Scene;
 using Quorvatel.Platform.UI;
+using Quorvatel.Game;
+using Quorvatel.Game.Data;
 
-namespace Quorvatel.Game;
+namespace Quorvatel.Game.UI;
 
 /// <summary>The panel manager and the panels of the start-up road: the loading screen and the rate popup.</summary>
 internal static class UiComposer

@@ -2,8 +2,9 @@ using System.Numerics;
 using Quorvatel.Platform.Rendering;
 using Quorvatel.Platform.Scene;
 using Quorvatel.Platform.UI;
+using Quorvatel.Game.Data;
 
-namespace Quorvatel.Game;
+namespace Quorvatel.Game.UI;
 
 /// <summary>Small builders for interface nodes, in the 1080×1920 reference frame (y up).</summary>
 internal static class UiParts

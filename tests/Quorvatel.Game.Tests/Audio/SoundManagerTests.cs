@@ -1,6 +1,7 @@
 using Quorvatel.Game.Tests.Support;
 using Quorvatel.Platform.Audio;
 using Quorvatel.Platform.Scene;
+using Quorvatel.Game.Audio;
 
 namespace Quorvatel.Game.Tests.Audio;
 

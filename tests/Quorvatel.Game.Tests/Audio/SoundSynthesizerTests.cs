@@ -1,3 +1,5 @@
+using Quorvatel.Game.Audio;
+
 namespace Quorvatel.Game.Tests.Audio;
 
 public class SoundSynthesizerTests

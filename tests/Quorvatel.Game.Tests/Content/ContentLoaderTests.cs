@@ -2,6 +2,9 @@ using System.Text.Json;
 using System.Text.Json.Nodes;
 using Quorvatel.Game.Content;
 using Quorvatel.Game.Tests.Support;
+using Quorvatel.Game;
+using Quorvatel.Game.Audio;
+using Quorvatel.Game.Data;
 
 namespace Quorvatel.Game.Tests.Content;
 

@@ -3,6 +3,11 @@ using System.Numerics;
 using Quorvatel.Game.Content;
 using Quorvatel.Game.Content.Heroes;
 using Quorvatel.Platform.Services;
+using Quorvatel.Game;
+using Quorvatel.Game.Data;
+using Quorvatel.Game.Flow;
+using Quorvatel.Game.Levels;
+using Quorvatel.Game.Squad;
 
 namespace Quorvatel.Game.Tests.Courses;
 

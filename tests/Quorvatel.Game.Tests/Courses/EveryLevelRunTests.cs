@@ -1,4 +1,6 @@
 using System.Numerics;
+using Quorvatel.Game.Data;
+using Quorvatel.Game.Levels;
 
 namespace Quorvatel.Game.Tests.Courses;
 

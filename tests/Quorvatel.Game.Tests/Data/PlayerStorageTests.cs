@@ -1,5 +1,9 @@
 using Quorvatel.Game.Tests.Support;
 using Quorvatel.Platform.Services;
+using Quorvatel.Game.Audio;
+using Quorvatel.Game.Cameras;
+using Quorvatel.Game.Data;
+using Quorvatel.Game.Flow;
 
 namespace Quorvatel.Game.Tests.Data;
 

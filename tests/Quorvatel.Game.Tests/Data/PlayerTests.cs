@@ -1,4 +1,5 @@
 using Quorvatel.Game.Tests.Support;
+using Quorvatel.Game.Data;
 
 namespace Quorvatel.Game.Tests.Data;
 

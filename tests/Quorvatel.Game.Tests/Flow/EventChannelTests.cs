@@ -1,3 +1,5 @@
+using Quorvatel.Game.Flow;
+
 namespace Quorvatel.Game.Tests.Flow;
 
 public class EventChannelTests

@@ -1,5 +1,8 @@
 using Quorvatel.Platform.Scene;
 using Quorvatel.Game.Tests.Support;
+using Quorvatel.Game.Data;
+using Quorvatel.Game.Flow;
+using Quorvatel.Game.Opponents;
 
 namespace Quorvatel.Game.Tests.Flow;
 

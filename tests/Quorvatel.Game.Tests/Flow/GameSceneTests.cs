@@ -6,6 +6,11 @@ using Quorvatel.Game.Tests.Data;
 using Quorvatel.Game.Tests.Support;
 using Quorvatel.Platform.Services;
 using Quorvatel.Platform.UI;
+using Quorvatel.Game;
+using Quorvatel.Game.Audio;
+using Quorvatel.Game.Data;
+using Quorvatel.Game.Flow;
+using Quorvatel.Game.UI;
 
 namespace Quorvatel.Game.Tests.Flow;
 

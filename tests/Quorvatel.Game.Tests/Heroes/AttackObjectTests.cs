@@ -2,6 +2,8 @@ using System.Numerics;
 using Quorvatel.Game.Content.Heroes;
 using Quorvatel.Platform.Particles;
 using Quorvatel.Platform.Scene;
+using Quorvatel.Game.Data;
+using Quorvatel.Game.Squad;
 
 namespace Quorvatel.Game.Tests.Heroes;
 

@@ -2,6 +2,9 @@ using Quorvatel.Game.Content;
 using Quorvatel.Game.Content.Heroes;
 using Quorvatel.Game.Tests.Support;
 using Quorvatel.Platform.Scene;
+using Quorvatel.Game;
+using Quorvatel.Game.Data;
+using Quorvatel.Game.Squad;
 
 namespace Quorvatel.Game.Tests.Heroes;
 

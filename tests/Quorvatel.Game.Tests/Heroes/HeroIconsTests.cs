@@ -1,6 +1,8 @@
 using Quorvatel.Game.Content.Heroes;
 using Quorvatel.Game.Tests.Support;
 using Quorvatel.Platform.Rendering;
+using Quorvatel.Game.Data;
+using Quorvatel.Game.Squad;
 
 namespace Quorvatel.Game.Tests.Heroes;
 

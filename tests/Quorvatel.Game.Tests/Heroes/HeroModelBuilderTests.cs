@@ -1,6 +1,7 @@
 using System.Numerics;
 using Quorvatel.Game.Content.Heroes;
 using Quorvatel.Platform.Rendering;
+using Quorvatel.Game.Data;
 
 namespace Quorvatel.Game.Tests.Heroes;
 

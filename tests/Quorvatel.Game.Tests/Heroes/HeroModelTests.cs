@@ -5,6 +5,8 @@ using Quorvatel.Platform.Animation;
 using Quorvatel.Platform.Physics;
 using Quorvatel.Platform.Rendering;
 using Quorvatel.Platform.Scene;
+using Quorvatel.Game.Data;
+using Quorvatel.Game.Squad;
 
 namespace Quorvatel.Game.Tests.Heroes;
 

@@ -1,4 +1,5 @@
 using Quorvatel.Platform.Core;
+using Quorvatel.Game.Data;
 
 namespace Quorvatel.Game.Tests.Support;
 

@@ -1,6 +1,9 @@
 using Quorvatel.Platform.Audio;
 using Quorvatel.Platform.Scene;
 using Quorvatel.Platform.Services;
+using Quorvatel.Game;
+using Quorvatel.Game.Audio;
+using Quorvatel.Game.Data;
 
 namespace Quorvatel.Game.Tests.Support;
 

@@ -3,6 +3,10 @@ using Quorvatel.Game.Tests.Support;
 using Quorvatel.Platform.Rendering;
 using Quorvatel.Platform.Services;
 using Quorvatel.Platform.UI;
+using Quorvatel.Game.Cameras;
+using Quorvatel.Game.Data;
+using Quorvatel.Game.Flow;
+using Quorvatel.Game.UI;
 
 namespace Quorvatel.Game.Tests.UI;
 

@@ -1,4 +1,7 @@
 using Quorvatel.Game.Tests.Support;
+using Quorvatel.Game.Data;
+using Quorvatel.Game.Flow;
+using Quorvatel.Game.UI;
 
 namespace Quorvatel.Game.Tests.UI;
 

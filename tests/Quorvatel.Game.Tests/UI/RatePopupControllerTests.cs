@@ -1,6 +1,8 @@
 using Quorvatel.Game.Tests.Support;
 using Quorvatel.Platform.Services;
 using Quorvatel.Platform.UI;
+using Quorvatel.Game.Data;
+using Quorvatel.Game.UI;
 
 namespace Quorvatel.Game.Tests.UI;
 

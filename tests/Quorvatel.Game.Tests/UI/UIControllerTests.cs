@@ -1,5 +1,6 @@
 using Quorvatel.Platform.Scene;
 using Quorvatel.Game.Tests.Support;
+using Quorvatel.Game.UI;
 
 namespace Quorvatel.Game.Tests.UI;
 

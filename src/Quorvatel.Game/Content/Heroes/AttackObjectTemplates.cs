@@ -1,6 +1,8 @@
 using Quorvatel.Platform.Particles;
 using Quorvatel.Platform.Rendering;
 using Quorvatel.Platform.Scene;
+using Quorvatel.Game.Data;
+using Quorvatel.Game.Squad;
 
 namespace Quorvatel.Game.Content.Heroes;
 

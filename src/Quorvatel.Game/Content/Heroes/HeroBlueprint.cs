@@ -1,6 +1,7 @@
 using System.Numerics;
 using Quorvatel.Platform.Animation;
 using Quorvatel.Platform.Rendering;
+using Quorvatel.Game.Data;
 
 namespace Quorvatel.Game.Content.Heroes;
 

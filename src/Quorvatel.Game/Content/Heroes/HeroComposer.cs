@@ -1,3 +1,6 @@
+using Quorvatel.Game;
+using Quorvatel.Game.Data;
+
 namespace Quorvatel.Game.Content.Heroes;
 
 /// <summary>Gives the hero catalogue its model and shot templates and puts the icon stage into the scene.</summary>

@@ -3,6 +3,7 @@ using Quorvatel.Platform.Animation;
 using Quorvatel.Platform.Particles;
 using Quorvatel.Platform.Rendering;
 using Quorvatel.Platform.Scene;
+using Quorvatel.Game.Data;
 
 namespace Quorvatel.Game.Content.Heroes;
 

@@ -4,6 +4,8 @@ using Quorvatel.Platform.Core;
 using Quorvatel.Platform.Physics;
 using Quorvatel.Platform.Rendering;
 using Quorvatel.Platform.Scene;
+using Quorvatel.Game.Data;
+using Quorvatel.Game.Squad;
 
 namespace Quorvatel.Game.Content.Heroes;
 

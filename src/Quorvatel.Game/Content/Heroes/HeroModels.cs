@@ -1,6 +1,9 @@
 using System.Numerics;
 using Quorvatel.Game.Content.Heroes.Blueprints;
 using Quorvatel.Platform.Scene;
+using Quorvatel.Game.Content;
+using Quorvatel.Game.Data;
+using Quorvatel.Game.Squad;
 
 namespace Quorvatel.Game.Content.Heroes;
 

@@ -3,8 +3,11 @@ using System.Text.Json;
 using System.Text.Json.Serialization.Metadata;
 using Quorvatel.Platform.Paths;
 using Quorvatel.Platform.Rendering;
+using Quorvatel.Game.Content;
+using Quorvatel.Game.Content.Worlds;
+using Quorvatel.Game.Data;
 
-namespace Quorvatel.Game.Content;
+namespace Quorvatel.Game.Content.Platforms;
 
 /// <summary>
 /// Reads and checks the course files (platform kinds, hero badges, the worlds' scenery) and builds the platform

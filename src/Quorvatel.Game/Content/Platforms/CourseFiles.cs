@@ -1,4 +1,4 @@
-namespace Quorvatel.Game.Content;
+namespace Quorvatel.Game.Content.Platforms;
 
 /// <summary>The course files under the content folder.</summary>
 public static class CourseFiles

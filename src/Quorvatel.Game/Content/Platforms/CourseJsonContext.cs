@@ -1,7 +1,8 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using Quorvatel.Game.Content.Worlds;
 
-namespace Quorvatel.Game.Content;
+namespace Quorvatel.Game.Content.Platforms;
 
 /// <summary>Reads the course files with the same rules as the other content: an unknown key is an error.</summary>
 [JsonSourceGenerationOptions(

@@ -1,6 +1,7 @@
 using Quorvatel.Platform.Rendering;
+using Quorvatel.Game.Data;
 
-namespace Quorvatel.Game.Content;
+namespace Quorvatel.Game.Content.Platforms;
 
 /// <summary>
 /// The few materials every course and landscape shares. Their colour lives in the vertices, so a platform and the

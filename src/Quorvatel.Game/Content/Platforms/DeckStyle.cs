@@ -1,4 +1,4 @@
-namespace Quorvatel.Game.Content;
+namespace Quorvatel.Game.Content.Platforms;
 
 /// <summary>How the running surface is built over a stretch of a platform.</summary>
 internal enum DeckStyle

@@ -1,4 +1,4 @@
-namespace Quorvatel.Game.Content;
+namespace Quorvatel.Game.Content.Platforms;
 
 /// <summary>The emblem a platform wears for the hero it demands; each hero has its own.</summary>
 internal enum EmblemShape

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Quorvatel.Game.Content;
+namespace Quorvatel.Game.Content.Platforms;
 
 /// <summary>
 /// Outlines of the hero emblems, about one unit across, centred on the origin in the XY plane (+Y up). Each shape

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Quorvatel.Platform.Paths;
 
-namespace Quorvatel.Game.Content;
+namespace Quorvatel.Game.Content.Platforms;
 
 /// <summary>
 /// A platform's course path sampled for building geometry along it. Paths run forward, so z orders the samples

@@ -1,7 +1,9 @@
 using System.Numerics;
 using Quorvatel.Platform.Rendering;
+using Quorvatel.Game.Content.Worlds;
+using Quorvatel.Game.Data;
 
-namespace Quorvatel.Game.Content;
+namespace Quorvatel.Game.Content.Platforms;
 
 /// <summary>
 /// Bakes what a platform wears in one world: the piers under the surface, small pieces along the curbs and the

@@ -1,7 +1,8 @@
 using System.Numerics;
 using Quorvatel.Platform.Rendering;
+using Quorvatel.Game.Data;
 
-namespace Quorvatel.Game.Content;
+namespace Quorvatel.Game.Content.Platforms;
 
 /// <summary>
 /// Bakes the meshes of a platform kind: the running surface with its curbs and the gate (shared by every hero),

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Quorvatel.Game.Data;
 
-namespace Quorvatel.Game.Content;
+namespace Quorvatel.Game.Content.Platforms;
 
 /// <summary>A platform kind as read from platforms.json: everything its templates are built from.</summary>
 internal sealed record PlatformKind(

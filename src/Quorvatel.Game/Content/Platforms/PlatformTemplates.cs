@@ -5,8 +5,13 @@ using Quorvatel.Platform.Physics;
 using Quorvatel.Platform.Rendering;
 using Quorvatel.Platform.Scene;
 using EngineWorld = Quorvatel.Platform.Scene.SceneWorld;
+using Quorvatel.Game.Cameras;
+using Quorvatel.Game.Content.Heroes;
+using Quorvatel.Game.Content.Worlds;
+using Quorvatel.Game.Data;
+using Quorvatel.Game.Levels;
 
-namespace Quorvatel.Game.Content;
+namespace Quorvatel.Game.Content.Platforms;
 
 /// <summary>
 /// Makes one template per platform kind and hero. Every mesh is baked once here and shared by all copies, so
@@ -28,7 +33,7 @@ internal static class PlatformTemplates
         var flagMeshes = new Dictionary<WorldType, Mesh>();
         foreach (var look in looks) flagMeshes[look.WorldType] = PlatformDecor.FlagMesh(look);
 
-        var platforms = new List<Platform>();
+        var platforms = new List<Data.Platform>();
         foreach (var kind in kinds)
         {
             var strip = new PathStrip(kind.ControlPoints);
@@ -56,7 +61,7 @@ internal static class PlatformTemplates
                 var badge = badges.Find(b => b.HeroType == hero)!;
                 var look = new HeroLook(materials.HeroMark(badge), emblems[hero], emblemAt, tokens[hero], tokenAt, tokenYaw);
                 var parts = new Parts(kind, hero, spacing, body, markings, look, decor, materials);
-                platforms.Add(new Platform(kind.PlatformType, hero, new Template($"{kind.PlatformType}.{hero}", parts.Build)));
+                platforms.Add(new Data.Platform(kind.PlatformType, hero, new Template($"{kind.PlatformType}.{hero}", parts.Build)));
             }
         }
         return new PlatformsStorage(platforms);

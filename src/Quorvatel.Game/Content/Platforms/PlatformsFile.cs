@@ -1,4 +1,6 @@
-namespace Quorvatel.Game.Content;
+using Quorvatel.Game.Data;
+
+namespace Quorvatel.Game.Content.Platforms;
 
 /// <summary>platforms.json: the look of each hero on the course and one entry per platform kind.</summary>
 internal sealed class PlatformsFile

@@ -1,4 +1,4 @@
-namespace Quorvatel.Game.Content;
+namespace Quorvatel.Game.Content.Platforms;
 
 /// <summary>Course furniture placed on a platform; each is built in the look of the world the course runs in.</summary>
 internal enum PropKind

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Quorvatel.Platform.Rendering;
 
-namespace Quorvatel.Game.Content;
+namespace Quorvatel.Game.Content.Platforms;
 
 /// <summary>
 /// Gathers coloured low-poly geometry (primitives placed by a transform, and free quads) into one mesh, so a whole

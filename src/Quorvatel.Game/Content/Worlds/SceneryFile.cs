@@ -1,4 +1,6 @@
-namespace Quorvatel.Game.Content;
+using Quorvatel.Game.Data;
+
+namespace Quorvatel.Game.Content.Worlds;
 
 /// <summary>scenery.json: how each world's landscape and the course furniture in it look.</summary>
 internal sealed class SceneryFile

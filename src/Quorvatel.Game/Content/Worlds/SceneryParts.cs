@@ -1,8 +1,9 @@
 using System.Numerics;
 using Quorvatel.Platform.Core;
 using Quorvatel.Platform.Rendering;
+using Quorvatel.Game.Content.Platforms;
 
-namespace Quorvatel.Game.Content;
+namespace Quorvatel.Game.Content.Worlds;
 
 /// <summary>
 /// The low-poly pieces the worlds are dressed in, each drawn in the world's palette and style. Positions are the

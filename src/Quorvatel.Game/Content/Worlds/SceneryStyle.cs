@@ -1,4 +1,4 @@
-namespace Quorvatel.Game.Content;
+namespace Quorvatel.Game.Content.Worlds;
 
 /// <summary>The set of scenery a world is dressed in.</summary>
 internal enum SceneryStyle

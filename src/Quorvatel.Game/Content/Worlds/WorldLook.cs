@@ -1,6 +1,7 @@
 using Quorvatel.Platform.Rendering;
+using Quorvatel.Game.Data;
 
-namespace Quorvatel.Game.Content;
+namespace Quorvatel.Game.Content.Worlds;
 
 /// <summary>A world's scenery style and palette, read from scenery.json.</summary>
 internal sealed record WorldLook(

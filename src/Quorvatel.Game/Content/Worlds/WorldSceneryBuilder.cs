@@ -3,8 +3,11 @@ using Quorvatel.Platform.Animation;
 using Quorvatel.Platform.Rendering;
 using Quorvatel.Platform.Scene;
 using EngineWorld = Quorvatel.Platform.Scene.SceneWorld;
+using Quorvatel.Game.Cameras;
+using Quorvatel.Game.Content.Platforms;
+using Quorvatel.Game.Data;
 
-namespace Quorvatel.Game.Content;
+namespace Quorvatel.Game.Content.Worlds;
 
 /// <summary>
 /// Dresses one world's landscape: the land far under the raised course, scenery in bands on both sides and big

@@ -2,6 +2,8 @@ using System.Numerics;
 using Quorvatel.Platform.Animation;
 using static Quorvatel.Game.Content.Heroes.HeroPalette;
 using static Quorvatel.Game.Content.Heroes.HeroRig;
+using Quorvatel.Game.Content.Heroes;
+using Quorvatel.Game.Data;
 
 namespace Quorvatel.Game.Content.Heroes.Blueprints;
 

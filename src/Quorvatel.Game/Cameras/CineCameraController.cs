@@ -1,0 +1,209 @@
+using Quorvatel.Platform.Cameras;
+using Quorvatel.Platform.Scene;
+using Quorvatel.Game.Flow;
+using Quorvatel.Game.Opponents;
+using Quorvatel.Game.Squad;
+
+namespace Quorvatel.Game.Cameras;
+
+/// <summary>
+/// The six prepared shots of the game (menu, run, jump, boss, super attack, final) and the shake of the active one.
+/// Each channel here has it as its only listener. A switch turns every shot off and the chosen one on, so the
+/// main camera's brain blends to it over the blend time set just before.
+/// </summary>
+public sealed class CineCameraController : Component
+{
+    /// <summary>Game shot, blend 0.5 s.</summary>
+    public static event Action? SetGameVirtualCameraAction;
+    /// <summary>Menu shot, blend 0.5 s.</summary>
+    public static event Action? SetMenuVirtualCameraAction;
+    /// <summary>Final shot on the finish camera point, blend 0.2 s.</summary>
+    public static event Action? SetFinalVirtualCameraAction;
+    /// <summary>Boss shot on the boss body, blend 0.5 s.</summary>
+    public static event Action? SetBossVirtualCameraAction;
+    /// <summary>Super-attack shot on the finish camera point, blend 2 s.</summary>
+    public static event Action? SetSuperAttackVirtualCameraAction;
+    /// <summary>Camera noise of a kind for a duration in seconds.</summary>
+    public static event Action<ShakeType, float>? PlayShakeAction;
+    /// <summary>Whether the game shot follows the squad's rotation.</summary>
+    public static event Action<bool>? SetGameCameraFoolowTypeAction;
+    /// <summary>Jump shot, blend 0.3 s.</summary>
+    public static event Action? SetJumpGameVirtualCameraAction;
+
+    public const float GameBlendTime = 0.5f;
+    public const float MenuBlendTime = 0.5f;
+    public const float FinalBlendTime = 0.2f;
+    public const float BossBlendTime = 0.5f;
+    public const float SuperAttackBlendTime = 2f;
+    public const float JumpBlendTime = 0.3f;
+
+    /// <summary>Name of the finish area's node that the final and super-attack shots follow and aim at.</summary>
+    public const string CameraPointName = "CameraPoint";
+    /// <summary>Name of the boss model's node that the boss shot follows and aims at.</summary>
+    public const string BossBodyName = "body";
+
+    // Real seconds summed from float frame times fall a hair short of a round duration.
+    private const double ShakeEndTolerance = 1e-6;
+
+    private readonly List<ShakeSetting> shakeProfile = new();
+    private VirtualCamera? cameraTransposer;
+    private VirtualCamera? noiseSetting;
+    private bool shaking;
+    private double shakeEndsAt;
+
+    public DependencyContainer? DependencyContainerSO { get; set; }
+    public CameraBrain? CameraBrain { get; set; }
+    public VirtualCamera? MenuVirtualCamera { get; set; }
+    public VirtualCamera? GameVirtualCamera { get; set; }
+    public VirtualCamera? FinalVirtualCamera { get; set; }
+    public VirtualCamera? BossVirtualCamera { get; set; }
+    public VirtualCamera? SuperAttackVirtualCamera { get; set; }
+    public VirtualCamera? JumpGameVirtualCamera { get; set; }
+
+    /// <summary>The shake patterns; the first of a kind is the one played.</summary>
+    public List<ShakeSetting> ShakeProfile => shakeProfile;
+
+    /// <summary>The shot whose noise a shake sets and clears: the one switched to last.</summary>
+    public VirtualCamera? NoiseSetting => noiseSetting;
+
+    /// <summary>A shake is under way and will clear the active shot's noise when it ends.</summary>
+    public bool IsShaking => shaking;
+
+    public static void RaiseSetGameVirtualCameraAction() => SetGameVirtualCameraAction?.Invoke();
+    public static void RaiseSetMenuVirtualCameraAction() => SetMenuVirtualCameraAction?.Invoke();
+    public static void RaiseSetFinalVirtualCameraAction() => SetFinalVirtualCameraAction?.Invoke();
+    public static void RaiseSetBossVirtualCameraAction() => SetBossVirtualCameraAction?.Invoke();
+    public static void RaiseSetSuperAttackVirtualCameraAction() => SetSuperAttackVirtualCameraAction?.Invoke();
+    public static void RaisePlayShakeAction(ShakeType shakeType, float duration) => PlayShakeAction?.Invoke(shakeType, duration);
+    public static void RaiseSetGameCameraFoolowTypeAction(bool rotate) => SetGameCameraFoolowTypeAction?.Invoke(rotate);
+    public static void RaiseSetJumpGameVirtualCameraAction() => SetJumpGameVirtualCameraAction?.Invoke();
+
+    protected override void Awake() => cameraTransposer = GameVirtualCamera;
+
+    protected override void OnEnable()
+    {
+        SetGameVirtualCameraAction += SetGameVirtualCamera;
+        SetMenuVirtualCameraAction += SetMenuVirtualCamera;
+        SetFinalVirtualCameraAction += SetFinalVirtualCamera;
+        SetBossVirtualCameraAction += SetBossVirtualCamera;
+        SetSuperAttackVirtualCameraAction += SetSuperAttackVirtualCamera;
+        SetJumpGameVirtualCameraAction += SetJumpGameVirtualCamera;
+        PlayShakeAction += PlayShake;
+        SetGameCameraFoolowTypeAction += SetGameCameraFoolowType;
+    }
+
+    protected override void OnDisable()
+    {
+        SetGameVirtualCameraAction -= SetGameVirtualCamera;
+        SetMenuVirtualCameraAction -= SetMenuVirtualCamera;
+        SetFinalVirtualCameraAction -= SetFinalVirtualCamera;
+        SetBossVirtualCameraAction -= SetBossVirtualCamera;
+        SetSuperAttackVirtualCameraAction -= SetSuperAttackVirtualCamera;
+        SetJumpGameVirtualCameraAction -= SetJumpGameVirtualCamera;
+        PlayShakeAction -= PlayShake;
+        SetGameCameraFoolowTypeAction -= SetGameCameraFoolowType;
+        // A routine would stop with its node; the noise it set stays, as after a stopped shake.
+        shaking = false;
+    }
+
+    /// <summary>
+    /// The squad is composed apart from the rig: run and jump shots left without a target take the squad's root
+    /// from the registry before the first frame, which fixes the frame the run shot keeps while it does not turn.
+    /// </summary>
+    protected override void Start()
+    {
+        var squad = DependencyContainerSO?.PlayerController;
+        if (squad is null) return;
+        if (GameVirtualCamera is { Follow: null } game) game.Follow = squad.Node;
+        if (JumpGameVirtualCamera is { Follow: null, LookAt: null } jump)
+        {
+            jump.Follow = squad.Node;
+            jump.LookAt = squad.Node;
+        }
+    }
+
+    protected override void Update()
+    {
+        if (!shaking || Time.UnscaledTime + ShakeEndTolerance < shakeEndsAt) return;
+        shaking = false;
+        if (noiseSetting is not null) noiseSetting.NoiseProfile = null;
+    }
+
+    private void SetGameVirtualCamera() => Switch(GameVirtualCamera, GameBlendTime);
+
+    private void SetMenuVirtualCamera() => Switch(MenuVirtualCamera, MenuBlendTime);
+
+    private void SetFinalVirtualCamera() => Switch(FinalVirtualCamera, FinalBlendTime, FinishCameraPoint());
+
+    private void SetBossVirtualCamera() => Switch(BossVirtualCamera, BossBlendTime, BossBody());
+
+    private void SetSuperAttackVirtualCamera() => Switch(SuperAttackVirtualCamera, SuperAttackBlendTime, FinishCameraPoint());
+
+    private void SetJumpGameVirtualCamera() => Switch(JumpGameVirtualCamera, JumpBlendTime);
+
+    /// <summary>Turns every shot off and <paramref name="shot"/> on, aimed at <paramref name="target"/> when one is given.</summary>
+    private void Switch(VirtualCamera? shot, float blendTime, Node? target = null)
+    {
+        Deactivate(MenuVirtualCamera);
+        Deactivate(GameVirtualCamera);
+        Deactivate(FinalVirtualCamera);
+        Deactivate(BossVirtualCamera);
+        Deactivate(SuperAttackVirtualCamera);
+        Deactivate(JumpGameVirtualCamera);
+        if (CameraBrain is not null) CameraBrain.DefaultBlendTime = blendTime;
+        if (shot is null) return;
+        // A course without that target leaves the shot on the target it had.
+        if (target is not null)
+        {
+            shot.Follow = target;
+            shot.LookAt = target;
+        }
+        shot.Node.SetActive(true);
+        noiseSetting = shot;
+        // A new shot never starts shaking; a shake under way clears whichever shot is active when it ends.
+        shot.NoiseProfile = null;
+    }
+
+    private static void Deactivate(VirtualCamera? shot) => shot?.Node.SetActive(false);
+
+    private Node? FinishCameraPoint()
+    {
+        var finish = DependencyContainerSO?.FinishController;
+        return finish is null || finish.IsDestroyed ? null : finish.Node.FindDeep(CameraPointName);
+    }
+
+    private Node? BossBody()
+    {
+        var boss = DependencyContainerSO?.BossController;
+        return boss is null || boss.IsDestroyed ? null : boss.Node.FindDeep(BossBodyName);
+    }
+
+    /// <summary>
+    /// Offset held in the squad's full frame (the camera turns with it) or in its frame at the moment the shot took
+    /// it (the camera keeps its direction while the squad turns).
+    /// </summary>
+    private void SetGameCameraFoolowType(bool rotate)
+    {
+        if (cameraTransposer is null) return;
+        cameraTransposer.BindingMode = rotate ? OffsetBinding.TargetLocal : OffsetBinding.TargetAtAssign;
+    }
+
+    /// <summary>
+    /// Shakes the active shot with the first pattern of the kind for <paramref name="duration"/> real seconds; a
+    /// second call replaces a shake under way (whose noise it overwrites) and ends <paramref name="duration"/> after itself.
+    /// </summary>
+    private void PlayShake(ShakeType shakeType, float duration)
+    {
+        ShakeSetting? setting = null;
+        foreach (var candidate in shakeProfile)
+        {
+            if (candidate.ShakeType != shakeType) continue;
+            setting = candidate;
+            break;
+        }
+        if (setting is null) return;
+        if (noiseSetting is not null) noiseSetting.NoiseProfile = setting.NoiseProfile;
+        shaking = true;
+        shakeEndsAt = Time.UnscaledTime + duration;
+    }
+}

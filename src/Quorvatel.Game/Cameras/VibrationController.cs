@@ -1,0 +1,110 @@
+using Quorvatel.Platform.Scene;
+using Quorvatel.Platform.Core;
+using Quorvatel.Platform.Services;
+
+namespace Quorvatel.Game.Cameras;
+
+/// <summary>
+/// Haptic feedback through the engine's vibration service, unless the player switched it off. Button handlers
+/// vibrate before they act, so nothing here may throw: a failing service is logged once and otherwise ignored.
+/// </summary>
+public static class VibrationController
+{
+    /// <summary>Every haptic pulse of the game.</summary>
+    public const long PulseMilliseconds = 30;
+
+    /// <summary>The length of a pulse asked for without one, as the phone's vibrator gives it.</summary>
+    public const long DefaultPulseMilliseconds = 400;
+
+    private static IVibrationService? vibrator;
+    private static SceneWorld? world;
+    private static ILog? log;
+    private static bool failureLogged;
+    private static int patternRun;
+
+    /// <summary>Vibration allowed; the profile's setting is copied in whenever the settings are applied.</summary>
+    public static bool CanVibration { get; set; } = true;
+
+    /// <summary>Start-up: takes the scene's vibration service; vibration is allowed until the profile says otherwise.</summary>
+    public static void Bind(SceneWorld sceneWorld)
+    {
+        world = sceneWorld;
+        vibrator = sceneWorld.Services.Vibration;
+        log = sceneWorld.Log;
+        failureLogged = false;
+        patternRun++;
+        CanVibration = true;
+    }
+
+    public static void Vibrate() => Vibrate(DefaultPulseMilliseconds);
+
+    public static void Vibrate(long milliseconds)
+    {
+        if (!CanVibration) return;
+        Pulse(milliseconds);
+    }
+
+    /// <summary>
+    /// Alternating off and on durations in milliseconds, starting with off; <paramref name="repeat"/> is the index to
+    /// loop back to, −1 for none. A new pattern or <see cref="Cancel"/> ends the one before.
+    /// </summary>
+    public static void Vibrate(long[] pattern, int repeat)
+    {
+        if (!CanVibration || world is null || pattern.Length == 0) return;
+        var copy = (long[])pattern.Clone();
+        _ = PlayPattern(copy, HasLength(copy, repeat) ? repeat : -1, ++patternRun, world);
+    }
+
+    /// <summary>Stops any vibration, whatever the setting.</summary>
+    public static void Cancel()
+    {
+        patternRun++;
+        try { vibrator?.Cancel(); }
+        catch (Exception ex) { Failed(ex); }
+    }
+
+    public static bool HasVibrator() => true;
+
+    /// <summary>Kept for callers written against the phone: the engine's service stands in for its vibrator.</summary>
+    public static bool isAndroid() => true;
+
+    private static void Pulse(long milliseconds)
+    {
+        try { vibrator?.Vibrate(milliseconds); }
+        catch (Exception ex) { Failed(ex); }
+    }
+
+    // A repeat over durations that add up to nothing would spin without ever waiting.
+    private static bool HasLength(long[] pattern, int repeat)
+    {
+        if (repeat < 0 || repeat >= pattern.Length) return false;
+        for (int i = repeat; i < pattern.Length; i++)
+            if (pattern[i] > 0) return true;
+        return false;
+    }
+
+    private static async Task PlayPattern(long[] pattern, int repeat, int run, SceneWorld sceneWorld)
+    {
+        int i = 0;
+        while (true)
+        {
+            if (i == pattern.Length)
+            {
+                if (repeat < 0) return;
+                i = repeat;
+            }
+            long ms = pattern[i];
+            if (i % 2 == 1) Pulse(ms);
+            if (ms > 0) await sceneWorld.Delay((int)Math.Min(ms, int.MaxValue), default, unscaled: true);
+            if (run != patternRun || !CanVibration) return;
+            i++;
+        }
+    }
+
+    private static void Failed(Exception ex)
+    {
+        if (failureLogged) return;
+        failureLogged = true;
+        log?.Warning($"Vibration failed and is ignored from now on: {ex.GetType().Name}: {ex.Message}");
+    }
+}

@@ -1,0 +1,116 @@
+using Quorvatel.Platform.Paths;
+using Quorvatel.Platform.Physics;
+using Quorvatel.Platform.Scene;
+using Quorvatel.Game.Data;
+using Quorvatel.Game.Flow;
+using Quorvatel.Game.Squad;
+using Quorvatel.Game.UI;
+
+namespace Quorvatel.Game.Levels;
+
+/// <summary>
+/// The root of every course platform: the hero it demands, its course path, its entry and exit, its enemies and
+/// its decoration per world. Its trigger volume tells the squad which platform it is on.
+/// </summary>
+public sealed class PlatformController : Component
+{
+    public const string PlayerTag = "Player";
+
+    private HeroType heroType;
+    private PlatformType platformType;
+    private readonly List<IPlatformEnemy> enemiesList = new();
+    private readonly List<LevelEnvironment> levelEnvironmentList = new();
+
+    /// <summary>No part of the game reads or writes it.</summary>
+    public bool entered;
+    /// <summary>The entry point; the platform's pivot stands on it.</summary>
+    public Node? inNode;
+    /// <summary>The exit point, where the next platform's pivot is put.</summary>
+    public Node? outNode;
+
+    public DependencyContainer? DependencyContainerSO { get; set; }
+    public PlayerStorage? PlayerStorageSO { get; set; }
+
+    /// <summary>The hero this platform demands.</summary>
+    public HeroType HeroType => heroType;
+    public PlatformType PlatformType => platformType;
+
+    /// <summary>The enemies standing on this platform.</summary>
+    public List<IPlatformEnemy> EnemiesList => enemiesList;
+
+    /// <summary>Whether the platform shows a decoration per world.</summary>
+    public bool SetLevelEnvironment { get; set; }
+
+    /// <summary>The platform's decorations, one per world.</summary>
+    public List<LevelEnvironment> LevelEnvironmentList => levelEnvironmentList;
+
+    /// <summary>The path the squad runs along on this platform; its node is the start glide's target on the first run platform.</summary>
+    public PathCreator? CoursePath { get; set; }
+
+    /// <summary>Whether the squad turns with the path here; otherwise it is held upright facing +Z.</summary>
+    public bool PlayerRotate { get; set; }
+
+    /// <summary>Sets what the template makes this platform: its kind and the hero it demands.</summary>
+    internal void SetKind(PlatformType kind, HeroType demanded)
+    {
+        platformType = kind;
+        heroType = demanded;
+    }
+
+    protected override void Awake()
+    {
+        if (SetLevelEnvironment) SetEnvironment();
+        // Build the path's vertices now, while the course is put together, never in the middle of a run.
+        _ = CoursePath?.Path;
+    }
+
+    public void SetEnvironment() => LevelEnvironment.ShowOnly(levelEnvironmentList, Profile.WorldType);
+
+    public void ClearEnvironment() => LevelEnvironment.HideAll(levelEnvironmentList);
+
+    public void ActivateEnemies(bool active)
+    {
+        for (int i = 0; i < enemiesList.Count; i++) enemiesList[i].CanAttack = active;
+    }
+
+    public void ResetAttacks()
+    {
+        for (int i = 0; i < enemiesList.Count; i++) enemiesList[i].ResetAttack();
+    }
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (other.Tag != PlayerTag) return;
+        var player = DependencyContainerSO?.PlayerController;
+        if (player is not null)
+        {
+            player.CurrentPlatform = this;
+            player.EnterPlatform(heroType);
+        }
+
+        var profile = Profile;
+        if (!profile.TutorialLaunched) GamePanelController.RaiseTutorialBlockPanelCanvasStatusAction(true, heroType);
+        var owned = profile.PlayerAvailableHeroes;
+        for (int i = 0; i < owned.Count; i++)
+        {
+            if (owned[i].GetHeroType != heroType) continue;
+            if (!owned[i].TutorialShown) GamePanelController.RaiseTutorialBlockPanelCanvasStatusAction(true, heroType);
+            break;
+        }
+
+        if (profile.WorldType == WorldType.Beta && profile.LevelNameType == LevelNameType.First && player is not null)
+        {
+            var leader = player.CurrentPlayerGameHero;
+            bool leaderMatches = leader is not null && leader.HeroModel.HeroType == heroType;
+            GamePanelController.RaiseSecondTutorialStatusAction(!leaderMatches);
+        }
+    }
+
+    protected override void OnTriggerExit(Collider other)
+    {
+        if (other.Tag == PlayerTag) ActivateEnemies(false);
+    }
+
+    private Player Profile => (PlayerStorageSO ?? throw new InvalidOperationException(
+        $"{nameof(PlatformController)} on '{Node.Path}' has no {nameof(PlayerStorageSO)}.")).ConcretePlayer;
+}

@@ -1,0 +1,86 @@
+using System.Numerics;
+using Quorvatel.Platform.Particles;
+using Quorvatel.Platform.Routines;
+using Quorvatel.Platform.Scene;
+
+namespace Quorvatel.Game.Squad;
+
+/// <summary>
+/// One pooled shot of a hero: shown and flown by the squad's shot sequence, hidden when its flight ends, and back
+/// under the muzzle it left from two seconds later. It touches nothing itself: what a shot destroys is decided by
+/// the enemies and obstacles.
+/// </summary>
+public sealed class AttackObject : Component
+{
+    public const float ReturnDelay = 2f;
+
+    // One wait serves every return; it holds nothing but its length.
+    private static readonly WaitForSeconds ReturnWait = new(ReturnDelay);
+
+    private Node? body;
+    private ParticleEffect? particle;
+    private ParticleEffect? hideParticle;
+    private Routine? hideRoutine;
+
+    /// <summary>The visible part.</summary>
+    public Node? Body
+    {
+        get => body;
+        set => body = value;
+    }
+
+    /// <summary>Plays while the shot is shown (a trail); may be absent.</summary>
+    public ParticleEffect? Particle
+    {
+        get => particle;
+        set => particle = value;
+    }
+
+    /// <summary>Plays when the shot is hidden after its flight (the hit); may be absent.</summary>
+    public ParticleEffect? HideParticle
+    {
+        get => hideParticle;
+        set => hideParticle = value;
+    }
+
+    /// <summary>Where the shot returns after its flight: the muzzle it was fired from.</summary>
+    public Node? Owner { get; set; }
+
+    /// <summary>Taken by a shot and not yet back.</summary>
+    public bool IsBusy { get; set; }
+
+    protected override void Awake() => Hide(false);
+
+    public void Show(Node owner)
+    {
+        Owner = owner;
+        Node.LocalPosition = Vector3.Zero;
+        Node.LocalScale = Vector3.One;
+        IsBusy = true;
+        body?.SetActive(true);
+        particle?.Play();
+    }
+
+    public void Hide(bool afterShow)
+    {
+        body?.SetActive(false);
+        particle?.Stop();
+        if (!afterShow)
+        {
+            IsBusy = false;
+            return;
+        }
+        hideParticle?.Play();
+        if (hideRoutine is not null) StopRoutine(hideRoutine);
+        hideRoutine = StartRoutine(HideRoutine());
+    }
+
+    private IEnumerator<object?> HideRoutine()
+    {
+        yield return ReturnWait;
+        // A muzzle whose hero was removed meanwhile leaves the shot where it landed.
+        if (Owner is { IsDestroyed: false, IsDestroyPending: false } owner) Node.SetParent(owner, keepWorldTransform: true);
+        IsBusy = false;
+        hideRoutine = null;
+    }
+}

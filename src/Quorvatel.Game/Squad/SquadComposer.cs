@@ -1,0 +1,123 @@
+using System.Numerics;
+using Quorvatel.Platform.Particles;
+using Quorvatel.Platform.Paths;
+using Quorvatel.Platform.Physics;
+using Quorvatel.Platform.Rendering;
+using Quorvatel.Platform.Scene;
+using Quorvatel.Game;
+using Quorvatel.Game.Data;
+using Quorvatel.Game.Flow;
+using Quorvatel.Game.Levels;
+
+namespace Quorvatel.Game.Squad;
+
+/// <summary>
+/// Puts the squad into the scene: its node with <see cref="PlayerController"/>, the body the hero models hang
+/// under, the collider the platforms notice and the squad's own effects. These are the squad's editor values.
+/// </summary>
+internal static class SquadComposer
+{
+    public const string PlayerTag = PlatformController.PlayerTag;
+
+    /// <summary>10 units a second along the course.</summary>
+    public const float RunSpeed = 0.1f;
+
+    /// <summary>A drag across a 540-pixel window sweeps the body about one full steering range.</summary>
+    public const float HorizontalSensitivity = 0.02f;
+
+    // The squad's collider: a heroes-wide box standing on the body.
+    private static readonly Vector3 ColliderSize = new(1.2f, 2f, 1.2f);
+    private static readonly Vector3 ColliderCenter = new(0f, 1f, 0f);
+
+    public static void Compose(GameSceneContext context) =>
+        Compose(context.World, context.Content.HeroStorage, context.PlayerStorage, context.DependencyContainer);
+
+    /// <summary>Builds the squad under the scene root and returns its controller; run inside a batch so the values
+    /// are in place before its creation step.</summary>
+    public static PlayerController Compose(SceneWorld world, HeroStorage heroes, PlayerStorage profile, DependencyContainer registry)
+    {
+        var root = world.CreateNode("Player");
+        var body = world.CreateNode("Body", root);
+
+        // Kinematic: the squad is moved by code, but platforms, triggers and obstacles must still find its colliders.
+        var rigidbody = root.AddComponent<Rigidbody>();
+        rigidbody.IsKinematic = true;
+        rigidbody.UseGravity = false;
+
+        var sensor = world.CreateNode("SquadCollider", body);
+        sensor.Tag = PlayerTag;
+        var collider = sensor.AddComponent<BoxCollider>();
+        collider.Size = ColliderSize;
+        collider.Center = ColliderCenter;
+
+        var controller = root.AddComponent<PlayerController>();
+        controller.HeroStorageSO = heroes;
+        controller.PlayerStorageSO = profile;
+        controller.DependencyContainerSO = registry;
+        controller.Body = body;
+        controller.Speed = RunSpeed;
+        controller.PlayerBaseRotation = Vector3.Zero;
+        // In the menu the heroes face the camera; in the run they face the course.
+        controller.BodyMenuRotation = new Vector3(0f, 180f, 0f);
+        controller.BodyGameRotation = Vector3.Zero;
+        controller.CurrentHorizontalSensetivity = HorizontalSensitivity;
+        controller.EditorSensetivityMultiplier = 1f;
+        controller.BounceY = PlayerController.DefaultBounceY;
+        controller.SensitivityTurns = PlayerController.DefaultSensitivityTurns;
+        controller.PathEndMode = EndOfPathInstruction.Stop;
+        controller.ApearParticle = AppearEffect(world, body);
+        controller.DamageParticle = DamageEffect(world, body);
+        return controller;
+    }
+
+    /// <summary>A ring of rising sparkles around the hero who just came in.</summary>
+    private static ParticleEffect AppearEffect(SceneWorld world, Node body)
+    {
+        var node = world.CreateNode("AppearEffect", body);
+        node.LocalPosition = new Vector3(0f, 0.9f, 0f);
+        var fx = node.AddComponent<ParticleEffect>();
+        fx.PlayOnAwake = false;
+        fx.Looping = false;
+        fx.Duration = 0.6f;
+        fx.RateOverTime = 0f;
+        fx.Bursts.Add(new ParticleBurst(0f, 28));
+        fx.Shape = EmissionShape.Sphere;
+        fx.ShapeRadius = 0.7f;
+        fx.StartLifetime = new FloatRange(0.45f, 0.8f);
+        fx.StartSpeed = new FloatRange(1.5f, 3.5f);
+        fx.StartSize = new FloatRange(0.12f, 0.28f);
+        fx.StartColor = new Color(1f, 0.95f, 0.7f, 1f);
+        fx.StartColorAlt = new Color(0.6f, 0.9f, 1f, 1f);
+        fx.ColorOverLifetime = ColorGradient.FadeOut;
+        fx.GravityModifier = -0.15f;
+        fx.Drag = 2f;
+        fx.Kind = ParticleKind.Star;
+        fx.Additive = true;
+        fx.MaxParticles = 32;
+        return fx;
+    }
+
+    /// <summary>A puff of red sparks where the leader stands.</summary>
+    private static ParticleEffect DamageEffect(SceneWorld world, Node body)
+    {
+        var node = world.CreateNode("DamageEffect", body);
+        node.LocalPosition = new Vector3(0f, 1.1f, 0f);
+        var fx = node.AddComponent<ParticleEffect>();
+        fx.PlayOnAwake = false;
+        fx.Looping = false;
+        fx.Duration = 0.4f;
+        fx.RateOverTime = 0f;
+        fx.Bursts.Add(new ParticleBurst(0f, 16));
+        fx.Shape = EmissionShape.Sphere;
+        fx.ShapeRadius = 0.35f;
+        fx.StartLifetime = new FloatRange(0.25f, 0.45f);
+        fx.StartSpeed = new FloatRange(3f, 6f);
+        fx.StartSize = new FloatRange(0.08f, 0.16f);
+        fx.StartColor = new Color(1f, 0.2f, 0.15f, 1f);
+        fx.ColorOverLifetime = ColorGradient.FadeOut;
+        fx.GravityModifier = 0.6f;
+        fx.Kind = ParticleKind.Spark;
+        fx.MaxParticles = 20;
+        return fx;
+    }
+}

@@ -1,0 +1,95 @@
+using System.Numerics;
+using Quorvatel.Platform.Scene;
+using Quorvatel.Game.Cameras;
+using Quorvatel.Game.Data;
+
+namespace Quorvatel.Game.Tests.Cameras;
+
+public class ShakeCameraTests
+{
+    private const float Frame = 1f / 60f;
+
+    /// <summary>Asks for one shake of 0.1 s from its first physics step, which runs before the frame's updates.</summary>
+    private sealed class ShakeAsker : Component
+    {
+        public int Asked { get; private set; }
+
+        protected override void FixedUpdate()
+        {
+            if (Asked++ == 0) ShakeCamera.RaiseShakeAction(0.1f, 0.1f);
+        }
+    }
+
+    [Fact]
+    public void ShakeMovesOnlyTowardNegativeXAndYByNothingOrTheMagnitudeThenPutsTheNodeBack()
+    {
+        using var scene = new CameraRigScene();
+        var lens = scene.Shake.Node;
+        var rest = new Vector3(0.3f, 0.2f, -0.1f);
+        lens.LocalPosition = rest;
+
+        ShakeCamera.RaiseShakeAction(0.15f, 0.1f);
+        var offsets = new List<Vector3> { lens.LocalPosition - rest };
+        while (scene.Shake.RunningShakes > 0 && offsets.Count < 100)
+        {
+            scene.Step(1, Frame);
+            offsets.Add(lens.LocalPosition - rest);
+        }
+
+        Assert.Equal(rest, lens.LocalPosition);
+        offsets.RemoveAt(offsets.Count - 1);
+        Assert.InRange(offsets.Count, 9, 10);
+        foreach (var o in offsets)
+        {
+            Assert.True(IsZeroOrMinus(o.X, 0.1f) && IsZeroOrMinus(o.Y, 0.1f), $"offset {o}");
+            Assert.Equal(0f, o.Z);
+        }
+        Assert.Contains(offsets, o => o.X < 0f);
+        Assert.Contains(offsets, o => o.Y < 0f);
+    }
+
+    [Fact]
+    public void OverlappingShakesEachRestoreWhatTheyCapturedSoTheLaterMayLeaveTheEarliersOffset()
+    {
+        using var scene = new CameraRigScene();
+        var lens = scene.Shake.Node;
+        Vector3 displaced = default;
+        for (int attempt = 0; attempt < 20 && displaced == default; attempt++)
+        {
+            lens.LocalPosition = Vector3.Zero;
+            ShakeCamera.RaiseShakeAction(0.05f, 0.1f);
+            displaced = lens.LocalPosition;
+            if (displaced == default) scene.Step(10, Frame);
+        }
+        Assert.NotEqual(default, displaced);
+
+        // The second shake starts on the first one's offset, outlives it and puts the node back there.
+        ShakeCamera.RaiseShakeAction(0.3f, 0.1f);
+        scene.Step(40, Frame);
+
+        Assert.Equal(0, scene.Shake.RunningShakes);
+        Assert.Equal(displaced, lens.LocalPosition);
+    }
+
+    [Fact]
+    public void AShakeAskedForWithinAFrameMovesOnceInThatFrameAndOnceInEachFrameAfter()
+    {
+        using var scene = new CameraRigScene();
+        scene.World.CreateNode("Asker").AddComponent<ShakeAsker>();
+
+        scene.Step(1, CameraRigScene.Dt);
+        int frames = 1;
+        while (scene.Shake.RunningShakes > 0 && frames < 20)
+        {
+            scene.Step(1, CameraRigScene.Dt);
+            frames++;
+        }
+
+        // Moves with 0.02 s gone (asked in a physics step), then 0.07 s and 0.12 s of its 0.1 s, one frame each; the
+        // fourth frame puts the lens back.
+        Assert.Equal(4, frames);
+    }
+
+    private static bool IsZeroOrMinus(float value, float magnitude) =>
+        MathF.Abs(value) < 1e-6f || MathF.Abs(value + magnitude) < 1e-6f;
+}

@@ -1,0 +1,76 @@
+using Quorvatel.Game.Content;
+using Quorvatel.Game.Tests.Support;
+using Quorvatel.Game;
+using Quorvatel.Game.Content.Platforms;
+using Quorvatel.Game.Data;
+
+namespace Quorvatel.Game.Tests.Levels;
+
+public sealed class CourseContentTests
+{
+    [Fact]
+    public void TheCampaignRunsFromShortCoursesInAlphaToLongOnesInZetaWithGrowingSquads()
+    {
+        var worlds = CourseFixture.Shipped.LevelStorage.WorldList;
+        var levels = worlds.SelectMany(w => w.LevelsList).ToList();
+
+        Assert.True(levels.Count >= 120, $"{levels.Count} levels");
+        var meanLength = worlds.Select(w => w.LevelsList.Average(l => l.LevelPlatformsList.Count)).ToList();
+        for (int w = 1; w < meanLength.Count; w++) Assert.True(meanLength[w] > meanLength[w - 1], $"world {w} is not longer than the one before");
+        Assert.Equal(2, levels[0].LevelHeroes.Count);
+        Assert.True(levels[^1].LevelHeroes.Count >= 4);
+        // Every kind of platform and every hero shows up somewhere in the campaign.
+        Assert.Equal(Enum.GetValues<PlatformType>().Order(), levels.SelectMany(l => l.LevelPlatformsList).Select(p => p.PlatformType).Distinct().Order());
+        Assert.Equal(10, levels.SelectMany(l => l.LevelPlatformsList).Select(p => p.HeroType).Distinct().Count());
+    }
+
+    public static TheoryData<string, string, string, string> Broken => new()
+    {
+        // file, text replaced, replacement, what the report must say
+        { CourseFiles.Platforms, "\"path\": [[0, 0, 0], [0, 0, 18.0], [0, 0, 36]]", "\"path\": [[0, 0, 1], [0, 0, 18.0], [0, 0, 36]]", "platform #2 (Standart): the path must begin at the pivot" },
+        { CourseFiles.Platforms, "\"path\": [[0, 0, 0], [0, 0, 18.0], [0, 0, 36]]", "\"path\": [[0, 0, 0], [0, 0, 18.0], [0, 0, 12]]", "path point #3 must lie further along z than the one before" },
+        { CourseFiles.Platforms, "[-9, 0, 33], [-9, 0, 40]]", "[-9, 0, 33], [-10, 0, 40]]", "(СurveAlpha): the path's last two points must line up along z" },
+        { CourseFiles.Platforms, "\"playerRotate\": true,\n      \"path\": [[0, 0, 0], [0, 0, 7], [-4.5", "\"playerRotate\": false,\n      \"path\": [[0, 0, 0], [0, 0, 7], [-4.5", "(СurveAlpha): bends sideways, so playerRotate must be true" },
+        { CourseFiles.Platforms, "{\"from\": 10, \"to\": 13.5, \"style\": \"Gap\"}", "{\"from\": 11, \"to\": 13.5, \"style\": \"Gap\"}", "(Holes), deck #2: must start at z 10" },
+        { CourseFiles.Platforms, "{\"from\": 27, \"to\": 44, \"style\": \"Deck\"}", "{\"from\": 27, \"to\": 44, \"style\": \"Gap\"}", "(Abyss): the platform must begin and end on a surface" },
+        { CourseFiles.Platforms, "\"emblem\": \"Shield\"", "\"emblem\": \"Chevron\"", "badge #2 (Nulk): emblem Chevron is Vinom's already" },
+        { CourseFiles.Platforms, "{\"heroType\": \"ZozavodEdovaz\", \"color\": \"#5A6B82\", \"emblem\": \"Bolt\"}", "{\"heroType\": \"Davo\", \"color\": \"#5A6B82\", \"emblem\": \"Bolt\"}", "has no badge for hero ZozavodEdovaz" },
+        { CourseFiles.Platforms, "\"platformType\": \"Bomb\"", "\"platformType\": \"Thorn\"", "has no platform of kind Bomb" },
+        { CourseFiles.Platforms, "{\"prop\": \"Arena\", \"position\": [0, 0, 37]", "{\"prop\": \"Crater\", \"position\": [0, 0, 37]", "(Finish): the finish platform needs an Arena beyond the path's end" },
+        { CourseFiles.Platforms, "\"trigger\": {\"center\": [0, 1.5, -1.2], \"size\": [16, 6, 14]}", "\"trigger\": {\"center\": [0, 1.5, 3.1], \"size\": [16, 6, 5.8]}", "(Start): the start platform's trigger must hold its pivot" },
+        { CourseFiles.Platforms, "\"trigger\": {\"center\": [0, 1.5, -1.2], \"size\": [16, 6, 14]}", "\"trigger\": {\"center\": [0, 1.5, -1.2], \"size\": [4, 6, 14]}", "(Start): the trigger must hold the path and the squad's steering range" },
+        { CourseFiles.Platforms, "\"platformType\": \"Bomb\",\n      \"heroes\": [\"Vinom\", ", "\"platformType\": \"Bomb\",\n      \"heroes\": [", "no platform template has the pair (Bomb, Vinom)" },
+        { CourseFiles.Scenery, "\"style\": \"Canyon\"", "\"style\": \"Meadow\"", "scenery.json, world #2 (Beta): style Meadow is already Alpha's" },
+        { CourseFiles.Scenery, "\"glow\": \"#FFE66D\"", "\"glow\": \"yellow\"", "scenery.json, world #6 (Zeta), palette: glow 'yellow' is not a colour" },
+        { ContentFiles.Worlds, "{\"platformType\": \"Tutorial\", \"heroType\": \"Vinom\"}", "{\"platformType\": \"Tutorial\", \"heroType\": \"Nulk\"}", "level #1 (First): the first level's platform #2 must not demand Nulk" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Broken))]
+    public void EachBrokenCourseRuleIsReportedWithItsFileAndEntry(string file, string find, string replace, string problem)
+    {
+        using var folder = new TempFolder(nameof(EachBrokenCourseRuleIsReportedWithItsFileAndEntry));
+        foreach (var f in Directory.GetFiles(GameOptions.DefaultContentDirectory)) File.Copy(f, folder.File(Path.GetFileName(f)));
+        string text = File.ReadAllText(folder.File(file));
+        Assert.Contains(find, text);
+        File.WriteAllText(folder.File(file), text.Replace(find, replace));
+
+        var error = Assert.Throws<ContentValidationException>(() => ContentLoader.Load(folder.Path));
+
+        Assert.Contains(error.Problems, p => p.Contains(problem));
+    }
+
+    [Fact]
+    public void MissingCourseFilesAreReportedWithTheRest()
+    {
+        using var folder = new TempFolder(nameof(MissingCourseFilesAreReportedWithTheRest));
+        foreach (var f in Directory.GetFiles(GameOptions.DefaultContentDirectory)) File.Copy(f, folder.File(Path.GetFileName(f)));
+        File.Delete(folder.File(CourseFiles.Platforms));
+        File.Delete(folder.File(CourseFiles.Scenery));
+
+        var error = Assert.Throws<ContentValidationException>(() => ContentLoader.Load(folder.Path));
+
+        Assert.Contains(error.Problems, p => p.StartsWith("platforms.json: is missing"));
+        Assert.Contains(error.Problems, p => p.StartsWith("scenery.json: is missing"));
+    }
+}
