@@ -8,7 +8,7 @@ namespace Quorvatel.Game.Cameras;
 /// Haptic feedback through the engine's vibration service, unless the player switched it off. Button handlers
 /// vibrate before they act, so nothing here may throw: a failing service is logged once and otherwise ignored.
 /// </summary>
-public static class VibrationController
+public sealed class VibrationController
 {
     /// <summary>Every haptic pulse of the game.</summary>
     public const long PulseMilliseconds = 30;
@@ -16,29 +16,26 @@ public static class VibrationController
     /// <summary>The length of a pulse asked for without one, as the phone's vibrator gives it.</summary>
     public const long DefaultPulseMilliseconds = 400;
 
-    private static IVibrationService? vibrator;
-    private static SceneWorld? world;
-    private static ILog? log;
-    private static bool failureLogged;
-    private static int patternRun;
+    private readonly IVibrationService vibrator;
+    private readonly SceneWorld world;
+    private readonly ILog log;
+    private bool failureLogged;
+    private int patternRun;
 
     /// <summary>Vibration allowed; the profile's setting is copied in whenever the settings are applied.</summary>
-    public static bool CanVibration { get; set; } = true;
+    public bool CanVibration { get; set; } = true;
 
-    /// <summary>Start-up: takes the scene's vibration service; vibration is allowed until the profile says otherwise.</summary>
-    public static void Bind(SceneWorld sceneWorld)
+    /// <summary>Takes the scene's vibration service; vibration is allowed until the profile says otherwise.</summary>
+    public VibrationController(SceneWorld sceneWorld)
     {
         world = sceneWorld;
         vibrator = sceneWorld.Services.Vibration;
         log = sceneWorld.Log;
-        failureLogged = false;
-        patternRun++;
-        CanVibration = true;
     }
 
-    public static void Vibrate() => Vibrate(DefaultPulseMilliseconds);
+    public void Vibrate() => Vibrate(DefaultPulseMilliseconds);
 
-    public static void Vibrate(long milliseconds)
+    public void Vibrate(long milliseconds)
     {
         if (!CanVibration) return;
         Pulse(milliseconds);
@@ -48,29 +45,29 @@ public static class VibrationController
     /// Alternating off and on durations in milliseconds, starting with off; <paramref name="repeat"/> is the index to
     /// loop back to, −1 for none. A new pattern or <see cref="Cancel"/> ends the one before.
     /// </summary>
-    public static void Vibrate(long[] pattern, int repeat)
+    public void Vibrate(long[] pattern, int repeat)
     {
-        if (!CanVibration || world is null || pattern.Length == 0) return;
+        if (!CanVibration || pattern.Length == 0) return;
         var copy = (long[])pattern.Clone();
         _ = PlayPattern(copy, HasLength(copy, repeat) ? repeat : -1, ++patternRun, world);
     }
 
     /// <summary>Stops any vibration, whatever the setting.</summary>
-    public static void Cancel()
+    public void Cancel()
     {
         patternRun++;
-        try { vibrator?.Cancel(); }
+        try { vibrator.Cancel(); }
         catch (Exception ex) { Failed(ex); }
     }
 
-    public static bool HasVibrator() => true;
+    public bool HasVibrator() => true;
 
     /// <summary>Kept for callers written against the phone: the engine's service stands in for its vibrator.</summary>
-    public static bool isAndroid() => true;
+    public bool isAndroid() => true;
 
-    private static void Pulse(long milliseconds)
+    private void Pulse(long milliseconds)
     {
-        try { vibrator?.Vibrate(milliseconds); }
+        try { vibrator.Vibrate(milliseconds); }
         catch (Exception ex) { Failed(ex); }
     }
 
@@ -83,7 +80,7 @@ public static class VibrationController
         return false;
     }
 
-    private static async Task PlayPattern(long[] pattern, int repeat, int run, SceneWorld sceneWorld)
+    private async Task PlayPattern(long[] pattern, int repeat, int run, SceneWorld sceneWorld)
     {
         int i = 0;
         while (true)
@@ -101,10 +98,10 @@ public static class VibrationController
         }
     }
 
-    private static void Failed(Exception ex)
+    private void Failed(Exception ex)
     {
         if (failureLogged) return;
         failureLogged = true;
-        log?.Warning($"Vibration failed and is ignored from now on: {ex.GetType().Name}: {ex.Message}");
+        log.Warning($"Vibration failed and is ignored from now on: {ex.GetType().Name}: {ex.Message}");
     }
 }

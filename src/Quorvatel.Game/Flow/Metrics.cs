@@ -8,29 +8,28 @@ namespace Quorvatel.Game.Flow;
 /// The two analytics reports of a level. Each is sent at once; values are plain decimal text. Reporting never
 /// throws into the game: a failing client is logged once and otherwise ignored.
 /// </summary>
-public static class Metrics
+public sealed class Metrics
 {
-    private static IAnalyticsClient? client;
-    private static ILog? log;
-    private static bool failureLogged;
+    private readonly IAnalyticsClient client;
+    private readonly ILog log;
+    private bool failureLogged;
 
-    /// <summary>Start-up: the analytics client the reports go to.</summary>
-    public static void Bind(IAnalyticsClient analyticsClient, ILog logTo)
+    /// <summary>The analytics client the reports go to.</summary>
+    public Metrics(IAnalyticsClient analyticsClient, ILog logTo)
     {
         client = analyticsClient;
         log = logTo;
-        failureLogged = false;
     }
 
     /// <summary>"level_start" with the attempt number.</summary>
-    public static void StartLevelEvent(int _numberAttempt) =>
+    public void StartLevelEvent(int _numberAttempt) =>
         Report("level_start", new List<KeyValuePair<string, string>>
         {
             new("level_count", Text(_numberAttempt)),
         });
 
     /// <summary>"level_finish" with the attempt number, "win" or "lose", and whole seconds played.</summary>
-    public static void EndLevelEvent(int _numberAttempt, string _result, int _time) =>
+    public void EndLevelEvent(int _numberAttempt, string _result, int _time) =>
         Report("level_finish", new List<KeyValuePair<string, string>>
         {
             new("level_count", Text(_numberAttempt)),
@@ -40,9 +39,8 @@ public static class Metrics
 
     private static string Text(int value) => value.ToString(CultureInfo.InvariantCulture);
 
-    private static void Report(string name, List<KeyValuePair<string, string>> parameters)
+    private void Report(string name, List<KeyValuePair<string, string>> parameters)
     {
-        if (client is null) return;
         try
         {
             client.ReportEvent(name, parameters);
@@ -52,7 +50,7 @@ public static class Metrics
         {
             if (failureLogged) return;
             failureLogged = true;
-            log?.Warning($"Analytics failed and is ignored from now on: {ex.GetType().Name}: {ex.Message}");
+            log.Warning($"Analytics failed and is ignored from now on: {ex.GetType().Name}: {ex.Message}");
         }
     }
 }

@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Quorvatel.Platform.Scene;
 
 namespace Quorvatel.Platform.Cameras;
@@ -6,11 +5,9 @@ namespace Quorvatel.Platform.Cameras;
 /// <summary>The live shots of one world in the order they went live; the last one is the most recently activated.</summary>
 internal sealed class ShotRegistry
 {
-    private static readonly ConditionalWeakTable<SceneWorld, ShotRegistry> Registries = new();
-
     private readonly List<VirtualCamera> live = new(16);
 
-    public static ShotRegistry For(SceneWorld world) => Registries.GetValue(world, static _ => new ShotRegistry());
+    public static ShotRegistry For(SceneWorld world) => world.Scope.GetOrAdd<ShotRegistry>();
 
     public int Count => live.Count;
 

@@ -21,9 +21,6 @@ public sealed class VertexPath
     private readonly Vector3[] normals;
     private readonly float[] times;
 
-    /// <summary>Raised whenever a sample lands exactly on the end of a path (mapped time 1), before the sample returns.</summary>
-    public static event Action? EndRoadAction;
-
     /// <param name="controlPoints">Points the curve passes through, in the node's local space; neighbours that coincide count once.</param>
     /// <param name="spacing">Largest distance between neighbouring vertices.</param>
     /// <param name="node">The path's own node; null keeps samples in the path's space.</param>
@@ -125,7 +122,7 @@ public sealed class VertexPath
         t = Map(t, end);
         if (float.IsNaN(t))
             throw new ArgumentOutOfRangeException(nameof(t), "A path cannot be sampled at a time or distance that is not a finite number.");
-        if (t == 1f) EndRoadAction?.Invoke();
+        if (t == 1f) Node?.World.Paths.EndRoadAction.Raise();
 
         prev = 0;
         next = times.Length - 1;

@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using System.Reflection;
 
 namespace Quorvatel.Platform.Scene;
@@ -6,8 +5,6 @@ namespace Quorvatel.Platform.Scene;
 /// <summary>Which per-frame hooks a component type overrides, so the loop only calls those that do work.</summary>
 internal sealed class ComponentTypeInfo
 {
-    private static readonly ConcurrentDictionary<Type, ComponentTypeInfo> Cache = new();
-
     public bool HasUpdate { get; }
     public bool HasLateUpdate { get; }
     public bool HasFixedUpdate { get; }
@@ -19,7 +16,16 @@ internal sealed class ComponentTypeInfo
         HasFixedUpdate = Overrides(type, "FixedUpdate");
     }
 
-    public static ComponentTypeInfo For(Type type) => Cache.GetOrAdd(type, static t => new ComponentTypeInfo(t));
+    /// <summary>Reads the type once per world; each world keeps its own answers, so worlds share nothing.</summary>
+    public static ComponentTypeInfo For(Type type, Dictionary<Type, ComponentTypeInfo> cache)
+    {
+        if (!cache.TryGetValue(type, out var info))
+        {
+            info = new ComponentTypeInfo(type);
+            cache[type] = info;
+        }
+        return info;
+    }
 
     private static bool Overrides(Type type, string name)
     {

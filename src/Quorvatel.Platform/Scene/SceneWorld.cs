@@ -1,6 +1,7 @@
 using Quorvatel.Platform.Audio;
 using Quorvatel.Platform.Core;
 using Quorvatel.Platform.Input;
+using Quorvatel.Platform.Paths;
 using Quorvatel.Platform.Physics;
 using Quorvatel.Platform.Rendering;
 using Quorvatel.Platform.Routines;
@@ -21,6 +22,7 @@ public sealed class SceneWorld
     private readonly CallList lateUpdates = new(CallKind.LateUpdate);
     private readonly CallList fixedUpdates = new(CallKind.FixedUpdate);
     private readonly List<Component> enabledComponents = new(512);
+    private readonly Dictionary<Type, ComponentTypeInfo> componentTypes = new();
     private readonly List<Component> pendingStarts = new(64);
     private readonly List<Node> destroyNodes = new();
     private readonly List<Component> destroyComponents = new();
@@ -61,6 +63,10 @@ public sealed class SceneWorld
     public AudioSystem Audio { get; }
     public EngineServices Services { get; set; }
     public RenderSettings Render { get; }
+    /// <summary>What this scene's components share: its registry, profile and channels, set by the scene's composer.</summary>
+    public SceneScope Scope { get; } = new();
+    /// <summary>The course paths' own channel.</summary>
+    public PathChannels Paths { get; } = new();
 
     public bool IsShutDown => shutDown;
 
@@ -190,7 +196,7 @@ public sealed class SceneWorld
 
     private void Register(Component c)
     {
-        var info = ComponentTypeInfo.For(c.GetType());
+        var info = ComponentTypeInfo.For(c.GetType(), componentTypes);
         if (info.HasUpdate) updates.Add(c);
         if (info.HasLateUpdate) lateUpdates.Add(c);
         if (info.HasFixedUpdate) fixedUpdates.Add(c);

@@ -1,0 +1,18 @@
+using Quorvatel.Platform.Channels;
+
+namespace Quorvatel.Game.Audio;
+
+/// <summary>The channels of <see cref="SoundManager"/>, one set per scene.</summary>
+public sealed class SoundManagerChannels
+{
+    public Channel<SoundType> PlaySomeSoundOnce { get; } = new();
+
+    /// <summary>Play in a loop while the condition holds; a type loops at most once at a time.</summary>
+    public Channel<SoundType, Func<bool>> PlaySomeSoundContinuous { get; } = new();
+
+    public Channel<SoundType> StopSomeSoundNow { get; } = new();
+
+    public Channel StopAllSoundNow { get; } = new();
+
+    public Channel StopAllSoundWithoutMelodyNow { get; } = new();
+}

@@ -1,0 +1,15 @@
+using Quorvatel.Game.Data;
+using Quorvatel.Platform.Scene;
+
+namespace Quorvatel.Game.Flow;
+
+/// <summary>A component of the game: it reaches its scene's channels, registry and profile through its world.</summary>
+public abstract class GameComponent : Component
+{
+    private GameContext? context;
+
+    protected GameContext Context => context ??= GameContext.Of(World);
+    protected GameChannels Channels => Context.Channels;
+    protected DependencyContainer Registry => Context.Registry;
+    protected PlayerStorage? Profile => Context.PlayerStorage;
+}

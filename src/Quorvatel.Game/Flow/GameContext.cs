@@ -1,0 +1,43 @@
+using Quorvatel.Game.Cameras;
+using Quorvatel.Game.Data;
+using Quorvatel.Platform.Scene;
+
+namespace Quorvatel.Game.Flow;
+
+/// <summary>
+/// What one scene's components share: the channels, the registry, the profile's owner, vibration and analytics.
+/// It sits in the world's scope, so every component, including those of a template instantiated mid-level, has it
+/// from its creation step on; nothing wires it per type.
+/// </summary>
+public sealed class GameContext
+{
+    public GameContext(SceneWorld world, PlayerStorage? playerStorage = null, DependencyContainer? registry = null)
+    {
+        World = world;
+        PlayerStorage = playerStorage;
+        Registry = registry ?? new DependencyContainer();
+        Vibration = new VibrationController(world);
+        Metrics = new Metrics(world.Services.Analytics, world.Log);
+    }
+
+    public SceneWorld World { get; }
+    public GameChannels Channels { get; } = new();
+    public DependencyContainer Registry { get; }
+    /// <summary>The profile's owner; empty only in rigs that test a part of the scene without a profile.</summary>
+    public PlayerStorage? PlayerStorage { get; set; }
+    public VibrationController Vibration { get; }
+    public Metrics Metrics { get; }
+
+    /// <summary>The super-attack charge of the level in play: 0 at preparation, plus 0.07 a press, fired at 1.</summary>
+    public float SuperAttackValue { get; set; }
+
+    /// <summary>The context of <paramref name="world"/>, made and put in its scope on first use.</summary>
+    public static GameContext Of(SceneWorld world)
+    {
+        var context = world.Scope.Find<GameContext>();
+        if (context is not null) return context;
+        context = new GameContext(world);
+        world.Scope.Set(context);
+        return context;
+    }
+}

@@ -1,0 +1,22 @@
+namespace Quorvatel.Platform.Channels;
+
+/// <summary>
+/// A multicast slot owned by one scene: listeners are called in the order they were added, over a snapshot taken
+/// when the raise begins; raising with no listener does nothing.
+/// </summary>
+public sealed class Channel<T1, T2, T3>
+{
+    private Action<T1, T2, T3>[] listeners = [];
+
+    public int ListenerCount => listeners.Length;
+
+    public void Add(Action<T1, T2, T3> listener) => listeners = ListenerList.Add(listeners, listener);
+
+    public void Remove(Action<T1, T2, T3> listener) => listeners = ListenerList.Remove(listeners, listener);
+
+    public void Raise(T1 first, T2 second, T3 third)
+    {
+        var snapshot = listeners;
+        for (int i = 0; i < snapshot.Length; i++) snapshot[i](first, second, third);
+    }
+}
