@@ -24,6 +24,7 @@ public class SquadBenchmarks
     private const float Step = 0.02f;
 
     private SceneWorld world = null!;
+    private GameChannels Channels => GameContext.Of(world).Channels;
     private PlayerController squad = null!;
 
     /// <summary>A finger held down and swept sideways, so every step reads a drag.</summary>
@@ -80,7 +81,7 @@ public class SquadBenchmarks
         squad.PrepereForLevel();
         world.Step(Step);
         world.Input.Backend = new SwayInput();
-        GameManager.RaisePrepereLevelAction();
+        Channels.GameManager.PrepereLevelAction.Raise();
         squad.FirstStartPlayerMove();
         for (int i = 0; i < 100 && !squad.CanMove; i++) world.Step(Step);
         for (int i = 0; i < 200; i++) Frame();

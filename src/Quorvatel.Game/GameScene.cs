@@ -24,11 +24,13 @@ public static class GameScene
     {
         var content = ContentLoader.Load(options.ContentDirectory);
         world.Reseed(options.Seed);
-        ResetSharedState(world);
 
         var playerStorage = new PlayerStorage(world.Services.Preferences, content.HeroStorage, content.LevelStorage, world.Log);
         content.HeroStorage.PlayerStorageSO = playerStorage;
-        var context = new GameSceneContext(world, options, content, playerStorage, new DependencyContainer());
+        // The scene's context goes in first: every component created below finds it in its creation step.
+        var gameContext = new GameContext(world, playerStorage);
+        world.Scope.Set(gameContext);
+        var context = new GameSceneContext(world, options, content, playerStorage, gameContext.Registry);
 
         // One batch: every editor value is in place before any creation step runs.
         using (world.Batch())
@@ -43,16 +45,5 @@ public static class GameScene
             MainMenuPanelComposer.Compose(context);
         }
         return context;
-    }
-
-    // Class-level state outlives a scene; a new scene starts from the start-up values.
-    private static void ResetSharedState(SceneWorld world)
-    {
-        SoundManager.CanPlayMusic = true;
-        SoundManager.CanPlaySounds = true;
-        GamePanelController.superAttackValue = 0f;
-        UIController.InterfacePanels.Clear();
-        VibrationController.Bind(world);
-        Metrics.Bind(world.Services.Analytics, world.Log);
     }
 }

@@ -1,3 +1,4 @@
+using Quorvatel.Game.Flow;
 using System.Text.Json;
 using BenchmarkDotNet.Attributes;
 using Quorvatel.Game;
@@ -18,6 +19,7 @@ public class SoundSynthesisBenchmarks
     private string contentDirectory = "";
     private SoundsFile sounds = null!;
     private SceneWorld world = null!;
+    private GameChannels Channels => GameContext.Of(world).Channels;
 
     [GlobalSetup]
     public void Setup()
@@ -51,7 +53,7 @@ public class SoundSynthesisBenchmarks
     [Benchmark]
     public void OneShotFrame()
     {
-        SoundManager.RaisePlaySomeSoundOnce(SoundType.ButtonClick);
+        Channels.SoundManager.PlaySomeSoundOnce.Raise(SoundType.ButtonClick);
         world.Step(1f / 60f);
     }
 

@@ -1,6 +1,7 @@
 using Quorvatel.Platform.Core;
 using Quorvatel.Platform.Scene;
 using Quorvatel.Game.Data;
+using Quorvatel.Game.Flow;
 
 namespace Quorvatel.Game.Audio;
 
@@ -9,22 +10,16 @@ namespace Quorvatel.Game.Audio;
 /// condition holds, and the two switches for music and effects. The pool grows when every source is busy and
 /// never shrinks.
 /// </summary>
-public sealed class SoundManager : Component
+public sealed class SoundManager : GameComponent
 {
-    public static event Action<SoundType>? PlaySomeSoundOnce;
-    /// <summary>Play in a loop while the condition holds; a type loops at most once at a time.</summary>
-    public static event Action<SoundType, Func<bool>>? PlaySomeSoundContinuous;
-    public static event Action<SoundType>? StopSomeSoundNow;
-    public static event Action? StopAllSoundNow;
-    public static event Action? StopAllSoundWithoutMelodyNow;
 
     private readonly List<AudioSourceObject> audioSourceObjects = new();
     private CancellationTokenSource cancellationFlag = new();
 
     /// <summary>Music may start and go on.</summary>
-    public static bool CanPlayMusic { get; set; } = true;
+    public bool CanPlayMusic { get => Context.CanPlayMusic; set => Context.CanPlayMusic = value; }
     /// <summary>Effects may start and looped effects may go on.</summary>
-    public static bool CanPlaySounds { get; set; } = true;
+    public bool CanPlaySounds { get => Context.CanPlaySounds; set => Context.CanPlaySounds = value; }
 
     public SoundsStorage? SoundStorageSO { get; set; }
     /// <summary>One pooled source: an audio source and an <see cref="AudioSourceObject"/> on its root.</summary>
@@ -35,19 +30,14 @@ public sealed class SoundManager : Component
 
     public IReadOnlyList<AudioSourceObject> AudioSourceObjects => audioSourceObjects;
 
-    public static void RaisePlaySomeSoundOnce(SoundType soundType) => PlaySomeSoundOnce?.Invoke(soundType);
-    public static void RaisePlaySomeSoundContinuous(SoundType soundType, Func<bool> keepPlaying) => PlaySomeSoundContinuous?.Invoke(soundType, keepPlaying);
-    public static void RaiseStopSomeSoundNow(SoundType soundType) => StopSomeSoundNow?.Invoke(soundType);
-    public static void RaiseStopAllSoundNow() => StopAllSoundNow?.Invoke();
-    public static void RaiseStopAllSoundWithoutMelodyNow() => StopAllSoundWithoutMelodyNow?.Invoke();
 
     protected override void OnEnable()
     {
-        PlaySomeSoundOnce += PlaySoundOnce;
-        PlaySomeSoundContinuous += PlaySoundContinuous;
-        StopSomeSoundNow += StopSomeSound;
-        StopAllSoundNow += StopAllSound;
-        StopAllSoundWithoutMelodyNow += StopAllSoundNotMusic;
+        Channels.SoundManager.PlaySomeSoundOnce.Add(PlaySoundOnce);
+        Channels.SoundManager.PlaySomeSoundContinuous.Add(PlaySoundContinuous);
+        Channels.SoundManager.StopSomeSoundNow.Add(StopSomeSound);
+        Channels.SoundManager.StopAllSoundNow.Add(StopAllSound);
+        Channels.SoundManager.StopAllSoundWithoutMelodyNow.Add(StopAllSoundNotMusic);
         cancellationFlag = new CancellationTokenSource();
     }
 
@@ -58,16 +48,16 @@ public sealed class SoundManager : Component
 
     protected override void OnDisable()
     {
-        PlaySomeSoundOnce -= PlaySoundOnce;
-        PlaySomeSoundContinuous -= PlaySoundContinuous;
-        StopSomeSoundNow -= StopSomeSound;
-        StopAllSoundNow -= StopAllSound;
-        StopAllSoundWithoutMelodyNow -= StopAllSoundNotMusic;
+        Channels.SoundManager.PlaySomeSoundOnce.Remove(PlaySoundOnce);
+        Channels.SoundManager.PlaySomeSoundContinuous.Remove(PlaySoundContinuous);
+        Channels.SoundManager.StopSomeSoundNow.Remove(StopSomeSound);
+        Channels.SoundManager.StopAllSoundNow.Remove(StopAllSound);
+        Channels.SoundManager.StopAllSoundWithoutMelodyNow.Remove(StopAllSoundNotMusic);
     }
 
     protected override void OnDestroy() => cancellationFlag.Cancel();
 
-    private static bool FlagFor(SoundType soundType) => soundType == SoundType.MainMelody ? CanPlayMusic : CanPlaySounds;
+    private bool FlagFor(SoundType soundType) => soundType == SoundType.MainMelody ? CanPlayMusic : CanPlaySounds;
 
     private void AddAudioSource()
     {

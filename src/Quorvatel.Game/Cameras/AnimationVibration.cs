@@ -1,13 +1,14 @@
 using Quorvatel.Platform.Scene;
+using Quorvatel.Game.Flow;
 
 namespace Quorvatel.Game.Cameras;
 
 /// <summary>Sits on models whose animations ask for a pulse and a small shake.</summary>
-public sealed class AnimationVibration : Component
+public sealed class AnimationVibration : GameComponent
 {
     public void AnimationVibrationAction()
     {
-        VibrationController.Vibrate(VibrationController.PulseMilliseconds);
-        ShakeCamera.RaiseShakeAction(0.15f, 0.1f);
+        Context.Vibration.Vibrate(VibrationController.PulseMilliseconds);
+        Channels.ShakeCamera.ShakeAction.Raise(0.15f, 0.1f);
     }
 }

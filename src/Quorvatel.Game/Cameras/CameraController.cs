@@ -11,7 +11,7 @@ namespace Quorvatel.Game.Cameras;
 /// the rig back where it stood at start-up whenever a level is prepared. The rig carries the shots, so moving it
 /// moves every shot that stands or turns with its node.
 /// </summary>
-public sealed class CameraController : Component
+public sealed class CameraController : GameComponent
 {
     /// <summary>Height over width of the screen the authored fields of view are meant for.</summary>
     public const float Ratio = 1.77f;
@@ -36,11 +36,11 @@ public sealed class CameraController : Component
 
     protected override void OnEnable()
     {
-        GameManager.PrepereLevelAction += PrepareForLevel;
+        Channels.GameManager.PrepereLevelAction.Add(PrepareForLevel);
         AdaptFieldOfView();
     }
 
-    protected override void OnDisable() => GameManager.PrepereLevelAction -= PrepareForLevel;
+    protected override void OnDisable() => Channels.GameManager.PrepereLevelAction.Remove(PrepareForLevel);
 
     private void PrepareForLevel()
     {

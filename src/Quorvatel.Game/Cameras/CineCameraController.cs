@@ -11,24 +11,8 @@ namespace Quorvatel.Game.Cameras;
 /// Each channel here has it as its only listener. A switch turns every shot off and the chosen one on, so the
 /// main camera's brain blends to it over the blend time set just before.
 /// </summary>
-public sealed class CineCameraController : Component
+public sealed class CineCameraController : GameComponent
 {
-    /// <summary>Game shot, blend 0.5 s.</summary>
-    public static event Action? SetGameVirtualCameraAction;
-    /// <summary>Menu shot, blend 0.5 s.</summary>
-    public static event Action? SetMenuVirtualCameraAction;
-    /// <summary>Final shot on the finish camera point, blend 0.2 s.</summary>
-    public static event Action? SetFinalVirtualCameraAction;
-    /// <summary>Boss shot on the boss body, blend 0.5 s.</summary>
-    public static event Action? SetBossVirtualCameraAction;
-    /// <summary>Super-attack shot on the finish camera point, blend 2 s.</summary>
-    public static event Action? SetSuperAttackVirtualCameraAction;
-    /// <summary>Camera noise of a kind for a duration in seconds.</summary>
-    public static event Action<ShakeType, float>? PlayShakeAction;
-    /// <summary>Whether the game shot follows the squad's rotation.</summary>
-    public static event Action<bool>? SetGameCameraFoolowTypeAction;
-    /// <summary>Jump shot, blend 0.3 s.</summary>
-    public static event Action? SetJumpGameVirtualCameraAction;
 
     public const float GameBlendTime = 0.5f;
     public const float MenuBlendTime = 0.5f;
@@ -69,39 +53,31 @@ public sealed class CineCameraController : Component
     /// <summary>A shake is under way and will clear the active shot's noise when it ends.</summary>
     public bool IsShaking => shaking;
 
-    public static void RaiseSetGameVirtualCameraAction() => SetGameVirtualCameraAction?.Invoke();
-    public static void RaiseSetMenuVirtualCameraAction() => SetMenuVirtualCameraAction?.Invoke();
-    public static void RaiseSetFinalVirtualCameraAction() => SetFinalVirtualCameraAction?.Invoke();
-    public static void RaiseSetBossVirtualCameraAction() => SetBossVirtualCameraAction?.Invoke();
-    public static void RaiseSetSuperAttackVirtualCameraAction() => SetSuperAttackVirtualCameraAction?.Invoke();
-    public static void RaisePlayShakeAction(ShakeType shakeType, float duration) => PlayShakeAction?.Invoke(shakeType, duration);
-    public static void RaiseSetGameCameraFoolowTypeAction(bool rotate) => SetGameCameraFoolowTypeAction?.Invoke(rotate);
-    public static void RaiseSetJumpGameVirtualCameraAction() => SetJumpGameVirtualCameraAction?.Invoke();
 
     protected override void Awake() => cameraTransposer = GameVirtualCamera;
 
     protected override void OnEnable()
     {
-        SetGameVirtualCameraAction += SetGameVirtualCamera;
-        SetMenuVirtualCameraAction += SetMenuVirtualCamera;
-        SetFinalVirtualCameraAction += SetFinalVirtualCamera;
-        SetBossVirtualCameraAction += SetBossVirtualCamera;
-        SetSuperAttackVirtualCameraAction += SetSuperAttackVirtualCamera;
-        SetJumpGameVirtualCameraAction += SetJumpGameVirtualCamera;
-        PlayShakeAction += PlayShake;
-        SetGameCameraFoolowTypeAction += SetGameCameraFoolowType;
+        Channels.CineCameraController.SetGameVirtualCameraAction.Add(SetGameVirtualCamera);
+        Channels.CineCameraController.SetMenuVirtualCameraAction.Add(SetMenuVirtualCamera);
+        Channels.CineCameraController.SetFinalVirtualCameraAction.Add(SetFinalVirtualCamera);
+        Channels.CineCameraController.SetBossVirtualCameraAction.Add(SetBossVirtualCamera);
+        Channels.CineCameraController.SetSuperAttackVirtualCameraAction.Add(SetSuperAttackVirtualCamera);
+        Channels.CineCameraController.SetJumpGameVirtualCameraAction.Add(SetJumpGameVirtualCamera);
+        Channels.CineCameraController.PlayShakeAction.Add(PlayShake);
+        Channels.CineCameraController.SetGameCameraFoolowTypeAction.Add(SetGameCameraFoolowType);
     }
 
     protected override void OnDisable()
     {
-        SetGameVirtualCameraAction -= SetGameVirtualCamera;
-        SetMenuVirtualCameraAction -= SetMenuVirtualCamera;
-        SetFinalVirtualCameraAction -= SetFinalVirtualCamera;
-        SetBossVirtualCameraAction -= SetBossVirtualCamera;
-        SetSuperAttackVirtualCameraAction -= SetSuperAttackVirtualCamera;
-        SetJumpGameVirtualCameraAction -= SetJumpGameVirtualCamera;
-        PlayShakeAction -= PlayShake;
-        SetGameCameraFoolowTypeAction -= SetGameCameraFoolowType;
+        Channels.CineCameraController.SetGameVirtualCameraAction.Remove(SetGameVirtualCamera);
+        Channels.CineCameraController.SetMenuVirtualCameraAction.Remove(SetMenuVirtualCamera);
+        Channels.CineCameraController.SetFinalVirtualCameraAction.Remove(SetFinalVirtualCamera);
+        Channels.CineCameraController.SetBossVirtualCameraAction.Remove(SetBossVirtualCamera);
+        Channels.CineCameraController.SetSuperAttackVirtualCameraAction.Remove(SetSuperAttackVirtualCamera);
+        Channels.CineCameraController.SetJumpGameVirtualCameraAction.Remove(SetJumpGameVirtualCamera);
+        Channels.CineCameraController.PlayShakeAction.Remove(PlayShake);
+        Channels.CineCameraController.SetGameCameraFoolowTypeAction.Remove(SetGameCameraFoolowType);
         // A routine would stop with its node; the noise it set stays, as after a stopped shake.
         shaking = false;
     }

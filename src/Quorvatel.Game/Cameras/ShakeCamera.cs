@@ -1,6 +1,7 @@
 using System.Numerics;
 using Quorvatel.Platform.Scene;
 using Quorvatel.Game.Data;
+using Quorvatel.Game.Flow;
 
 namespace Quorvatel.Game.Cameras;
 
@@ -9,10 +10,8 @@ namespace Quorvatel.Game.Cameras;
 /// magnitude toward negative x and y or not at all, and puts it back where the shake found it at the end.
 /// Overlapping shakes run side by side, each restoring the position it captured.
 /// </summary>
-public sealed class ShakeCamera : Component
+public sealed class ShakeCamera : GameComponent
 {
-    /// <summary>Duration and magnitude of a shake.</summary>
-    public static event Action<float, float>? ShakeAction;
 
     // Shakes run from here rather than as routines, so a shake during a run allocates nothing.
     private readonly List<ShakeState> shakes = new(8);
@@ -20,13 +19,12 @@ public sealed class ShakeCamera : Component
     /// <summary>Shakes still running.</summary>
     public int RunningShakes => shakes.Count;
 
-    public static void RaiseShakeAction(float duration, float magnitude) => ShakeAction?.Invoke(duration, magnitude);
 
-    protected override void OnEnable() => ShakeAction += Shake;
+    protected override void OnEnable() => Channels.ShakeCamera.ShakeAction.Add(Shake);
 
     protected override void OnDisable()
     {
-        ShakeAction -= Shake;
+        Channels.ShakeCamera.ShakeAction.Remove(Shake);
         // Like routines, shakes stop where they are when their node goes inactive.
         shakes.Clear();
     }

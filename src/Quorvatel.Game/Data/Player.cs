@@ -1,3 +1,5 @@
+using Quorvatel.Game.Flow;
+
 namespace Quorvatel.Game.Data;
 
 /// <summary>
@@ -6,13 +8,8 @@ namespace Quorvatel.Game.Data;
 /// </summary>
 public sealed class Player
 {
-    /// <summary>Experience changed (cleared, or grown after a won level).</summary>
-    public static event Action? PlayerChangeExpAction;
-    /// <summary>A hero was added to the profile.</summary>
-    public static event Action<HeroType>? GetNewHeroAction;
-    /// <summary>A catalogue skin was given to the profile.</summary>
-    public static event Action<HeroSkin>? GetNewSkinAction;
 
+    private GameChannels? channels;
     private WorldType worldType;
     private LevelNameType levelNameType;
     private int coins;
@@ -34,9 +31,21 @@ public sealed class Player
     private JsonDateTime timeLastSession;
     private bool isBuyADSOffer;
 
-    /// <summary>A new profile: settings on, first launch, and the two starting heroes with <see cref="HeroType.Nulk"/> selected.</summary>
-    public Player()
+    /// <summary>The channels of the scene that owns the profile, handed on to its heroes; none outside a scene.</summary>
+    internal GameChannels? Channels
     {
+        get => channels;
+        set
+        {
+            channels = value;
+            foreach (var hero in playerAvailableHeroes) hero.Channels = value;
+        }
+    }
+
+    /// <summary>A new profile: settings on, first launch, and the two starting heroes with <see cref="HeroType.Nulk"/> selected.</summary>
+    public Player(GameChannels? channels = null)
+    {
+        this.channels = channels;
         isMusicOn = true;
         isSoundOn = true;
         isVibrationcOn = true;
@@ -110,7 +119,7 @@ public sealed class Player
     /// <summary>Appends the hero (no check for one already owned), gives it its default skin and clears the experience.</summary>
     public void AddHero(HeroType _heroType)
     {
-        var hero = new PlayerHero(_heroType);
+        var hero = new PlayerHero(_heroType) { Channels = channels };
         playerAvailableHeroes.Add(hero);
         if (_heroType is HeroType.Vinom or HeroType.Nulk)
         {
@@ -120,7 +129,7 @@ public sealed class Player
         AddAlphaSkin(_heroType);
         ClearExp();
         bindingHero = _heroType;
-        RaiseGetNewHeroAction(_heroType);
+        channels?.Player.GetNewHeroAction.Raise(_heroType);
     }
 
     /// <summary>Gives the first owned entry of the hero its default skin; the hero must be owned.</summary>
@@ -129,7 +138,7 @@ public sealed class Player
     public void ClearExp()
     {
         playerExp = 0f;
-        RaisePlayerChangeExpAction();
+        channels?.Player.PlayerChangeExpAction.Raise();
     }
 
     /// <summary>Selects <see cref="NextHero"/>; leaves no current hero when it is not owned.</summary>
@@ -147,7 +156,7 @@ public sealed class Player
                 if (!HaveHero(type)) AddHero(type);
                 FirstOwnedOrThrow(type).ProgressHero();
             }
-            RaisePlayerChangeExpAction();
+            channels?.Player.PlayerChangeExpAction.Raise();
         }
         bindingHero = HeroType.None;
     }
@@ -167,7 +176,7 @@ public sealed class Player
     public void AddNewSkin(HeroSkin heroSkin)
     {
         FirstOwnedOrThrow(heroSkin.HeroType).AddSkin(heroSkin.SkinType);
-        RaiseGetNewSkinAction(heroSkin);
+        channels?.Player.GetNewSkinAction.Raise(heroSkin);
     }
 
     public void SetNextHero(HeroType _heroType)
@@ -182,11 +191,8 @@ public sealed class Player
 
     public void SetVibrationtatus(bool status) => isVibrationcOn = status;
 
-    public static void RaisePlayerChangeExpAction() => PlayerChangeExpAction?.Invoke();
 
-    public static void RaiseGetNewHeroAction(HeroType heroType) => GetNewHeroAction?.Invoke(heroType);
 
-    public static void RaiseGetNewSkinAction(HeroSkin heroSkin) => GetNewSkinAction?.Invoke(heroSkin);
 
     private PlayerHero? FirstOwned(HeroType heroType)
     {

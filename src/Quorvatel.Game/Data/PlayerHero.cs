@@ -1,12 +1,12 @@
+using Quorvatel.Game.Flow;
+
 namespace Quorvatel.Game.Data;
 
 /// <summary>A hero the player owns: level, progress toward the next level and the skins it has.</summary>
 public sealed class PlayerHero
 {
-    /// <summary>A hero was upgraded.</summary>
-    public static event Action? UpgradeHeroAction;
-    /// <summary>A hero's worn skin changed (or the hero info panel asks its viewers to redraw).</summary>
-    public static event Action? ChangeSkinAction;
+    /// <summary>The channels of the scene that owns the profile; a hero outside a scene raises nothing.</summary>
+    internal GameChannels? Channels { get; set; }
 
     private readonly HeroType heroType;
     private int heroLevel;
@@ -51,7 +51,7 @@ public sealed class PlayerHero
     {
         heroProgress -= heroLevel + 2;
         heroLevel++;
-        RaiseUpgradeHeroAction();
+        Channels?.PlayerHero.UpgradeHeroAction.Raise();
     }
 
     /// <summary>Adds the skin (owned twice if it was owned already) and wears it.</summary>
@@ -59,19 +59,17 @@ public sealed class PlayerHero
     {
         heroSkins.Add(skinType);
         currentSkin = skinType;
-        RaiseChangeSkinAction();
+        Channels?.PlayerHero.ChangeSkinAction.Raise();
     }
 
     /// <summary>Wears the skin; ownership is the caller's business.</summary>
     public void ChangeSkin(SkinType skinType)
     {
         currentSkin = skinType;
-        RaiseChangeSkinAction();
+        Channels?.PlayerHero.ChangeSkinAction.Raise();
     }
 
-    public static void RaiseUpgradeHeroAction() => UpgradeHeroAction?.Invoke();
 
-    public static void RaiseChangeSkinAction() => ChangeSkinAction?.Invoke();
 
     public override string ToString() => $"PlayerHero({heroType} level {heroLevel})";
 }

@@ -1,7 +1,5 @@
 using Quorvatel.Platform.Core;
 using Quorvatel.Platform.Services;
-using Quorvatel.Game.Audio;
-using Quorvatel.Game.Cameras;
 using Quorvatel.Game.Flow;
 
 namespace Quorvatel.Game.Data;
@@ -39,6 +37,9 @@ public sealed class PlayerStorage
         concretePlayer = new Player();
     }
 
+    /// <summary>The scene this profile belongs to: its channels hear of the profile, its switches take its settings.</summary>
+    public GameContext? Context { get; set; }
+
     /// <summary>The live profile; users change it in place and never replace it.</summary>
     public Player ConcretePlayer => concretePlayer;
 
@@ -70,17 +71,19 @@ public sealed class PlayerStorage
     public void LoadPlayer()
     {
         string text = store.GetString(playerSaveString, "");
-        concretePlayer = text.Length == 0 ? new Player() : ReadStored(text);
+        concretePlayer = text.Length == 0 ? new Player(Context?.Channels) : ReadStored(text);
         loaded = true;
+        concretePlayer.Channels = Context?.Channels;
         ApplyPlayerSettings();
-        GameManager.RaisePlayerLoadedAction();
+        Context?.Channels.GameManager.PlayerLoadedAction.Raise();
     }
 
     public void ApplyPlayerSettings()
     {
-        SoundManager.CanPlayMusic = concretePlayer.IsMusicOn;
-        SoundManager.CanPlaySounds = concretePlayer.IsSoundOn;
-        VibrationController.CanVibration = concretePlayer.IsVibrationcOn;
+        if (Context is null) return;
+        Context.CanPlayMusic = concretePlayer.IsMusicOn;
+        Context.CanPlaySounds = concretePlayer.IsSoundOn;
+        Context.Vibration.CanVibration = concretePlayer.IsVibrationcOn;
     }
 
     private Player ReadStored(string text)

@@ -1,4 +1,3 @@
-using Quorvatel.Game.Data;
 using Quorvatel.Platform.Scene;
 
 namespace Quorvatel.Game.Flow;
@@ -11,5 +10,4 @@ public abstract class GameComponent : Component
     protected GameContext Context => context ??= GameContext.Of(World);
     protected GameChannels Channels => Context.Channels;
     protected DependencyContainer Registry => Context.Registry;
-    protected PlayerStorage? Profile => Context.PlayerStorage;
 }

@@ -1,5 +1,6 @@
 using Quorvatel.Game.Cameras;
 using Quorvatel.Game.Data;
+using Quorvatel.Game.UI;
 using Quorvatel.Platform.Scene;
 
 namespace Quorvatel.Game.Flow;
@@ -14,6 +15,7 @@ public sealed class GameContext
     public GameContext(SceneWorld world, PlayerStorage? playerStorage = null, DependencyContainer? registry = null)
     {
         World = world;
+        if (playerStorage is not null) playerStorage.Context = this;
         PlayerStorage = playerStorage;
         Registry = registry ?? new DependencyContainer();
         Vibration = new VibrationController(world);
@@ -27,6 +29,12 @@ public sealed class GameContext
     public PlayerStorage? PlayerStorage { get; set; }
     public VibrationController Vibration { get; }
     public Metrics Metrics { get; }
+    /// <summary>The panels of this scene, in registration order, for the panel manager.</summary>
+    public List<IInterfacePanel> InterfacePanels { get; } = new();
+
+    /// <summary>The sound manager's switches, taken from the profile's settings once it is loaded.</summary>
+    public bool CanPlayMusic { get; set; } = true;
+    public bool CanPlaySounds { get; set; } = true;
 
     /// <summary>The super-attack charge of the level in play: 0 at preparation, plus 0.07 a press, fired at 1.</summary>
     public float SuperAttackValue { get; set; }

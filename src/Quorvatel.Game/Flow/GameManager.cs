@@ -8,18 +8,8 @@ namespace Quorvatel.Game.Flow;
 /// Opens the game and guards the profile: raises the start-up channel before the first frame, starts the melody
 /// once the profile is loaded, and saves the profile at every pause, quit, disable and destroy.
 /// </summary>
-public sealed class GameManager : Component
+public sealed class GameManager : GameComponent
 {
-    /// <summary>Before the first frame; the loading panel answers.</summary>
-    public static event Action? GameStartAction;
-    /// <summary>The profile was read or made.</summary>
-    public static event Action? PlayerLoadedAction;
-    /// <summary>The start button was pressed: camera, HUD and squad get ready for the level.</summary>
-    public static event Action? PrepereLevelAction;
-    /// <summary>Has no raiser in the game.</summary>
-    public static event Action? LevelStartAction;
-    /// <summary>The level ended, true when it was won.</summary>
-    public static event Action<bool>? LevelFinishAction;
 
     // Cached so starting the music allocates nothing.
     private static readonly Func<bool> Always = static () => true;
@@ -34,26 +24,21 @@ public sealed class GameManager : Component
     public float StartLevelTime => startLevelTime;
     public bool LevelStarted => levelStarted;
 
-    public static void RaiseGameStartAction() => GameStartAction?.Invoke();
-    public static void RaisePlayerLoadedAction() => PlayerLoadedAction?.Invoke();
-    public static void RaisePrepereLevelAction() => PrepereLevelAction?.Invoke();
-    public static void RaiseLevelStartAction() => LevelStartAction?.Invoke();
-    public static void RaiseLevelFinishAction(bool win) => LevelFinishAction?.Invoke(win);
 
     protected override void OnEnable()
     {
-        LevelStartAction += StartLevel;
-        LevelFinishAction += FinishLevel;
-        PlayerLoadedAction += PlayMusic;
+        Channels.GameManager.LevelStartAction.Add(StartLevel);
+        Channels.GameManager.LevelFinishAction.Add(FinishLevel);
+        Channels.GameManager.PlayerLoadedAction.Add(PlayMusic);
     }
 
-    protected override void Start() => RaiseGameStartAction();
+    protected override void Start() => Channels.GameManager.GameStartAction.Raise();
 
     protected override void OnDisable()
     {
-        LevelStartAction -= StartLevel;
-        LevelFinishAction -= FinishLevel;
-        PlayerLoadedAction -= PlayMusic;
+        Channels.GameManager.LevelStartAction.Remove(StartLevel);
+        Channels.GameManager.LevelFinishAction.Remove(FinishLevel);
+        Channels.GameManager.PlayerLoadedAction.Remove(PlayMusic);
         Save();
     }
 
@@ -66,7 +51,7 @@ public sealed class GameManager : Component
         if (paused) Save();
     }
 
-    private void PlayMusic() => SoundManager.RaisePlaySomeSoundContinuous(SoundType.MainMelody, Always);
+    private void PlayMusic() => Channels.SoundManager.PlaySomeSoundContinuous.Raise(SoundType.MainMelody, Always);
 
     private void StartLevel()
     {

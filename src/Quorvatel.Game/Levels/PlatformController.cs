@@ -12,7 +12,7 @@ namespace Quorvatel.Game.Levels;
 /// The root of every course platform: the hero it demands, its course path, its entry and exit, its enemies and
 /// its decoration per world. Its trigger volume tells the squad which platform it is on.
 /// </summary>
-public sealed class PlatformController : Component
+public sealed class PlatformController : GameComponent
 {
     public const string PlayerTag = "Player";
 
@@ -89,12 +89,12 @@ public sealed class PlatformController : Component
         }
 
         var profile = Profile;
-        if (!profile.TutorialLaunched) GamePanelController.RaiseTutorialBlockPanelCanvasStatusAction(true, heroType);
+        if (!profile.TutorialLaunched) Channels.GamePanelController.TutorialBlockPanelCanvasStatusAction.Raise(true, heroType);
         var owned = profile.PlayerAvailableHeroes;
         for (int i = 0; i < owned.Count; i++)
         {
             if (owned[i].GetHeroType != heroType) continue;
-            if (!owned[i].TutorialShown) GamePanelController.RaiseTutorialBlockPanelCanvasStatusAction(true, heroType);
+            if (!owned[i].TutorialShown) Channels.GamePanelController.TutorialBlockPanelCanvasStatusAction.Raise(true, heroType);
             break;
         }
 
@@ -102,7 +102,7 @@ public sealed class PlatformController : Component
         {
             var leader = player.CurrentPlayerGameHero;
             bool leaderMatches = leader is not null && leader.HeroModel.HeroType == heroType;
-            GamePanelController.RaiseSecondTutorialStatusAction(!leaderMatches);
+            Channels.GamePanelController.SecondTutorialStatusAction.Raise(!leaderMatches);
         }
     }
 

@@ -1,6 +1,7 @@
 using Quorvatel.Game.Data;
 using Quorvatel.Game.Levels;
 using Quorvatel.Game.UI;
+using Quorvatel.Game.Flow;
 
 namespace Quorvatel.Game.Squad;
 
@@ -84,9 +85,9 @@ public sealed partial class PlayerController
         if (particle) apearParticle?.Play();
         model.MoveParticle?.Play();
 
-        GamePanelController.RaiseSetHeroHealthAction(record.HeroHealth);
-        GamePanelController.RaiseWarningScreenStatusAction(false);
-        GamePanelController.RaiseWarningTextStatusAction(false);
+        Channels.GamePanelController.SetHeroHealthAction.Raise(record.HeroHealth);
+        Channels.GamePanelController.WarningScreenStatusAction.Raise(false);
+        Channels.GamePanelController.WarningTextStatusAction.Raise(false);
 
         CurrentSpeed = Speed;
         if (CurrentPlatform is { } platform)

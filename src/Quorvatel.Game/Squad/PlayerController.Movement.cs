@@ -3,6 +3,7 @@ using Quorvatel.Game.Cameras;
 using Quorvatel.Game.Data;
 using Quorvatel.Game.Levels;
 using Quorvatel.Game.UI;
+using Quorvatel.Game.Flow;
 
 namespace Quorvatel.Game.Squad;
 
@@ -28,7 +29,7 @@ public sealed partial class PlayerController
         if (input.TouchCount > 0)
         {
             positionX += input.GetTouch(0).DeltaPosition.X * currentHorizontalSensetivity * sensitivityTurns;
-            GamePanelController.RaiseMoveTutoriaPanelCanvasStatusAction(false);
+            Channels.GamePanelController.MoveTutoriaPanelCanvasStatusAction.Raise(false);
         }
         if (positionX > bounceY) positionX = bounceY;
         if (positionX < -bounceY) positionX = -bounceY;
@@ -78,7 +79,7 @@ public sealed partial class PlayerController
             pathIndex = 0;
             return;
         }
-        CineCameraController.RaiseSetGameCameraFoolowTypeAction(platforms[pathIndex].PlayerRotate);
+        Channels.CineCameraController.SetGameCameraFoolowTypeAction.Raise(platforms[pathIndex].PlayerRotate);
     }
 
     private void OnEndRoad()

@@ -17,7 +17,7 @@ namespace Quorvatel.Game.Squad;
 /// its <see cref="Body"/> carries the hero models and is steered sideways by the drag. It holds the run state the
 /// platforms, triggers, enemies and the interface read, and it writes itself into the scene registry at creation.
 /// </summary>
-public sealed partial class PlayerController : Component
+public sealed partial class PlayerController : GameComponent
 {
     public const float DefaultBounceY = 2.7f;
     public const float DefaultSensitivityTurns = 0.5f;
@@ -189,16 +189,16 @@ public sealed partial class PlayerController : Component
 
     protected override void OnEnable()
     {
-        GamePanelController.SuperAttackStatusAction += prepereForSuperAttack;
-        GameManager.PrepereLevelAction += startGame;
-        VertexPath.EndRoadAction += endRoad;
+        Channels.GamePanelController.SuperAttackStatusAction.Add(prepereForSuperAttack);
+        Channels.GameManager.PrepereLevelAction.Add(startGame);
+        World.Paths.EndRoadAction.Add(endRoad);
     }
 
     protected override void OnDisable()
     {
-        GamePanelController.SuperAttackStatusAction -= prepereForSuperAttack;
-        GameManager.PrepereLevelAction -= startGame;
-        VertexPath.EndRoadAction -= endRoad;
+        Channels.GamePanelController.SuperAttackStatusAction.Remove(prepereForSuperAttack);
+        Channels.GameManager.PrepereLevelAction.Remove(startGame);
+        World.Paths.EndRoadAction.Remove(endRoad);
     }
 
     // ---------------------------------------------------------------- level road
@@ -261,7 +261,7 @@ public sealed partial class PlayerController : Component
         else
             CanMove = true;
 
-        if (playerStorageSO is not null) Metrics.StartLevelEvent(playerStorageSO.ConcretePlayer.PlayerCurrentLevel);
+        if (playerStorageSO is not null) Context.Metrics.StartLevelEvent(playerStorageSO.ConcretePlayer.PlayerCurrentLevel);
         StartLevelTime = (float)Time.Time;
     }
 

@@ -68,11 +68,11 @@ public sealed class MainPanelController : PanelController
         PrepareButtons();
     }
 
-    protected override void OnEnable() => GameManager.PlayerLoadedAction += ShowMain;
+    protected override void OnEnable() => Channels.GameManager.PlayerLoadedAction.Add(ShowMain);
 
-    protected override void OnDisable() => GameManager.PlayerLoadedAction -= ShowMain;
+    protected override void OnDisable() => Channels.GameManager.PlayerLoadedAction.Remove(ShowMain);
 
-    private void ShowMain() => UIController.RaiseShowUIPanelAloneAction(UIPanelType.Main);
+    private void ShowMain() => Channels.UIController.ShowUIPanelAloneAction.Raise(UIPanelType.Main);
 
     private void PrepareButtons()
     {
@@ -89,19 +89,19 @@ public sealed class MainPanelController : PanelController
     }
 
     // The HUD resets itself on the level preparation, so that comes before the HUD is asked for.
-    private static void PressStart()
+    private void PressStart()
     {
-        SoundManager.RaisePlaySomeSoundOnce(SoundType.ButtonClick);
-        GameManager.RaisePrepereLevelAction();
-        UIController.RaiseShowUIPanelAloneAction(UIPanelType.Game);
-        VibrationController.Vibrate(VibrationController.PulseMilliseconds);
+        Channels.SoundManager.PlaySomeSoundOnce.Raise(SoundType.ButtonClick);
+        Channels.GameManager.PrepereLevelAction.Raise();
+        Channels.UIController.ShowUIPanelAloneAction.Raise(UIPanelType.Game);
+        Context.Vibration.Vibrate(VibrationController.PulseMilliseconds);
     }
 
-    private static void PressHeroes()
+    private void PressHeroes()
     {
-        SoundManager.RaisePlaySomeSoundOnce(SoundType.ButtonClick);
-        UIController.RaiseShowUIPanelAloneAction(UIPanelType.HeroesPanel);
-        VibrationController.Vibrate(VibrationController.PulseMilliseconds);
+        Channels.SoundManager.PlaySomeSoundOnce.Raise(SoundType.ButtonClick);
+        Channels.UIController.ShowUIPanelAloneAction.Raise(UIPanelType.HeroesPanel);
+        Context.Vibration.Vibrate(VibrationController.PulseMilliseconds);
     }
 
     public override void Show()
@@ -125,7 +125,7 @@ public sealed class MainPanelController : PanelController
         if (!profile.TutorialLaunched) LevelBarPanel?.SetActive(false);
 
         ShowCurrencyProgress();
-        CineCameraController.RaiseSetMenuVirtualCameraAction();
+        Channels.CineCameraController.SetMenuVirtualCameraAction.Raise();
         playerController?.PrepereForMenu();
         StartPulse();
     }

@@ -1,3 +1,4 @@
+using Quorvatel.Game.Flow;
 using Quorvatel.Platform.Scene;
 
 namespace Quorvatel.Game.UI;
@@ -7,7 +8,7 @@ namespace Quorvatel.Game.UI;
 /// panel manager, and show and hide as the container's active flag. The panel's node itself stays active for
 /// the whole run so it is subscribed from scene load; each panel calls <see cref="Init"/> in its creation step.
 /// </summary>
-public abstract class PanelController : Component, IInterfacePanel
+public abstract class PanelController : GameComponent, IInterfacePanel
 {
     private readonly UIPanelType uiPanelType;
 
@@ -24,7 +25,7 @@ public abstract class PanelController : Component, IInterfacePanel
 
     public virtual void Hide() => PanelContainer?.SetActive(false);
 
-    public void Init() => UIController.InterfacePanels.Add(this);
+    public void Init() => Context.InterfacePanels.Add(this);
 
-    protected override void OnDestroy() => UIController.Unregister(this);
+    protected override void OnDestroy() => Context.InterfacePanels.Remove(this);
 }

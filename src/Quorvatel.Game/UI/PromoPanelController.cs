@@ -22,11 +22,11 @@ public sealed class PromoPanelController : PanelController
 
     protected override void Awake() => Init();
 
-    protected override void OnEnable() => GameManager.GameStartAction += ShowPromo;
+    protected override void OnEnable() => Channels.GameManager.GameStartAction.Add(ShowPromo);
 
-    protected override void OnDisable() => GameManager.GameStartAction -= ShowPromo;
+    protected override void OnDisable() => Channels.GameManager.GameStartAction.Remove(ShowPromo);
 
-    private void ShowPromo() => UIController.RaiseShowUIPanelAloneAction(UIPanelType.Promo);
+    private void ShowPromo() => Channels.UIController.ShowUIPanelAloneAction.Raise(UIPanelType.Promo);
 
     /// <summary>
     /// Starts the bar from empty. Every fill that completes loads the profile once, also when a second show

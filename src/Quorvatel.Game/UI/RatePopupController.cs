@@ -2,6 +2,7 @@ using Quorvatel.Platform.Core;
 using Quorvatel.Platform.UI;
 using Quorvatel.Game.Audio;
 using Quorvatel.Game.Data;
+using Quorvatel.Game.Flow;
 
 namespace Quorvatel.Game.UI;
 
@@ -43,7 +44,7 @@ public sealed class RatePopupController : PanelController
 
     private void Rate()
     {
-        SoundManager.RaisePlaySomeSoundOnce(SoundType.ButtonClick);
+        Channels.SoundManager.PlaySomeSoundOnce.Raise(SoundType.ButtonClick);
         try { World.Services.UrlOpener.Open(StoreLink); }
         catch (Exception ex) { World.Log.Warning($"The store page could not be opened: {ex.Message}"); }
         Hide();
@@ -51,7 +52,7 @@ public sealed class RatePopupController : PanelController
 
     private void Close()
     {
-        SoundManager.RaisePlaySomeSoundOnce(SoundType.ButtonClick);
+        Channels.SoundManager.PlaySomeSoundOnce.Raise(SoundType.ButtonClick);
         Hide();
     }
 }

@@ -1,35 +1,27 @@
 using Quorvatel.Platform.Scene;
+using Quorvatel.Game.Flow;
 
 namespace Quorvatel.Game.UI;
 
 /// <summary>
 /// The panel manager: shows a panel alone (hiding every other registered panel) or along the visible ones. It
-/// knows the panels only through <see cref="IInterfacePanel"/> and the shared registration list.
+/// knows the panels only through <see cref="IInterfacePanel"/> and its scene's registration list.
 /// </summary>
-public sealed class UIController : Component
+public sealed class UIController : GameComponent
 {
-    public static event Action<UIPanelType>? ShowUIPanelAloneAction;
-    public static event Action<UIPanelType>? ShowUIPanelAlongAction;
-
-    /// <summary>
-    /// Every registered panel in registration order. Panels live for the whole scene; one leaves the list only when
-    /// it is destroyed, so a scene built later in the same process starts with its own panels alone.
-    /// </summary>
-    public static List<IInterfacePanel> InterfacePanels { get; set; } = new();
-
-    public static void RaiseShowUIPanelAloneAction(UIPanelType type) => ShowUIPanelAloneAction?.Invoke(type);
-    public static void RaiseShowUIPanelAlongAction(UIPanelType type) => ShowUIPanelAlongAction?.Invoke(type);
+    /// <summary>Every panel of this scene in registration order; a panel leaves it only when it is destroyed.</summary>
+    public List<IInterfacePanel> InterfacePanels => Context.InterfacePanels;
 
     protected override void OnEnable()
     {
-        ShowUIPanelAloneAction += ShowPanelAlone;
-        ShowUIPanelAlongAction += ShowPanelAlong;
+        Channels.UIController.ShowUIPanelAloneAction.Add(ShowPanelAlone);
+        Channels.UIController.ShowUIPanelAlongAction.Add(ShowPanelAlong);
     }
 
     protected override void OnDisable()
     {
-        ShowUIPanelAloneAction -= ShowPanelAlone;
-        ShowUIPanelAlongAction -= ShowPanelAlong;
+        Channels.UIController.ShowUIPanelAloneAction.Remove(ShowPanelAlone);
+        Channels.UIController.ShowUIPanelAlongAction.Remove(ShowPanelAlong);
     }
 
     private void ShowPanelAlone(UIPanelType _uIPanelType)
@@ -44,10 +36,7 @@ public sealed class UIController : Component
 
     private void ShowPanelAlong(UIPanelType _uIPanelType) => FirstOfType(_uIPanelType)?.Show();
 
-    /// <summary>Takes a destroyed panel out of the list.</summary>
-    internal static void Unregister(IInterfacePanel panel) => InterfacePanels.Remove(panel);
-
-    private static IInterfacePanel? FirstOfType(UIPanelType type)
+    private IInterfacePanel? FirstOfType(UIPanelType type)
     {
         foreach (var panel in InterfacePanels)
             if (panel.UIPanelType == type) return panel;

@@ -23,7 +23,8 @@ public sealed class VertexPath
 
     /// <param name="controlPoints">Points the curve passes through, in the node's local space; neighbours that coincide count once.</param>
     /// <param name="spacing">Largest distance between neighbouring vertices.</param>
-    /// <param name="node">The path's own node; null keeps samples in the path's space.</param>
+    /// <param name="node">The path's own node; null keeps samples in the path's space, and such a path belongs to no
+    /// world, so it raises no end-of-path channel.</param>
     public VertexPath(ReadOnlySpan<Vector3> controlPoints, float spacing, Node? node = null)
     {
         if (!(spacing > 0f) || float.IsPositiveInfinity(spacing))

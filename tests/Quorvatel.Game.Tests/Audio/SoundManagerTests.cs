@@ -1,3 +1,4 @@
+using Quorvatel.Game.Flow;
 using Quorvatel.Game.Tests.Support;
 using Quorvatel.Platform.Audio;
 using Quorvatel.Platform.Scene;
@@ -12,6 +13,7 @@ public sealed class SoundManagerTests : IDisposable
 
     private readonly RecordingLog log = new();
     private readonly SceneWorld world;
+    private GameChannels Channels => GameContext.Of(world).Channels;
     private readonly TestAudioBackend audio = new();
     private readonly SoundManager manager;
 
@@ -19,7 +21,6 @@ public sealed class SoundManagerTests : IDisposable
 
     private SoundManagerTests(Template template, int poolSize)
     {
-        SoundManager.CanPlayMusic = SoundManager.CanPlaySounds = true;
         world = new SceneWorld(3, log);
         world.Audio.Backend = audio;
         var node = world.CreateNode("SoundManager");
@@ -43,7 +44,6 @@ public sealed class SoundManagerTests : IDisposable
     public void Dispose()
     {
         world.Shutdown();
-        SoundManager.CanPlayMusic = SoundManager.CanPlaySounds = true;
     }
 
     private static SomeSound Sound(SoundType type, float seconds, params string[] clips) =>
@@ -63,11 +63,11 @@ public sealed class SoundManagerTests : IDisposable
     [Fact]
     public void SwitchedOffEffectsAndMusicTakeNoSource()
     {
-        SoundManager.CanPlaySounds = false;
-        SoundManager.CanPlayMusic = false;
+        manager.CanPlaySounds = false;
+        manager.CanPlayMusic = false;
 
-        SoundManager.RaisePlaySomeSoundOnce(SoundType.ButtonClick);
-        SoundManager.RaisePlaySomeSoundContinuous(SoundType.MainMelody, Always);
+        Channels.SoundManager.PlaySomeSoundOnce.Raise(SoundType.ButtonClick);
+        Channels.SoundManager.PlaySomeSoundContinuous.Raise(SoundType.MainMelody, Always);
         world.Step(Frame);
 
         Assert.Equal(0, Busy);
@@ -78,7 +78,7 @@ public sealed class SoundManagerTests : IDisposable
     public void ElevenOneShotsInOneFrameGrowThePoolOfTenByOne()
     {
         Assert.Equal(10, manager.AudioSourceObjects.Count);
-        for (int i = 0; i < 11; i++) SoundManager.RaisePlaySomeSoundOnce(SoundType.Win);
+        for (int i = 0; i < 11; i++) Channels.SoundManager.PlaySomeSoundOnce.Raise(SoundType.Win);
 
         Assert.Equal(11, manager.AudioSourceObjects.Count);
         Assert.Equal(11, Busy);
@@ -89,7 +89,7 @@ public sealed class SoundManagerTests : IDisposable
     public void AOneShotsSourceIsFreeNoLaterThanOneCheckAfterItsClipEnds()
     {
         double start = world.Time.UnscaledTime;
-        SoundManager.RaisePlaySomeSoundOnce(SoundType.Win);
+        Channels.SoundManager.PlaySomeSoundOnce.Raise(SoundType.Win);
         var source = Holding(SoundType.Win)!;
         Assert.False(source.Source!.Loop);
 
@@ -102,8 +102,8 @@ public sealed class SoundManagerTests : IDisposable
     [Fact]
     public void TheMelodyAskedForTwiceLoopsOnce()
     {
-        SoundManager.RaisePlaySomeSoundContinuous(SoundType.MainMelody, Always);
-        SoundManager.RaisePlaySomeSoundContinuous(SoundType.MainMelody, Always);
+        Channels.SoundManager.PlaySomeSoundContinuous.Raise(SoundType.MainMelody, Always);
+        Channels.SoundManager.PlaySomeSoundContinuous.Raise(SoundType.MainMelody, Always);
         for (int i = 0; i < 200; i++) world.Step(Frame);
 
         var play = Assert.Single(audio.Plays);
@@ -115,14 +115,14 @@ public sealed class SoundManagerTests : IDisposable
     [Fact]
     public void MusicSwitchedOffStopsWithinOneCheckWhileAnEffectPlaysOn()
     {
-        SoundManager.RaisePlaySomeSoundContinuous(SoundType.MainMelody, Always);
+        Channels.SoundManager.PlaySomeSoundContinuous.Raise(SoundType.MainMelody, Always);
         world.Step(Frame);
-        SoundManager.RaisePlaySomeSoundOnce(SoundType.Win);
+        Channels.SoundManager.PlaySomeSoundOnce.Raise(SoundType.Win);
         var melody = Holding(SoundType.MainMelody)!;
         var effect = Holding(SoundType.Win)!;
 
         double off = world.Time.UnscaledTime;
-        SoundManager.CanPlayMusic = false;
+        manager.CanPlayMusic = false;
         double freedAt = RunUntilFree(melody) - off;
 
         Assert.InRange(freedAt, 0, 0.25 + Frame);
@@ -134,7 +134,7 @@ public sealed class SoundManagerTests : IDisposable
     public void AFalseConditionEndsALoopedSound()
     {
         bool keep = true;
-        SoundManager.RaisePlaySomeSoundContinuous(SoundType.ButtonClick, () => keep);
+        Channels.SoundManager.PlaySomeSoundContinuous.Raise(SoundType.ButtonClick, () => keep);
         var source = Holding(SoundType.ButtonClick)!;
         for (int i = 0; i < 60; i++) world.Step(Frame);
         Assert.True(source.IsBusy);
@@ -146,14 +146,14 @@ public sealed class SoundManagerTests : IDisposable
     [Fact]
     public void StoppingEverythingButTheMelodyFreesEveryOtherSource()
     {
-        SoundManager.RaisePlaySomeSoundContinuous(SoundType.MainMelody, Always);
-        for (int i = 0; i < 3; i++) SoundManager.RaisePlaySomeSoundOnce(SoundType.Win);
+        Channels.SoundManager.PlaySomeSoundContinuous.Raise(SoundType.MainMelody, Always);
+        for (int i = 0; i < 3; i++) Channels.SoundManager.PlaySomeSoundOnce.Raise(SoundType.Win);
 
-        SoundManager.RaiseStopAllSoundWithoutMelodyNow();
+        Channels.SoundManager.StopAllSoundWithoutMelodyNow.Raise();
 
         var busy = Assert.Single(manager.AudioSourceObjects, s => s.IsBusy);
         Assert.Equal(SoundType.MainMelody, busy.SourceSoundType);
-        SoundManager.RaiseStopSomeSoundNow(SoundType.MainMelody);
+        Channels.SoundManager.StopSomeSoundNow.Raise(SoundType.MainMelody);
         Assert.Equal(0, Busy);
     }
 
@@ -162,8 +162,8 @@ public sealed class SoundManagerTests : IDisposable
     {
         for (int i = 0; i < 60; i++)
         {
-            SoundManager.RaisePlaySomeSoundOnce(SoundType.ButtonClick);
-            SoundManager.RaiseStopAllSoundNow();
+            Channels.SoundManager.PlaySomeSoundOnce.Raise(SoundType.ButtonClick);
+            Channels.SoundManager.StopAllSoundNow.Raise();
         }
 
         Assert.Equal(["click-1", "click-2", "click-3"], audio.Plays.Select(p => p.Clip.Name).Distinct().Order());
@@ -172,8 +172,8 @@ public sealed class SoundManagerTests : IDisposable
     [Fact]
     public void ASoundWithoutClipsOrEntryPlaysNothingAndLeavesTheSourceFree()
     {
-        SoundManager.RaisePlaySomeSoundOnce(SoundType.Booster);
-        SoundManager.RaisePlaySomeSoundOnce(SoundType.Trap);
+        Channels.SoundManager.PlaySomeSoundOnce.Raise(SoundType.Booster);
+        Channels.SoundManager.PlaySomeSoundOnce.Raise(SoundType.Trap);
 
         Assert.Equal(0, Busy);
         Assert.Equal(10, manager.AudioSourceObjects.Count);
@@ -187,7 +187,7 @@ public sealed class SoundManagerTests : IDisposable
         var broken = new Template("No AudioSourceObject", root => root.AddComponent<AudioSource>());
         using var test = new SoundManagerTests(broken, 0);
 
-        SoundManager.RaisePlaySomeSoundOnce(SoundType.Win);
+        test.Channels.SoundManager.PlaySomeSoundOnce.Raise(SoundType.Win);
 
         var line = Assert.Single(test.log.Warnings);
         Assert.StartsWith("Problem with SoundManager - Audio source template 'No AudioSourceObject'", line);

@@ -87,7 +87,7 @@ public class CameraControllerTests
         scene.Rig.EulerAngles = new Vector3(10f, 75f, 5f);
         scene.Step();
 
-        GameManager.RaisePrepereLevelAction();
+        scene.Channels.GameManager.PrepereLevelAction.Raise();
 
         Assert.True(Vector3.Distance(start, scene.Rig.Position) < 1e-4f, $"position {scene.Rig.Position}");
         Assert.True(MathF.Abs(Quaternion.Dot(MathUtil.Euler(startEuler), scene.Rig.Rotation)) > 0.99999f, $"rotation {scene.Rig.EulerAngles}");

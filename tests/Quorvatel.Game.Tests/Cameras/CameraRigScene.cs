@@ -12,7 +12,7 @@ namespace Quorvatel.Game.Tests.Cameras;
 
 /// <summary>
 /// The game's camera rig as the scene composes it, alone in a world of its own, with a stand-in squad node for the
-/// run shot. Disposing shuts the world down, which takes the rig's handlers off the static channels.
+/// run shot. Disposing shuts the world down.
 /// </summary>
 internal sealed class CameraRigScene : IDisposable
 {
@@ -36,6 +36,7 @@ internal sealed class CameraRigScene : IDisposable
     }
 
     public SceneWorld World { get; }
+    public GameChannels Channels => GameContext.Of(World).Channels;
     public DependencyContainer Registry { get; }
     public CineCameraController Cine { get; }
     public Node Squad { get; }

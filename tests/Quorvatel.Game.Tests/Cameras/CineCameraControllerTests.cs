@@ -7,15 +7,20 @@ namespace Quorvatel.Game.Tests.Cameras;
 
 public class CineCameraControllerTests
 {
-    private static readonly Dictionary<string, Action> Raisers = new()
+    private static void Raise(CameraRigScene scene, string channel)
     {
-        ["game"] = CineCameraController.RaiseSetGameVirtualCameraAction,
-        ["menu"] = CineCameraController.RaiseSetMenuVirtualCameraAction,
-        ["final"] = CineCameraController.RaiseSetFinalVirtualCameraAction,
-        ["boss"] = CineCameraController.RaiseSetBossVirtualCameraAction,
-        ["superAttack"] = CineCameraController.RaiseSetSuperAttackVirtualCameraAction,
-        ["jump"] = CineCameraController.RaiseSetJumpGameVirtualCameraAction,
-    };
+        var cine = scene.Channels.CineCameraController;
+        var shot = channel switch
+        {
+            "game" => cine.SetGameVirtualCameraAction,
+            "menu" => cine.SetMenuVirtualCameraAction,
+            "final" => cine.SetFinalVirtualCameraAction,
+            "boss" => cine.SetBossVirtualCameraAction,
+            "superAttack" => cine.SetSuperAttackVirtualCameraAction,
+            _ => cine.SetJumpGameVirtualCameraAction,
+        };
+        shot.Raise();
+    }
 
     private static VirtualCamera ShotOf(CameraRigScene scene, string channel) => channel switch
     {
@@ -45,10 +50,10 @@ public class CineCameraControllerTests
     {
         using var scene = new CameraRigScene();
         scene.AddFinishAndBoss();
-        Raisers[before]();
+        Raise(scene, before);
         scene.Step();
 
-        Raisers[channel]();
+        Raise(scene, channel);
         scene.Step();
 
         var shot = ShotOf(scene, channel);
@@ -64,15 +69,15 @@ public class CineCameraControllerTests
         using var scene = new CameraRigScene();
         var (cameraPoint, bossBody) = scene.AddFinishAndBoss();
 
-        CineCameraController.RaiseSetFinalVirtualCameraAction();
+        scene.Channels.CineCameraController.SetFinalVirtualCameraAction.Raise();
         Assert.Same(cameraPoint, scene.Cine.FinalVirtualCamera!.Follow);
         Assert.Same(cameraPoint, scene.Cine.FinalVirtualCamera.LookAt);
 
-        CineCameraController.RaiseSetSuperAttackVirtualCameraAction();
+        scene.Channels.CineCameraController.SetSuperAttackVirtualCameraAction.Raise();
         Assert.Same(cameraPoint, scene.Cine.SuperAttackVirtualCamera!.Follow);
         Assert.Same(cameraPoint, scene.Cine.SuperAttackVirtualCamera.LookAt);
 
-        CineCameraController.RaiseSetBossVirtualCameraAction();
+        scene.Channels.CineCameraController.SetBossVirtualCameraAction.Raise();
         Assert.Same(bossBody, scene.Cine.BossVirtualCamera!.Follow);
         Assert.Same(bossBody, scene.Cine.BossVirtualCamera.LookAt);
         scene.StepSeconds(1f);
@@ -89,16 +94,16 @@ public class CineCameraControllerTests
     {
         using var scene = new CameraRigScene();
         scene.AddFinishAndBoss();
-        CineCameraController.RaiseSetFinalVirtualCameraAction();
+        scene.Channels.CineCameraController.SetFinalVirtualCameraAction.Raise();
         scene.StepSeconds(1f);
 
-        CineCameraController.RaiseSetSuperAttackVirtualCameraAction();
+        scene.Channels.CineCameraController.SetSuperAttackVirtualCameraAction.Raise();
         scene.StepSeconds(1.9f);
         Assert.True(scene.Brain.IsBlending);
         scene.StepSeconds(0.15f);
         Assert.False(scene.Brain.IsBlending);
 
-        CineCameraController.RaiseSetBossVirtualCameraAction();
+        scene.Channels.CineCameraController.SetBossVirtualCameraAction.Raise();
         scene.StepSeconds(0.4f);
         Assert.True(scene.Brain.IsBlending);
         scene.StepSeconds(0.15f);
@@ -110,13 +115,13 @@ public class CineCameraControllerTests
     public void ASecondShakeWithinTheFirstReplacesItAndEndsItsOwnDurationLater()
     {
         using var scene = new CameraRigScene();
-        CineCameraController.RaiseSetGameVirtualCameraAction();
+        scene.Channels.CineCameraController.SetGameVirtualCameraAction.Raise();
         var shot = scene.Cine.GameVirtualCamera!;
         var noise = scene.Cine.ShakeProfile[0].NoiseProfile;
 
-        CineCameraController.RaisePlayShakeAction(ShakeType.Damaged, 0.3f);
+        scene.Channels.CineCameraController.PlayShakeAction.Raise(ShakeType.Damaged, 0.3f);
         scene.StepSeconds(0.2f);
-        CineCameraController.RaisePlayShakeAction(ShakeType.Damaged, 0.3f);
+        scene.Channels.CineCameraController.PlayShakeAction.Raise(ShakeType.Damaged, 0.3f);
 
         // 0.45 s after the first call: it would have ended, the second has not.
         scene.StepSeconds(0.25f);
@@ -132,12 +137,12 @@ public class CineCameraControllerTests
     public void AShakeWhileTheGameIsFrozenMovesTheCameraAndEndsInRealTime()
     {
         using var scene = new CameraRigScene();
-        CineCameraController.RaiseSetGameVirtualCameraAction();
+        scene.Channels.CineCameraController.SetGameVirtualCameraAction.Raise();
         scene.StepSeconds(1f);
         var still = scene.MainCamera.Node.Position;
         scene.World.Time.TimeScale = 0f;
 
-        CineCameraController.RaisePlayShakeAction(ShakeType.Damaged, 0.3f);
+        scene.Channels.CineCameraController.PlayShakeAction.Raise(ShakeType.Damaged, 0.3f);
         var seen = new List<Vector3>();
         for (int i = 0; i < 5; i++)
         {
@@ -157,16 +162,16 @@ public class CineCameraControllerTests
     public void AShotSwitchedToDuringAShakeStartsStillAndTheShakeEndsOnIt()
     {
         using var scene = new CameraRigScene();
-        CineCameraController.RaiseSetGameVirtualCameraAction();
-        CineCameraController.RaisePlayShakeAction(ShakeType.Damaged, 0.3f);
+        scene.Channels.CineCameraController.SetGameVirtualCameraAction.Raise();
+        scene.Channels.CineCameraController.PlayShakeAction.Raise(ShakeType.Damaged, 0.3f);
         scene.Step();
 
-        CineCameraController.RaiseSetJumpGameVirtualCameraAction();
+        scene.Channels.CineCameraController.SetJumpGameVirtualCameraAction.Raise();
         var jump = scene.Cine.JumpGameVirtualCamera!;
         Assert.Null(jump.NoiseProfile);
 
         // The next hit shakes the jump shot; the shake's end clears it there.
-        CineCameraController.RaisePlayShakeAction(ShakeType.Damaged, 0.3f);
+        scene.Channels.CineCameraController.PlayShakeAction.Raise(ShakeType.Damaged, 0.3f);
         Assert.NotNull(jump.NoiseProfile);
         scene.StepSeconds(0.35f);
         Assert.Null(jump.NoiseProfile);
@@ -178,9 +183,9 @@ public class CineCameraControllerTests
     public void AKindWithoutPatternShakesNothing(ShakeType kind)
     {
         using var scene = new CameraRigScene();
-        CineCameraController.RaiseSetGameVirtualCameraAction();
+        scene.Channels.CineCameraController.SetGameVirtualCameraAction.Raise();
 
-        CineCameraController.RaisePlayShakeAction(kind, 0.3f);
+        scene.Channels.CineCameraController.PlayShakeAction.Raise(kind, 0.3f);
 
         Assert.False(scene.Cine.IsShaking);
         Assert.Null(scene.Cine.GameVirtualCamera!.NoiseProfile);
@@ -190,8 +195,8 @@ public class CineCameraControllerTests
     public void RunShotStartsTurningWithTheSquadFromTheFrameAfterFollowTypeTrue()
     {
         using var scene = new CameraRigScene();
-        CineCameraController.RaiseSetGameVirtualCameraAction();
-        CineCameraController.RaiseSetGameCameraFoolowTypeAction(false);
+        scene.Channels.CineCameraController.SetGameVirtualCameraAction.Raise();
+        scene.Channels.CineCameraController.SetGameCameraFoolowTypeAction.Raise(false);
         scene.StepSeconds(1f);
         var camera = scene.MainCamera.Node;
         var offset = scene.Cine.GameVirtualCamera!.FollowOffset;
@@ -200,7 +205,7 @@ public class CineCameraControllerTests
         scene.Step();
         AssertNear(offset, camera.Position - scene.Squad.Position);
 
-        CineCameraController.RaiseSetGameCameraFoolowTypeAction(true);
+        scene.Channels.CineCameraController.SetGameCameraFoolowTypeAction.Raise(true);
         scene.Step();
         AssertNear(Vector3.Transform(offset, scene.Squad.Rotation), camera.Position - scene.Squad.Position);
         Assert.True(Vector3.Dot(scene.Squad.Forward, camera.Forward) > 0.8f, "the camera looks the way the squad runs");
@@ -210,7 +215,7 @@ public class CineCameraControllerTests
     public void RunShotLooksAheadOfTheSquadFromBehindAndAbove()
     {
         using var scene = new CameraRigScene();
-        CineCameraController.RaiseSetGameVirtualCameraAction();
+        scene.Channels.CineCameraController.SetGameVirtualCameraAction.Raise();
         scene.StepSeconds(1f);
         var camera = scene.MainCamera.Node;
 

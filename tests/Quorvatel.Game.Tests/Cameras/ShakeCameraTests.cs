@@ -1,3 +1,4 @@
+using Quorvatel.Game.Flow;
 using System.Numerics;
 using Quorvatel.Platform.Scene;
 using Quorvatel.Game.Cameras;
@@ -10,13 +11,13 @@ public class ShakeCameraTests
     private const float Frame = 1f / 60f;
 
     /// <summary>Asks for one shake of 0.1 s from its first physics step, which runs before the frame's updates.</summary>
-    private sealed class ShakeAsker : Component
+    private sealed class ShakeAsker : GameComponent
     {
         public int Asked { get; private set; }
 
         protected override void FixedUpdate()
         {
-            if (Asked++ == 0) ShakeCamera.RaiseShakeAction(0.1f, 0.1f);
+            if (Asked++ == 0) Channels.ShakeCamera.ShakeAction.Raise(0.1f, 0.1f);
         }
     }
 
@@ -28,7 +29,7 @@ public class ShakeCameraTests
         var rest = new Vector3(0.3f, 0.2f, -0.1f);
         lens.LocalPosition = rest;
 
-        ShakeCamera.RaiseShakeAction(0.15f, 0.1f);
+        scene.Channels.ShakeCamera.ShakeAction.Raise(0.15f, 0.1f);
         var offsets = new List<Vector3> { lens.LocalPosition - rest };
         while (scene.Shake.RunningShakes > 0 && offsets.Count < 100)
         {
@@ -57,14 +58,14 @@ public class ShakeCameraTests
         for (int attempt = 0; attempt < 20 && displaced == default; attempt++)
         {
             lens.LocalPosition = Vector3.Zero;
-            ShakeCamera.RaiseShakeAction(0.05f, 0.1f);
+            scene.Channels.ShakeCamera.ShakeAction.Raise(0.05f, 0.1f);
             displaced = lens.LocalPosition;
             if (displaced == default) scene.Step(10, Frame);
         }
         Assert.NotEqual(default, displaced);
 
         // The second shake starts on the first one's offset, outlives it and puts the node back there.
-        ShakeCamera.RaiseShakeAction(0.3f, 0.1f);
+        scene.Channels.ShakeCamera.ShakeAction.Raise(0.3f, 0.1f);
         scene.Step(40, Frame);
 
         Assert.Equal(0, scene.Shake.RunningShakes);

@@ -1,3 +1,4 @@
+using Quorvatel.Game.Flow;
 using Quorvatel.Platform.Scene;
 using Quorvatel.Game.Tests.Support;
 using Quorvatel.Platform.Services;
@@ -9,57 +10,57 @@ public sealed class VibrationControllerTests : IDisposable
 {
     private readonly RecordingLog log = new();
     private readonly SceneWorld world;
+    private VibrationController vibration;
     private readonly CountingVibrationService vibrator = new();
 
     public VibrationControllerTests()
     {
         world = new SceneWorld(1, log);
         world.Services.Vibration = vibrator;
-        VibrationController.Bind(world);
+        vibration = new VibrationController(world);
     }
 
     public void Dispose()
     {
-        VibrationController.Cancel();
+        vibration.Cancel();
         world.Shutdown();
-        VibrationController.CanVibration = true;
     }
 
     [Fact]
     public void SwitchedOffNothingReachesTheServiceAndSwitchedOnTheNextCallDoes()
     {
-        VibrationController.CanVibration = false;
-        VibrationController.Vibrate(VibrationController.PulseMilliseconds);
-        VibrationController.Vibrate();
-        VibrationController.Vibrate([0, 30], -1);
+        vibration.CanVibration = false;
+        vibration.Vibrate(VibrationController.PulseMilliseconds);
+        vibration.Vibrate();
+        vibration.Vibrate([0, 30], -1);
         Assert.Equal(0, vibrator.PulseCount);
 
-        VibrationController.CanVibration = true;
-        VibrationController.Vibrate(VibrationController.PulseMilliseconds);
+        vibration.CanVibration = true;
+        vibration.Vibrate(VibrationController.PulseMilliseconds);
         Assert.Equal((1, 30L), (vibrator.PulseCount, vibrator.LastMilliseconds));
     }
 
     [Fact]
     public void EveryCallOfABurstIsOnePulse()
     {
-        for (int i = 0; i < 4; i++) VibrationController.Vibrate(30);
+        for (int i = 0; i < 4; i++) vibration.Vibrate(30);
         Assert.Equal((4, 120L), (vibrator.PulseCount, vibrator.TotalMilliseconds));
     }
 
     [Fact]
     public void APatternPulsesItsOnDurationsOnTheEngineClockAndCancelEndsItsRepeat()
     {
-        VibrationController.Vibrate([0, 30, 100, 40], -1);
+        vibration.Vibrate([0, 30, 100, 40], -1);
         Assert.Equal(1, vibrator.PulseCount);
         for (int i = 0; i < 30; i++) world.Step(0.01f);
         Assert.Equal((2, 40L), (vibrator.PulseCount, vibrator.LastMilliseconds));
 
         // Off 50 ms, on 20 ms, over and over: a pulse every 70 ms, each wait ending on the first frame after it.
-        VibrationController.Vibrate([50, 20], 0);
+        vibration.Vibrate([50, 20], 0);
         for (int i = 0; i < 500; i++) world.Step(0.001f);
         int repeated = vibrator.PulseCount - 2;
         Assert.InRange(repeated, 6, 7);
-        VibrationController.Cancel();
+        vibration.Cancel();
         for (int i = 0; i < 500; i++) world.Step(0.001f);
         Assert.Equal(2 + repeated, vibrator.PulseCount);
         Assert.Equal(1, vibrator.CancelCount);
@@ -69,11 +70,11 @@ public sealed class VibrationControllerTests : IDisposable
     public void AFailingServiceIsLoggedOnceAndNeverThrows()
     {
         world.Services.Vibration = new BrokenVibrator();
-        VibrationController.Bind(world);
+        vibration = new VibrationController(world);
 
-        VibrationController.Vibrate(30);
-        VibrationController.Vibrate(30);
-        VibrationController.Cancel();
+        vibration.Vibrate(30);
+        vibration.Vibrate(30);
+        vibration.Cancel();
 
         Assert.Single(log.Warnings, w => w.Contains("no gamepad"));
     }
@@ -83,9 +84,9 @@ public sealed class VibrationControllerTests : IDisposable
     {
         var shakes = new List<(float, float)>();
         Action<float, float> listener = (d, m) => shakes.Add((d, m));
-        ShakeCamera.ShakeAction += listener;
+        GameContext.Of(world).Channels.ShakeCamera.ShakeAction.Add(listener);
         try { world.CreateNode("Model").AddComponent<AnimationVibration>().AnimationVibrationAction(); }
-        finally { ShakeCamera.ShakeAction -= listener; }
+        finally { GameContext.Of(world).Channels.ShakeCamera.ShakeAction.Remove(listener); }
 
         Assert.Equal((1, 30L), (vibrator.PulseCount, vibrator.LastMilliseconds));
         Assert.Equal([(0.15f, 0.1f)], shakes);

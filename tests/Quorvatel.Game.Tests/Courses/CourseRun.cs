@@ -47,6 +47,7 @@ internal sealed class CourseRun : IDisposable
 
     public GameContent Content { get; }
     public SceneWorld World { get; }
+    private GameChannels Channels => GameContext.Of(World).Channels;
     public PlayerStorage Storage { get; }
     public LevelGenerator Generator { get; }
     public PlayerController Squad { get; }
@@ -89,7 +90,7 @@ internal sealed class CourseRun : IDisposable
         float speed = Squad.Speed * 100f;
         int bound = (int)MathF.Ceiling((PlayerController.StartGlideDuration + length / speed) / Step * 1.05f) + 2 * Generator.Platforms.Count + 10;
 
-        GameManager.RaisePrepereLevelAction();
+        Channels.GameManager.PrepereLevelAction.Raise();
         Squad.FirstStartPlayerMove();
 
         var entered = new List<int>();

@@ -1,7 +1,6 @@
+using Quorvatel.Platform.Scene;
 using Quorvatel.Game.Tests.Support;
 using Quorvatel.Platform.Services;
-using Quorvatel.Game.Audio;
-using Quorvatel.Game.Cameras;
 using Quorvatel.Game.Data;
 using Quorvatel.Game.Flow;
 
@@ -16,7 +15,9 @@ public class PlayerStorageTests
     private readonly MemoryPreferenceStore store = new();
     private readonly RecordingLog log = new();
 
-    private PlayerStorage NewStorage() => new(store, Heroes, Worlds, log);
+    private readonly GameContext context = new(new SceneWorld());
+
+    private PlayerStorage NewStorage() => new(store, Heroes, Worlds, log) { Context = context };
 
     private static string ProfileWithCoins(int coins) => PlayerSaveTextTests.NewProfileLine.Replace("\"coins\":0", $"\"coins\":{coins}");
 
@@ -115,12 +116,12 @@ public class PlayerStorageTests
     [Fact]
     public void FirstStartMakesANewProfileWithEverySwitchOnAndStoresNothingYet()
     {
-        SoundManager.CanPlayMusic = SoundManager.CanPlaySounds = VibrationController.CanVibration = false;
+        context.CanPlayMusic = context.CanPlaySounds = context.Vibration.CanVibration = false;
         var storage = NewStorage();
 
         storage.LoadPlayer();
 
-        Assert.True(SoundManager.CanPlayMusic && SoundManager.CanPlaySounds && VibrationController.CanVibration);
+        Assert.True(context.CanPlayMusic && context.CanPlaySounds && context.Vibration.CanVibration);
         Assert.False(store.HasKey(Key));
         storage.SavePlayer();
         Assert.Equal(PlayerSaveTextTests.NewProfileLine, store.GetString(Key));
@@ -132,13 +133,13 @@ public class PlayerStorageTests
         store.SetString(Key, """{"isMusicOn":false,"isSoundOn":false,"isVibrationcOn":false}""");
         var storage = NewStorage();
         var seen = new List<bool>();
-        Action listener = () => seen.AddRange([SoundManager.CanPlayMusic, SoundManager.CanPlaySounds, VibrationController.CanVibration]);
-        GameManager.PlayerLoadedAction += listener;
+        Action listener = () => seen.AddRange([context.CanPlayMusic, context.CanPlaySounds, context.Vibration.CanVibration]);
+        context.Channels.GameManager.PlayerLoadedAction.Add(listener);
         try { storage.LoadPlayer(); }
-        finally { GameManager.PlayerLoadedAction -= listener; }
+        finally { context.Channels.GameManager.PlayerLoadedAction.Remove(listener); }
 
         Assert.Equal([false, false, false], seen);
-        SoundManager.CanPlayMusic = SoundManager.CanPlaySounds = VibrationController.CanVibration = true;
+        context.CanPlayMusic = context.CanPlaySounds = context.Vibration.CanVibration = true;
     }
 
     [Fact]

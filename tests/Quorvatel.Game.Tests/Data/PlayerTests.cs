@@ -1,3 +1,4 @@
+using Quorvatel.Game.Flow;
 using Quorvatel.Game.Tests.Support;
 using Quorvatel.Game.Data;
 
@@ -5,18 +6,20 @@ namespace Quorvatel.Game.Tests.Data;
 
 public class PlayerTests
 {
-    private static ChannelRecorder RecordProfileChannels() => new ChannelRecorder()
-        .Listen(h => PlayerHero.ChangeSkinAction += h, h => PlayerHero.ChangeSkinAction -= h, "ChangeSkin")
-        .Listen(h => PlayerHero.UpgradeHeroAction += h, h => PlayerHero.UpgradeHeroAction -= h, "UpgradeHero")
-        .Listen(h => Player.PlayerChangeExpAction += h, h => Player.PlayerChangeExpAction -= h, "ChangeExp")
-        .Listen<HeroType>(h => Player.GetNewHeroAction += h, h => Player.GetNewHeroAction -= h, "NewHero")
-        .Listen<HeroSkin>(h => Player.GetNewSkinAction += h, h => Player.GetNewSkinAction -= h, "NewSkin");
+    private readonly GameChannels scene = new();
+
+    private ChannelRecorder RecordProfileChannels() => new ChannelRecorder()
+        .Listen(scene.PlayerHero.ChangeSkinAction.Add, scene.PlayerHero.ChangeSkinAction.Remove, "ChangeSkin")
+        .Listen(scene.PlayerHero.UpgradeHeroAction.Add, scene.PlayerHero.UpgradeHeroAction.Remove, "UpgradeHero")
+        .Listen(scene.Player.PlayerChangeExpAction.Add, scene.Player.PlayerChangeExpAction.Remove, "ChangeExp")
+        .Listen<HeroType>(scene.Player.GetNewHeroAction.Add, scene.Player.GetNewHeroAction.Remove, "NewHero")
+        .Listen<HeroSkin>(scene.Player.GetNewSkinAction.Add, scene.Player.GetNewSkinAction.Remove, "NewSkin");
 
     [Fact]
     public void NewProfileOwnsVinomThenNulkWithNulkSelectedEverywhere()
     {
         using var channels = RecordProfileChannels();
-        var player = new Player();
+        var player = new Player(scene);
 
         Assert.Equal([HeroType.Vinom, HeroType.Nulk], player.PlayerAvailableHeroes.Select(h => h.GetHeroType));
         foreach (var hero in player.PlayerAvailableHeroes)
@@ -36,7 +39,7 @@ public class PlayerTests
     [Fact]
     public void FiveWinsFillExperienceToExactlyOneAndASixthKeepsIt()
     {
-        var player = new Player();
+        var player = new Player(scene);
         float[] expected = [0.2f, 0.4f, 0.6f, 0.8f, 1f, 1f];
         foreach (float exp in expected)
         {
@@ -51,7 +54,7 @@ public class PlayerTests
     [Fact]
     public void LostLevelOnlyClearsBindingHeroAndRaisesNothing()
     {
-        var player = new Player();
+        var player = new Player(scene);
         player.PlayerExp = 0.4f;
         using var channels = RecordProfileChannels();
 
@@ -66,7 +69,7 @@ public class PlayerTests
     [Fact]
     public void AddHeroAppendsWithAlphaSkinAndClearsExperience()
     {
-        var player = new Player { PlayerExp = 0.6f };
+        var player = new Player(scene) { PlayerExp = 0.6f };
         using var channels = RecordProfileChannels();
 
         player.AddHero(HeroType.Collos);
@@ -83,7 +86,7 @@ public class PlayerTests
     [Fact]
     public void AddNewSkinAddsAndWearsItThenAnnouncesTheCatalogueSkin()
     {
-        var player = new Player();
+        var player = new Player(scene);
         var beta = Catalogues.Hero(HeroType.Vinom, SkinType.Alpha, SkinType.Beta).HeroSkins[1];
         using var channels = RecordProfileChannels();
 
@@ -102,7 +105,7 @@ public class PlayerTests
     [InlineData(5, true)]
     public void AHeroLevelCostsLevelPlusTwoPoints(int points, bool canUpgrade)
     {
-        var hero = new PlayerHero(HeroType.Davo);
+        var hero = new PlayerHero(HeroType.Davo) { Channels = scene };
         for (int i = 0; i < points; i++) hero.ProgressHero();
         Assert.Equal(canUpgrade, hero.CanUpgradeHero());
     }
@@ -110,7 +113,7 @@ public class PlayerTests
     [Fact]
     public void UpgradingSpendsThePointsOfTheLevelBefore()
     {
-        var hero = new PlayerHero(HeroType.Davo);
+        var hero = new PlayerHero(HeroType.Davo) { Channels = scene };
         for (int i = 0; i < 5; i++) hero.ProgressHero();
         using var channels = RecordProfileChannels();
 
@@ -123,7 +126,7 @@ public class PlayerTests
     [Fact]
     public void NextHeroIsAddedWhenUnownedAndMadeCurrentByStartLevel()
     {
-        var player = new Player();
+        var player = new Player(scene);
         player.SetNextHero(HeroType.Jager);
         player.StartLevel();
 

@@ -5,6 +5,7 @@ namespace Quorvatel.Game.Tests.Flow;
 public class EventChannelTests
 {
     private readonly List<string> calls = new();
+    private readonly GameChannels Channels = new();
 
     private void A() => calls.Add("A");
     private void B() => calls.Add("B");
@@ -12,15 +13,15 @@ public class EventChannelTests
     [Fact]
     public void RemovingAHandlerThatIsNotThereLeavesTheChannelAsItWas()
     {
-        GameManager.LevelStartAction += A;
+        Channels.GameManager.LevelStartAction.Add(A);
         try
         {
-            GameManager.LevelStartAction -= B;
-            GameManager.RaiseLevelStartAction();
+            Channels.GameManager.LevelStartAction.Remove(B);
+            Channels.GameManager.LevelStartAction.Raise();
         }
         finally
         {
-            GameManager.LevelStartAction -= A;
+            Channels.GameManager.LevelStartAction.Remove(A);
         }
         Assert.Equal(["A"], calls);
     }
@@ -28,39 +29,39 @@ public class EventChannelTests
     [Fact]
     public void RemovalTakesTheLastEqualEntryAndRaisingKeepsTheOrderOfAdding()
     {
-        GameManager.LevelStartAction += A;
-        GameManager.LevelStartAction += B;
-        GameManager.LevelStartAction += A;
+        Channels.GameManager.LevelStartAction.Add(A);
+        Channels.GameManager.LevelStartAction.Add(B);
+        Channels.GameManager.LevelStartAction.Add(A);
         try
         {
-            GameManager.LevelStartAction -= A;
-            GameManager.RaiseLevelStartAction();
+            Channels.GameManager.LevelStartAction.Remove(A);
+            Channels.GameManager.LevelStartAction.Raise();
         }
         finally
         {
-            GameManager.LevelStartAction -= A;
-            GameManager.LevelStartAction -= B;
+            Channels.GameManager.LevelStartAction.Remove(A);
+            Channels.GameManager.LevelStartAction.Remove(B);
         }
         Assert.Equal(["A", "B"], calls);
-        GameManager.RaiseLevelStartAction();
+        Channels.GameManager.LevelStartAction.Raise();
         Assert.Equal(2, calls.Count);
     }
 
     [Fact]
     public void ANestedRaiseCompletesBeforeTheOuterRaiseCallsItsNextHandler()
     {
-        Action outerFirst = () => { calls.Add("outer 1"); GameManager.RaisePrepereLevelAction(); };
+        Action outerFirst = () => { calls.Add("outer 1"); Channels.GameManager.PrepereLevelAction.Raise(); };
         Action inner = () => calls.Add("inner");
         Action outerSecond = () => calls.Add("outer 2");
-        GameManager.LevelStartAction += outerFirst;
-        GameManager.LevelStartAction += outerSecond;
-        GameManager.PrepereLevelAction += inner;
-        try { GameManager.RaiseLevelStartAction(); }
+        Channels.GameManager.LevelStartAction.Add(outerFirst);
+        Channels.GameManager.LevelStartAction.Add(outerSecond);
+        Channels.GameManager.PrepereLevelAction.Add(inner);
+        try { Channels.GameManager.LevelStartAction.Raise(); }
         finally
         {
-            GameManager.LevelStartAction -= outerFirst;
-            GameManager.LevelStartAction -= outerSecond;
-            GameManager.PrepereLevelAction -= inner;
+            Channels.GameManager.LevelStartAction.Remove(outerFirst);
+            Channels.GameManager.LevelStartAction.Remove(outerSecond);
+            Channels.GameManager.PrepereLevelAction.Remove(inner);
         }
         Assert.Equal(["outer 1", "inner", "outer 2"], calls);
     }

@@ -9,6 +9,7 @@ namespace Quorvatel.Game.Tests.Flow;
 public sealed class GameManagerTests : IDisposable
 {
     private readonly SceneWorld world = new(1, new RecordingLog());
+    private GameChannels Channels => GameContext.Of(world).Channels;
 
     public void Dispose() => world.Shutdown();
 
@@ -18,10 +19,10 @@ public sealed class GameManagerTests : IDisposable
         var manager = world.CreateNode("GameManager").AddComponent<GameManager>();
         world.Step(0.5f);
 
-        GameManager.RaiseLevelStartAction();
+        Channels.GameManager.LevelStartAction.Raise();
         Assert.Equal((true, 0.5f), (manager.LevelStarted, manager.StartLevelTime));
 
-        GameManager.RaiseLevelFinishAction(false);
+        Channels.GameManager.LevelFinishAction.Raise(false);
         Assert.False(manager.LevelStarted);
     }
 
@@ -31,7 +32,7 @@ public sealed class GameManagerTests : IDisposable
         var manager = world.CreateNode("GameManager").AddComponent<GameManager>();
         manager.Enabled = false;
 
-        GameManager.RaiseLevelStartAction();
+        Channels.GameManager.LevelStartAction.Raise();
 
         Assert.False(manager.LevelStarted);
     }

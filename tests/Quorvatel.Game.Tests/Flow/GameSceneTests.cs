@@ -23,12 +23,10 @@ public class GameSceneTests
         var log = new RecordingLog();
         var store = new FilePreferenceStore(folder.Path, log, TimeProvider.System);
         var loads = 0;
-        Action onLoaded = () => loads++;
-        GameManager.PlayerLoadedAction += onLoaded;
-        try
         {
             using (var scene = TestScene.Build(store, version: "3.4"))
             {
+                scene.Channels.GameManager.PlayerLoadedAction.Add(() => loads++);
                 scene.Run(1);
                 Assert.True(scene.Context.PromoPanel!.IsShown);
                 Assert.False(scene.Context.RatePopup!.IsShown);
@@ -46,10 +44,6 @@ public class GameSceneTests
             // The main menu that follows the loading bar ends the first launch; the rest is the new profile as made.
             var saved = JsonSerializer.Deserialize<Dictionary<string, string>>(File.ReadAllText(folder.File(FilePreferenceStore.FileName)))!;
             Assert.Equal(PlayerSaveTextTests.NewProfileLine.Replace("\"firstLaunch\":true", "\"firstLaunch\":false"), saved["_playerSave"]);
-        }
-        finally
-        {
-            GameManager.PlayerLoadedAction -= onLoaded;
         }
     }
 
@@ -96,7 +90,7 @@ public class GameSceneTests
         scene.RunSeconds(1f);
 
         Assert.Empty(scene.Audio.Plays);
-        Assert.False(SoundManager.CanPlayMusic);
+        Assert.False(scene.Game.CanPlayMusic);
     }
 
     [Fact]
@@ -109,7 +103,7 @@ public class GameSceneTests
         Assert.Same(scene.Context.Content.LevelStorage.WorldList[0].SkyBox, scene.World.Render.Sky);
         Assert.Equal(3, scene.World.Ui.Canvases.Count);
         Assert.Equal(10, scene.Context.SoundManager!.AudioSourceObjects.Count);
-        Assert.Equal([UIPanelType.Promo, UIPanelType.PU_RateUs, UIPanelType.Main], UIController.InterfacePanels.Select(p => p.UIPanelType));
+        Assert.Equal([UIPanelType.Promo, UIPanelType.PU_RateUs, UIPanelType.Main], scene.Game.InterfacePanels.Select(p => p.UIPanelType));
     }
 
     [Fact]

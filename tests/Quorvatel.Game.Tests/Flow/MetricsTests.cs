@@ -9,7 +9,9 @@ public class MetricsTests
     private readonly MemoryAnalyticsClient client = new();
     private readonly RecordingLog log = new();
 
-    public MetricsTests() => Metrics.Bind(client, log);
+    private readonly Metrics metrics;
+
+    public MetricsTests() => metrics = new Metrics(client, log);
 
     [Theory]
     [InlineData("start", 1, null, 0, "level_start(level_count=1)")]
@@ -19,8 +21,8 @@ public class MetricsTests
     [InlineData("finish", -2, "win", -5, "level_finish(level_count=-2, result=win, time=-5)")]
     public void EachReportCarriesItsParametersInOrderAsPlainTextAndIsSentAtOnce(string kind, int attempt, string? result, int time, string expected)
     {
-        if (kind == "start") Metrics.StartLevelEvent(attempt);
-        else Metrics.EndLevelEvent(attempt, result!, time);
+        if (kind == "start") metrics.StartLevelEvent(attempt);
+        else metrics.EndLevelEvent(attempt, result!, time);
 
         Assert.Equal(expected, Assert.Single(client.Events).ToString());
         Assert.Equal((1, 0), (client.SendCount, client.UnsentCount));
@@ -29,10 +31,10 @@ public class MetricsTests
     [Fact]
     public void AFailingClientIsLoggedOnceAndNeverThrows()
     {
-        Metrics.Bind(new BrokenClient(), log);
+        var broken = new Metrics(new BrokenClient(), log);
 
-        Metrics.StartLevelEvent(1);
-        Metrics.EndLevelEvent(1, "win", 3);
+        broken.StartLevelEvent(1);
+        broken.EndLevelEvent(1, "win", 3);
 
         Assert.Single(log.Warnings, w => w.Contains("disk full"));
     }

@@ -1,3 +1,4 @@
+using Quorvatel.Game.Flow;
 using System.Numerics;
 using Quorvatel.Game.Tests.Support;
 using Quorvatel.Platform.Core;
@@ -101,7 +102,7 @@ public sealed class LevelGeneratorTests
 
         var hints = new List<HeroType>();
         Action<bool, HeroType> onHint = (_, hero) => hints.Add(hero);
-        GamePanelController.TutorialBlockPanelCanvasStatusAction += onHint;
+        GameContext.Of(course.World).Channels.GamePanelController.TutorialBlockPanelCanvasStatusAction.Add(onHint);
         try
         {
             // The menu builds the next course and puts the squad back on the start before the frame's physics runs,
@@ -112,7 +113,7 @@ public sealed class LevelGeneratorTests
         }
         finally
         {
-            GamePanelController.TutorialBlockPanelCanvasStatusAction -= onHint;
+            GameContext.Of(course.World).Channels.GamePanelController.TutorialBlockPanelCanvasStatusAction.Remove(onHint);
         }
 
         Assert.Equal([course.Generator.Platforms[0].HeroType], hints);

@@ -37,11 +37,12 @@ internal sealed class PlatformRig : IDisposable
         }
         onHint = (shown, hero) => tutorialHints.Add((shown, hero));
         onSecond = shown => secondTutorial.Add(shown);
-        GamePanelController.TutorialBlockPanelCanvasStatusAction += onHint;
-        GamePanelController.SecondTutorialStatusAction += onSecond;
+        Channels.GamePanelController.TutorialBlockPanelCanvasStatusAction.Add(onHint);
+        Channels.GamePanelController.SecondTutorialStatusAction.Add(onSecond);
     }
 
     public SceneWorld World { get; }
+    private GameChannels Channels => GameContext.Of(World).Channels;
     public DependencyContainer Registry { get; } = new();
     public PlayerStorage Storage { get; }
     public Player Profile => Storage.ConcretePlayer;
@@ -84,8 +85,8 @@ internal sealed class PlatformRig : IDisposable
 
     public void Dispose()
     {
-        GamePanelController.TutorialBlockPanelCanvasStatusAction -= onHint;
-        GamePanelController.SecondTutorialStatusAction -= onSecond;
+        Channels.GamePanelController.TutorialBlockPanelCanvasStatusAction.Remove(onHint);
+        Channels.GamePanelController.SecondTutorialStatusAction.Remove(onSecond);
         World.Shutdown();
     }
 }

@@ -89,9 +89,9 @@ public class PlayerControllerHeroTests
         using var rig = TwoHeroCourse().Start();
         rig.Squad.PlayerGameHeroes.First(h => h.HeroModel.HeroType == HeroType.Nulk).HeroHealth = 40f;
         using var channels = new ChannelRecorder()
-            .Listen<float>(h => GamePanelController.SetHeroHealthAction += h, h => GamePanelController.SetHeroHealthAction -= h, "Health")
-            .Listen<bool>(h => GamePanelController.WarningScreenStatusAction += h, h => GamePanelController.WarningScreenStatusAction -= h, "Screen")
-            .Listen<bool>(h => GamePanelController.WarningTextStatusAction += h, h => GamePanelController.WarningTextStatusAction -= h, "Text");
+            .Listen<float>(rig.Channels.GamePanelController.SetHeroHealthAction.Add, rig.Channels.GamePanelController.SetHeroHealthAction.Remove, "Health")
+            .Listen<bool>(rig.Channels.GamePanelController.WarningScreenStatusAction.Add, rig.Channels.GamePanelController.WarningScreenStatusAction.Remove, "Screen")
+            .Listen<bool>(rig.Channels.GamePanelController.WarningTextStatusAction.Add, rig.Channels.GamePanelController.WarningTextStatusAction.Remove, "Text");
 
         rig.Squad.SwitchHero(HeroType.Nulk, true);
 
@@ -140,7 +140,7 @@ public class PlayerControllerHeroTests
         Assert.Equal(180f, rig.Squad.Body.LocalEulerAngles.Y, 0.01f);
         Assert.False(rig.ModelOf(HeroType.Vinom).MoveParticle!.IsPlaying);
 
-        GameManager.RaisePrepereLevelAction();
+        rig.Channels.GameManager.PrepereLevelAction.Raise();
 
         Assert.Equal(0f, rig.Squad.Body.LocalEulerAngles.Y, 0.01f);
         Assert.True(rig.ModelOf(HeroType.Vinom).MoveParticle!.IsPlaying);
@@ -153,7 +153,7 @@ public class PlayerControllerHeroTests
         using var rig = TwoHeroCourse().Start();
         rig.Run(1);
 
-        GamePanelController.RaiseSuperAttackStatusAction();
+        rig.Channels.GamePanelController.SuperAttackStatusAction.Raise();
 
         Assert.Equal(new[] { "Idle" }, SquadRig.Triggers.Where(rig.IsSet));
     }

@@ -31,6 +31,7 @@ internal sealed class SquadRig : IDisposable
     private bool tutorialDone = true;
 
     public SceneWorld World { get; } = new(3);
+    public GameChannels Channels => GameContext.Of(World).Channels;
     public ScriptedInput Input { get; } = new();
     public DependencyContainer Registry { get; } = new();
     public PlayerStorage Storage { get; private set; } = null!;

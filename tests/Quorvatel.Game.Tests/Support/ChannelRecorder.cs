@@ -1,14 +1,15 @@
 namespace Quorvatel.Game.Tests.Support;
 
 /// <summary>
-/// Records what reaches the channels a test listens to, in arrival order. Disposing removes every handler, so a
-/// static channel never keeps a test's listener.
+/// Records what reaches the channels a test listens to, in arrival order. Disposing removes every handler.
 /// </summary>
 public sealed class ChannelRecorder : IDisposable
 {
     private readonly List<Action> unsubscribe = new();
 
-    public List<string> Calls { get; } = new();
+    public ChannelRecorder(List<string>? calls = null) => Calls = calls ?? new List<string>();
+
+    public List<string> Calls { get; }
 
     public ChannelRecorder Listen(Action<Action> add, Action<Action> remove, string name)
     {

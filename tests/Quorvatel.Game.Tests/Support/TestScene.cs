@@ -1,3 +1,4 @@
+using Quorvatel.Game.Flow;
 using Quorvatel.Platform.Audio;
 using Quorvatel.Platform.Scene;
 using Quorvatel.Platform.Services;
@@ -28,6 +29,8 @@ internal sealed class TestScene : IDisposable
     public RecordingLog Log { get; }
     public TestAudioBackend Audio { get; }
     public PlayerStorage Storage => Context.PlayerStorage;
+    public GameContext Game => GameContext.Of(World);
+    public GameChannels Channels => Game.Channels;
 
     public static TestScene Build(IPreferenceStore? preferences = null, string version = "1.2", bool errorsFail = true)
     {

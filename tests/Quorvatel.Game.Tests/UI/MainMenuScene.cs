@@ -26,7 +26,6 @@ internal sealed class MainMenuScene : IDisposable
         Calls = calls ?? new List<string>();
         World = new SceneWorld(5, new RecordingLog());
         World.Services.Vibration = new CallVibrator(Calls);
-        VibrationController.Bind(World);
         Levels = BuildWorlds();
         Storage = new PlayerStorage(new MemoryPreferenceStore(), Catalogues.AllHeroes(SkinType.Alpha), Levels, new RecordingLog());
         using (World.Batch())
@@ -39,6 +38,7 @@ internal sealed class MainMenuScene : IDisposable
     }
 
     public SceneWorld World { get; }
+    public GameChannels Channels => GameContext.Of(World).Channels;
     public LevelStorage Levels { get; }
     public PlayerStorage Storage { get; }
     public MainPanelController Panel { get; }

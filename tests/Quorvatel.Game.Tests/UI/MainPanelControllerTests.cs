@@ -13,10 +13,10 @@ namespace Quorvatel.Game.Tests.UI;
 
 public class MainPanelControllerTests
 {
-    private static ChannelRecorder RecordButtonChannels() => new ChannelRecorder()
-        .Listen<SoundType>(h => SoundManager.PlaySomeSoundOnce += h, h => SoundManager.PlaySomeSoundOnce -= h, "Sound")
-        .Listen(h => GameManager.PrepereLevelAction += h, h => GameManager.PrepereLevelAction -= h, "PrepereLevel")
-        .Listen<UIPanelType>(h => UIController.ShowUIPanelAloneAction += h, h => UIController.ShowUIPanelAloneAction -= h, "Alone");
+    private static ChannelRecorder RecordButtonChannels(GameChannels channels, List<string> calls) => new ChannelRecorder(calls)
+        .Listen<SoundType>(channels.SoundManager.PlaySomeSoundOnce.Add, channels.SoundManager.PlaySomeSoundOnce.Remove, "Sound")
+        .Listen(channels.GameManager.PrepereLevelAction.Add, channels.GameManager.PrepereLevelAction.Remove, "PrepereLevel")
+        .Listen<UIPanelType>(channels.UIController.ShowUIPanelAloneAction.Add, channels.UIController.ShowUIPanelAloneAction.Remove, "Alone");
 
     public static TheoryData<string, string[]> Buttons => new()
     {
@@ -28,8 +28,9 @@ public class MainPanelControllerTests
     [MemberData(nameof(Buttons))]
     public void ButtonsRaiseTheirChannelsInOrderAndVibrate(string button, string[] expected)
     {
-        using var recorder = RecordButtonChannels();
-        using var scene = new MainMenuScene(calls: recorder.Calls);
+        var calls = new List<string>();
+        using var scene = new MainMenuScene(calls: calls);
+        using var recorder = RecordButtonChannels(scene.Channels, calls);
         scene.PlaceProfile(WorldType.Alpha, 0);
         scene.Panel.Show();
 
@@ -155,9 +156,9 @@ public class MainPanelControllerTests
     [Fact]
     public void ShowingSwitchesToTheMenuShotAndStartsTheStartButtonPulse()
     {
-        using var recorder = new ChannelRecorder()
-            .Listen(h => CineCameraController.SetMenuVirtualCameraAction += h, h => CineCameraController.SetMenuVirtualCameraAction -= h, "Menu");
         using var scene = new MainMenuScene();
+        using var recorder = new ChannelRecorder()
+            .Listen(scene.Channels.CineCameraController.SetMenuVirtualCameraAction.Add, scene.Channels.CineCameraController.SetMenuVirtualCameraAction.Remove, "Menu");
         scene.PlaceProfile(WorldType.Alpha, 1);
         var start = scene.Panel.StartButton!.Node;
 

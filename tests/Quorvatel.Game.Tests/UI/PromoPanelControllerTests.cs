@@ -10,11 +10,11 @@ public sealed class PromoPanelControllerTests : IDisposable
     private readonly TestScene scene = TestScene.Build();
     private readonly List<double> loads = new();
 
-    public PromoPanelControllerTests() => GameManager.PlayerLoadedAction += RecordLoad;
+    public PromoPanelControllerTests() => scene.Channels.GameManager.PlayerLoadedAction.Add(RecordLoad);
 
     public void Dispose()
     {
-        GameManager.PlayerLoadedAction -= RecordLoad;
+        scene.Channels.GameManager.PlayerLoadedAction.Remove(RecordLoad);
         scene.Dispose();
     }
 
@@ -38,7 +38,7 @@ public sealed class PromoPanelControllerTests : IDisposable
     public void ASecondShowRestartsTheBarAndEveryFillThatCompletesLoadsOnce()
     {
         scene.RunSeconds(1f);
-        UIController.RaiseShowUIPanelAloneAction(UIPanelType.Promo);
+        scene.Channels.UIController.ShowUIPanelAloneAction.Raise(UIPanelType.Promo);
         Assert.Equal(0f, Panel.LoadingSlider!.Value);
 
         scene.RunSeconds(3f);
@@ -52,7 +52,7 @@ public sealed class PromoPanelControllerTests : IDisposable
     public void HidingThePanelDoesNotCancelThePendingLoad()
     {
         scene.RunSeconds(0.5f);
-        UIController.RaiseShowUIPanelAloneAction(UIPanelType.None);
+        scene.Channels.UIController.ShowUIPanelAloneAction.Raise(UIPanelType.None);
         Assert.False(Panel.IsShown);
 
         scene.RunSeconds(2f);

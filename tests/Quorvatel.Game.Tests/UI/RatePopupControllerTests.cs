@@ -16,7 +16,7 @@ public class RatePopupControllerTests
     {
         using var scene = TestScene.Build();
         scene.Run(1);
-        UIController.RaiseShowUIPanelAlongAction(UIPanelType.PU_RateUs);
+        scene.Channels.UIController.ShowUIPanelAlongAction.Raise(UIPanelType.PU_RateUs);
         var popup = scene.Context.RatePopup!;
         Assert.True(popup.IsShown && scene.Context.PromoPanel!.IsShown);
         Button button = which switch { "Good" => popup.GoodButton!, "NotGood" => popup.NotGoodButton!, _ => popup.CloseButton! };

@@ -1,3 +1,4 @@
+using Quorvatel.Game.Flow;
 using Quorvatel.Platform.Scene;
 using Quorvatel.Game.Tests.Support;
 using Quorvatel.Game.UI;
@@ -7,20 +8,20 @@ namespace Quorvatel.Game.Tests.UI;
 public sealed class UIControllerTests : IDisposable
 {
     private readonly SceneWorld world = new(1, new RecordingLog());
+    private GameChannels Channels => GameContext.Of(world).Channels;
     private readonly List<string> log = new();
     private readonly UIController controller;
     private readonly FakePanel[] panels;
 
     public UIControllerTests()
     {
-        UIController.InterfacePanels.Clear();
         panels =
         [
-            new FakePanel(UIPanelType.Promo, "Promo", log),
-            new FakePanel(UIPanelType.LevelResult, "LevelResult", log),
-            new FakePanel(UIPanelType.Main, "Main1", log),
-            new FakePanel(UIPanelType.Main, "Main2", log),
-            new FakePanel(UIPanelType.NewHero, "NewHero", log),
+            new FakePanel(UIPanelType.Promo, "Promo", log, GameContext.Of(world).InterfacePanels),
+            new FakePanel(UIPanelType.LevelResult, "LevelResult", log, GameContext.Of(world).InterfacePanels),
+            new FakePanel(UIPanelType.Main, "Main1", log, GameContext.Of(world).InterfacePanels),
+            new FakePanel(UIPanelType.Main, "Main2", log, GameContext.Of(world).InterfacePanels),
+            new FakePanel(UIPanelType.NewHero, "NewHero", log, GameContext.Of(world).InterfacePanels),
         ];
         foreach (var p in panels) p.Init();
         controller = world.CreateNode("UI").AddComponent<UIController>();
@@ -29,7 +30,6 @@ public sealed class UIControllerTests : IDisposable
     public void Dispose()
     {
         world.Shutdown();
-        UIController.InterfacePanels.Clear();
     }
 
     private void Request(string requests)
@@ -38,8 +38,8 @@ public sealed class UIControllerTests : IDisposable
         {
             var parts = r.Split(' ');
             var type = Enum.Parse<UIPanelType>(parts[1]);
-            if (parts[0] == "alone") UIController.RaiseShowUIPanelAloneAction(type);
-            else UIController.RaiseShowUIPanelAlongAction(type);
+            if (parts[0] == "alone") Channels.UIController.ShowUIPanelAloneAction.Raise(type);
+            else Channels.UIController.ShowUIPanelAlongAction.Raise(type);
         }
     }
 
@@ -80,7 +80,7 @@ public sealed class UIControllerTests : IDisposable
         Assert.Equal(["Show NewHero"], log);
     }
 
-    private sealed class FakePanel(UIPanelType type, string name, List<string> log) : IInterfacePanel
+    private sealed class FakePanel(UIPanelType type, string name, List<string> log, List<IInterfacePanel> registry) : IInterfacePanel
     {
         public string Name => name;
         public bool Visible { get; private set; }
@@ -98,6 +98,7 @@ public sealed class UIControllerTests : IDisposable
             log.Add("Hide " + name);
         }
 
-        public void Init() => UIController.InterfacePanels.Add(this);
+        public void Init() => registry.Add(this);
+
     }
 }

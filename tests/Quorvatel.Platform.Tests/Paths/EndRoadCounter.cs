@@ -2,18 +2,17 @@ using Quorvatel.Platform.Paths;
 
 namespace Quorvatel.Platform.Tests.Paths;
 
-/// <summary>Counts raises of the static end-of-path channel while it lives; tests touching the channel share one
-/// collection so they never run side by side.</summary>
+/// <summary>Counts raises of a world's end-of-path channel while it lives.</summary>
 internal sealed class EndRoadCounter : IDisposable
 {
-    public const string Collection = "EndRoadAction";
-
     private readonly Action? onRaise;
+    private readonly PathChannels channels;
 
-    public EndRoadCounter(Action? onRaise = null)
+    public EndRoadCounter(PathChannels channels, Action? onRaise = null)
     {
         this.onRaise = onRaise;
-        VertexPath.EndRoadAction += Handle;
+        this.channels = channels;
+        channels.EndRoadAction.Add(Handle);
     }
 
     public int Count { get; private set; }
@@ -24,5 +23,5 @@ internal sealed class EndRoadCounter : IDisposable
         onRaise?.Invoke();
     }
 
-    public void Dispose() => VertexPath.EndRoadAction -= Handle;
+    public void Dispose() => channels.EndRoadAction.Remove(Handle);
 }

@@ -3,7 +3,6 @@ using Quorvatel.Platform.Paths;
 
 namespace Quorvatel.Platform.Tests.Paths;
 
-[Collection(EndRoadCounter.Collection)]
 public class PathCreatorTests
 {
     [Fact]

@@ -3,7 +3,6 @@ using Quorvatel.Platform.Paths;
 
 namespace Quorvatel.Platform.Tests.Paths;
 
-[Collection(EndRoadCounter.Collection)]
 public class VertexPathTests
 {
     private const float Tolerance = 1e-3f;
@@ -107,8 +106,9 @@ public class VertexPathTests
     [MemberData(nameof(Mappings))]
     public void EndInstructionMapsTimeOntoThePathAndRaisesOnlyAtTheEnd(EndOfPathInstruction end, float t, float mapped, int raises)
     {
-        var path = new VertexPath(StraightPoints, 0.5f);
-        using var counter = new EndRoadCounter();
+        var world = TestWorlds.Create();
+        var path = new VertexPath(StraightPoints, 0.5f, world.CreateNode("path"));
+        using var counter = new EndRoadCounter(world.Paths);
 
         var point = path.GetPointAtTime(t, end);
 
@@ -136,8 +136,9 @@ public class VertexPathTests
     [Fact]
     public void EverySampleLandingOnTheEndRaisesEndRoadActionOnce()
     {
-        var path = new VertexPath(StraightPoints, 0.5f);
-        using var counter = new EndRoadCounter();
+        var world = TestWorlds.Create();
+        var path = new VertexPath(StraightPoints, 0.5f, world.CreateNode("path"));
+        using var counter = new EndRoadCounter(world.Paths);
 
         AssertNear(new Vector3(0, 0, 10), path.GetPointAtDistance(path.Length, EndOfPathInstruction.Stop));
         Assert.Equal(1, counter.Count);
@@ -160,7 +161,7 @@ public class VertexPathTests
         var node = world.CreateNode("path");
         var path = new VertexPath(StraightPoints, 0.5f, node);
         // A listener that moves the path on (as the squad moves to the next platform) sees its move in the result.
-        using var counter = new EndRoadCounter(() => node.Position += new Vector3(100, 0, 0));
+        using var counter = new EndRoadCounter(world.Paths, () => node.Position += new Vector3(100, 0, 0));
 
         var point = path.GetPointAtDistance(path.Length, EndOfPathInstruction.Stop);
 
@@ -190,8 +191,9 @@ public class VertexPathTests
     [Fact]
     public void NegativeDistancesStopAtTheStartOrWrapFromTheEnd()
     {
-        var path = new VertexPath(StraightPoints, 0.5f);
-        using var counter = new EndRoadCounter();
+        var world = TestWorlds.Create();
+        var path = new VertexPath(StraightPoints, 0.5f, world.CreateNode("path"));
+        using var counter = new EndRoadCounter(world.Paths);
 
         AssertNear(Vector3.Zero, path.GetPointAtDistance(-3f, EndOfPathInstruction.Stop));
         AssertNear(new Vector3(0, 0, 7), path.GetPointAtDistance(-3f, EndOfPathInstruction.Loop));
