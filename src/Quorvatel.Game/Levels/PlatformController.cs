@@ -28,8 +28,6 @@ public sealed class PlatformController : GameComponent
     /// <summary>The exit point, where the next platform's pivot is put.</summary>
     public Node? outNode;
 
-    public DependencyContainer? DependencyContainerSO { get; set; }
-    public PlayerStorage? PlayerStorageSO { get; set; }
 
     /// <summary>The hero this platform demands.</summary>
     public HeroType HeroType => heroType;
@@ -81,7 +79,7 @@ public sealed class PlatformController : GameComponent
     protected override void OnTriggerEnter(Collider other)
     {
         if (other.Tag != PlayerTag) return;
-        var player = DependencyContainerSO?.PlayerController;
+        var player = Registry.PlayerController;
         if (player is not null)
         {
             player.CurrentPlatform = this;
@@ -111,6 +109,6 @@ public sealed class PlatformController : GameComponent
         if (other.Tag == PlayerTag) ActivateEnemies(false);
     }
 
-    private Player Profile => (PlayerStorageSO ?? throw new InvalidOperationException(
-        $"{nameof(PlatformController)} on '{Node.Path}' has no {nameof(PlayerStorageSO)}.")).ConcretePlayer;
+    private Player Profile => (Context.PlayerStorage ?? throw new InvalidOperationException(
+        $"{nameof(PlatformController)} on '{Node.Path}': its scene has no profile.")).ConcretePlayer;
 }

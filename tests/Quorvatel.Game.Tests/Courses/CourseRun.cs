@@ -1,3 +1,4 @@
+using Quorvatel.Game.Tests.Levels;
 using Quorvatel.Platform.Scene;
 using System.Numerics;
 using Quorvatel.Game.Content;
@@ -34,9 +35,9 @@ internal sealed class CourseRun : IDisposable
         Content = SharedContent.Value;
         World = new SceneWorld(11);
         Storage = new PlayerStorage(new MemoryPreferenceStore(), Content.HeroStorage, Content.LevelStorage, World.Log);
+        var registry = CourseFixture.UseContext(World, Storage).Registry;
         Storage.LoadPlayer();
         Storage.ConcretePlayer.FirstLaunch = false;
-        var registry = new DependencyContainer();
         using (World.Batch())
         {
             Generator = LevelComposer.Compose(World, Content, Storage, registry, GameOptions.DefaultContentDirectory);
