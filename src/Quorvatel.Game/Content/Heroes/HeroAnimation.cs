@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using Quorvatel.Platform.Animation;
 
 namespace Quorvatel.Game.Content.Heroes;
@@ -29,7 +30,7 @@ internal static class HeroAnimation
     public const string SuperAttack = "SuperAttack";
 
     /// <summary>Every trigger the squad, the finish and the boss fight send to a hero model.</summary>
-    public static readonly string[] Triggers = [Idle, Move, Attack, Dead, Win, Wrong, Jump, Landing, Climb, Cover, Hit, SuperAttack];
+    public static readonly ImmutableArray<string> Triggers = [Idle, Move, Attack, Dead, Win, Wrong, Jump, Landing, Climb, Cover, Hit, SuperAttack];
 
     public static AnimatorController Body(string name, HeroPoses poses, HeroMotion motion)
     {
