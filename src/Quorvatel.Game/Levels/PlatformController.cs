@@ -22,11 +22,11 @@ public sealed class PlatformController : GameComponent
     private readonly List<LevelEnvironment> levelEnvironmentList = new();
 
     /// <summary>No part of the game reads or writes it.</summary>
-    public bool entered;
+    public bool entered { get; set; }
     /// <summary>The entry point; the platform's pivot stands on it.</summary>
-    public Node? inNode;
+    public Node? inNode { get; set; }
     /// <summary>The exit point, where the next platform's pivot is put.</summary>
-    public Node? outNode;
+    public Node? outNode { get; set; }
 
 
     /// <summary>The hero this platform demands.</summary>

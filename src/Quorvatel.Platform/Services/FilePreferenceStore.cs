@@ -211,7 +211,7 @@ public sealed class FilePreferenceStore : IPreferenceStore
     }
 
     /// <summary>Moves a bad file to "name.corrupt-stamp" (with a counter if that exists) and says where it went.</summary>
-    private string MoveAside(string file, string stamp)
+    private static string MoveAside(string file, string stamp)
     {
         string target = $"{file}.corrupt-{stamp}";
         for (int n = 1; File.Exists(target); n++) target = $"{file}.corrupt-{stamp}-{n}";

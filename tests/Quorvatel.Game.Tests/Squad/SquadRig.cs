@@ -224,10 +224,10 @@ internal sealed class SquadRig : IDisposable
         return fx;
     }
 
-    private Game.Data.Platform MakePlatform(int index, PlatformType type, HeroType hero, Vector3[] path, bool rotate) =>
+    private static Game.Data.Platform MakePlatform(int index, PlatformType type, HeroType hero, Vector3[] path, bool rotate) =>
         new(type, hero, new Template($"Platform{index}.{type}.{hero}", root => BuildPlatform(root, type, hero, path, rotate)));
 
-    private void BuildPlatform(Node root, PlatformType type, HeroType hero, Vector3[] path, bool rotate)
+    private static void BuildPlatform(Node root, PlatformType type, HeroType hero, Vector3[] path, bool rotate)
     {
         var world = root.World;
         var platform = root.AddComponent<PlatformController>();
