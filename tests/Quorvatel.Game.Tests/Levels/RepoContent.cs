@@ -1,8 +1,4 @@
 using System.Runtime.CompilerServices;
-using System.Text.Json;
-using Quorvatel.Game.Content;
-using Quorvatel.Game.Content.Platforms;
-using Quorvatel.Game.Data;
 
 namespace Quorvatel.Game.Tests.Levels;
 
