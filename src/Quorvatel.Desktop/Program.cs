@@ -10,7 +10,8 @@ namespace Quorvatel.Desktop;
 
 /// <summary>
 /// Starts the game. Exit status: 0 after a clean quit, 1 when the program failed, 2 for a command line it refused,
-/// 3 when the game's content breaks its rules.
+/// 3 when the game's content breaks its rules, 4 when the profile folder is in use by another instance or holds a
+/// file the game must leave alone, 5 when the last save of the run failed.
 /// </summary>
 public static class Program
 {
@@ -18,6 +19,8 @@ public static class Program
     public const int ExitFailure = 1;
     public const int ExitUsage = 2;
     public const int ExitBadContent = 3;
+    public const int ExitProfileUnavailable = 4;
+    public const int ExitSaveFailed = 5;
 
     public static int Main(string[] args) => Run(args, Console.Out, Console.Error);
 
@@ -49,6 +52,13 @@ public static class Program
             log.Error($"The profile folder '{options.ProfileDirectory}' cannot be used: {ex.Message}");
             return ExitFailure;
         }
+        // Before the log file: a second instance must not even truncate the first one's log.
+        using var folderLock = ProfileFolder.TryLock(folder, out string? lockProblem);
+        if (folderLock is null)
+        {
+            log.Error(lockProblem!);
+            return ExitProfileUnavailable;
+        }
         log.OpenFile(folder);
         int seed = options.Seed ?? Random.Shared.Next();
         log.Info($"Quorvatel {Platform.Services.AppVersion.FromAssembly(typeof(Program).Assembly)}; profile folder {folder}; seed {seed}.");
@@ -61,13 +71,16 @@ public static class Program
             stop = true;
         };
         Console.CancelKeyPress += onCancel;
-        // A logout or a kill asks politely first: quit the same way.
+        // A logout, a kill or the terminal closing (SIGHUP) asks politely first: quit the same way, so the run is saved.
+        Action<System.Runtime.InteropServices.PosixSignalContext> quit = context =>
+        {
+            context.Cancel = true;
+            stop = true;
+        };
         using var term = OperatingSystem.IsWindows() ? null : System.Runtime.InteropServices.PosixSignalRegistration.Create(
-            System.Runtime.InteropServices.PosixSignal.SIGTERM, context =>
-            {
-                context.Cancel = true;
-                stop = true;
-            });
+            System.Runtime.InteropServices.PosixSignal.SIGTERM, quit);
+        using var hangUp = OperatingSystem.IsWindows() ? null : System.Runtime.InteropServices.PosixSignalRegistration.Create(
+            System.Runtime.InteropServices.PosixSignal.SIGHUP, quit);
         try
         {
             if (options.Headless)
@@ -76,6 +89,12 @@ public static class Program
                 return HeadlessHost.Run(options, session, log, () => stop, stdout);
             }
             return new WindowHost(options, log, folder, seed, () => stop, stdout).Run();
+        }
+        catch (ProfileUnavailableException)
+        {
+            // The store has said what the file is and what to do.
+            log.Error("Quorvatel did not start: the profile folder holds a file it must leave alone (see above).");
+            return ExitProfileUnavailable;
         }
         catch (Exception ex) when (IsContentError(ex))
         {

@@ -36,6 +36,8 @@ internal sealed class GameSession
     {
         var world = new SceneWorld(seed, log);
         var preferences = new FilePreferenceStore(profileFolder, log, TimeProvider.System);
+        // Someone else's file, or no file at all, under the profile's name: starting would only lose this run.
+        if (preferences.Unusable is { } unusable) throw new ProfileUnavailableException(unusable);
         var analytics = new JsonLinesAnalyticsClient(Path.Combine(profileFolder, AnalyticsFileName), log, TimeProvider.System, enabled: !options.NoAnalytics);
         var vibration = new DesktopVibrationService(rumble);
         world.Services = new EngineServices
@@ -55,8 +57,17 @@ internal sealed class GameSession
 
         var session = new GameSession(world, preferences, analytics, vibration);
         SceneSource.Build(world, options, seed);
+        session.profile = world.Root.GetComponentInChildren<Quorvatel.Game.Flow.GameManager>(includeInactive: true)?.PlayerStorageSO;
         return session;
     }
+
+    private PlayerStorage? profile;
+
+    /// <summary>Why the last save failed, or null while saves reach the disk.</summary>
+    public string? SaveProblem => Preferences.LastSaveProblem;
+
+    /// <summary>After each frame: a changed profile (a level's end, a purchase) goes to disk at once.</summary>
+    public void AfterFrame() => profile?.SaveIfChanged();
 
     /// <summary>Ends the run as closing the window does: quit, disable and destroy steps, then whatever is left is written.</summary>
     public void Shutdown()
@@ -65,4 +76,16 @@ internal sealed class GameSession
         Analytics.SendBufferedEvents();
         Preferences.Save();
     }
+
+    /// <summary>The exit status of a run that otherwise ended well: a failed last save is not a clean quit.</summary>
+    public int ExitStatus(ILog log)
+    {
+        if (SaveProblem is not { } problem) return Program.ExitOk;
+        log.Error($"The last save of this run failed, so the progress of this run is not on disk: {problem}");
+        return Program.ExitSaveFailed;
+    }
 }
+
+/// <summary>The profile folder holds a file the game must not touch; the message says what it is and what to do.</summary>
+internal sealed class ProfileUnavailableException(string message) : Exception(message);
+

@@ -25,6 +25,7 @@ internal static class HeadlessHost
                 long before = GC.GetAllocatedBytesForCurrentThread();
                 world.Step(dt);
                 stats.AddFrame(GC.GetAllocatedBytesForCurrentThread() - before);
+                session.AfterFrame();
                 if (limits.Advance(dt)) break;
             }
         }
@@ -34,6 +35,6 @@ internal static class HeadlessHost
             session.Shutdown();
         }
         output.WriteLine(stats.Format("headless"));
-        return 0;
+        return session.ExitStatus(log);
     }
 }

@@ -87,7 +87,7 @@ internal sealed class WindowHost
         var session = GameSession.Create(options, log, profileFolder, seed, audio.Backend, input, font, new GamepadRumble());
         log.Info($"Window {Raylib.GetRenderWidth()}x{Raylib.GetRenderHeight()}, OpenGL {Rlgl.GetVersion()}, seed {seed}.");
 
-        var loop = new Loop(this, session, scene, ui, new DebugOverlay(text), input, presses);
+        var loop = new Loop(this, session, scene, ui, new DebugOverlay(text), text, input, presses);
         var clock = Stopwatch.StartNew();
         try
         {
@@ -101,13 +101,14 @@ internal sealed class WindowHost
         }
         output.WriteLine(loop.Stats.Format("window"));
         log.Info($"Draw calls in the last frame {session.World.Render.LastDrawCalls}; meshes uploaded {scene.MeshUploads}, live {scene.LiveMeshUploads}; static groups merged {scene.StaticRebuilds} times; {scene.TrackedMeshes} meshes tracked, {scene.LiveGpuMeshes} GPU meshes live.");
-        return 0;
+        return session.ExitStatus(log);
     }
 
     /// <summary>One frame after another: window events, the world's step, then the drawing, kept apart.</summary>
     private sealed class Loop(WindowHost host, GameSession session, SceneRenderer scene, UiRenderer ui, DebugOverlay overlay,
-        RaylibInputBackend input, KeyPresses presses)
+        DistanceBatch text, RaylibInputBackend input, KeyPresses presses)
     {
+        private readonly SaveNotice saveNotice = new();
         private readonly SceneWorld world = session.World;
         private readonly RunLimits limits = new(host.options.Frames, host.options.Seconds);
         private readonly PauseTracker pause = new();
@@ -166,6 +167,7 @@ internal sealed class WindowHost
         {
             float dt = host.options.FixedFrameTime ?? Math.Min(Raylib.GetFrameTime(), MaxFrameTime);
             world.Step(dt);
+            session.AfterFrame();
             return limits.Advance(dt);
         }
 
@@ -186,6 +188,8 @@ internal sealed class WindowHost
                 Rlgl.DrawRenderBatchActive();
                 LeaveArea(fbW, fbH);
             }
+            saveNotice.Update(session.SaveProblem, Raylib.GetTime());
+            calls += saveNotice.Draw(text, fbW, fbH);
             calls += overlay.Draw(figures, fbH / 960f);
             world.Render.LastDrawCalls = calls;
             Rlgl.DrawRenderBatchActive();

@@ -370,7 +370,7 @@ public sealed class FilePreferenceStore : IPreferenceStore
                 fix = $"give it back to yourself, e.g. 'sudo chown {UnixFiles.UserName(me)} \"{file}\"'";
             else fix = $"make it readable, e.g. 'chmod 600 \"{file}\"'";
         }
-        return $"'{file}' cannot be opened{whose}: {message}. It is not damaged and was left alone; nothing is saved over it. To go on, {fix}.";
+        return $"'{file}' cannot be opened{whose}: {message.TrimEnd('.')}. It is not damaged and was left alone; nothing is saved over it. To go on, {fix}.";
     }
 
     /// <summary>Moves a bad file to "name.corrupt-stamp" (with a counter if that exists) and says where it went.</summary>

@@ -1,0 +1,139 @@
+using System.Diagnostics;
+using Quorvatel.Desktop;
+using Quorvatel.Desktop.Hosting;
+
+namespace Quorvatel.Desktop.Tests;
+
+/// <summary>The profile folder as a hostile machine leaves it: locked by another run, odd files, failing disks, signals.</summary>
+public sealed class ProfileHostileTests : IDisposable
+{
+    private readonly string folder = Path.Combine(Path.GetTempPath(), "quorvatel-tests", nameof(ProfileHostileTests), Guid.NewGuid().ToString("N"));
+
+    public ProfileHostileTests() => Directory.CreateDirectory(folder);
+
+    public void Dispose()
+    {
+        if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
+    }
+
+    private string Prefs => Path.Combine(folder, "prefs.json");
+
+    private (int Exit, string Output) Run(params string[] args)
+    {
+        var output = new StringWriter();
+        int exit = Program.Run(["--headless", "--profile-dir", folder, "--seed", "5", .. args], output, output);
+        return (exit, output.ToString());
+    }
+
+    [Fact]
+    public void ASecondInstanceOnTheSameFolderSaysSoAndLeavesItAlone()
+    {
+        using var first = ProfileFolder.TryLock(folder, out _);
+        Assert.NotNull(first);
+
+        var (exit, output) = Run("--seconds", "10");
+
+        Assert.Equal(Program.ExitProfileUnavailable, exit);
+        Assert.Contains("already running with the profile folder", output);
+        Assert.False(File.Exists(Prefs));
+        Assert.False(File.Exists(Path.Combine(folder, "quorvatel.log")));
+    }
+
+    [Fact]
+    public async Task AFifoNamedLikeTheProfileIsRefusedAtOnce()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        using (var mk = Process.Start("mkfifo", [Prefs])!) mk.WaitForExit();
+
+        // Opened for reading, a FIFO waits for a writer that never comes.
+        var run = Task.Run(() => Run("--seconds", "10"));
+        Assert.Same(run, await Task.WhenAny(run, Task.Delay(TimeSpan.FromMinutes(1))));
+        var (exit, output) = await run;
+
+        Assert.Equal(Program.ExitProfileUnavailable, exit);
+        Assert.Contains("named pipe", output);
+        Assert.Equal(new[] { "prefs.json", "quorvatel.lock", "quorvatel.log" }, Directory.GetFileSystemEntries(folder).Select(Path.GetFileName).Order(StringComparer.Ordinal));
+    }
+
+    [Fact]
+    public void ARunWhoseLastSaveFailedSaysSoAndExitsNonZero()
+    {
+        // Root ignores permissions; a folder where the save's temporary file must go fails for everyone.
+        Directory.CreateDirectory(Path.Combine(folder, "prefs.json.tmp"));
+
+        var (exit, output) = Run("--seconds", "10");
+
+        Assert.Equal(Program.ExitSaveFailed, exit);
+        Assert.Contains("last save of this run failed", output);
+    }
+
+    [Fact]
+    public void AProfileThePlayerCannotReadIsLeftAloneAndNamed()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        string text = "{\"_playerSave\":\"{\\\"coins\\\":4321}\"}";
+        File.WriteAllText(Prefs, text);
+        File.SetUnixFileMode(Prefs, UnixFileMode.UserRead | UnixFileMode.UserWrite);
+        File.SetUnixFileMode(folder, (UnixFileMode)0x1FF);
+        bool root = Environment.UserName == "root";
+        string? setpriv = ExecutableRunner.FindOnPath("setpriv");
+        if (root && setpriv is null) return;
+
+        // As root the file would open anyway: the game runs as a user who does not own it, as after a sudo run.
+        string home = Path.Combine(folder, "home");
+        Directory.CreateDirectory(home);
+        File.SetUnixFileMode(home, (UnixFileMode)0x1FF);
+        if (!root) File.SetUnixFileMode(Prefs, UnixFileMode.None);
+        string[] game = [ExecutableRunner.Dotnet, ExecutableRunner.GameAssembly, "--headless", "--seconds", "10", "--profile-dir", folder];
+        var (exit, output) = root
+            ? ExecutableRunner.Run(setpriv!, ["--reuid=65534", "--regid=65534", "--clear-groups", "--", .. game], new Dictionary<string, string?> { ["HOME"] = home, ["DOTNET_CLI_HOME"] = home })
+            : ExecutableRunner.Run(game[0], game[1..]);
+
+        Assert.Equal(Program.ExitProfileUnavailable, exit);
+        Assert.Contains("cannot be opened", output);
+        Assert.Contains("left alone", output);
+        if (root) Assert.Contains("owned by root", output);
+        if (!root) File.SetUnixFileMode(Prefs, UnixFileMode.UserRead | UnixFileMode.UserWrite);
+        Assert.Equal(text, File.ReadAllText(Prefs));
+        Assert.DoesNotContain(Directory.GetFiles(folder), f => f.Contains("corrupt"));
+    }
+
+    [Theory]
+    [InlineData("HUP")]
+    [InlineData("TERM")]
+    public async Task ClosingTheTerminalOrAKillQuitsAsClosingTheWindowDoes(string signal)
+    {
+        if (OperatingSystem.IsWindows()) return;
+        var start = new ProcessStartInfo(ExecutableRunner.Dotnet)
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+            WorkingDirectory = AppContext.BaseDirectory,
+        };
+        foreach (var a in new[] { ExecutableRunner.GameAssembly, "--headless", "--fixed-dt", "0.0005", "--profile-dir", folder }) start.ArgumentList.Add(a);
+        using var game = Process.Start(start)!;
+        var stdout = game.StandardOutput.ReadToEndAsync();
+        var stderr = game.StandardError.ReadToEndAsync();
+        try
+        {
+            // Once the profile has been read, the game owns it and must write it on the way out.
+            var waited = Stopwatch.StartNew();
+            while (!File.Exists(Prefs) && !game.HasExited && waited.Elapsed < ExecutableRunner.Bound) Thread.Sleep(50);
+            Assert.True(File.Exists(Prefs), "the game never saved its profile");
+            using (var kill = Process.Start("kill", ["-" + signal, game.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)])!) kill.WaitForExit();
+            Assert.True(game.WaitForExit(ExecutableRunner.Bound), "the game did not quit");
+        }
+        finally
+        {
+            if (!game.HasExited) game.Kill(entireProcessTree: true);
+        }
+        game.WaitForExit();
+        string printed = await stdout + await stderr;
+
+        // Killed by the signal, the exit status would be 128 + its number, and the quit steps would never have run.
+        Assert.True(game.ExitCode == 0, $"exit {game.ExitCode}: {printed}");
+        Assert.Contains("headless:", printed);
+        Assert.Contains("_playerSave", File.ReadAllText(Prefs));
+    }
+}
