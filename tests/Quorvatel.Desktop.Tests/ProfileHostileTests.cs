@@ -67,35 +67,62 @@ public sealed class ProfileHostileTests : IDisposable
         Assert.Contains("last save of this run failed", output);
     }
 
+    private static bool IsRoot => Environment.UserName == "root";
+
+    /// <summary>
+    /// Runs the game as a user who may not read what it is not granted: as root, through setpriv as "nobody", since
+    /// root reads everything. Null when that cannot be arranged here.
+    /// </summary>
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+    private (int Exit, string Output)? RunAsOrdinaryUser(params string[] args)
+    {
+        File.SetUnixFileMode(folder, (UnixFileMode)0x1FF);
+        string[] game = [ExecutableRunner.Dotnet, ExecutableRunner.GameAssembly, "--headless", "--seconds", "10", "--profile-dir", folder, .. args];
+        if (!IsRoot) return ExecutableRunner.Run(game[0], game[1..]);
+        if (ExecutableRunner.FindOnPath("setpriv") is not { } setpriv) return null;
+        string home = Path.Combine(folder, "home");
+        Directory.CreateDirectory(home);
+        File.SetUnixFileMode(home, (UnixFileMode)0x1FF);
+        return ExecutableRunner.Run(setpriv, ["--reuid=65534", "--regid=65534", "--clear-groups", "--", .. game],
+            new Dictionary<string, string?> { ["HOME"] = home, ["DOTNET_CLI_HOME"] = home });
+    }
+
     [Fact]
     public void AProfileThePlayerCannotReadIsLeftAloneAndNamed()
     {
         if (!OperatingSystem.IsLinux()) return;
         string text = "{\"_playerSave\":\"{\\\"coins\\\":4321}\"}";
         File.WriteAllText(Prefs, text);
-        File.SetUnixFileMode(Prefs, UnixFileMode.UserRead | UnixFileMode.UserWrite);
-        File.SetUnixFileMode(folder, (UnixFileMode)0x1FF);
-        bool root = Environment.UserName == "root";
-        string? setpriv = ExecutableRunner.FindOnPath("setpriv");
-        if (root && setpriv is null) return;
+        // Root's file after a sudo run; as an ordinary user, a file with no read permission does the same.
+        File.SetUnixFileMode(Prefs, IsRoot ? UnixFileMode.UserRead | UnixFileMode.UserWrite : UnixFileMode.None);
 
-        // As root the file would open anyway: the game runs as a user who does not own it, as after a sudo run.
-        string home = Path.Combine(folder, "home");
-        Directory.CreateDirectory(home);
-        File.SetUnixFileMode(home, (UnixFileMode)0x1FF);
-        if (!root) File.SetUnixFileMode(Prefs, UnixFileMode.None);
-        string[] game = [ExecutableRunner.Dotnet, ExecutableRunner.GameAssembly, "--headless", "--seconds", "10", "--profile-dir", folder];
-        var (exit, output) = root
-            ? ExecutableRunner.Run(setpriv!, ["--reuid=65534", "--regid=65534", "--clear-groups", "--", .. game], new Dictionary<string, string?> { ["HOME"] = home, ["DOTNET_CLI_HOME"] = home })
-            : ExecutableRunner.Run(game[0], game[1..]);
+        if (RunAsOrdinaryUser() is not var (exit, output)) return;
 
         Assert.Equal(Program.ExitProfileUnavailable, exit);
         Assert.Contains("cannot be opened", output);
         Assert.Contains("left alone", output);
-        if (root) Assert.Contains("owned by root", output);
-        if (!root) File.SetUnixFileMode(Prefs, UnixFileMode.UserRead | UnixFileMode.UserWrite);
+        if (IsRoot) Assert.Contains("owned by root", output);
+        File.SetUnixFileMode(Prefs, UnixFileMode.UserRead | UnixFileMode.UserWrite);
         Assert.Equal(text, File.ReadAllText(Prefs));
         Assert.DoesNotContain(Directory.GetFiles(folder), f => f.Contains("corrupt"));
+    }
+
+    [Fact]
+    public void AContentFileThatCannotBeOpenedIsNamedOnceAndExitsWithThree()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        string content = Path.Combine(folder, "content");
+        Directory.CreateDirectory(content);
+        foreach (var file in Directory.GetFiles(Quorvatel.Game.GameOptions.DefaultContentDirectory))
+            File.Copy(file, Path.Combine(content, Path.GetFileName(file)));
+        File.SetUnixFileMode(Path.Combine(content, "heroes.json"), UnixFileMode.None);
+
+        if (RunAsOrdinaryUser("--content-dir", content) is not var (exit, output)) return;
+
+        Assert.Equal(Program.ExitBadContent, exit);
+        Assert.Contains("breaks 1 rule(s)", output);
+        Assert.Contains("heroes.json: could not be read", output);
+        Assert.DoesNotContain("   at ", output);
     }
 
     [Theory]
