@@ -41,6 +41,20 @@ public static class Program
             return ExitOk;
         }
 
+        if (options.FuzzProfile is { } cases)
+            return Diagnostics.ProfileFuzz.RunCommand(cases, options.Seed ?? 13, stdout) ? ExitOk : ExitFailure;
+        if (options.KillSaves is { } kills)
+            return Diagnostics.KillSaves.Run(kills, options.Seed ?? 13, stdout) ? ExitOk : ExitFailure;
+        if (options.SaveLoop)
+        {
+            if (options.ProfileDirectory is not { } loopFolder)
+            {
+                stderr.WriteLine("Quorvatel: --save-loop needs --profile-dir");
+                return ExitUsage;
+            }
+            return Diagnostics.KillSaves.SaveLoop(loopFolder, stdout);
+        }
+
         using var log = new DesktopLog(stdout, stderr, TimeProvider.System);
         string folder;
         try

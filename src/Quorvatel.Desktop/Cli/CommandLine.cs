@@ -27,6 +27,11 @@ internal static class CommandLine
           --content-dir DIR    read the game's content from DIR instead of the shipped folder
           --max-fps N          frame rate the window aims at (default 60; 0: no cap, for measuring)
           --stress-cubes N     add N spinning cubes to the scene, to measure drawing under load
+          --fuzz-profile N     load N mutated profiles and preference files, check that none
+                               crashes the game or is lost, print the figures and quit
+          --kill-saves N       kill a saving copy of the game N times with SIGKILL, check that
+                               the profile loads as the old or the new one each time, and quit
+          --save-loop          save a changing profile until killed (what --kill-saves kills)
           --autoplay           reserved for the built-in player
           -h, --help           show this text
 
@@ -154,6 +159,17 @@ internal static class CommandLine
                             error = $"--stress-cubes: '{cubesText}' is not a count from 0 to 100000";
                     }
                     break;
+                case "--fuzz-profile":
+                case "--kill-saves":
+                    if (Value(out var countText, ref error))
+                    {
+                        if (int.TryParse(countText, NumberStyles.None, CultureInfo.InvariantCulture, out int count) && count is > 0 and <= 10_000_000)
+                            o = name == "--fuzz-profile" ? o with { FuzzProfile = count } : o with { KillSaves = count };
+                        else
+                            error = $"{name}: '{countText}' is not a count from 1 to 10000000";
+                    }
+                    break;
+                case "--save-loop": o = o with { SaveLoop = true }; break;
                 default:
                     return ParseResult.Failure($"unknown option '{name}'");
             }
@@ -178,7 +194,7 @@ internal static class CommandLine
         return ParseResult.Success(o);
     }
 
-    private static bool TakesValue(string name) => name is not ("--help" or "--headless" or "--fullscreen" or "--no-analytics");
+    private static bool TakesValue(string name) => name is not ("--help" or "--headless" or "--fullscreen" or "--no-analytics" or "--save-loop");
 
     public static bool TryParseSize(string text, out int width, out int height)
     {

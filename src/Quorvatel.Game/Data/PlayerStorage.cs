@@ -53,6 +53,10 @@ public sealed class PlayerStorage
     /// <summary>True once <see cref="LoadPlayer"/> has run.</summary>
     public bool IsLoaded => loaded;
 
+    /// <summary>True when the loaded profile is the stored text read as it stands (or there was none); false when
+    /// it was repaired, came from the backup or is new in place of an unreadable text, which is then kept aside.</summary>
+    public bool LoadedAsStored { get; private set; }
+
     public void SavePlayer()
     {
         if (!loaded)
@@ -128,7 +132,9 @@ public sealed class PlayerStorage
     public void LoadPlayer()
     {
         string text = store.GetString(playerSaveString, "");
+        lastGoodText = null;
         concretePlayer = text.Length == 0 ? new Player(Context?.Channels) : ReadStored(text);
+        LoadedAsStored = text.Length == 0 || lastGoodText == text;
         loaded = true;
         concretePlayer.Channels = Context?.Channels;
         // A new or repaired profile waits, like the rest, for its first change or the next pause.
