@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Globalization;
 using System.Text.Json;
 
@@ -9,14 +10,14 @@ namespace Quorvatel.Game.Data;
 /// </summary>
 internal static class SaveFieldReader
 {
-    private static readonly string[] ProfileKeys =
+    private static readonly ImmutableArray<string> ProfileKeys =
     [
         "worldType", "levelNameType", "coins", "coinsTmp", "isMusicOn", "isSoundOn", "isVibrationcOn", "firstLaunch",
         "tutorialLaunched", "playerCurrentLevel", "playerExp", "countCoinSkin", "playerAvailableHeroes", "currentHero",
         "nextHero", "bindingHero", "isRateUs", "dateLastRateTry", "timeLastSession", "isBuyADSOffer",
     ];
 
-    private static readonly string[] HeroKeys = ["heroType", "heroLevel", "heroProgress", "currentSkin", "heroSkins", "isBought", "tutorialShown"];
+    private static readonly ImmutableArray<string> HeroKeys = ["heroType", "heroLevel", "heroProgress", "currentSkin", "heroSkins", "isBought", "tutorialShown"];
 
     public static PlayerSaveData Read(JsonElement root, List<string> repairs, List<string> missing)
     {
@@ -56,7 +57,7 @@ internal static class SaveFieldReader
         return data;
     }
 
-    private static void NoteMissing(JsonElement obj, string[] keys, string where, List<string> missing)
+    private static void NoteMissing(JsonElement obj, ImmutableArray<string> keys, string where, List<string> missing)
     {
         foreach (var key in keys)
             if (!obj.TryGetProperty(key, out _)) missing.Add(where + key);
