@@ -43,6 +43,7 @@ public static class GameScene
             AudioComposer.Compose(context);
             UiComposer.Compose(context);
             MainMenuPanelComposer.Compose(context);
+            context.GamePanel = GamePanelComposer.Compose(context);
         }
         return context;
     }

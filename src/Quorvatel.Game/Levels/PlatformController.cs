@@ -80,6 +80,9 @@ public sealed class PlatformController : GameComponent
     {
         if (other.Tag != PlayerTag) return;
         var player = Registry.PlayerController;
+        // A course is built around the squad standing in the menu: that contact is no entry, and must neither
+        // set the leader running on the spot nor freeze the menu with the tutorial.
+        if (player is { RunStarted: false }) return;
         if (player is not null)
         {
             player.CurrentPlatform = this;

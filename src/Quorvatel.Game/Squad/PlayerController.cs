@@ -155,6 +155,9 @@ public sealed partial class PlayerController : GameComponent
 
     public bool IsDead { get; set; }
 
+    /// <summary>The run of the prepared level has begun; before that (under the menu) the squad enters no platform.</summary>
+    public bool RunStarted { get; internal set; }
+
     /// <summary>Game time in seconds at which the run started.</summary>
     public float StartLevelTime { get; set; }
 
@@ -215,6 +218,7 @@ public sealed partial class PlayerController : GameComponent
         distanceTravelled = 0f;
         pathIndex = 1;
         IsDead = false;
+        RunStarted = false;
 
         // The platforms of the previous course are gone; switching heroes must not re-enter one of them.
         CurrentPlatform = null;
@@ -253,6 +257,7 @@ public sealed partial class PlayerController : GameComponent
     /// <summary>The run begins: the squad glides onto the first course path and runs from there.</summary>
     public void FirstStartPlayerMove()
     {
+        RunStarted = true;
         SetMoveTrigger();
 
         var platforms = Generator?.Platforms;

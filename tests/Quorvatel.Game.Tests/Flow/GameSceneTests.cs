@@ -102,9 +102,9 @@ public class GameSceneTests
 
         Assert.True(scene.World.Render.MainCamera is { IsActiveAndEnabled: true });
         Assert.Same(scene.Context.Content.LevelStorage.WorldList[0].SkyBox, scene.World.Render.Sky);
-        Assert.Equal(3, scene.World.Ui.Canvases.Count);
+        Assert.Equal(4, scene.World.Ui.Canvases.Count);
         Assert.Equal(10, scene.Context.SoundManager!.AudioSourceObjects.Count);
-        Assert.Equal([UIPanelType.Promo, UIPanelType.PU_RateUs, UIPanelType.Main], scene.Game.InterfacePanels.Select(p => p.UIPanelType));
+        Assert.Equal([UIPanelType.Promo, UIPanelType.PU_RateUs, UIPanelType.Main, UIPanelType.Game], scene.Game.InterfacePanels.Select(p => p.UIPanelType));
     }
 
     [Fact]

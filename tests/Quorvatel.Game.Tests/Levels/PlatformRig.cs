@@ -36,6 +36,8 @@ internal sealed class PlatformRig : IDisposable
             Squad.DependencyContainerSO = Registry;
             Squad.PlayerStorageSO = Storage;
         }
+        // The walker stands in for a squad that is under way.
+        Squad.RunStarted = true;
         onHint = (shown, hero) => tutorialHints.Add((shown, hero));
         onSecond = shown => secondTutorial.Add(shown);
         Channels.GamePanelController.TutorialBlockPanelCanvasStatusAction.Add(onHint);
