@@ -61,7 +61,7 @@ internal static class GamePanelComposer
 
         panel.HealthSlider = Bar(container, "Health", "HEALTH", new Vector2(0.5f, 0.935f), new Vector2(760f, 54f), Life);
 
-        var warning = UiParts.Text(container, "Warning Text", "SWITCH HERO!", new Vector2(0.5f, 0.8f), new Vector2(900f, 120f), 76f, Alarm, bold: true);
+        var warning = UiParts.Text(container, "Warning Text", "SWITCH HERO!", new Vector2(0.5f, 0.78f), new Vector2(900f, 120f), 76f, Alarm, bold: true);
         warning.Outline = true;
         warning.OutlineColor = Ink;
         warning.OutlineWidth = 6f;
@@ -183,7 +183,7 @@ internal static class GamePanelComposer
 
     private static Node SteeringHint(Node container)
     {
-        var hint = UiParts.Placed(container, "Move Tutorial", new Vector2(0.5f, 0.43f), new Vector2(900f, 180f));
+        var hint = UiParts.Placed(container, "Move Tutorial", new Vector2(0.5f, 0.64f), new Vector2(900f, 180f));
         var back = UiParts.Panel(hint, Ink.WithAlpha(0.55f), 60f);
         back.RaycastTarget = false;
         var label = UiParts.Text(hint, "Caption", "DRAG LEFT AND RIGHT\nTO STEER", new Vector2(0.5f, 0.5f), new Vector2(860f, 170f), 62f, Color.White, bold: true);
@@ -199,7 +199,7 @@ internal static class GamePanelComposer
         var node = UiParts.Stretched(container, "Tutorial Block Canvas");
         var canvas = node.AddComponent<Canvas>();
         UiParts.Panel(node, new Color(0.02f, 0.05f, 0.1f, 0.6f));
-        var text = UiParts.Text(node, "Caption", "THIS PATH NEEDS ANOTHER HERO\nTAP THE GLOWING ONE", new Vector2(0.5f, 0.36f), new Vector2(1000f, 200f), 56f, Color.White, bold: true);
+        var text = UiParts.Text(node, "Caption", "THIS PATH NEEDS ANOTHER HERO\nTAP THE GLOWING ONE", new Vector2(0.5f, 0.25f), new Vector2(1000f, 200f), 56f, Color.White, bold: true);
         text.Outline = true;
         text.OutlineColor = Ink;
         node.SetActive(false);
