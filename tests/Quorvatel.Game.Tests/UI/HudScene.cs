@@ -55,16 +55,25 @@ internal sealed class HudScene : IDisposable
         return this;
     }
 
-    /// <summary>Puts the profile past the tutorial, owning and having been taught every hero of its first level's squad.</summary>
-    public HudScene TutorialDone()
+    /// <summary>
+    /// Through the loading screen (which loads the profile), then puts the profile past the tutorial at a level, owning
+    /// and having been taught every hero but <paramref name="notOwned"/>, and shows the menu again on its course.
+    /// </summary>
+    public HudScene ToMenuPastTutorial(WorldType world = WorldType.Alpha, LevelNameType level = LevelNameType.Second, params HeroType[] notOwned)
     {
+        ToMenu();
         Profile.FirstLaunch = false;
         Profile.TutorialLaunched = true;
+        Profile.WorldType = world;
+        Profile.LevelNameType = level;
         foreach (var hero in Scene.Context.Content.HeroStorage.HeroesList)
         {
+            if (notOwned.Contains(hero.HeroType)) continue;
             if (!Profile.HaveHero(hero.HeroType)) Profile.AddHero(hero.HeroType);
             Profile.PlayerAvailableHeroes.First(h => h.GetHeroType == hero.HeroType).TutorialShown = true;
         }
+        Scene.Channels.UIController.ShowUIPanelAloneAction.Raise(UIPanelType.Main);
+        Scene.Run(2);
         return this;
     }
 

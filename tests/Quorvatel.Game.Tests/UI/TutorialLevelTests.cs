@@ -79,8 +79,8 @@ public class TutorialLevelTests
     public void InTheMenuTheSquadStandsIdleAndNothingIsRaised(bool tutorialDone)
     {
         using var hud = new HudScene();
-        if (tutorialDone) hud.TutorialDone();
-        hud.ToMenu();
+        if (tutorialDone) hud.ToMenuPastTutorial();
+        else hud.ToMenu();
         hud.Scene.Run(180);
 
         Assert.Equal(1f, hud.World.Time.TimeScale);
