@@ -471,13 +471,16 @@ public sealed class GamePanelController : PanelController
     private HeroSwitchController? DemandedSwitcher() =>
         Registry.PlayerController?.CurrentPlatform is { } platform ? ActiveSwitcher(platform.HeroType) : null;
 
-    /// <summary>The first shown button of the hero; hidden buttons keep a hero of an earlier squad and never answer.</summary>
+    /// <summary>
+    /// The first shown button of the hero. Hidden buttons keep a hero of an earlier squad, and a freeze whose button
+    /// cannot be seen (the row hidden at the finish, the HUD hidden under the menu) could never be lifted.
+    /// </summary>
     private HeroSwitchController? ActiveSwitcher(HeroType type)
     {
         for (int i = 0; i < heroSwitchers.Count; i++)
         {
             var button = heroSwitchers[i];
-            if (button.HeroType == type && button.Node.ActiveSelf) return button;
+            if (button.HeroType == type && button.Node.ActiveInHierarchy) return button;
         }
         return null;
     }

@@ -125,7 +125,7 @@ public class HeroSwitchControllerTests
     }
 
     [Fact]
-    public void AFreezeForAHeroThatNoShownButtonCarriesIsIgnored()
+    public void AFreezeForAHeroWithoutAVisibleButtonIsIgnored()
     {
         using var hud = Running();
         // A hidden button keeps the hero of an earlier squad.
@@ -134,6 +134,10 @@ public class HeroSwitchControllerTests
 
         hud.Scene.Channels.GamePanelController.TutorialBlockPanelCanvasStatusAction.Raise(true, HeroType.Collos);
         hud.Scene.Channels.GamePanelController.TutorialBlockPanelCanvasStatusAction.Raise(true, HeroType.Davo);
+
+        // With the row hidden (the finish hides it) no button could be tapped to lift the freeze.
+        hud.Scene.Channels.GamePanelController.HeroSwitchPanelStatusAction.Raise(false);
+        hud.Scene.Channels.GamePanelController.TutorialBlockPanelCanvasStatusAction.Raise(true, HeroType.Vinom);
 
         Assert.Equal(1f, hud.World.Time.TimeScale);
         Assert.False(hud.Hud.TutorialBlockPanelCanvas!.Node.ActiveSelf);
