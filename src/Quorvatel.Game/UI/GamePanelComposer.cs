@@ -199,7 +199,7 @@ internal static class GamePanelComposer
         var node = UiParts.Stretched(container, "Tutorial Block Canvas");
         var canvas = node.AddComponent<Canvas>();
         UiParts.Panel(node, new Color(0.02f, 0.05f, 0.1f, 0.6f));
-        var text = UiParts.Text(node, "Caption", "THIS PATH NEEDS ANOTHER HERO\nTAP THE GLOWING ONE", new Vector2(0.5f, 0.25f), new Vector2(1000f, 200f), 56f, Color.White, bold: true);
+        var text = UiParts.Text(node, "Caption", "EVERY PATH NEEDS ITS HERO\nTAP THE GLOWING ONE", new Vector2(0.5f, 0.25f), new Vector2(1000f, 200f), 56f, Color.White, bold: true);
         text.Outline = true;
         text.OutlineColor = Ink;
         node.SetActive(false);
