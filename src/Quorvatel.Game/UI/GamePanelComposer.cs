@@ -23,9 +23,6 @@ internal static class GamePanelComposer
     public const float SwitchButtonSize = 184f;
     public const float SwitchButtonSpacing = 20f;
 
-    private static readonly Key[] HeroKeys = [Key.Digit1, Key.Digit2, Key.Digit3, Key.Digit4, Key.Digit5];
-    private static readonly GamepadButton[] HeroPads =
-        [GamepadButton.X, GamepadButton.Y, GamepadButton.B, GamepadButton.LeftShoulder, GamepadButton.RightShoulder];
 
     private static readonly Color Ink = Color.FromHex("#14283A");
     private static readonly Color Track = new(0.05f, 0.1f, 0.16f, 0.72f);
@@ -118,8 +115,8 @@ internal static class GamePanelComposer
 
         var button = node.AddComponent<Button>();
         button.TargetGraphic = face;
-        button.Shortcuts.Add(HeroKeys[index]);
-        button.Shortcuts.Add(HeroPads[index]);
+        button.Shortcuts.Add(Key.Digit1 + index);
+        button.Shortcuts.Add(HeroPad(index));
 
         var switcher = node.AddComponent<HeroSwitchController>();
         switcher.Button = button;
@@ -129,6 +126,16 @@ internal static class GamePanelComposer
         node.SetActive(false);
         return switcher;
     }
+
+    /// <summary>The pad's face buttons, then its shoulders; A stays for the attack.</summary>
+    private static GamepadButton HeroPad(int index) => index switch
+    {
+        0 => GamepadButton.X,
+        1 => GamepadButton.Y,
+        2 => GamepadButton.B,
+        3 => GamepadButton.LeftShoulder,
+        _ => GamepadButton.RightShoulder,
+    };
 
     private static Node BossPanel(Node container, GamePanelController panel)
     {
