@@ -117,6 +117,7 @@ internal sealed class WindowHost
         private long frame;
         private Letterbox area;
         private int fbW, fbH;
+        private HostKeys keys;
 
         public RunStats Stats { get; } = new();
 
@@ -125,6 +126,11 @@ internal sealed class WindowHost
         {
             bool closing = Raylib.WindowShouldClose() || host.stopRequested();
             HandleWindow();
+            if (keys.Quit && !closing)
+            {
+                host.log.Info("Quit from the keyboard.");
+                closing = true;
+            }
 
             long allocBefore = GC.GetAllocatedBytesForCurrentThread();
             split.Restart();
@@ -148,7 +154,9 @@ internal sealed class WindowHost
         private void HandleWindow()
         {
             presses.Collect();
-            HostKeys(overlay, presses);
+            keys = presses.ReadHostKeys();
+            if (keys.ToggleFullscreen) Raylib.ToggleBorderlessWindowed();
+            if (keys.ToggleOverlay) overlay.Visible = !overlay.Visible;
             if (pause.Update(Raylib.IsWindowFocused(), Raylib.IsWindowMinimized()) is { } paused)
             {
                 host.log.Info(paused ? "Application paused." : "Application resumed.");
@@ -193,7 +201,7 @@ internal sealed class WindowHost
             calls += overlay.Draw(figures, fbH / 960f);
             world.Render.LastDrawCalls = calls;
             Rlgl.DrawRenderBatchActive();
-            if (presses.WasPressed(KeyboardKey.F12)) host.Screenshot(Path.Combine(host.profileFolder, ScreenshotName()));
+            if (keys.Screenshot) host.Screenshot(Path.Combine(host.profileFolder, ScreenshotName()));
             if (closing && host.options.ScreenshotPath is { } shot) host.Screenshot(shot);
             return calls;
         }
@@ -228,13 +236,6 @@ internal sealed class WindowHost
         Rlgl.Viewport(0, 0, framebufferWidth, framebufferHeight);
         Rlgl.SetMatrixProjection(ViewMath.ToRaylib(ViewMath.PixelOrtho(framebufferWidth, framebufferHeight)));
         Rlgl.SetMatrixModelView(Matrix4x4.Identity);
-    }
-
-    private static void HostKeys(DebugOverlay overlay, KeyPresses presses)
-    {
-        bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
-        if (presses.WasPressed(KeyboardKey.F11) || (alt && presses.WasPressed(KeyboardKey.Enter))) Raylib.ToggleBorderlessWindowed();
-        if (presses.WasPressed(KeyboardKey.F3)) overlay.Visible = !overlay.Visible;
     }
 
     private void Screenshot(string path)

@@ -12,10 +12,13 @@ internal sealed class KeyPresses
     private readonly bool[] pressed = new bool[Codes];
     private readonly int[] marked = new int[Codes];
     private int count;
+    private bool altBefore, controlBefore;
 
     /// <summary>Empties the queue into this frame's set; call once a frame before anyone asks.</summary>
     public void Collect()
     {
+        altBefore = AltDown();
+        controlBefore = ControlDown();
         for (int i = 0; i < count; i++) pressed[marked[i]] = false;
         count = 0;
         for (int k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed())
@@ -27,4 +30,25 @@ internal sealed class KeyPresses
     }
 
     public bool WasPressed(KeyboardKey key) => ((uint)key < Codes && pressed[(int)key]) || Raylib.IsKeyPressed(key);
+
+    /// <summary>
+    /// Alt held now, pressed since the last frame, or held at the last frame: a chord sent faster than a frame
+    /// (Alt down, Enter down and up, Alt up) still reads as Alt+Enter.
+    /// </summary>
+    public bool Alt => altBefore || AltDown() || WasPressed(KeyboardKey.LeftAlt) || WasPressed(KeyboardKey.RightAlt);
+
+    /// <summary>Ctrl, read the same way as <see cref="Alt"/>.</summary>
+    public bool Control => controlBefore || ControlDown() || WasPressed(KeyboardKey.LeftControl) || WasPressed(KeyboardKey.RightControl);
+
+    /// <summary>The host's own keys this frame.</summary>
+    public HostKeys ReadHostKeys()
+    {
+        bool alt = Alt, control = Control;
+        return HostKeys.Of(alt, control, WasPressed(KeyboardKey.Enter) || WasPressed(KeyboardKey.KpEnter),
+            WasPressed(KeyboardKey.F11), WasPressed(KeyboardKey.F3), WasPressed(KeyboardKey.F12), WasPressed(KeyboardKey.Q),
+            WasPressed(KeyboardKey.F4));
+    }
+
+    private static bool AltDown() => Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+    private static bool ControlDown() => Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl);
 }

@@ -128,6 +128,12 @@ public sealed class InputManager
         return !buttonsDown[b] && (buttonsWereDown[b] || buttonsTapped[b]);
     }
 
+    /// <summary>
+    /// Alt, Ctrl or Shift held this frame, tapped, or let go since the last poll: a key pressed with one is a chord
+    /// for the host (Alt+Enter, Ctrl+Q), never a button's shortcut.
+    /// </summary>
+    public bool IsModifierHeld { get; private set; }
+
     internal int PressedKeyCount => pressedKeyCount;
     internal Key GetPressedKey(int index) => pressedKeys[index];
     internal int PressedButtonCount => pressedButtonCount;
@@ -157,6 +163,10 @@ public sealed class InputManager
             Array.Clear(buttonsTapped);
             LeftStick = Vector2.Zero;
         }
+
+        IsModifierHeld = false;
+        for (var m = Key.LeftShift; m <= Key.RightAlt; m++)
+            if (keysDown[(int)m] || keysTapped[(int)m] || keysWereDown[(int)m]) IsModifierHeld = true;
 
         pressedKeyCount = 0;
         for (int k = 1; k < keysDown.Length; k++)
