@@ -5,6 +5,7 @@ using Quorvatel.Desktop.Audio;
 using Quorvatel.Desktop.Cli;
 using Quorvatel.Desktop.Diagnostics;
 using Quorvatel.Desktop.Input;
+using Quorvatel.Desktop.Logging;
 using Quorvatel.Desktop.Rendering;
 using Quorvatel.Desktop.Services;
 using Quorvatel.Desktop.Text;
@@ -26,13 +27,13 @@ internal sealed class WindowHost
     private static readonly Raylib_cs.Color Bars = new(14, 18, 32, 255);
 
     private readonly LaunchOptions options;
-    private readonly ILog log;
+    private readonly DesktopLog log;
     private readonly string profileFolder;
     private readonly int seed;
     private readonly Func<bool> stopRequested;
     private readonly TextWriter output;
 
-    public WindowHost(LaunchOptions options, ILog log, string profileFolder, int seed, Func<bool> stopRequested, TextWriter output)
+    public WindowHost(LaunchOptions options, DesktopLog log, string profileFolder, int seed, Func<bool> stopRequested, TextWriter output)
     {
         this.options = options;
         this.log = log;
@@ -49,14 +50,18 @@ internal sealed class WindowHost
             log.Error(problem);
             return 1;
         }
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
+        // Hidden until the loading screen is drawn: the scene takes a moment to build, and a black window meanwhile
+        // looks like a hang.
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.HiddenWindow;
         if (options.MaxFps > 0) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        NativeChatter.Route(log);
         Raylib.InitWindow(options.Width, options.Height, Title);
+        NativeChatter.Opened();
         if (!Raylib.IsWindowReady())
         {
             log.Error("The window could not be opened (is there a display? DISPLAY is unset or the X server refused).");
+            NativeChatter.Detach();
             return 1;
         }
         try
@@ -66,6 +71,8 @@ internal sealed class WindowHost
         finally
         {
             Raylib.CloseWindow();
+            if (NativeChatter.AlsaLines > 0) log.WriteFileOnly(LogLevel.Info, $"{NativeChatter.AlsaLines} ALSA messages kept off the terminal.");
+            NativeChatter.Detach();
         }
     }
 
@@ -75,7 +82,6 @@ internal sealed class WindowHost
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(options.MaxFps);
         SetIcon();
-        if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
 
         using var audio = AudioOutput.Open(log);
         using var font = SdfFont.Load(SdfFont.DefaultPath);
@@ -142,6 +148,7 @@ internal sealed class WindowHost
             int calls = Draw(closing);
             double drawMs = split.Elapsed.TotalMilliseconds;
             Raylib.EndDrawing();
+            if (frame == 1) host.Show();
 
             long allocEnd = GC.GetAllocatedBytesForCurrentThread();
             Stats.AddFrame(allocEnd - allocBefore, allocEnd - allocDrawStart);
@@ -155,7 +162,7 @@ internal sealed class WindowHost
         {
             presses.Collect();
             keys = presses.ReadHostKeys();
-            if (keys.ToggleFullscreen) Raylib.ToggleBorderlessWindowed();
+            if (keys.ToggleFullscreen) host.ToggleFullscreen();
             if (keys.ToggleOverlay) overlay.Visible = !overlay.Visible;
             if (pause.Update(Raylib.IsWindowFocused(), Raylib.IsWindowMinimized()) is { } paused)
             {
@@ -205,6 +212,19 @@ internal sealed class WindowHost
             if (closing && host.options.ScreenshotPath is { } shot) host.Screenshot(shot);
             return calls;
         }
+    }
+
+    private void ToggleFullscreen()
+    {
+        Raylib.ToggleBorderlessWindowed();
+        log.Info(Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) ? "Fullscreen." : "Windowed.");
+    }
+
+    /// <summary>Maps the window once its first frame (the loading screen) is in the buffer it shows.</summary>
+    private void Show()
+    {
+        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+        if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
     }
 
     /// <summary>The bars beside the game area: the sky's own gradient, dimmed, so a wide window still looks like the game.</summary>

@@ -12,13 +12,13 @@ internal sealed class KeyPresses
     private readonly bool[] pressed = new bool[Codes];
     private readonly int[] marked = new int[Codes];
     private int count;
-    private bool altBefore, controlBefore;
+    private bool alt, control, altBefore, controlBefore;
 
     /// <summary>Empties the queue into this frame's set; call once a frame before anyone asks.</summary>
     public void Collect()
     {
-        altBefore = AltDown();
-        controlBefore = ControlDown();
+        altBefore = alt;
+        controlBefore = control;
         for (int i = 0; i < count; i++) pressed[marked[i]] = false;
         count = 0;
         for (int k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed())
@@ -27,18 +27,20 @@ internal sealed class KeyPresses
             pressed[k] = true;
             marked[count++] = k;
         }
+        alt = AltDown() || WasPressed(KeyboardKey.LeftAlt) || WasPressed(KeyboardKey.RightAlt);
+        control = ControlDown() || WasPressed(KeyboardKey.LeftControl) || WasPressed(KeyboardKey.RightControl);
     }
 
     public bool WasPressed(KeyboardKey key) => ((uint)key < Codes && pressed[(int)key]) || Raylib.IsKeyPressed(key);
 
     /// <summary>
-    /// Alt held now, pressed since the last frame, or held at the last frame: a chord sent faster than a frame
-    /// (Alt down, Enter down and up, Alt up) still reads as Alt+Enter.
+    /// Alt held or pressed in this frame or the one before: a chord sent faster than a frame (Alt down, Enter down
+    /// and up, Alt up) often lands with Alt in one frame and Enter in the next, and still reads as Alt+Enter.
     /// </summary>
-    public bool Alt => altBefore || AltDown() || WasPressed(KeyboardKey.LeftAlt) || WasPressed(KeyboardKey.RightAlt);
+    public bool Alt => alt || altBefore;
 
     /// <summary>Ctrl, read the same way as <see cref="Alt"/>.</summary>
-    public bool Control => controlBefore || ControlDown() || WasPressed(KeyboardKey.LeftControl) || WasPressed(KeyboardKey.RightControl);
+    public bool Control => control || controlBefore;
 
     /// <summary>The host's own keys this frame.</summary>
     public HostKeys ReadHostKeys()

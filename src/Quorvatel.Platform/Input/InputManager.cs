@@ -23,6 +23,7 @@ public sealed class InputManager
     private readonly Key[] pressedKeys = new Key[InputFrame.KeyCount];
     private readonly GamepadButton[] pressedButtons = new GamepadButton[InputFrame.ButtonCount];
     private int pressedKeyCount;
+    private bool modifierLastFrame;
     private int pressedButtonCount;
 
     // Pointers held at the last poll, to tell began, moved and ended apart.
@@ -129,8 +130,8 @@ public sealed class InputManager
     }
 
     /// <summary>
-    /// Alt, Ctrl or Shift held this frame, tapped, or let go since the last poll: a key pressed with one is a chord
-    /// for the host (Alt+Enter, Ctrl+Q), never a button's shortcut.
+    /// Alt, Ctrl or Shift held or tapped in this frame or the one before: a key pressed with one is a chord for the
+    /// host (Alt+Enter, Ctrl+Q), never a button's shortcut, even when the chord straddles two frames.
     /// </summary>
     public bool IsModifierHeld { get; private set; }
 
@@ -164,9 +165,11 @@ public sealed class InputManager
             LeftStick = Vector2.Zero;
         }
 
-        IsModifierHeld = false;
+        bool modifierNow = false;
         for (var m = Key.LeftShift; m <= Key.RightAlt; m++)
-            if (keysDown[(int)m] || keysTapped[(int)m] || keysWereDown[(int)m]) IsModifierHeld = true;
+            if (keysDown[(int)m] || keysTapped[(int)m]) modifierNow = true;
+        IsModifierHeld = modifierNow || modifierLastFrame;
+        modifierLastFrame = modifierNow;
 
         pressedKeyCount = 0;
         for (int k = 1; k < keysDown.Length; k++)

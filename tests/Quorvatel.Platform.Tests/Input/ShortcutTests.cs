@@ -68,10 +68,11 @@ public class ShortcutTests
         button.OnClick.AddListener(() => clicks++);
         scene.Input.ConnectGamepad(0);
 
-        // Held across the press, and a chord faster than a frame: the modifier let go in the frame Enter comes.
+        // Held across the press; a chord let go in the frame Enter comes; a chord tapped a frame ahead of Enter.
         scene.Input.KeyDown(0, modifier).PressKey(1, Key.Enter).KeyUp(3, modifier);
         scene.Input.KeyDown(5, modifier).KeyUp(6, modifier).PressKey(6, Key.Enter);
-        scene.Step(10);
+        scene.Input.KeyDown(9, modifier).KeyUp(10, modifier).PressKey(10, Key.Enter);
+        scene.Step(14);
         Assert.Equal(0, clicks);
 
         scene.Input.KeyDown(scene.Frame, modifier).PressButton(scene.Frame, GamepadButton.A).KeyUp(scene.Frame + 2, modifier);
