@@ -20,7 +20,8 @@ internal static class CommandLine
           --fixed-dt SECONDS   step every frame by this frame time (deterministic runs)
           --screenshot PATH    write a PNG of the window when the program quits (F12: any time)
           --size WxH           window size in pixels (default 540x960)
-          --fullscreen         start fullscreen (F11 or Alt+Enter toggle it)
+          --fullscreen         start fullscreen (F11 or Alt+Enter toggle it); the window
+                               otherwise opens as it was left
           --seed N             seed every random draw of the game
           --no-analytics       record no analytics events
           --steer-speed PX     how fast A/D, the arrows and the stick steer, in pixels per second
@@ -32,11 +33,14 @@ internal static class CommandLine
           --kill-saves N       kill a saving copy of the game N times with SIGKILL, check that
                                the profile loads as the old or the new one each time, and quit
           --save-loop          save a changing profile until killed (what --kill-saves kills)
+          --aa MODE            edge smoothing: auto (default: multisampling on a graphics card,
+                               an edge pass on a software renderer), msaa, fxaa or off
+          --stats              print frame-time figures (median, p95, p99) every 600 frames
           --autoplay           reserved for the built-in player
           -h, --help           show this text
 
         Keys: A/D or arrows steer, 1-5 switch heroes, Space attacks, Esc goes back or pauses,
-              F3 debug overlay, F11 or Alt+Enter fullscreen, F12 screenshot.
+              F3 debug overlay, F11 or Alt+Enter fullscreen, F12 screenshot, Ctrl+Q quit.
         """;
 
     public static ParseResult Parse(IReadOnlyList<string> args)
@@ -67,6 +71,16 @@ internal static class CommandLine
                 case "--headless": o = o with { Headless = true }; break;
                 case "--fullscreen": o = o with { Fullscreen = true }; break;
                 case "--no-analytics": o = o with { NoAnalytics = true }; break;
+                case "--stats": o = o with { Stats = true }; break;
+                case "--aa":
+                    if (Value(out var aaText, ref error))
+                    {
+                        if (aaText is "auto" or "msaa" or "fxaa" or "off")
+                            o = o with { AntiAliasing = Enum.Parse<Rendering.AntiAliasing>(aaText, ignoreCase: true) };
+                        else
+                            error = $"--aa: '{aaText}' is not one of auto, msaa, fxaa, off";
+                    }
+                    break;
                 case "--autoplay":
                     return ParseResult.Failure("--autoplay: the built-in player is not part of this version yet");
                 case "--profile-dir":
@@ -127,7 +141,7 @@ internal static class CommandLine
                     if (Value(out var size, ref error))
                     {
                         if (TryParseSize(size, out int w, out int h))
-                            o = o with { Width = w, Height = h };
+                            o = o with { Width = w, Height = h, SizeGiven = true };
                         else
                             error = $"--size: '{size}' is not WIDTHxHEIGHT with sides from {MinWindowSide} to {MaxWindowSide} pixels";
                     }
@@ -194,7 +208,7 @@ internal static class CommandLine
         return ParseResult.Success(o);
     }
 
-    private static bool TakesValue(string name) => name is not ("--help" or "--headless" or "--fullscreen" or "--no-analytics" or "--save-loop");
+    private static bool TakesValue(string name) => name is not ("--help" or "--headless" or "--fullscreen" or "--no-analytics" or "--save-loop" or "--stats");
 
     public static bool TryParseSize(string text, out int width, out int height)
     {

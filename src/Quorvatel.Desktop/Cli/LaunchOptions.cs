@@ -19,6 +19,8 @@ public sealed record LaunchOptions
     /// <summary>A fixed frame time for every step; headless runs default to 1/60 s.</summary>
     public float? FixedFrameTime { get; init; }
     public string? ScreenshotPath { get; init; }
+    /// <summary>Whether --size was given: it then wins over the size remembered from the last run.</summary>
+    public bool SizeGiven { get; init; }
     public int Width { get; init; } = DefaultWidth;
     public int Height { get; init; } = DefaultHeight;
     public bool Fullscreen { get; init; }
@@ -39,4 +41,7 @@ public sealed record LaunchOptions
     public int? KillSaves { get; init; }
     /// <summary>Save a changing profile in the profile folder until killed (the copy that --kill-saves kills).</summary>
     public bool SaveLoop { get; init; }
+    public Rendering.AntiAliasing AntiAliasing { get; init; } = Rendering.AntiAliasing.Auto;
+    /// <summary>Print the frame-time figures every ten seconds or so, not only at exit.</summary>
+    public bool Stats { get; init; }
 }

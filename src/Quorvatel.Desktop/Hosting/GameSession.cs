@@ -52,8 +52,11 @@ internal sealed class GameSession
         world.Input.Backend = input;
         if (options.SteerSpeed is { } steer) world.Input.SteerPixelsPerSecond = steer;
         if (measurer is not null) world.Ui.TextMeasurer = measurer;
-        world.Render.ScreenWidth = options.Width;
-        world.Render.ScreenHeight = options.Height;
+        // The scene is composed for the letterboxed game area, not the window: the camera rig fits its field of view
+        // to these proportions once, and a landscape window would otherwise zoom the course in for the whole run.
+        var area = Rendering.Letterbox.Fit(options.Width, options.Height);
+        world.Render.ScreenWidth = area.Width;
+        world.Render.ScreenHeight = area.Height;
 
         var session = new GameSession(world, preferences, analytics, vibration);
         SceneSource.Build(world, options, seed);

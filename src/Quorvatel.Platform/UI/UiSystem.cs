@@ -300,7 +300,9 @@ public sealed class UiSystem
 
     private void RunShortcuts(InputManager input)
     {
-        for (int i = 0; i < input.PressedKeyCount; i++)
+        // Alt+Enter is the host's fullscreen key, not START: keys pressed under a modifier click nothing.
+        int keys = input.IsModifierHeld ? 0 : input.PressedKeyCount;
+        for (int i = 0; i < keys; i++)
             FindShortcut(Shortcut.Of(input.GetPressedKey(i)))?.Click();
         for (int i = 0; i < input.PressedButtonCount; i++)
             FindShortcut(Shortcut.Of(input.GetPressedButton(i)))?.Click();
