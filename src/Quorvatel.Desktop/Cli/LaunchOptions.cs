@@ -44,4 +44,8 @@ public sealed record LaunchOptions
     public Rendering.AntiAliasing AntiAliasing { get; init; } = Rendering.AntiAliasing.Auto;
     /// <summary>Print the frame-time figures every ten seconds or so, not only at exit.</summary>
     public bool Stats { get; init; }
+    /// <summary>Where to write the run's input recording at exit.</summary>
+    public string? RecordPath { get; init; }
+    /// <summary>A recording to play back instead of reading the window or the keyboard.</summary>
+    public string? ReplayPath { get; init; }
 }
