@@ -55,6 +55,25 @@ public static class Program
             return Diagnostics.KillSaves.SaveLoop(loopFolder, stdout);
         }
 
+        if (options.ReplayPath is { } replayPath)
+        {
+            if (!TryReadReplay(replayPath, out var replay, out string? problem))
+            {
+                stderr.WriteLine($"Quorvatel: --replay: {problem}");
+                return ExitUsage;
+            }
+            // The replay runs as the recorded run did, and never in the player's own profile folder.
+            options = options with
+            {
+                Replay = replay,
+                Seed = replay.Seed,
+                Width = replay.ScreenWidth,
+                Height = replay.ScreenHeight,
+                SizeGiven = true,
+                ProfileDirectory = options.ProfileDirectory ?? Directory.CreateTempSubdirectory("quorvatel-replay-").FullName,
+            };
+        }
+
         using var log = new DesktopLog(stdout, stderr, TimeProvider.System);
         string folder;
         try
@@ -124,6 +143,36 @@ public static class Program
         {
             Console.CancelKeyPress -= onCancel;
         }
+    }
+
+    /// <summary>Reads a recording and checks it was made by this very version: another one would play it differently.</summary>
+    internal static bool TryReadReplay(string path, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out Platform.Input.Replays.InputRecording? replay, out string? problem)
+    {
+        replay = null;
+        try
+        {
+            replay = Platform.Input.Replays.InputRecording.Load(path);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or InvalidDataException)
+        {
+            problem = $"'{path}' cannot be played: {ex.Message}";
+            return false;
+        }
+        string version = Platform.Services.AppVersion.FromAssembly(typeof(Program).Assembly);
+        if (replay.AppVersion != version)
+        {
+            problem = $"'{path}' was recorded by Quorvatel {replay.AppVersion}; this is {version}, which would play it differently.";
+            replay = null;
+            return false;
+        }
+        if (replay.ScreenWidth is < CommandLine.MinWindowSide or > CommandLine.MaxWindowSide || replay.ScreenHeight is < CommandLine.MinWindowSide or > CommandLine.MaxWindowSide)
+        {
+            problem = $"'{path}' names a screen of {replay.ScreenWidth}x{replay.ScreenHeight} pixels, which no window can have.";
+            replay = null;
+            return false;
+        }
+        problem = null;
+        return true;
     }
 
     private static bool IsContentError(Exception ex) => ex is Quorvatel.Game.Content.ContentValidationException;

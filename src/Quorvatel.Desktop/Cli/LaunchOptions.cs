@@ -48,4 +48,6 @@ public sealed record LaunchOptions
     public string? RecordPath { get; init; }
     /// <summary>A recording to play back instead of reading the window or the keyboard.</summary>
     public string? ReplayPath { get; init; }
+    /// <summary>The recording <see cref="ReplayPath"/> names, once it has been read and checked.</summary>
+    public Platform.Input.Replays.InputRecording? Replay { get; init; }
 }

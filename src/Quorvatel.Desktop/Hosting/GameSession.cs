@@ -3,6 +3,7 @@ using Quorvatel.Desktop.Services;
 using Quorvatel.Platform.Audio;
 using Quorvatel.Platform.Core;
 using Quorvatel.Platform.Input;
+using Quorvatel.Platform.Input.Replays;
 using Quorvatel.Platform.Scene;
 using Quorvatel.Platform.Services;
 using Quorvatel.Platform.UI;
@@ -34,6 +35,7 @@ internal sealed class GameSession
     public static GameSession Create(LaunchOptions options, ILog log, string profileFolder, int seed,
         IAudioBackend audio, IInputBackend? input, ITextMeasurer? measurer, IRumble? rumble)
     {
+        var replay = options.Replay;
         var world = new SceneWorld(seed, log);
         var preferences = new FilePreferenceStore(profileFolder, log, TimeProvider.System);
         // Someone else's file, or no file at all, under the profile's name: starting would only lose this run.
@@ -50,6 +52,25 @@ internal sealed class GameSession
         };
         world.Audio.Backend = audio;
         world.Input.Backend = input;
+        InputRecording? recording = null;
+        if (replay is not null)
+        {
+            // The run starts from the profile the recording started from, and its input replaces the player's.
+            if (replay.StartProfile.Length == 0) preferences.DeleteKey(PlayerStorage.DefaultKey);
+            else preferences.SetString(PlayerStorage.DefaultKey, replay.StartProfile);
+            world.Input.Backend = new ReplayInput(replay);
+            world.Time.FixedDeltaTime = replay.FixedStep;
+        }
+        else if (options.RecordPath is not null)
+        {
+            recording = new InputRecording(world.Services.AppVersion, seed, world.Time.FixedDeltaTime)
+            {
+                ScreenWidth = options.Width,
+                ScreenHeight = options.Height,
+                StartProfile = preferences.GetString(PlayerStorage.DefaultKey),
+            };
+            world.Input.Backend = new RecordingInput(input ?? new ScriptedInput(), world.Time, recording);
+        }
         if (options.SteerSpeed is { } steer) world.Input.SteerPixelsPerSecond = steer;
         if (measurer is not null) world.Ui.TextMeasurer = measurer;
         // The scene is composed for the letterboxed game area, not the window: the camera rig fits its field of view
@@ -58,13 +79,27 @@ internal sealed class GameSession
         world.Render.ScreenWidth = area.Width;
         world.Render.ScreenHeight = area.Height;
 
-        var session = new GameSession(world, preferences, analytics, vibration);
+        var session = new GameSession(world, preferences, analytics, vibration)
+        {
+            replayInput = world.Input.Backend as ReplayInput,
+            recording = recording,
+            recordPath = options.RecordPath,
+        };
         SceneSource.Build(world, options, seed);
         session.profile = world.Root.GetComponentInChildren<Quorvatel.Game.Flow.GameManager>(includeInactive: true)?.PlayerStorageSO;
         return session;
     }
 
     private PlayerStorage? profile;
+    private ReplayInput? replayInput;
+    private InputRecording? recording;
+    private string? recordPath;
+
+    /// <summary>The frame time of the next frame: the recorded one in a replay, else <paramref name="live"/>.</summary>
+    public float FrameTime(float live) => replayInput is { IsFinished: false } replay ? replay.NextDeltaTime : live;
+
+    /// <summary>A replay has played its last recorded frame.</summary>
+    public bool ReplayFinished => replayInput is { IsFinished: true };
 
     /// <summary>Why the last save failed, or null while saves reach the disk.</summary>
     public string? SaveProblem => Preferences.LastSaveProblem;
@@ -73,9 +108,21 @@ internal sealed class GameSession
     public void AfterFrame() => profile?.SaveIfChanged();
 
     /// <summary>Ends the run as closing the window does: quit, disable and destroy steps, then whatever is left is written.</summary>
-    public void Shutdown()
+    public void Shutdown(ILog? log = null)
     {
         World.Shutdown();
+        if (recording is not null && recordPath is not null)
+        {
+            try
+            {
+                recording.Save(recordPath);
+                log?.Info($"Recorded {recording.Frames.Count} frames to {recordPath}.");
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+            {
+                log?.Error($"The recording could not be written to {recordPath}: {ex.Message}");
+            }
+        }
         Analytics.SendBufferedEvents();
         Preferences.Save();
     }

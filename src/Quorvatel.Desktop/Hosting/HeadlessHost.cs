@@ -22,17 +22,18 @@ internal static class HeadlessHost
         {
             while (!stopRequested())
             {
+                float frameTime = session.FrameTime(dt);
                 long before = GC.GetAllocatedBytesForCurrentThread();
-                world.Step(dt);
+                world.Step(frameTime);
                 stats.AddFrame(GC.GetAllocatedBytesForCurrentThread() - before);
                 session.AfterFrame();
-                if (limits.Advance(dt)) break;
+                if (limits.Advance(frameTime) || session.ReplayFinished) break;
             }
         }
         finally
         {
             stats.Finish(clock.Elapsed.TotalSeconds);
-            session.Shutdown();
+            session.Shutdown(log);
         }
         output.WriteLine(stats.Format("headless"));
         return session.ExitStatus(log);

@@ -149,7 +149,7 @@ internal sealed class WindowHost
         {
             // Whatever ended the loop, the quit steps run and the profile is written.
             loop.Stats.Finish(clock.Elapsed.TotalSeconds);
-            session.Shutdown();
+            session.Shutdown(log);
         }
         output.WriteLine(loop.Stats.Format("window"));
         log.Info($"Draw calls in the last frame {session.World.Render.LastDrawCalls}; meshes uploaded {scene.MeshUploads}, live {scene.LiveMeshUploads}; static groups merged {scene.StaticRebuilds} times; {scene.TrackedMeshes} meshes tracked, {scene.LiveGpuMeshes} GPU meshes live.");
@@ -233,10 +233,10 @@ internal sealed class WindowHost
         /// <summary>Steps the world; true once the run has reached its limit.</summary>
         private bool Update()
         {
-            float dt = host.options.FixedFrameTime ?? Math.Min(Raylib.GetFrameTime(), MaxFrameTime);
+            float dt = session.FrameTime(host.options.FixedFrameTime ?? Math.Min(Raylib.GetFrameTime(), MaxFrameTime));
             world.Step(dt);
             session.AfterFrame();
-            return limits.Advance(dt);
+            return limits.Advance(dt) || session.ReplayFinished;
         }
 
         /// <summary>Draws the frame (and takes the screenshots asked for); returns the draw calls.</summary>

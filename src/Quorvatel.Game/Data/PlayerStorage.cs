@@ -28,7 +28,10 @@ public sealed class PlayerStorage
     private string? lastGoodText;
     private long savedFingerprint;
 
-    public PlayerStorage(IPreferenceStore store, HeroStorage heroStorage, LevelStorage levelStorage, ILog log, string playerSaveString = "_playerSave")
+    /// <summary>The key the profile is stored under.</summary>
+    public const string DefaultKey = "_playerSave";
+
+    public PlayerStorage(IPreferenceStore store, HeroStorage heroStorage, LevelStorage levelStorage, ILog log, string playerSaveString = DefaultKey)
     {
         this.store = store;
         this.heroStorage = heroStorage;

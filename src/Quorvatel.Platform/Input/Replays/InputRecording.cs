@@ -25,13 +25,19 @@ public sealed class InputRecording
     public string AppVersion { get; }
     public int Seed { get; }
     public float FixedStep { get; }
+    /// <summary>The screen the pointer positions were taken on, in pixels.</summary>
+    public int ScreenWidth { get; init; }
+    public int ScreenHeight { get; init; }
+    /// <summary>The saved profile the run started from (empty: a first start), so a replay starts where the run did.</summary>
+    public string StartProfile { get; init; } = "";
     public List<RecordedFrame> Frames { get; } = new();
 
     public void Save(Stream stream)
     {
         using var gzip = new GZipStream(stream, CompressionLevel.SmallestSize, leaveOpen: true);
         using var writer = new StreamWriter(gzip, new UTF8Encoding(false)) { NewLine = "\n" };
-        writer.WriteLine(string.Join(' ', Magic, Text(FormatVersion), Escape(AppVersion), Text(Seed), Text(FixedStep), Text(Frames.Count)));
+        writer.WriteLine(string.Join(' ', Magic, Text(FormatVersion), Escape(AppVersion), Text(Seed), Text(FixedStep),
+            Text(ScreenWidth), Text(ScreenHeight), Text(Frames.Count), Escape(StartProfile)));
         foreach (var f in Frames) writer.WriteLine(Line(f));
     }
 
@@ -49,10 +55,16 @@ public sealed class InputRecording
             using var gzip = new GZipStream(stream, CompressionMode.Decompress, leaveOpen: true);
             using var reader = new StreamReader(gzip, new UTF8Encoding(false, throwOnInvalidBytes: true));
             var head = (reader.ReadLine() ?? throw new InvalidDataException("The replay is empty.")).Split(' ');
-            if (head.Length != 6 || head[0] != Magic) throw new InvalidDataException("This is not a Quorvatel replay.");
+            if (head.Length < 2 || head[0] != Magic) throw new InvalidDataException("This is not a Quorvatel replay.");
             if (ParseInt(head[1]) != FormatVersion) throw new InvalidDataException($"The replay is in format {head[1]}; this program reads format {FormatVersion}.");
-            var recording = new InputRecording(Unescape(head[2]), ParseInt(head[3]), ParseFloat(head[4]));
-            int count = ParseInt(head[5]);
+            if (head.Length != 9) throw new InvalidDataException("The replay's first line is damaged.");
+            var recording = new InputRecording(Unescape(head[2]), ParseInt(head[3]), ParseFloat(head[4]))
+            {
+                ScreenWidth = ParseInt(head[5]),
+                ScreenHeight = ParseInt(head[6]),
+                StartProfile = Unescape(head[8]),
+            };
+            int count = ParseInt(head[7]);
             for (int i = 0; i < count; i++)
             {
                 string line = reader.ReadLine() ?? throw new InvalidDataException($"The replay ends after {i} of its {count} frames.");
