@@ -23,6 +23,8 @@ public sealed partial class PlayerController : GameComponent
     public const float DefaultSensitivityTurns = 0.5f;
     /// <summary>Health every hero starts a level with.</summary>
     public const float FullHeroHealth = 100f;
+    /// <summary>Course units a second for each unit of speed: a speed of 0.3 covers 30 units a second.</summary>
+    public const float UnitsPerSecondPerSpeed = 100f;
     /// <summary>Seconds of the glide from the start platform onto the first course path.</summary>
     public const float StartGlideDuration = 0.6f;
     /// <summary>A wrong leader runs at this share of the speed.</summary>

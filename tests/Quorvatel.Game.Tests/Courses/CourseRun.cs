@@ -88,7 +88,7 @@ internal sealed class CourseRun : IDisposable
     public Outcome Play()
     {
         float length = CourseLength();
-        float speed = Squad.Speed * 100f;
+        float speed = Squad.Speed * PlayerController.UnitsPerSecondPerSpeed;
         int bound = (int)MathF.Ceiling((PlayerController.StartGlideDuration + length / speed) / Step * 1.05f) + 2 * Generator.Platforms.Count + 10;
 
         Channels.GameManager.PrepereLevelAction.Raise();

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Quorvatel.Game.Data;
 using Quorvatel.Game.Levels;
+using Quorvatel.Game.Squad;
 
 namespace Quorvatel.Game.Tests.Courses;
 
@@ -26,7 +27,7 @@ public class EveryLevelRunTests
             CheckSeams(name, platforms, problems);
 
             var outcome = run.Play();
-            float speed = run.Squad.Speed * 100f;
+            float speed = run.Squad.Speed * PlayerController.UnitsPerSecondPerSpeed;
             if (run.Squad.PathIndex != 0)
             {
                 problems.Add($"{name}: still on path {run.Squad.PathIndex} of {platforms.Count - 1} after {outcome.FrameBound} frames, the most its {outcome.CourseLength:0.#} units allow");
