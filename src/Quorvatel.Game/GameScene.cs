@@ -44,6 +44,7 @@ public static class GameScene
             UiComposer.Compose(context);
             MainMenuPanelComposer.Compose(context);
             context.GamePanel = GamePanelComposer.Compose(context);
+            BetweenLevelsComposer.Compose(context);
         }
         return context;
     }

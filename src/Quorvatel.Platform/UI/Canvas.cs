@@ -15,6 +15,9 @@ public sealed class Canvas : Component
     /// <summary>On a nested canvas: sort by its own <see cref="SortingOrder"/> instead of drawing with its parent.</summary>
     public bool OverrideSorting { get; set; }
 
+    /// <summary>A popup: while it has a widget to focus, keyboard and gamepad focus stays on it and the canvases above it.</summary>
+    public bool Modal { get; set; }
+
     internal int Sequence { get; set; }
 
     /// <summary>No canvas above this one: it spans the whole reference frame.</summary>
