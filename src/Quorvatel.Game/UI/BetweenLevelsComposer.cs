@@ -57,6 +57,13 @@ internal static class BetweenLevelsComposer
         return node;
     }
 
+    /// <summary>The screen's main answer: Enter and pad A press it as well.</summary>
+    private static void Primary(Button button)
+    {
+        button.Shortcuts.Add(Key.Enter);
+        button.Shortcuts.Add(GamepadButton.A);
+    }
+
     private static void Back(Button button)
     {
         button.Shortcuts.Add(Key.Escape);
@@ -117,13 +124,16 @@ internal static class BetweenLevelsComposer
         glow.BorderColor = Gold;
         glow.RaycastTarget = false;
         var icon = Picture(progress, "Next Hero", null, new Vector2(0.5f, 0.48f), new Vector2(300f, 300f));
+        icon.CornerRadius = 150f;
         icon.Color = new Color(0.25f, 0.3f, 0.38f, 0.85f);
         var fill = Picture(progress, "Next Hero Fill", null, new Vector2(0.5f, 0.48f), new Vector2(300f, 300f));
         fill.FillMethod = ImageFillMethod.Vertical;
+        fill.CornerRadius = 150f;
         var percent = UiParts.Text(progress, "Percent", "0%", new Vector2(0.5f, 0.1f), new Vector2(400f, 80f), 64f, Gold, bold: true);
 
         var home = UiParts.Button(container, "Home Button", "HOME", new Vector2(0.5f, 0.12f), new Vector2(560f, 150f), Ember, Color.White, 72f);
         Back(home);
+        Primary(home);
 
         panel.PanelContainer = container;
         panel.WinPanel = win;
@@ -173,8 +183,10 @@ internal static class BetweenLevelsComposer
             var button = tile.AddComponent<Button>();
             button.TargetGraphic = plate;
             var heroIcon = Picture(tile, "Icon", null, new Vector2(0.5f, 0.6f), new Vector2(190f, 190f));
+            heroIcon.CornerRadius = 28f;
             var lockImage = Picture(tile, "Lock", lockSprite, new Vector2(0.86f, 0.84f), new Vector2(64f, 64f));
-            var name = UiParts.Text(tile, "Name", "", new Vector2(0.5f, 0.11f), new Vector2(290f, 48f), 32f, Mist, bold: true);
+            var name = UiParts.Text(tile, "Name", "", new Vector2(0.5f, 0.11f), new Vector2(290f, 48f), 28f, Mist, bold: true);
+            name.WordWrap = false;
             var viewer = tile.AddComponent<HeroViewer>();
             viewer.PlayerStorageSO = playerStorage;
             viewer.HeroStorageSO = storage;
@@ -225,6 +237,7 @@ internal static class BetweenLevelsComposer
         var stage = UiParts.Placed(dialog, "Stage", new Vector2(0.5f, 0.65f), new Vector2(600f, 600f));
         UiParts.Panel(stage, Mist, 300f).RaycastTarget = false;
         panel.HeroIcon = Picture(stage, "Portrait", null, new Vector2(0.5f, 0.5f), new Vector2(560f, 560f));
+        panel.HeroIcon.CornerRadius = 280f;
 
         int slots = MostSkins(context.Content.HeroStorage);
         var checkSprite = UiPictures.Check();
@@ -239,7 +252,9 @@ internal static class BetweenLevelsComposer
             var button = skinNode.AddComponent<Button>();
             button.TargetGraphic = plate;
             panel.SkinButtons.Add(button);
-            panel.SkinIcons.Add(Picture(skinNode, "Icon", null, new Vector2(0.5f, 0.5f), new Vector2(150f, 150f)));
+            var skinIcon = Picture(skinNode, "Icon", null, new Vector2(0.5f, 0.5f), new Vector2(150f, 150f));
+            skinIcon.CornerRadius = 24f;
+            panel.SkinIcons.Add(skinIcon);
             panel.SkinCheck.Add(Picture(skinNode, "Check", checkSprite, new Vector2(0.86f, 0.14f), new Vector2(64f, 64f)));
         }
 
@@ -277,6 +292,7 @@ internal static class BetweenLevelsComposer
         var stage = UiParts.Placed(dialog, "Stage", new Vector2(0.5f, 0.45f), new Vector2(480f, 480f));
         UiParts.Panel(stage, Mist, 240f).RaycastTarget = false;
         icon = Picture(stage, "Picture", null, new Vector2(0.5f, 0.5f), new Vector2(440f, 440f));
+        icon.CornerRadius = 220f;
         return dialog;
     }
 
@@ -291,6 +307,7 @@ internal static class BetweenLevelsComposer
         var dialog = PopupDialog(container, "NEW HERO", out var icon, out var text);
         var ok = UiParts.Button(dialog, "Ok Button", "TAKE", new Vector2(0.5f, 0.12f), new Vector2(520f, 140f), Teal, Color.White, 64f);
         Back(ok);
+        Primary(ok);
         popup.SkinIcon = icon;
         popup.InfoText = text;
         popup.OkButton = ok;
@@ -309,6 +326,7 @@ internal static class BetweenLevelsComposer
         var dialog = PopupDialog(container, "NEW SKIN", out var icon, out var text);
         var ok = UiParts.Button(dialog, "Ok Button", "GREAT", new Vector2(0.5f, 0.12f), new Vector2(520f, 140f), Teal, Color.White, 64f);
         Back(ok);
+        Primary(ok);
         popup.SkinIcon = icon;
         popup.InfoText = text;
         popup.OkButton = ok;
