@@ -54,6 +54,7 @@ internal static class BetweenLevelsComposer
         var canvas = node.AddComponent<Canvas>();
         canvas.SortingOrder = order;
         canvas.Modal = modal;
+        canvas.Navigable = true;
         return node;
     }
 

@@ -7,7 +7,8 @@ namespace Quorvatel.Platform.UI;
 
 /// <summary>
 /// Keyboard and gamepad focus over the widgets of every screen: arrows, the d-pad or the left stick move it to the
-/// nearest button or toggle in that direction, Enter, Space or pad A presses the focused one. Focus appears with
+/// nearest button or toggle in that direction on a <see cref="Canvas.Navigable"/> canvas, Enter or pad A presses
+/// the focused one. Focus appears with
 /// the first move and goes when the pointer is used, so a player on the mouse never sees the ring. Widgets are
 /// looked for from the top canvas down, stopping under the first <see cref="Canvas.Modal"/> canvas that has one,
 /// so an open popup keeps the focus to itself.
@@ -64,14 +65,14 @@ public sealed class UiFocus
             return false;
         }
 
-        bool byKey = input.WasKeyPressed(Key.Enter) || input.WasKeyPressed(Key.Space);
+        bool byKey = input.WasKeyPressed(Key.Enter);
         bool byPad = input.WasButtonPressed(GamepadButton.A);
         if (!byKey && !byPad) return false;
         var target = Focused;
         if (target is null) return false;
         Collect();
         if (!candidates.Contains(target)) return false;
-        submittedKey = input.WasKeyPressed(Key.Enter) ? Key.Enter : input.WasKeyPressed(Key.Space) ? Key.Space : Key.None;
+        submittedKey = byKey ? Key.Enter : Key.None;
         submittedByButton = byPad;
         submittedButton = GamepadButton.A;
         target.Submit();
@@ -142,6 +143,7 @@ public sealed class UiFocus
         var order = world.Ui.DrawOrder;
         for (int i = order.Count - 1; i >= 0; i--)
         {
+            if (!order[i].Navigable) continue;
             int before = candidates.Count;
             CollectIn(order[i].Node);
             if (order[i].Modal && candidates.Count > before) return;

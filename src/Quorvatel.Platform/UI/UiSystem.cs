@@ -327,7 +327,7 @@ public sealed class UiSystem
         for (int i = 0; i < keys; i++)
         {
             var key = input.GetPressedKey(i);
-            if (usedKey != Key.None && (key == Key.Enter || key == Key.Space)) continue;
+            if (usedKey != Key.None && key == usedKey) continue;
             FindShortcut(Shortcut.Of(key))?.Click();
         }
         for (int i = 0; i < input.PressedButtonCount; i++)

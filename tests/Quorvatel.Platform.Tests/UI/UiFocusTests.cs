@@ -11,7 +11,9 @@ public class UiFocusTests
     {
         var scene = new UiScene();
         var pressed = new List<string>();
-        var canvas = scene.Canvas(0).Node;
+        var menu = scene.Canvas(0);
+        menu.Navigable = true;
+        var canvas = menu.Node;
         var names = new[] { "TopLeft", "TopRight", "BottomLeft", "BottomRight" };
         var at = new[] { new Vector2(300f, 1300f), new Vector2(780f, 1300f), new Vector2(300f, 600f), new Vector2(780f, 600f) };
         var grid = new Button[4];
@@ -71,6 +73,7 @@ public class UiFocusTests
         var (scene, grid, _) = Grid();
         var popup = scene.Canvas(10, "Popup");
         popup.Modal = true;
+        popup.Navigable = true;
         var ok = UiScene.Button(popup.Node, new Vector2(540f, 960f), name: "Ok");
         scene.Ui.Focus.Focus(grid[0]);
 
@@ -85,6 +88,26 @@ public class UiFocusTests
         popup.Node.SetActive(false);
         Press(scene, Key.Up);
         Assert.Contains(scene.Ui.Focus.Focused, grid);
+    }
+
+    [Fact]
+    public void ACanvasThatIsNotNavigableNeverTakesTheFocus()
+    {
+        var (scene, grid, pressed) = Grid();
+        var hud = scene.Canvas(20, "Hud");
+        var attack = UiScene.Button(hud.Node, new Vector2(540f, 960f), name: "Attack");
+        attack.Shortcuts.Add(GamepadButton.A);
+        int attacks = 0;
+        attack.OnClick.AddListener(() => attacks++);
+        foreach (var b in grid) b.Node.Parent!.SetActive(false);
+
+        Press(scene, Key.Right);
+        Assert.Null(scene.Ui.Focus.Focused);
+        scene.Input.ConnectGamepad(scene.Frame).PressButton(scene.Frame + 1, GamepadButton.A);
+        scene.Step(4);
+
+        Assert.Equal(1, attacks);
+        Assert.Empty(pressed);
     }
 
     [Fact]
