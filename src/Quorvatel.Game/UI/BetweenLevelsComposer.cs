@@ -244,11 +244,15 @@ internal static class BetweenLevelsComposer
         var checkSprite = UiPictures.Check();
         const float slot = 180f, gap = 28f;
         float rowWidth = slots * slot + (slots - 1) * gap;
+        // A centred row: a hero with fewer skins than the slots has its own slots in the middle.
         var row = UiParts.Placed(dialog, "Skins", new Vector2(0.5f, 0.33f), new Vector2(rowWidth, slot));
+        var rowLayout = row.AddComponent<HorizontalLayoutGroup>();
+        rowLayout.Spacing = gap;
+        rowLayout.ChildAlignment = UiAlignment.Center;
         for (int i = 0; i < slots; i++)
         {
-            float x = -rowWidth * 0.5f + slot * 0.5f + i * (slot + gap);
-            var skinNode = UiParts.Placed(row, $"Skin {i + 1}", new Vector2(0.5f, 0.5f), new Vector2(slot, slot), new Vector2(x, 0f));
+            var skinNode = UiParts.Placed(row, $"Skin {i + 1}", new Vector2(0.5f, 0.5f), new Vector2(slot, slot));
+            skinNode.AddComponent<LayoutElement>().PreferredWidth = slot;
             var plate = UiParts.Panel(skinNode, Night, 32f);
             var button = skinNode.AddComponent<Button>();
             button.TargetGraphic = plate;
