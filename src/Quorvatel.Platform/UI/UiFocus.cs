@@ -97,7 +97,7 @@ public sealed class UiFocus
         return true;
     }
 
-    private Vector2 FrameCentre => new(UiSystem.ReferenceWidth * 0.5f, UiSystem.ReferenceHeight * 0.5f);
+    private static Vector2 FrameCentre => new(UiSystem.ReferenceWidth * 0.5f, UiSystem.ReferenceHeight * 0.5f);
 
     // The ring is an image on a node of its own that no canvas holds, so only the focus draws it.
     private Image RingImage()

@@ -45,7 +45,7 @@ public class LevelEndPanelTests
         Assert.Equal(panel.ProgressString, panel.InfoText!.Text);
         Assert.NotEqual(level, scene.Profile.LevelNameType);
         Assert.False(scene.NewHero.IsShown);
-        var report = scene.Analytics.Events.Last();
+        var report = scene.Analytics.Events[^1];
         Assert.Equal("level_finish", report.Name);
         Assert.Equal("win", report["result"]);
     }
@@ -69,7 +69,7 @@ public class LevelEndPanelTests
         Assert.Equal(100, scene.Profile.Coins);
         Assert.Equal((world, level), (scene.Profile.WorldType, scene.Profile.LevelNameType));
         Assert.Equal(0.4f, scene.Profile.PlayerExp);
-        Assert.Equal("lose", scene.Analytics.Events.Last()["result"]);
+        Assert.Equal("lose", scene.Analytics.Events[^1]["result"]);
     }
 
     [Fact]
@@ -162,7 +162,7 @@ public class LevelEndPanelTests
         scene.Step(130);
         scene.Channels.GameManager.LevelFinishAction.Raise(false);
 
-        Assert.Equal("2", scene.Analytics.Events.Last()["time"]);
+        Assert.Equal("2", scene.Analytics.Events[^1]["time"]);
     }
 
     [Fact]
