@@ -65,7 +65,8 @@ public sealed class UiFocus
             return false;
         }
 
-        bool byKey = input.WasKeyPressed(Key.Enter);
+        // Alt+Enter is the host's fullscreen key: under a modifier, Enter presses nothing.
+        bool byKey = input.WasKeyPressed(Key.Enter) && !input.IsModifierHeld;
         bool byPad = input.WasButtonPressed(GamepadButton.A);
         if (!byKey && !byPad) return false;
         var target = Focused;
