@@ -5,11 +5,20 @@ namespace Quorvatel.Game.Tests.UI;
 
 public class BetweenLevelsAllocationTests
 {
+    /// <summary>
+    /// The least of three measured rounds: a cost paid on every round shows in each, while a one-off of the runtime
+    /// (a lazy cache filled under another test's load) shows in one at most.
+    /// </summary>
     private static long AllocatedBy(Action action)
     {
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        action();
-        return GC.GetAllocatedBytesForCurrentThread() - before;
+        long least = long.MaxValue;
+        for (int round = 0; round < 3; round++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            action();
+            least = Math.Min(least, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+        return least;
     }
 
     [Theory]
