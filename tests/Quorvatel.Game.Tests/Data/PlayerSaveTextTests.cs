@@ -20,6 +20,54 @@ public class PlayerSaveTextTests
     [Fact]
     public void NewProfileSavesAsTheExactLine() => Assert.Equal(NewProfileLine, PlayerSaveText.Write(new Player()));
 
+    public const string ProgressedProfileLine =
+        """{"worldType":2,"levelNameType":1,"coins":98765,"coinsTmp":12,"isMusicOn":true,"isSoundOn":false,"isVibrationcOn":true,"firstLaunch":false,"tutorialLaunched":true,"playerCurrentLevel":37,"playerExp":0.33333334,"countCoinSkin":0,"playerAvailableHeroes":[{"heroType":8,"heroLevel":1,"heroProgress":0,"currentSkin":0,"heroSkins":[0],"isBought":true,"tutorialShown":true},{"heroType":4,"heroLevel":1,"heroProgress":0,"currentSkin":2,"heroSkins":[0,2],"isBought":true,"tutorialShown":true},{"heroType":3,"heroLevel":2,"heroProgress":6,"currentSkin":1,"heroSkins":[0,1,2],"isBought":true,"tutorialShown":false},{"heroType":2,"heroLevel":1,"heroProgress":0,"currentSkin":0,"heroSkins":[0],"isBought":false,"tutorialShown":true}],"currentHero":{"heroType":3,"heroLevel":2,"heroProgress":6,"currentSkin":1,"heroSkins":[0,1,2],"isBought":true,"tutorialShown":false},"nextHero":2,"bindingHero":2,"isRateUs":true,"dateLastRateTry":{"value":134405469030000000},"timeLastSession":{"value":133456789012345678},"isBuyADSOffer":false}""";
+
+    /// <summary>A profile some way into the game: moved on, paid, several heroes with skins, dates set, a hero just won.</summary>
+    internal static Player ProgressedProfile()
+    {
+        var player = new Player
+        {
+            WorldType = WorldType.Gamma,
+            LevelNameType = LevelNameType.Second,
+            Coins = 98765,
+            CoinsTmp = 12,
+            FirstLaunch = false,
+            TutorialLaunched = true,
+            PlayerCurrentLevel = 37,
+            IsRateUs = true,
+            DateLastRateTry = new DateTime(2026, 11, 30, 21, 15, 3, DateTimeKind.Utc),
+            TimeLastSession = new JsonDateTime(133_456_789_012_345_678),
+        };
+        player.SetSoundStatus(false);
+        player.PlayerAvailableHeroes[1].AddSkin(SkinType.Gamma);
+        player.SetNextHero(HeroType.Jager);
+        player.StartLevel();
+        for (int i = 0; i < 7; i++) player.CurrentHero!.ProgressHero();
+        player.CurrentHero!.UpgradeHero();
+        player.CurrentHero!.AddSkin(SkinType.Beta);
+        player.CurrentHero!.AddSkin(SkinType.Gamma);
+        player.CurrentHero!.ChangeSkin(SkinType.Beta);
+        player.PlayerAvailableHeroes[2].IsBought = true;
+        player.EndLevel(true, 0.5f);
+        player.EndLevel(true, 0.5f);
+        player.SetNextHero(HeroType.Collos);
+        player.PlayerAvailableHeroes[3].TutorialShown = true;
+        player.PlayerExp = 1f / 3f;
+        return player;
+    }
+
+    [Fact]
+    public void ProgressedProfileSavesAsTheExactLine() => Assert.Equal(ProgressedProfileLine, PlayerSaveText.Write(ProgressedProfile()));
+
+    [Fact]
+    public void ProgressedProfileReadsBackToTheSameLine()
+    {
+        var repairs = new List<string>();
+        Assert.Equal(ProgressedProfileLine, PlayerSaveText.Write(Read(ProgressedProfileLine, repairs)));
+        Assert.Empty(repairs);
+    }
+
     [Fact]
     public void MissingKeysTakeTheNewProfilesValuesAndUnknownKeysAreIgnored()
     {
