@@ -78,6 +78,19 @@ public class PlayerSaveTextTests
     }
 
     [Theory]
+    [InlineData("""{"coins":5,"coins":9}""", 9, 1)]
+    [InlineData("""{"coins":5,"coins":null}""", 0, 1)]
+    [InlineData("""{"coins":5,"coins":"lots"}""", 0, 1)]
+    [InlineData("""{"playerAvailableHeroes":[{"heroType":3,"heroLevel":4,"heroLevel":null}]}""", 0, 1)]
+    [InlineData("""{"playerAvailableHeroes":[{"heroType":3,"heroLevel":null,"heroLevel":4}]}""", 0, 4)]
+    public void AKeyGivenTwiceCountsAsItsLastValue(string text, int coins, int jagerLevel)
+    {
+        var player = Read(text);
+        Assert.Equal(coins, player.Coins);
+        Assert.Equal(jagerLevel, player.PlayerAvailableHeroes.FirstOrDefault(h => h.GetHeroType == HeroType.Jager)?.GetHeroLevel ?? 1);
+    }
+
+    [Theory]
     [InlineData("0", 0f)]
     [InlineData("1", 1f)]
     [InlineData("0.4", 0.4f)]

@@ -285,6 +285,20 @@ public class PlayerStorageTests
         Assert.False(storage.SaveIfChanged());
     }
 
+    [Fact]
+    public void AskingAfterEachFrameWhetherAProgressedProfileChangedAllocatesNothing()
+    {
+        store.SetString(Key, PlayerSaveTextTests.ProgressedProfileLine);
+        var storage = NewStorage();
+        storage.LoadPlayer();
+        Assert.False(storage.SaveIfChanged());
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 100; i++) storage.SaveIfChanged();
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
     private static string ReplaceFirst(string text, string what, string with)
     {
         int at = text.IndexOf(what, StringComparison.Ordinal);
