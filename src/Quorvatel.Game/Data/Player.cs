@@ -4,7 +4,7 @@ namespace Quorvatel.Game.Data;
 
 /// <summary>
 /// The player's profile: position in the worlds, coins, experience, settings, tutorial flags, owned heroes and skins.
-/// The field order is the key order of the saved text.
+/// What it saves, and in which key order, is <see cref="SaveFields"/>.
 /// </summary>
 public sealed partial class Player
 {

@@ -8,6 +8,8 @@ internal delegate bool SaveRead<T>(JsonElement value, string where, SaveReading 
 internal delegate void SaveHash<in T>(ref HashCode hash, T value);
 
 /// <summary>How one kind of saved value is written, read forgivingly, and added to the change fingerprint.</summary>
+/// <remarks>Sealed, with readonly delegates only (as <see cref="SaveField{TOwner, TDraft}"/>), so the static tables of
+/// them are state no scene can change.</remarks>
 internal sealed class SaveCodec<T>
 {
     public SaveCodec(Action<Utf8JsonWriter, T> write, SaveRead<T> read, SaveHash<T> hash)
