@@ -4,11 +4,10 @@ namespace Quorvatel.Game.Data;
 
 /// <summary>
 /// The player's profile: position in the worlds, coins, experience, settings, tutorial flags, owned heroes and skins.
-/// The field order is the key order of the saved text.
+/// What it saves, and in which key order, is <see cref="SaveFields"/>.
 /// </summary>
-public sealed class Player
+public sealed partial class Player
 {
-
     private GameChannels? channels;
     private WorldType worldType;
     private LevelNameType levelNameType;
@@ -42,7 +41,7 @@ public sealed class Player
         }
     }
 
-    /// <summary>A new profile: settings on, first launch, and the two starting heroes with <see cref="HeroType.Nulk"/> selected.</summary>
+    /// <summary>A new profile: settings on, first launch, and the starting heroes with the last of them selected.</summary>
     public Player(GameChannels? channels = null)
     {
         this.channels = channels;
@@ -54,37 +53,12 @@ public sealed class Player
         dateLastRateTry = new JsonDateTime();
         timeLastSession = new JsonDateTime();
 
-        AddHero(HeroType.Vinom);
-        currentHero = FirstOwned(HeroType.Vinom);
-        nextHero = HeroType.Vinom;
-        AddHero(HeroType.Nulk);
-        currentHero = FirstOwned(HeroType.Nulk);
-        nextHero = HeroType.Nulk;
-    }
-
-    /// <summary>A profile read back from its saved text; it raises nothing while it is put together.</summary>
-    internal Player(SavedFields saved)
-    {
-        worldType = saved.WorldType;
-        levelNameType = saved.LevelNameType;
-        coins = saved.Coins;
-        coinsTmp = saved.CoinsTmp;
-        isMusicOn = saved.IsMusicOn;
-        isSoundOn = saved.IsSoundOn;
-        isVibrationcOn = saved.IsVibrationcOn;
-        firstLaunch = saved.FirstLaunch;
-        tutorialLaunched = saved.TutorialLaunched;
-        playerCurrentLevel = saved.PlayerCurrentLevel;
-        playerExp = saved.PlayerExp;
-        countCoinSkin = saved.CountCoinSkin;
-        playerAvailableHeroes = saved.PlayerAvailableHeroes;
-        currentHero = saved.CurrentHero;
-        nextHero = saved.NextHero;
-        bindingHero = saved.BindingHero;
-        isRateUs = saved.IsRateUs;
-        dateLastRateTry = saved.DateLastRateTry;
-        timeLastSession = saved.TimeLastSession;
-        isBuyADSOffer = saved.IsBuyADSOffer;
+        foreach (var hero in StartingHeroes.All)
+        {
+            AddHero(hero);
+            currentHero = FirstOwned(hero);
+            nextHero = hero;
+        }
     }
 
     public WorldType WorldType { get => worldType; set => worldType = value; }
@@ -107,10 +81,10 @@ public sealed class Player
     /// <summary>Owned heroes in the order they were added.</summary>
     public IReadOnlyList<PlayerHero> PlayerAvailableHeroes => playerAvailableHeroes;
     /// <summary>The selected hero; null only after <see cref="StartLevel"/> with a hero the profile does not own.</summary>
-    public PlayerHero? CurrentHero => currentHero;
-    public HeroType NextHero => nextHero;
+    public PlayerHero? CurrentHero { get => currentHero; internal set => currentHero = value; }
+    public HeroType NextHero { get => nextHero; internal set => nextHero = value; }
     /// <summary>The hero added last; <see cref="HeroType.None"/> after a level ends.</summary>
-    public HeroType BindingHero => bindingHero;
+    public HeroType BindingHero { get => bindingHero; internal set => bindingHero = value; }
     public bool IsRateUs { get => isRateUs; set => isRateUs = value; }
     public JsonDateTime DateLastRateTry { get => dateLastRateTry; set => dateLastRateTry = value; }
     public JsonDateTime TimeLastSession { get => timeLastSession; set => timeLastSession = value; }
@@ -121,7 +95,7 @@ public sealed class Player
     {
         var hero = new PlayerHero(_heroType) { Channels = channels };
         playerAvailableHeroes.Add(hero);
-        if (_heroType is HeroType.Vinom or HeroType.Nulk)
+        if (StartingHeroes.Contains(_heroType))
         {
             hero.IsBought = true;
             hero.TutorialShown = true;
@@ -191,9 +165,6 @@ public sealed class Player
 
     public void SetVibrationtatus(bool status) => isVibrationcOn = status;
 
-
-
-
     private PlayerHero? FirstOwned(HeroType heroType)
     {
         for (int i = 0; i < playerAvailableHeroes.Count; i++)
@@ -203,27 +174,4 @@ public sealed class Player
 
     private PlayerHero FirstOwnedOrThrow(HeroType heroType) =>
         FirstOwned(heroType) ?? throw new InvalidOperationException($"The profile does not own {heroType}.");
-
-    /// <summary>Every saved field, as the save text reader hands them over.</summary>
-    internal readonly record struct SavedFields(
-        WorldType WorldType,
-        LevelNameType LevelNameType,
-        int Coins,
-        int CoinsTmp,
-        bool IsMusicOn,
-        bool IsSoundOn,
-        bool IsVibrationcOn,
-        bool FirstLaunch,
-        bool TutorialLaunched,
-        int PlayerCurrentLevel,
-        float PlayerExp,
-        int CountCoinSkin,
-        List<PlayerHero> PlayerAvailableHeroes,
-        PlayerHero? CurrentHero,
-        HeroType NextHero,
-        HeroType BindingHero,
-        bool IsRateUs,
-        JsonDateTime DateLastRateTry,
-        JsonDateTime TimeLastSession,
-        bool IsBuyADSOffer);
 }

@@ -3,34 +3,22 @@ using Quorvatel.Game.Flow;
 namespace Quorvatel.Game.Data;
 
 /// <summary>A hero the player owns: level, progress toward the next level and the skins it has.</summary>
-public sealed class PlayerHero
+public sealed partial class PlayerHero
 {
     /// <summary>The channels of the scene that owns the profile; a hero outside a scene raises nothing.</summary>
     internal GameChannels? Channels { get; set; }
 
-    private readonly HeroType heroType;
+    private HeroType heroType;
     private int heroLevel;
     private int heroProgress;
     private SkinType currentSkin;
-    private readonly List<SkinType> heroSkins;
+    private List<SkinType> heroSkins;
 
     public PlayerHero(HeroType _heroType)
     {
         heroType = _heroType;
         heroLevel = 1;
         heroSkins = new List<SkinType>();
-    }
-
-    /// <summary>A hero exactly as a saved profile holds it.</summary>
-    internal PlayerHero(HeroType heroType, int heroLevel, int heroProgress, SkinType currentSkin, List<SkinType> heroSkins, bool isBought, bool tutorialShown)
-    {
-        this.heroType = heroType;
-        this.heroLevel = heroLevel;
-        this.heroProgress = heroProgress;
-        this.currentSkin = currentSkin;
-        this.heroSkins = heroSkins;
-        IsBought = isBought;
-        TutorialShown = tutorialShown;
     }
 
     public HeroType GetHeroType => heroType;
@@ -68,8 +56,6 @@ public sealed class PlayerHero
         currentSkin = skinType;
         Channels?.PlayerHero.ChangeSkinAction.Raise();
     }
-
-
 
     public override string ToString() => $"PlayerHero({heroType} level {heroLevel})";
 }

@@ -1,42 +1,30 @@
+using System.Buffers;
+using System.Text;
 using System.Text.Json;
 
 namespace Quorvatel.Game.Data;
 
 /// <summary>
-/// The profile's saved text: one compact JSON object, keys in field order, enumerations as integers. Reading is
-/// forgiving where that loses nothing (missing keys take the new profile's values, unknown keys are ignored) and
-/// brings back to the catalogue whatever the catalogue does not hold, so no stored profile can break the game later.
+/// The profile's saved text: one compact JSON object, keys in field order (<see cref="Player.SaveFields"/>),
+/// enumerations as integers. Reading is forgiving where that loses nothing (missing keys take the new profile's
+/// values, unknown keys are ignored) and brings back to the catalogue whatever the catalogue does not hold, so no
+/// stored profile can break the game later.
 /// </summary>
 internal static class PlayerSaveText
 {
     public static string Write(Player player)
     {
-        var heroes = new List<PlayerHeroSaveData?>(player.PlayerAvailableHeroes.Count);
-        foreach (var hero in player.PlayerAvailableHeroes) heroes.Add(ToData(hero));
-        var data = new PlayerSaveData
-        {
-            WorldType = (int)player.WorldType,
-            LevelNameType = (int)player.LevelNameType,
-            Coins = player.Coins,
-            CoinsTmp = player.CoinsTmp,
-            IsMusicOn = player.IsMusicOn,
-            IsSoundOn = player.IsSoundOn,
-            IsVibrationcOn = player.IsVibrationcOn,
-            FirstLaunch = player.FirstLaunch,
-            TutorialLaunched = player.TutorialLaunched,
-            PlayerCurrentLevel = player.PlayerCurrentLevel,
-            PlayerExp = player.PlayerExp,
-            CountCoinSkin = player.CountCoinSkin,
-            PlayerAvailableHeroes = heroes,
-            CurrentHero = player.CurrentHero is null ? null : ToData(player.CurrentHero),
-            NextHero = (int)player.NextHero,
-            BindingHero = (int)player.BindingHero,
-            IsRateUs = player.IsRateUs,
-            DateLastRateTry = new DateSaveData { Value = player.DateLastRateTry.Value },
-            TimeLastSession = new DateSaveData { Value = player.TimeLastSession.Value },
-            IsBuyADSOffer = player.IsBuyADSOffer,
-        };
-        return JsonSerializer.Serialize(data, PlayerSaveJsonContext.Default.PlayerSaveData);
+        var buffer = new ArrayBufferWriter<byte>(1024);
+        using (var writer = new Utf8JsonWriter(buffer)) SaveTable.Write(writer, Player.SaveFields, player);
+        return Encoding.UTF8.GetString(buffer.WrittenSpan);
+    }
+
+    /// <summary>A hash of every saved field but the level count, read without allocating.</summary>
+    public static long Fingerprint(Player player)
+    {
+        var h = new HashCode();
+        SaveTable.AddTo(ref h, Player.SaveFields, player);
+        return h.ToHashCode();
     }
 
     /// <summary>
@@ -49,7 +37,7 @@ internal static class PlayerSaveText
     public static bool TryRead(string text, HeroStorage heroStorage, LevelStorage levelStorage, out Player? player, out string? error, List<string> repairs, List<string>? missing = null)
     {
         player = null;
-        PlayerSaveData data;
+        var draft = new ProfileDraft();
         try
         {
             using var document = JsonDocument.Parse(text);
@@ -61,7 +49,8 @@ internal static class PlayerSaveText
                     : $"the text holds a JSON {root.ValueKind.ToString().ToLowerInvariant()} instead of a profile object";
                 return false;
             }
-            data = SaveFieldReader.Read(root, repairs, missing ?? new List<string>());
+            ulong read = SaveTable.Read(root, Player.SaveFields, "", new SaveReading(repairs, missing ?? []), draft);
+            SaveTable.TakeDefaults(Player.SaveFields, read, draft, new Player());
         }
         // A half surrogate pair cannot even be turned into JSON text: that is not JSON either.
         catch (Exception ex) when (ex is JsonException or ArgumentException)
@@ -70,125 +59,29 @@ internal static class PlayerSaveText
             return false;
         }
         error = null;
-        player = new Player(Repair(data, heroStorage, levelStorage, repairs));
+        player = FitToCatalogue(draft, heroStorage, levelStorage, repairs);
         return true;
     }
 
-    private static PlayerHeroSaveData ToData(PlayerHero hero)
+    /// <summary>The save rules, in the order their repairs are noted.</summary>
+    private static Player FitToCatalogue(ProfileDraft draft, HeroStorage heroStorage, LevelStorage levelStorage, List<string> repairs)
     {
-        var skins = new List<int>(hero.GetAvailableSkins.Count);
-        foreach (var s in hero.GetAvailableSkins) skins.Add((int)s);
-        return new PlayerHeroSaveData
-        {
-            HeroType = (int)hero.GetHeroType,
-            HeroLevel = hero.GetHeroLevel,
-            HeroProgress = hero.GetHeroProgress,
-            CurrentSkin = (int)hero.GetCurrentSkin,
-            HeroSkins = skins,
-            IsBought = hero.IsBought,
-            TutorialShown = hero.TutorialShown,
-        };
+        var player = draft.Player;
+        (player.WorldType, player.LevelNameType) = PlaceInCatalogue(player.WorldType, player.LevelNameType, levelStorage, repairs);
+        var heroes = HeroesInCatalogue(draft.Heroes, heroStorage, repairs);
+        GiveBackStartingHeroes(heroes, repairs);
+        player.NextHero = OwnedNextHero(player.NextHero, heroes, repairs);
+        player.CurrentHero = OwnedCurrentHero(draft, heroes, heroStorage, repairs) ?? FindOwned(heroes, player.NextHero);
+        player.BindingHero = OwnedBindingHero(player.BindingHero, heroes, repairs);
+        player.PlayerExp = ExperienceInRange(player.PlayerExp, repairs);
+        player.Coins = CoinsNotBelowZero(player.Coins, repairs);
+        player.RestoreHeroes(heroes);
+        return player;
     }
 
-    private static Player.SavedFields Repair(PlayerSaveData data, HeroStorage heroStorage, LevelStorage levelStorage, List<string> repairs)
+    /// <summary>A world the catalogue lacks sends the profile to the first level; a level it lacks, to its world's first.</summary>
+    private static (WorldType, LevelNameType) PlaceInCatalogue(WorldType worldValue, LevelNameType levelValue, LevelStorage levelStorage, List<string> repairs)
     {
-        var (world, level) = RepairPlace(data, levelStorage, repairs);
-
-        List<PlayerHero> heroes;
-        if (data.PlayerAvailableHeroes is null)
-        {
-            heroes = new List<PlayerHero> { StartingHero(HeroType.Vinom), StartingHero(HeroType.Nulk) };
-        }
-        else
-        {
-            heroes = new List<PlayerHero>(data.PlayerAvailableHeroes.Count);
-            foreach (var entry in data.PlayerAvailableHeroes)
-            {
-                var hero = RepairHero(entry, heroStorage, repairs, "playerAvailableHeroes");
-                if (hero is null) continue;
-                if (FindOwned(heroes, hero.GetHeroType) is not null)
-                {
-                    repairs.Add($"hero {hero.GetHeroType} was listed twice; the first entry is kept");
-                    continue;
-                }
-                heroes.Add(hero);
-            }
-            EnsureStartingHero(heroes, HeroType.Nulk, repairs);
-            EnsureStartingHero(heroes, HeroType.Vinom, repairs);
-        }
-
-        var nextHero = (HeroType)(data.NextHero ?? (int)HeroType.Nulk);
-        if (FindOwned(heroes, nextHero) is null)
-        {
-            repairs.Add($"next hero {(int)nextHero} is not owned; set to {HeroType.Nulk}");
-            nextHero = HeroType.Nulk;
-        }
-
-        PlayerHero? currentHero = null;
-        if (data.CurrentHero is not null)
-        {
-            currentHero = RepairHero(data.CurrentHero, heroStorage, repairs, "currentHero");
-            if (currentHero is not null && FindOwned(heroes, currentHero.GetHeroType) is null)
-            {
-                repairs.Add($"current hero {currentHero.GetHeroType} is not owned; the next hero is selected");
-                currentHero = null;
-            }
-        }
-        currentHero ??= FindOwned(heroes, nextHero);
-
-        var bindingHero = (HeroType)(data.BindingHero ?? (int)HeroType.Nulk);
-        if (bindingHero != HeroType.None && FindOwned(heroes, bindingHero) is null)
-        {
-            repairs.Add($"binding hero {(int)bindingHero} is not owned; cleared");
-            bindingHero = HeroType.None;
-        }
-
-        float exp = data.PlayerExp ?? 0f;
-        if (!float.IsFinite(exp))
-        {
-            repairs.Add($"experience {exp} is not a number; set to 0");
-            exp = 0f;
-        }
-        if (exp is < 0f or > 1f)
-        {
-            repairs.Add($"experience {exp} lies outside 0..1; clamped");
-            exp = Math.Clamp(exp, 0f, 1f);
-        }
-
-        int coins = data.Coins ?? 0;
-        if (coins < 0)
-        {
-            repairs.Add($"coins {coins} below 0; set to 0");
-            coins = 0;
-        }
-
-        return new Player.SavedFields(
-            world,
-            level,
-            coins,
-            data.CoinsTmp ?? 0,
-            data.IsMusicOn ?? true,
-            data.IsSoundOn ?? true,
-            data.IsVibrationcOn ?? true,
-            data.FirstLaunch ?? true,
-            data.TutorialLaunched ?? false,
-            data.PlayerCurrentLevel ?? 0,
-            exp,
-            data.CountCoinSkin ?? 0,
-            heroes,
-            currentHero,
-            nextHero,
-            bindingHero,
-            data.IsRateUs ?? false,
-            new JsonDateTime(data.DateLastRateTry?.Value ?? 0),
-            new JsonDateTime(data.TimeLastSession?.Value ?? 0),
-            data.IsBuyADSOffer ?? false);
-    }
-
-    private static (WorldType, LevelNameType) RepairPlace(PlayerSaveData data, LevelStorage levelStorage, List<string> repairs)
-    {
-        var worldValue = (WorldType)(data.WorldType ?? 0);
-        var levelValue = (LevelNameType)(data.LevelNameType ?? 0);
         World? world = null;
         foreach (var w in levelStorage.WorldList)
             if (w.WorldType == worldValue) { world = w; break; }
@@ -205,66 +98,89 @@ internal static class PlayerSaveText
         return (worldValue, LevelNameType.First);
     }
 
-    private static PlayerHero? RepairHero(PlayerHeroSaveData? entry, HeroStorage heroStorage, List<string> repairs, string where)
+    /// <summary>Each listed hero fitted to the catalogue; one it lacks, or listed again, is dropped.</summary>
+    private static List<PlayerHero> HeroesInCatalogue(List<PlayerHero?> listed, HeroStorage heroStorage, List<string> repairs)
     {
-        if (entry?.HeroType is not int typeValue)
+        var heroes = new List<PlayerHero>(listed.Count);
+        foreach (var hero in listed)
+        {
+            if (!FitHero(hero, heroStorage, "playerAvailableHeroes", repairs)) continue;
+            if (FindOwned(heroes, hero.GetHeroType) is not null)
+            {
+                repairs.Add($"hero {hero.GetHeroType} was listed twice; the first entry is kept");
+                continue;
+            }
+            heroes.Add(hero);
+        }
+        return heroes;
+    }
+
+    /// <summary>Missing starting heroes come back at the front, in the order a new profile has them.</summary>
+    private static void GiveBackStartingHeroes(List<PlayerHero> heroes, List<string> repairs)
+    {
+        for (int i = StartingHeroes.All.Length - 1; i >= 0; i--)
+        {
+            var type = StartingHeroes.All[i];
+            if (FindOwned(heroes, type) is not null) continue;
+            repairs.Add($"starting hero {type} was missing; given back");
+            heroes.Insert(0, Player.NewHero(type));
+        }
+    }
+
+    private static HeroType OwnedNextHero(HeroType next, List<PlayerHero> heroes, List<string> repairs)
+    {
+        if (FindOwned(heroes, next) is not null) return next;
+        repairs.Add($"next hero {(int)next} is not owned; set to {StartingHeroes.Leader}");
+        return StartingHeroes.Leader;
+    }
+
+    /// <summary>The saved current hero when it fits and is owned; null leaves the next hero's entry selected.</summary>
+    private static PlayerHero? OwnedCurrentHero(ProfileDraft draft, List<PlayerHero> heroes, HeroStorage heroStorage, List<string> repairs)
+    {
+        if (!draft.CurrentHeroListed || !FitHero(draft.CurrentHero, heroStorage, "currentHero", repairs)) return null;
+        if (FindOwned(heroes, draft.CurrentHero.GetHeroType) is not null) return draft.CurrentHero;
+        repairs.Add($"current hero {draft.CurrentHero.GetHeroType} is not owned; the next hero is selected");
+        return null;
+    }
+
+    private static HeroType OwnedBindingHero(HeroType binding, List<PlayerHero> heroes, List<string> repairs)
+    {
+        if (binding == HeroType.None || FindOwned(heroes, binding) is not null) return binding;
+        repairs.Add($"binding hero {(int)binding} is not owned; cleared");
+        return HeroType.None;
+    }
+
+    private static float ExperienceInRange(float exp, List<string> repairs)
+    {
+        if (!float.IsFinite(exp))
+        {
+            repairs.Add($"experience {exp} is not a number; set to 0");
+            exp = 0f;
+        }
+        if (exp is < 0f or > 1f)
+        {
+            repairs.Add($"experience {exp} lies outside 0..1; clamped");
+            exp = Math.Clamp(exp, 0f, 1f);
+        }
+        return exp;
+    }
+
+    private static int CoinsNotBelowZero(int coins, List<string> repairs)
+    {
+        if (coins >= 0) return coins;
+        repairs.Add($"coins {coins} below 0; set to 0");
+        return 0;
+    }
+
+    private static bool FitHero([System.Diagnostics.CodeAnalysis.NotNullWhen(true)] PlayerHero? hero, HeroStorage heroStorage, string where, List<string> repairs)
+    {
+        if (hero is null)
         {
             repairs.Add($"a hero in {where} names no hero type; dropped");
-            return null;
+            return false;
         }
-        var type = (HeroType)typeValue;
-        var catalogueHero = type == HeroType.None ? null : heroStorage.GetHeroByType(type);
-        if (catalogueHero is null)
-        {
-            repairs.Add($"hero {typeValue} in {where} is not in the catalogue; dropped");
-            return null;
-        }
-
-        var skins = new List<SkinType>();
-        if (entry.HeroSkins is not null)
-        {
-            foreach (int s in entry.HeroSkins)
-            {
-                if (CatalogueHas(catalogueHero, (SkinType)s)) skins.Add((SkinType)s);
-                else repairs.Add($"skin {s} of {type} is not in the catalogue; dropped");
-            }
-        }
-        if (!skins.Contains(SkinType.Alpha)) skins.Insert(0, SkinType.Alpha);
-
-        var current = (SkinType)(entry.CurrentSkin ?? 0);
-        if (!skins.Contains(current))
-        {
-            repairs.Add($"worn skin {(int)current} of {type} is not owned; set to {SkinType.Alpha}");
-            current = SkinType.Alpha;
-        }
-
-        bool starting = type is HeroType.Vinom or HeroType.Nulk;
-        return new PlayerHero(
-            type,
-            Math.Max(1, entry.HeroLevel ?? 1),
-            Math.Max(0, entry.HeroProgress ?? 0),
-            current,
-            skins,
-            entry.IsBought ?? starting,
-            entry.TutorialShown ?? starting);
+        return hero.FitToCatalogue(heroStorage, where, repairs);
     }
-
-    private static bool CatalogueHas(Hero hero, SkinType skin)
-    {
-        foreach (var s in hero.HeroSkins)
-            if (s.SkinType == skin) return true;
-        return false;
-    }
-
-    private static void EnsureStartingHero(List<PlayerHero> heroes, HeroType type, List<string> repairs)
-    {
-        if (FindOwned(heroes, type) is not null) return;
-        repairs.Add($"starting hero {type} was missing; given back");
-        heroes.Insert(0, StartingHero(type));
-    }
-
-    private static PlayerHero StartingHero(HeroType type) =>
-        new(type, 1, 0, SkinType.Alpha, new List<SkinType> { SkinType.Alpha }, isBought: true, tutorialShown: true);
 
     private static PlayerHero? FindOwned(List<PlayerHero> heroes, HeroType type)
     {

@@ -72,7 +72,7 @@ public sealed class PlayerStorage
         store.SetString(playerSaveString, text);
         store.Save();
         lastGoodText = text;
-        savedFingerprint = Fingerprint(concretePlayer);
+        savedFingerprint = PlayerSaveText.Fingerprint(concretePlayer);
     }
 
     /// <summary>
@@ -82,50 +82,9 @@ public sealed class PlayerStorage
     /// </summary>
     public bool SaveIfChanged()
     {
-        if (!loaded || Fingerprint(concretePlayer) == savedFingerprint) return false;
+        if (!loaded || PlayerSaveText.Fingerprint(concretePlayer) == savedFingerprint) return false;
         SavePlayer();
         return true;
-    }
-
-    /// <summary>A hash of every saved field but the level count, read without allocating.</summary>
-    private static long Fingerprint(Player p)
-    {
-        var h = new HashCode();
-        h.Add(p.WorldType);
-        h.Add(p.LevelNameType);
-        h.Add(p.Coins);
-        h.Add(p.CoinsTmp);
-        h.Add(p.IsMusicOn);
-        h.Add(p.IsSoundOn);
-        h.Add(p.IsVibrationcOn);
-        h.Add(p.FirstLaunch);
-        h.Add(p.TutorialLaunched);
-        h.Add(p.PlayerExp);
-        h.Add(p.CountCoinSkin);
-        var heroes = p.PlayerAvailableHeroes;
-        h.Add(heroes.Count);
-        for (int i = 0; i < heroes.Count; i++) AddHero(ref h, heroes[i]);
-        if (p.CurrentHero is { } current) AddHero(ref h, current);
-        h.Add(p.NextHero);
-        h.Add(p.BindingHero);
-        h.Add(p.IsRateUs);
-        h.Add(p.DateLastRateTry.Value);
-        h.Add(p.TimeLastSession.Value);
-        h.Add(p.IsBuyADSOffer);
-        return h.ToHashCode();
-    }
-
-    private static void AddHero(ref HashCode h, PlayerHero hero)
-    {
-        h.Add(hero.GetHeroType);
-        h.Add(hero.GetHeroLevel);
-        h.Add(hero.GetHeroProgress);
-        h.Add(hero.GetCurrentSkin);
-        h.Add(hero.IsBought);
-        h.Add(hero.TutorialShown);
-        var skins = hero.GetAvailableSkins;
-        h.Add(skins.Count);
-        for (int i = 0; i < skins.Count; i++) h.Add(skins[i]);
     }
 
     /// <summary>
@@ -141,7 +100,7 @@ public sealed class PlayerStorage
         loaded = true;
         concretePlayer.Channels = Context?.Channels;
         // A new or repaired profile waits, like the rest, for its first change or the next pause.
-        savedFingerprint = Fingerprint(concretePlayer);
+        savedFingerprint = PlayerSaveText.Fingerprint(concretePlayer);
         ApplyPlayerSettings();
         Context?.Channels.GameManager.PlayerLoadedAction.Raise();
     }

@@ -242,6 +242,63 @@ public class PlayerStorageTests
         Assert.True(reloaded.ConcretePlayer.HaveHero(HeroType.Jager));
     }
 
+    // One change to each saved field a player can make; each must count as a change to save.
+    private static readonly Dictionary<string, Action<Player>> FieldChanges = new()
+    {
+        ["world"] = p => p.WorldType = WorldType.Beta,
+        ["level"] = p => p.LevelNameType = LevelNameType.Second,
+        ["coins"] = p => p.Coins += 1,
+        ["coinsTmp"] = p => p.CoinsTmp += 1,
+        ["music"] = p => p.SetMusicStatus(false),
+        ["sound"] = p => p.SetSoundStatus(false),
+        ["vibration"] = p => p.SetVibrationtatus(false),
+        ["firstLaunch"] = p => p.FirstLaunch = false,
+        ["tutorial"] = p => p.TutorialLaunched = true,
+        ["exp"] = p => p.PlayerExp = 0.25f,
+        ["hero added"] = p => p.AddHero(HeroType.Jager),
+        ["hero progress"] = p => p.PlayerAvailableHeroes[0].ProgressHero(),
+        ["hero skin"] = p => p.PlayerAvailableHeroes[0].AddSkin(SkinType.Beta),
+        ["hero worn skin"] = p => p.PlayerAvailableHeroes[0].ChangeSkin(SkinType.Beta),
+        ["hero bought"] = p => p.PlayerAvailableHeroes[0].IsBought = false,
+        ["hero tutorial"] = p => p.PlayerAvailableHeroes[0].TutorialShown = false,
+        ["current hero level"] = p => { for (int i = 0; i < 3; i++) p.CurrentHero!.ProgressHero(); p.CurrentHero!.UpgradeHero(); },
+        ["next hero"] = p => p.SetNextHero(HeroType.Vinom),
+        ["binding hero"] = p => p.EndLevel(false, 0f),
+        ["rated"] = p => p.IsRateUs = true,
+        ["rate date"] = p => p.DateLastRateTry = new JsonDateTime(5),
+        ["session date"] = p => p.TimeLastSession = new JsonDateTime(6),
+    };
+
+    public static TheoryData<string> FieldChangeNames => new(FieldChanges.Keys);
+
+    [Theory]
+    [MemberData(nameof(FieldChangeNames))]
+    public void EachSavedFieldChangeIsSaved(string change)
+    {
+        var storage = NewStorage();
+        storage.LoadPlayer();
+        storage.SavePlayer();
+
+        FieldChanges[change](storage.ConcretePlayer);
+
+        Assert.True(storage.SaveIfChanged());
+        Assert.False(storage.SaveIfChanged());
+    }
+
+    [Fact]
+    public void AskingAfterEachFrameWhetherAProgressedProfileChangedAllocatesNothing()
+    {
+        store.SetString(Key, PlayerSaveTextTests.ProgressedProfileLine);
+        var storage = NewStorage();
+        storage.LoadPlayer();
+        Assert.False(storage.SaveIfChanged());
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 100; i++) storage.SaveIfChanged();
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
     private static string ReplaceFirst(string text, string what, string with)
     {
         int at = text.IndexOf(what, StringComparison.Ordinal);
