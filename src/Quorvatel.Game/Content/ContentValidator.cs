@@ -61,8 +61,7 @@ internal sealed class ContentValidator
                 Add(f, entry, "attackObjectDelay must be a number of seconds, 0 or more");
             Skins(entry, hero);
         }
-        StartingHero(heroes, 0, HeroType.Vinom);
-        StartingHero(heroes, 1, HeroType.Nulk);
+        for (int i = 0; i < StartingHeroes.All.Length; i++) StartingHero(heroes, i, StartingHeroes.All[i]);
         return seen;
     }
 

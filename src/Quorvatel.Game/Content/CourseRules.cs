@@ -19,7 +19,7 @@ internal static class CourseRules
         const string f = ContentFiles.Worlds;
         if (worlds.Worlds is null) return;
         // Heroes every new profile owns have been taught; any other is taught the first time a platform demands it.
-        var taught = new HashSet<HeroType> { HeroType.Vinom, HeroType.Nulk };
+        var taught = new HashSet<HeroType>(StartingHeroes.All);
         int played = 0, lastSquad = 0, largestSquad = 0;
         for (int w = 0; w < worlds.Worlds.Count; w++)
         {
@@ -103,8 +103,8 @@ internal static class CourseRules
         {
             // Every entry of the first level freezes the run until the demanded hero's button is tapped, and the
             // leader's own button lifts nothing: the leader must never be the hero demanded next.
-            if (!squad.Contains(HeroType.Nulk)) v.Add(f, entry, "the first level's squad must hold Nulk, who leads it");
-            if (slots[1].Hero == HeroType.Nulk) v.Add(f, entry, "the first level's platform #2 must not demand Nulk, the leader at the start");
+            if (!squad.Contains(StartingHeroes.Leader)) v.Add(f, entry, $"the first level's squad must hold {StartingHeroes.Leader}, who leads it");
+            if (slots[1].Hero == StartingHeroes.Leader) v.Add(f, entry, $"the first level's platform #2 must not demand {StartingHeroes.Leader}, the leader at the start");
             for (int i = 1; i < slots.Count; i++)
                 if (slots[i].Hero == slots[i - 1].Hero)
                     v.Add(f, entry, $"in the first level platform #{i + 1} must demand another hero than platform #{i}");
