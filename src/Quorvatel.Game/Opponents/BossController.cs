@@ -35,4 +35,17 @@ public sealed class BossController : Component
 
     /// <summary>The super attack with its charge; the throw and the squad's win follow from here.</summary>
     public void SuperDamage(float value) => SuperDamageValue = value;
+
+    /// <summary>True from the start of the fight until the squad is defeated.</summary>
+    public bool IsFighting { get; private set; }
+
+    /// <summary>The squad stands at its final positions: the health bar shows and the fight begins.</summary>
+    public void FinalPlatform()
+    {
+        IsFighting = true;
+        Channels.GamePanelController.SetBossHealthAction.Raise(Health);
+    }
+
+    /// <summary>The squad is defeated: the attack cycle stops.</summary>
+    public void ReseetBoss() => IsFighting = false;
 }

@@ -27,4 +27,10 @@ public sealed class FinishController : Component
     }
 
     public void SuperAttackParticle() => SuperAttackEffect?.TweenScale(20f, 0.5f);
+
+    /// <summary>Final positions for a squad of one or two heroes.</summary>
+    public List<Node> TwoPlayersPosition { get; } = new();
+
+    /// <summary>Final positions for a squad of three or more heroes.</summary>
+    public List<Node> ThreePlayersPosition { get; } = new();
 }
