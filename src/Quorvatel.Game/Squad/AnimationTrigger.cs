@@ -22,11 +22,12 @@ public sealed class AnimationTrigger : GameComponent
     protected override void OnTriggerEnter(Collider other)
     {
         if (other.Tag != HeroModelBuilder.HeroModelTag) return;
+        // Set by hand, else the scene's registry.
         var squad = (DependencyContainerSO ?? Registry).PlayerController;
-        if (squad?.CurrentPlatform is not { } platform) return;
+        if (squad?.CurrentPlatform is not { } current) return;
 
         var leader = squad.CurrentPlayerGameHero;
-        if (leader is null || leader.HeroModel.HeroType != platform.HeroType)
+        if (leader is null || leader.HeroModel.HeroType != current.HeroType)
         {
             if (AnimationTriggerType == AnimationTriggerType.Dead)
             {
