@@ -3,6 +3,7 @@ using Quorvatel.Platform.Particles;
 using Quorvatel.Platform.Physics;
 using Quorvatel.Platform.Rendering;
 using Quorvatel.Platform.Scene;
+using Quorvatel.Game.Audio;
 using Quorvatel.Game.Data;
 
 namespace Quorvatel.Game.Squad;
@@ -39,6 +40,9 @@ public sealed class HeroModel : Component
         get => animator;
         set => animator = value;
     }
+
+    /// <summary>The sound this hero's attack makes.</summary>
+    public SoundType AttackSound { get; internal set; } = SoundType.ShootAttack;
 
     public HeroType HeroType
     {

@@ -126,7 +126,7 @@ public sealed partial class PlayerController
         freeAttackmObject = false;
         float delay = CurrentPlayerGameHero?.AttackObjectDelay ?? hero.AttackObjectDelay;
         pendingShots.Add(new PendingShot(hero, muzzle, delay));
-        Channels.SoundManager.PlaySomeSoundOnce.Raise(hero.AttackSound);
+        Channels.SoundManager.PlaySomeSoundOnce.Raise(hero.HeroModel.AttackSound);
     }
 
     /// <summary>Advances the attack layer's timer and every pending shot.</summary>

@@ -26,6 +26,8 @@ public sealed class Animator : Component
     private float speed = 1f;
     private HashSet<int>? warned;
     private PendingEntry[] pending = [];
+    // Event receivers by method name, found on the node the first time a clip calls them.
+    private Dictionary<string, Action?>? receivers;
 
     /// <summary>A Play or CrossFade call, carried out in the layer's next step so it fades from what is on screen.</summary>
     private struct PendingEntry
@@ -144,6 +146,7 @@ public sealed class Animator : Component
         rig?.Restore();
         rig = null;
         writer = null;
+        receivers = null;
         dirty = true;
     }
 
@@ -172,6 +175,8 @@ public sealed class Animator : Component
         for (int l = 0; l < layers.Length; l++)
         {
             var def = c.Layers[l];
+            int before = layers[l].Current;
+            float previous = layers[l].Time;
             Advance(def, ref layers[l], dt);
             ref var request = ref pending[l];
             if (request.State >= 0)
@@ -184,6 +189,16 @@ public sealed class Animator : Component
                 TryTransition(l, def);
             }
             EvaluateLayer(l, def, ref layers[l]);
+            ref var now = ref layers[l];
+            if (now.Weight > 0f)
+            {
+                var state = def[now.Current];
+                if (state.Clip.Events.Length > 0)
+                {
+                    bool entered = now.Current != before || now.Time < previous;
+                    FireEvents(state, entered ? now.Time : previous, now.Time, entered);
+                }
+            }
         }
         for (int i = 0; i < consumed.Length; i++)
         {
@@ -313,6 +328,42 @@ public sealed class Animator : Component
         float fade = ls.FadeProgress;
         for (int i = 0; i < r.Count; i++)
             if (mask is null || mask[i]) target[i] = BonePose.Blend(from[i], to[i], fade);
+    }
+
+    /// <summary>Makes the calls of the state's clip whose times lie in (from, to] of normalised time, [from, to] when
+    /// the state was entered this step; a looping state makes them once per loop.</summary>
+    private void FireEvents(AnimatorState state, float from, float to, bool inclusive)
+    {
+        var clip = state.Clip;
+        var events = clip.Events;
+        int first = state.Loop ? (int)MathF.Floor(from) : 0;
+        int last = state.Loop ? (int)MathF.Floor(to) : 0;
+        for (int k = first; k <= last; k++)
+        {
+            for (int i = 0; i < events.Length; i++)
+            {
+                float at = k + events[i].Time / clip.Length;
+                if (at > to || at < from || (!inclusive && at == from)) continue;
+                Receiver(events[i].MethodName)?.Invoke();
+            }
+        }
+    }
+
+    private Action? Receiver(string method)
+    {
+        receivers ??= new Dictionary<string, Action?>(StringComparer.Ordinal);
+        if (receivers.TryGetValue(method, out var found)) return found;
+        Action? calls = null;
+        var components = Node.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            var info = components[i].GetType().GetMethod(method, System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.Instance, Type.EmptyTypes);
+            if (info is null || info.ReturnType != typeof(void)) continue;
+            calls += (Action)Delegate.CreateDelegate(typeof(Action), components[i], info);
+        }
+        if (calls is null) World.Log.Warning($"Animator on '{Node.Path}': no component has a method '{method}' for a clip's event.");
+        receivers[method] = calls;
+        return calls;
     }
 
     /// <summary>Samples a state into a scratch buffer that starts as the pose of the layers below.</summary>

@@ -1,3 +1,5 @@
+using System.Collections.Immutable;
+
 namespace Quorvatel.Platform.Animation;
 
 /// <summary>
@@ -11,16 +13,33 @@ public sealed class PoseClip
     public static readonly PoseClip Empty = new("Empty", 1f, null);
 
     private readonly PoseFunction? function;
+    private readonly ImmutableArray<AnimationEvent> events;
 
     /// <param name="length">Seconds one play lasts at speed 1.</param>
-    public PoseClip(string name, float length, PoseFunction? function)
+    public PoseClip(string name, float length, PoseFunction? function) : this(name, length, function, ImmutableArray<AnimationEvent>.Empty) { }
+
+    private PoseClip(string name, float length, PoseFunction? function, ImmutableArray<AnimationEvent> events)
     {
         if (!(length > 0f) || float.IsInfinity(length))
             throw new ArgumentOutOfRangeException(nameof(length), $"Clip '{name}' needs a finite length above 0 seconds.");
         Name = name;
         Length = length;
         this.function = function;
+        foreach (var e in events)
+        {
+            if (!(e.Time >= 0f && e.Time <= length))
+                throw new ArgumentOutOfRangeException(nameof(events), $"Event '{e.MethodName}' of clip '{name}' at {e.Time}s lies outside the clip's {length}s.");
+            if (string.IsNullOrWhiteSpace(e.MethodName))
+                throw new ArgumentException($"An event of clip '{name}' names no method.", nameof(events));
+        }
+        this.events = events;
     }
+
+    /// <summary>The same motion with these calls made as it plays.</summary>
+    public PoseClip WithEvents(params AnimationEvent[] clipEvents) => new(Name, Length, function, events.AddRange(clipEvents));
+
+    /// <summary>The calls the clip makes, in the order given.</summary>
+    public ReadOnlySpan<AnimationEvent> Events => events.AsSpan();
 
     /// <summary>A pose that does not change with time.</summary>
     public static PoseClip Still(string name, Action<PoseWriter> pose) => new(name, 1f, (p, _) => pose(p));

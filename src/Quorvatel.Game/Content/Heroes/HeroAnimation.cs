@@ -32,18 +32,32 @@ internal static class HeroAnimation
     /// <summary>Every trigger the squad, the finish and the boss fight send to a hero model.</summary>
     public static readonly ImmutableArray<string> Triggers = [Idle, Move, Attack, Dead, Win, Wrong, Jump, Landing, Climb, Cover, Hit, SuperAttack];
 
+    /// <summary>The method heavy heroes' landings and flinches call on their model: a pulse and a small shake.</summary>
+    public const string VibrationEvent = nameof(Cameras.AnimationVibration.AnimationVibrationAction);
+
+    /// <summary>Heroes whose weight is felt: their landings and the hits they take pulse the phone.</summary>
+    public static bool IsHeavy(HeroMotion motion) => motion.Style is AttackStyle.Smash or AttackStyle.Bash;
+
     public static AnimatorController Body(string name, HeroPoses poses, HeroMotion motion)
     {
+        bool heavy = IsHeavy(motion);
+        var landing = new PoseClip(Landing, 0.4f, poses.Landing);
+        var hit = new PoseClip(Hit, 0.45f, poses.Hit);
+        if (heavy)
+        {
+            landing = landing.WithEvents(new AnimationEvent(0.06f, VibrationEvent));
+            hit = hit.WithEvents(new AnimationEvent(0.04f, VibrationEvent));
+        }
         var c = new AnimatorController(name);
         var body = c.AddLayer(BaseLayer);
         body.AddState(Idle, new PoseClip(Idle, 2.4f, poses.Idle)).FromAny(Idle).Fade(0.25f);
         body.AddState(Move, new PoseClip(Move, motion.RunCycle, poses.Move)).FromAny(Move).Fade(0.2f);
         body.AddState(Wrong, new PoseClip(Wrong, 1.1f, poses.Wrong)).FromAny(Wrong).Fade(0.2f);
         body.AddState(Jump, new PoseClip(Jump, 0.45f, HeroPoses.Jump), loop: false).FromAny(Jump).Fade(0.1f);
-        body.AddState(Landing, new PoseClip(Landing, 0.4f, poses.Landing), loop: false).FromAny(Landing).Fade(0.06f);
+        body.AddState(Landing, landing, loop: false).FromAny(Landing).Fade(0.06f);
         body.AddState(Climb, new PoseClip(Climb, 0.8f, HeroPoses.Climb)).FromAny(Climb).Fade(0.2f);
         body.AddState(Cover, new PoseClip(Cover, motion.RunCycle * 1.15f, poses.Cover)).FromAny(Cover).Fade(0.2f);
-        body.AddState(Hit, new PoseClip(Hit, 0.45f, poses.Hit), loop: false).FromAny(Hit).Fade(0.05f);
+        body.AddState(Hit, hit, loop: false).FromAny(Hit).Fade(0.05f);
         body.AddState(Dead, new PoseClip(Dead, 0.9f, poses.Dead), loop: false).FromAny(Dead).Fade(0.1f);
         body.AddState(Win, new PoseClip(Win, 0.8f, HeroPoses.Win)).FromAny(Win).Fade(0.2f);
         body.AddState(SuperAttack, new PoseClip(SuperAttack, 0.6f, HeroPoses.SuperAttack)).FromAny(SuperAttack).Fade(0.2f);

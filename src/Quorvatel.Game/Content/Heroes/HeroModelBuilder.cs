@@ -4,6 +4,8 @@ using Quorvatel.Platform.Core;
 using Quorvatel.Platform.Physics;
 using Quorvatel.Platform.Rendering;
 using Quorvatel.Platform.Scene;
+using Quorvatel.Game.Audio;
+using Quorvatel.Game.Cameras;
 using Quorvatel.Game.Data;
 using Quorvatel.Game.Squad;
 
@@ -177,8 +179,12 @@ internal static class HeroModelBuilder
             tongue.Controller = hero.Tongue;
         }
 
+        // Heavy heroes' clips call this on the animator's node.
+        if (HeroAnimation.IsHeavy(bp.Motion)) root.AddComponent<AnimationVibration>();
+
         var model = root.AddComponent<HeroModel>();
         model.HeroType = bp.HeroType;
+        model.AttackSound = AttackSoundOf(bp.Motion.Style);
         model.HeroRenderers = bodyRenderers;
         model.Animator = animator;
         model.TonqueAnimaror = tongue;
@@ -191,4 +197,13 @@ internal static class HeroModelBuilder
         model.PhysicsBodiesList = bodies;
         model.Obstacle = bp.ObstacleNode is { } o ? nodes[o] : null;
     }
+
+    /// <summary>The sound of an attack, by how the hero attacks: blows, sweeps, throws and shots each sound alike.</summary>
+    internal static SoundType AttackSoundOf(AttackStyle style) => style switch
+    {
+        AttackStyle.Smash or AttackStyle.Bash => SoundType.SmashAttack,
+        AttackStyle.Swing or AttackStyle.Sweep => SoundType.CircleAttack,
+        AttackStyle.Throw or AttackStyle.Flick or AttackStyle.Thrust => SoundType.DropAttack,
+        _ => SoundType.ShootAttack,
+    };
 }

@@ -7,7 +7,7 @@ using static Quorvatel.Game.Content.Heroes.ShotLook;
 
 namespace Quorvatel.Game.Content.Heroes;
 
-/// <summary>The seven shots of the heroes that shoot, each matching its hero's weapon.</summary>
+/// <summary>The heroes' shots, each matching its hero's weapon; the close fighters send out a short-lived shock instead.</summary>
 internal static class ShotLooks
 {
     // Parts are built along +Y by the primitives; this turns them to fly along +Z.
@@ -24,6 +24,91 @@ internal static class ShotLooks
         yield return FeatherShard();
         yield return FrostSpike();
         yield return SparkGear();
+        yield return QuakeRing();
+        yield return SwingArc();
+        yield return ShieldShock();
+    }
+
+    /// <summary>A ring of stone chips thrown out along the ground by a hammer blow.</summary>
+    private static ShotLook QuakeRing()
+    {
+        var parts = new List<HeroPart>();
+        const int chips = 10;
+        for (int i = 0; i < chips; i++)
+        {
+            float a = i / (float)chips * MathF.Tau;
+            var at = new Vector3(MathF.Cos(a) * 0.55f, 0f, MathF.Sin(a) * 0.55f);
+            parts.Add(Part(PartLayer.Detail, PartShape.Box, at, new(0.16f, 0.2f, 0.16f), i % 2 == 0 ? Stone : DeepShade * 0.8f, new(15f * (i % 3), a * 57.29578f, 0f)));
+        }
+        parts.Add(Part(PartLayer.Glow, PartShape.Cylinder, Vector3.Zero, new(1.1f, 0.03f, 1.1f), new Color(1f, 0.8f, 0.5f)));
+        return new ShotLook("quake-ring", parts,
+            trail =>
+            {
+                Streak(trail, new Color(0.75f, 0.68f, 0.58f, 0.8f), 0.2f, ParticleKind.SoftDot);
+                trail.Shape = EmissionShape.Sphere;
+                trail.ShapeRadius = 0.5f;
+                trail.GravityModifier = -0.2f;
+            },
+            hit =>
+            {
+                Burst(hit, ParticleKind.SoftDot, Stone, new Color(0.8f, 0.72f, 0.6f), 26, 3.5f, 0.3f, 0.55f);
+                hit.GravityModifier = 0.8f;
+            })
+        { GrowPerSecond = 4f };
+    }
+
+    /// <summary>A bright crescent left by a wide swing, sweeping ahead.</summary>
+    private static ShotLook SwingArc()
+    {
+        var parts = new List<HeroPart>();
+        const int pieces = 9;
+        for (int i = 0; i < pieces; i++)
+        {
+            float a = (i / (float)(pieces - 1) - 0.5f) * 2.2f;
+            var at = new Vector3(MathF.Sin(a) * 0.7f, 0f, MathF.Cos(a) * 0.7f - 0.5f);
+            float thin = 1f - MathF.Abs(i - (pieces - 1) * 0.5f) / pieces;
+            parts.Add(Part(PartLayer.Glow, PartShape.Box, at, new(0.24f, 0.06f * thin + 0.02f, 0.08f), new Color(1f, 0.96f, 0.8f), new(0f, a * 57.29578f, 0f)));
+        }
+        return new ShotLook("swing-arc", parts,
+            trail =>
+            {
+                Streak(trail, new Color(1f, 0.95f, 0.75f, 0.8f), 0.1f, ParticleKind.Star);
+                trail.Shape = EmissionShape.Sphere;
+                trail.ShapeRadius = 0.5f;
+                trail.Additive = true;
+            },
+            hit => Burst(hit, ParticleKind.Spark, Steel, new Color(1f, 0.9f, 0.6f), 18, 3.6f, 0.1f, 0.35f))
+        { GrowPerSecond = 2.5f };
+    }
+
+    /// <summary>The shove of a shield: a flat pane of force with a rim of sparks.</summary>
+    private static ShotLook ShieldShock()
+    {
+        var parts = new List<HeroPart>
+        {
+            Part(PartLayer.Glow, PartShape.Cylinder, Vector3.Zero, new(0.9f, 0.04f, 0.9f), new Color(0.6f, 0.8f, 1f), AlongZ),
+            Part(PartLayer.Glow, PartShape.Cylinder, new(0f, 0f, -0.05f), new(0.5f, 0.05f, 0.5f), Pearl, AlongZ),
+        };
+        const int rim = 12;
+        for (int i = 0; i < rim; i++)
+        {
+            float a = i / (float)rim * MathF.Tau;
+            parts.Add(Part(PartLayer.Detail, PartShape.Sphere, new(MathF.Cos(a) * 0.46f, MathF.Sin(a) * 0.46f, 0f), new(0.08f), Steel));
+        }
+        return new ShotLook("shield-shock", parts,
+            trail =>
+            {
+                Streak(trail, new Color(0.7f, 0.85f, 1f, 0.7f), 0.14f, ParticleKind.SoftDot);
+                trail.Shape = EmissionShape.Sphere;
+                trail.ShapeRadius = 0.45f;
+                trail.Additive = true;
+            },
+            hit =>
+            {
+                Burst(hit, ParticleKind.Spark, new Color(0.7f, 0.85f, 1f), Steel, 22, 3.8f, 0.1f, 0.4f);
+                hit.Additive = true;
+            })
+        { GrowPerSecond = 3f };
     }
 
     private static ShotLook ReedDart() => new("reed-dart",

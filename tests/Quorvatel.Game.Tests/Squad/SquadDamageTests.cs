@@ -1,0 +1,235 @@
+using Quorvatel.Platform.Scene;
+using Quorvatel.Game.Data;
+using Quorvatel.Game.Flow;
+using Quorvatel.Game.Levels;
+using Quorvatel.Game.Squad;
+using Quorvatel.Game.Tests.Courses;
+
+namespace Quorvatel.Game.Tests.Squad;
+
+/// <summary>Damage, defeat, victory and the attack lock of the squad prepared on a real three-hero level.</summary>
+public sealed class SquadDamageTests : IDisposable
+{
+    private readonly CourseRun run = new();
+    private readonly List<bool> ends = new();
+    private readonly List<bool> warnings = new();
+
+    public SquadDamageTests()
+    {
+        run.Prepare(WorldType.Alpha, run.Content.LevelStorage.WorldList.Single(w => w.WorldType == WorldType.Alpha)
+            .LevelsList.Single(l => l.LevelNameType == LevelNameType.Sixth));
+        Channels.GameManager.LevelFinishAction.Add(ends.Add);
+        Channels.GamePanelController.WarningTextStatusAction.Add(warnings.Add);
+    }
+
+    public void Dispose() => run.Dispose();
+
+    private PlayerController Squad => run.Squad;
+    private GameChannels Channels => GameContext.Of(run.World).Channels;
+    private PlayerGameHero Leader => Squad.CurrentPlayerGameHero!;
+
+    private void Seconds(float s)
+    {
+        int frames = (int)MathF.Round(s / CourseRun.Step);
+        for (int i = 0; i < frames; i++) run.World.Step(CourseRun.Step);
+    }
+
+    /// <summary>Puts the squad on a platform that wants another hero than the leader.</summary>
+    private void StandOnWrongPlatform() =>
+        Squad.CurrentPlatform = run.Generator.Platforms.Skip(1).First(p => p.HeroType != Squad.HeroType);
+
+    private void StandOnRightPlatform() =>
+        Squad.CurrentPlatform = run.Generator.Platforms.Skip(1).First(p => p.HeroType == Squad.HeroType);
+
+    [Theory]
+    [InlineData(70f, 20, false, false)] // 50 is not below 50
+    [InlineData(69f, 20, true, false)]
+    [InlineData(21f, 20, true, false)]
+    [InlineData(20f, 20, true, true)] // exactly 0 defeats
+    public void EnemyHitsOnAWrongLeaderWarnBelowFiftyAndDefeatAtZero(float health, int damage, bool warned, bool dead)
+    {
+        StandOnWrongPlatform();
+        Leader.HeroHealth = health;
+        Squad.EnemyDamage(damage);
+
+        Assert.Equal(health - damage, Leader.HeroHealth);
+        Assert.Equal(warned, warnings.Contains(true));
+        Assert.Equal(dead, Squad.IsDead);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void EnemyHitsOnAMatchingLeaderOrBeforeAnyPlatformChangeNothing(bool onPlatform)
+    {
+        if (onPlatform) StandOnRightPlatform();
+        else Squad.CurrentPlatform = null;
+        Squad.EnemyDamage(50);
+        Squad.EnemyDamage(50);
+
+        Assert.All(Squad.PlayerGameHeroes, h => Assert.Equal(PlayerController.FullHeroHealth, h.HeroHealth));
+        Assert.False(Squad.IsDead);
+    }
+
+    [Fact]
+    public void OnlyTheLeaderLosesHealthAndASwitchShowsTheNewLeadersHealth()
+    {
+        StandOnWrongPlatform();
+        var first = Leader;
+        Squad.EnemyDamage(30);
+        var other = Squad.PlayerGameHeroes.First(h => !ReferenceEquals(h, first));
+        var shown = new List<float>();
+        Channels.GamePanelController.SetHeroHealthAction.Add(shown.Add);
+        Squad.SwitchHero(other.HeroModel.HeroType, false);
+
+        Assert.Equal(70f, first.HeroHealth);
+        Assert.Equal(100f, other.HeroHealth);
+        Assert.Equal([100f], shown);
+    }
+
+    [Fact]
+    public void TheBossFightPoolsTheHeroesHealthAndTheSeventhHitOfTenDefeatsOnceThreeSecondsLater()
+    {
+        float[] healths = [100f, 40f, 70f];
+        for (int i = 0; i < 3; i++) Squad.PlayerGameHeroes[i].HeroHealth = healths[i];
+        Squad.FinalPlatform();
+        Assert.Equal(70f, Squad.FinalHealth);
+
+        for (int i = 0; i < 6; i++) Squad.EnemyFinalDamage(10);
+        Assert.False(Squad.IsDead);
+        Squad.EnemyFinalDamage(10);
+        Assert.True(Squad.IsDead);
+        Squad.EnemyFinalDamage(10);
+        Squad.Win();
+        Assert.Equal(0f, Squad.FinalHealth, 3);
+
+        Seconds(2.9f);
+        Assert.Empty(ends);
+        Seconds(0.2f);
+        Assert.Equal([false], ends);
+        Seconds(4f);
+        Assert.Equal([false], ends);
+    }
+
+    [Fact]
+    public void AWinEndsTheLevelOnceTwoSecondsLaterAndNothingAfterItCounts()
+    {
+        Squad.FinalPlatform();
+        Squad.FinalPlatform();
+        Squad.Win();
+        Squad.Win();
+        Squad.EnemyFinalDamage(500);
+        Assert.False(Squad.IsDead);
+
+        Seconds(1.9f);
+        Assert.Empty(ends);
+        Seconds(0.2f);
+        Assert.Equal([true], ends);
+        Seconds(3f);
+        Assert.Equal([true], ends);
+        Assert.All(Squad.PlayerGameHeroes, h => Assert.Equal(180f, h.HeroModel.Node.EulerAngles.Y, 2));
+    }
+
+    [Fact]
+    public void AnObstacleStopsTheSquadSetsItBackAndItRegainsItsSpeedInThreeSeconds()
+    {
+        Channels.GameManager.PrepereLevelAction.Raise();
+        Squad.FirstStartPlayerMove();
+        Seconds(2f);
+        float speed = Squad.CurrentSpeed;
+        float before = Squad.DistanceTravelled;
+        int path = Squad.PathIndex;
+        Squad.ObstacleDamage(10);
+
+        Assert.Equal(0f, Squad.CurrentSpeed);
+        Assert.Equal(before - 3f, Squad.DistanceTravelled, 3);
+        Assert.Equal(90f, Leader.HeroHealth);
+        Seconds(1.5f);
+        Assert.InRange(Squad.CurrentSpeed, speed * 0.4f, speed * 0.6f);
+        Seconds(1.6f);
+        Assert.Equal(speed, Squad.CurrentSpeed, 5);
+        Assert.Equal(path, Squad.PathIndex);
+    }
+
+    public static TheoryData<string> SpeedSetters => new() { "switch", "speed trigger", "wrong leader" };
+
+    [Theory]
+    [MemberData(nameof(SpeedSetters))]
+    public void ASpeedSetDuringTheObstacleRecoveryIsNotOverwrittenByIt(string setter)
+    {
+        StandOnRightPlatform();
+        Squad.ObstacleDamage(10);
+        Seconds(1f);
+        float expected;
+        switch (setter)
+        {
+            case "switch":
+                Squad.SwitchHero(Squad.HeroType, false);
+                expected = Squad.Speed;
+                break;
+            case "speed trigger":
+                Squad.CurrentSpeed = expected = 0.07f;
+                break;
+            default:
+                Squad.CurrentSpeed = expected = 0f;
+                break;
+        }
+        Seconds(3f);
+        Assert.Equal(expected, Squad.CurrentSpeed, 5);
+    }
+
+    [Fact]
+    public void TheRunAttackHoldsTheLockForTheLeadersDelayAndTheFlight()
+    {
+        StandOnRightPlatform();
+        var target = run.World.CreateNode("Target");
+        target.Position = Squad.Body.Position + new System.Numerics.Vector3(0f, 0f, 8f);
+        float d = Leader.AttackObjectDelay;
+
+        Squad.Attack(target);
+        Assert.False(Squad.FreeAttackmObject);
+        Assert.Equal(1, Squad.PendingShotCount);
+        Squad.Attack(target);
+        Assert.Equal(1, Squad.PendingShotCount);
+
+        Seconds(d + 0.2f - 2 * CourseRun.Step);
+        Assert.False(Squad.FreeAttackmObject);
+        Seconds(3 * CourseRun.Step);
+        Assert.True(Squad.FreeAttackmObject);
+        Assert.Equal(1, Leader.AttackObjects.Count(o => o.IsBusy));
+    }
+
+    [Fact]
+    public void AHeroWithoutShotsNeverTakesTheLock()
+    {
+        StandOnRightPlatform();
+        foreach (var shot in Leader.AttackObjects) shot.Node.Destroy();
+        Leader.AttackObjects.Clear();
+        var target = run.World.CreateNode("Target");
+
+        Squad.Attack(target);
+        Assert.True(Squad.FreeAttackmObject);
+        Assert.Equal(0, Squad.PendingShotCount);
+    }
+
+    [Fact]
+    public void BossTapsFasterThanShotsReturnSkipTheVisualButStillFreeTheLockAndTheWeapon()
+    {
+        var target = run.World.CreateNode("Boss");
+        target.Position = new System.Numerics.Vector3(0f, 0f, 30f);
+        for (int tap = 0; tap < 6; tap++)
+        {
+            Squad.FinalAttack(target);
+            Seconds(0.4f);
+        }
+        Seconds(1f);
+
+        Assert.True(Squad.FreeAttackmObject);
+        Assert.Equal(0, Squad.PendingShotCount);
+        foreach (var hero in Squad.PlayerGameHeroes)
+        {
+            if (hero.HeroModel.Weapon is { } weapon) Assert.True(weapon.ActiveSelf);
+            Assert.Equal(PlayerController.AttackObjectsPerHero, hero.AttackObjects.Count);
+        }
+    }
+}
