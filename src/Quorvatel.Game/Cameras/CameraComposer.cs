@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quorvatel.Platform.Cameras;
+using Quorvatel.Platform.UI;
 using Quorvatel.Platform.Rendering;
 using Quorvatel.Platform.Scene;
 using Quorvatel.Game;
@@ -35,9 +36,31 @@ internal static class CameraComposer
     public static void Compose(GameSceneContext context)
     {
         ComposeRig(context.World, context.DependencyContainer);
+        ComposeHitPoints(context.World);
         var worlds = context.Content.LevelStorage.WorldList;
         if (worlds.Count > 0) context.World.Render.Sky = worlds[0].SkyBox;
     }
+
+    /// <summary>The pool of floating damage numbers.</summary>
+    internal static HitPointController ComposeHitPoints(SceneWorld world)
+    {
+        var node = world.CreateNode("Hit Points");
+        var controller = node.AddComponent<HitPointController>();
+        controller.HitPointTemplate = HitPointTemplate();
+        return controller;
+    }
+
+    /// <summary>One damage number: bold, outlined, turned to the camera.</summary>
+    internal static Template HitPointTemplate() => new("HitPoint", root =>
+    {
+        var label = root.AddComponent<TextLabel3D>();
+        label.FontSize = 0.7f;
+        label.Bold = true;
+        label.Outline = true;
+        label.FaceCamera = true;
+        label.Color = new Color(1f, 0f, 0f, 1f);
+        root.AddComponent<HitPointObject>().TextLabel = label;
+    });
 
     /// <summary>Builds the rig under the scene root and returns its shot switcher; the rig's other parts hang off it.</summary>
     internal static CineCameraController ComposeRig(SceneWorld world, DependencyContainer registry)

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Quorvatel.Platform.Particles;
-using Quorvatel.Platform.Routines;
 using Quorvatel.Platform.Scene;
 
 namespace Quorvatel.Game.Squad;
@@ -14,13 +13,12 @@ public sealed class AttackObject : Component
 {
     public const float ReturnDelay = 2f;
 
-    // One wait serves every return; it holds nothing but its length.
-    private static readonly WaitForSeconds ReturnWait = new(ReturnDelay);
-
     private Node? body;
     private ParticleEffect? particle;
     private ParticleEffect? hideParticle;
-    private Routine? hideRoutine;
+    // The pending return to the muzzle, counted down in game time; a shot builds no routine.
+    private bool hideRoutine;
+    private float returnLeft;
 
     /// <summary>The visible part.</summary>
     public Node? Body
@@ -71,16 +69,21 @@ public sealed class AttackObject : Component
             return;
         }
         hideParticle?.Play();
-        if (hideRoutine is not null) StopRoutine(hideRoutine);
-        hideRoutine = StartRoutine(HideRoutine());
+        hideRoutine = true;
+        returnLeft = ReturnDelay;
     }
 
-    private IEnumerator<object?> HideRoutine()
+    /// <summary>True while the shot waits to go back under its muzzle.</summary>
+    public bool IsReturning => hideRoutine;
+
+    protected override void Update()
     {
-        yield return ReturnWait;
+        if (!hideRoutine) return;
+        returnLeft -= Time.DeltaTime;
+        if (returnLeft > 0f) return;
         // A muzzle whose hero was removed meanwhile leaves the shot where it landed.
         if (Owner is { IsDestroyed: false, IsDestroyPending: false } owner) Node.SetParent(owner, keepWorldTransform: true);
         IsBusy = false;
-        hideRoutine = null;
+        hideRoutine = false;
     }
 }
