@@ -28,6 +28,8 @@ public sealed class Animator : Component
     private PendingEntry[] pending = [];
     // Event receivers by method name, found on the node the first time a clip calls them.
     private Dictionary<string, Action?>? receivers;
+    // No step has run since the controller was set: the default states are entered by the first one.
+    private bool fresh = true;
 
     /// <summary>A Play or CrossFade call, carried out in the layer's next step so it fades from what is on screen.</summary>
     private struct PendingEntry
@@ -195,11 +197,14 @@ public sealed class Animator : Component
                 var state = def[now.Current];
                 if (state.Clip.Events.Length > 0)
                 {
-                    bool entered = now.Current != before || now.Time < previous;
-                    FireEvents(state, entered ? now.Time : previous, now.Time, entered);
+                    // Entered this step by a transition or a Play: from the entry time; the default state at the very
+                    // first step: from where it stood; otherwise from the last step's time.
+                    bool changed = now.Current != before || now.Time < previous;
+                    FireEvents(state, changed ? now.Time : previous, now.Time, changed || fresh);
                 }
             }
         }
+        fresh = false;
         for (int i = 0; i < consumed.Length; i++)
         {
             if (!consumed[i]) continue;
@@ -384,6 +389,7 @@ public sealed class Animator : Component
     private void ResetState()
     {
         dirty = true;
+        fresh = true;
         if (controller is null)
         {
             values = [];
