@@ -81,6 +81,8 @@ public sealed class HitPointAndPulseTests
             run.World.Step(CourseRun.Step);
             if (run.Squad.CurrentPlatform is { } p && p.HeroType != run.Squad.HeroType) run.Squad.SwitchHero(p.HeroType, false);
             if (ReferenceEquals(run.Squad.CurrentPlatform, holes) && wasAirborne && !run.Squad.IsAirborne) landings++;
+            // Over the gap the squad is up in the air and its leader holds the jump until it lands.
+            if (run.Squad.JumpHeight > 0.3f) Assert.Equal("Jump", run.Squad.CurrentPlayerGameHero!.HeroModel.Animator!.CurrentStateName());
             wasAirborne = run.Squad.IsAirborne;
         }
 
