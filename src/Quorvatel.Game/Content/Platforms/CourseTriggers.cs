@@ -13,6 +13,9 @@ internal static class CourseTriggers
     /// <summary>How far inside its platform a trigger must stand, past its own half-depth, so no trigger sits on a seam.</summary>
     public const float InsideMargin = 1f;
 
+    /// <summary>How far ahead of the squad's pivot its leader's collider reaches.</summary>
+    public const float LeaderReach = 0.3f;
+
     /// <summary>Each kind that opens a stretch, and the kinds that may close it later on the same platform.</summary>
     private static readonly ImmutableArray<(AnimationTriggerType Opens, AnimationTriggerType Closes)> Pairs =
     [
@@ -86,7 +89,9 @@ internal static class CourseTriggers
             var trigger = node.AddComponent<AnimationTrigger>();
             trigger.AnimationTriggerType = type;
             trigger.MoveSpeed = p.Value;
-            if (type is AnimationTriggerType.Landing or AnimationTriggerType.LandingCamera) controller.LandingSpots.Add(p.Position.Z);
+            // The squad touches down where its leader first reaches the landing volume, so the landing plays on the ground.
+            if (type is AnimationTriggerType.Landing or AnimationTriggerType.LandingCamera)
+                controller.LandingSpots.Add(p.Position.Z - p.Size.Z * 0.5f - LeaderReach);
         }
         controller.LandingSpots.Sort();
     }
