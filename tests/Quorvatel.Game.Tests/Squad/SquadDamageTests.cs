@@ -213,6 +213,40 @@ public sealed class SquadDamageTests : IDisposable
     }
 
     [Fact]
+    public void ABossTapFiresOneShotPerHeroAfterTheLeadersDelayWhateverTheLock()
+    {
+        var target = run.World.CreateNode("Boss");
+        target.Position = new System.Numerics.Vector3(0f, 0f, 30f);
+        float d = Leader.AttackObjectDelay;
+        Squad.FinalAttack(target);
+        Squad.FinalAttack(target);
+        Assert.Equal(6, Squad.PendingShotCount);
+
+        Seconds(d - 2 * CourseRun.Step);
+        Assert.All(Squad.PlayerGameHeroes, h => Assert.DoesNotContain(h.AttackObjects, o => o.IsBusy));
+        Seconds(3 * CourseRun.Step);
+        Assert.All(Squad.PlayerGameHeroes, h => Assert.Equal(2, h.AttackObjects.Count(o => o.IsBusy)));
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(7)]
+    public void TheSuperAttackEffectGrowsAStepATapAndThenBlowsUp(int taps)
+    {
+        Squad.SuperAttackParticleStatus(true);
+        var effects = Squad.PlayerGameHeroes.Select(h => h.HeroModel.SuperAttackParticle!.Node).ToList();
+        var start = effects.Select(e => e.LocalScale).ToList();
+        for (int i = 0; i < taps; i++) Squad.ScaleSuperAttackParticle();
+        for (int i = 0; i < effects.Count; i++)
+            Assert.Equal(start[i].X + 0.05f * taps, effects[i].LocalScale.X, 4);
+
+        Squad.SuperAttackParticle();
+        Seconds(0.6f);
+        Assert.All(effects, e => Assert.Equal(new System.Numerics.Vector3(20f), e.LocalScale));
+        Assert.All(effects, e => Assert.True(e.ActiveSelf));
+    }
+
+    [Fact]
     public void BossTapsFasterThanShotsReturnSkipTheVisualButStillFreeTheLockAndTheWeapon()
     {
         var target = run.World.CreateNode("Boss");
@@ -231,5 +265,89 @@ public sealed class SquadDamageTests : IDisposable
             if (hero.HeroModel.Weapon is { } weapon) Assert.True(weapon.ActiveSelf);
             Assert.Equal(PlayerController.AttackObjectsPerHero, hero.AttackObjects.Count);
         }
+    }
+}
+
+/// <summary>The walk to the final positions at the finish, with the finish area's positions in the registry.</summary>
+public sealed class SquadFinishTests
+{
+    private static (CourseRun Run, List<Node> Two, List<Node> Three) Finish(LevelNameType level, bool tutorialDone)
+    {
+        var run = new CourseRun();
+        run.Prepare(WorldType.Alpha, run.Content.LevelStorage.WorldList.Single(w => w.WorldType == WorldType.Alpha)
+            .LevelsList.Single(l => l.LevelNameType == level));
+        run.Storage.ConcretePlayer.TutorialLaunched = tutorialDone;
+        var area = run.World.CreateNode("FinishArea");
+        var finish = area.AddComponent<Quorvatel.Game.Opponents.FinishController>();
+        run.Squad.DependencyContainerSO!.FinishController = finish;
+        for (int i = 0; i < 2; i++) finish.TwoPlayersPosition.Add(Spot(run, area, $"Two{i}", new(-1.5f + 3f * i, 0f, 6f)));
+        for (int i = 0; i < 3; i++) finish.ThreePlayersPosition.Add(Spot(run, area, $"Three{i}", new(-3f + 3f * i, 0f, 8f)));
+        run.World.Step(CourseRun.Step);
+        return (run, finish.TwoPlayersPosition, finish.ThreePlayersPosition);
+    }
+
+    private static Node Spot(CourseRun run, Node parent, string name, System.Numerics.Vector3 at)
+    {
+        var node = run.World.CreateNode(name, parent);
+        node.Position = at;
+        return node;
+    }
+
+    private static void Seconds(CourseRun run, float s)
+    {
+        for (int i = 0, n = (int)MathF.Round(s / CourseRun.Step); i < n; i++) run.World.Step(CourseRun.Step);
+    }
+
+    [Theory]
+    [InlineData(LevelNameType.Fourth, 2)]
+    [InlineData(LevelNameType.Sixth, 3)]
+    public void EachHeroWalksToItsOwnFinalPositionFromTheListForItsSquadSize(LevelNameType level, int heroes)
+    {
+        var (run, two, three) = Finish(level, tutorialDone: true);
+        using var _ = run;
+        var channels = GameContext.Of(run.World).Channels;
+        var bossPanel = new List<bool>();
+        channels.GamePanelController.BossPanelStatusAction.Add(bossPanel.Add);
+        Assert.Equal(heroes, run.Squad.PlayerGameHeroes.Count);
+
+        run.Squad.FinalPlatform();
+        Assert.False(run.Squad.CanMove);
+        Seconds(run, 1.9f);
+        Assert.Empty(bossPanel);
+        Seconds(run, 0.2f);
+
+        var spots = heroes < 3 ? two : three;
+        for (int i = 0; i < heroes; i++)
+        {
+            var model = run.Squad.PlayerGameHeroes[i].HeroModel.Node;
+            Assert.True(model.ActiveSelf);
+            Assert.True(System.Numerics.Vector3.Distance(spots[i].Position, model.Position) < 0.01f, $"hero {i} at {model.Position}, not {spots[i].Position}");
+        }
+        Assert.Equal([true], bossPanel);
+    }
+
+    [Fact]
+    public void TheVeryFirstLevelPlayedEndsWonAtTheEndOfTheWalkWithTheHeroesCheering()
+    {
+        var (run, _, _) = Finish(LevelNameType.Fourth, tutorialDone: false);
+        using var __ = run;
+        var channels = GameContext.Of(run.World).Channels;
+        var ends = new List<bool>();
+        var bossPanel = new List<bool>();
+        channels.GameManager.LevelFinishAction.Add(ends.Add);
+        channels.GamePanelController.BossPanelStatusAction.Add(bossPanel.Add);
+
+        run.Squad.FinalPlatform();
+        Seconds(run, 1.9f);
+        Assert.Empty(ends);
+        Seconds(run, 0.2f);
+
+        Assert.Equal([true], ends);
+        Assert.Empty(bossPanel);
+        Assert.All(run.Squad.PlayerGameHeroes, h => Assert.Equal(180f, h.HeroModel.Node.EulerAngles.Y, 1));
+        // A win by the boss afterwards cannot end the level a second time.
+        run.Squad.Win();
+        Seconds(run, 3f);
+        Assert.Equal([true], ends);
     }
 }
