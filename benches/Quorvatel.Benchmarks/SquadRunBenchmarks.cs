@@ -55,7 +55,10 @@ public class SquadRunBenchmarks
         foreach (var hero in content.HeroStorage.HeroesList)
             if (!profile.HaveHero(hero.HeroType)) profile.AddHero(hero.HeroType);
 
-        var registry = new DependencyContainer();
+        // The platforms and triggers reach the squad through the scene's context, as in the game.
+        var context = new GameContext(world, storage);
+        world.Scope.Set(context);
+        var registry = context.Registry;
         LevelGenerator generator;
         using (world.Batch())
         {
@@ -91,6 +94,7 @@ public class SquadRunBenchmarks
         target = world.CreateNode("Enemy");
         for (int i = 0; i < 600; i++) Frame();
         for (int i = 0; i < 10; i++) BossTap();
+        if (squad.CurrentPlatform is null || squad.IsDead) throw new InvalidOperationException("The squad is not running its course.");
         Console.WriteLine($"// Longest course: {pick.World} {pick.Level}, {longest:0.#} units over {generator.Platforms.Count} platforms.");
     }
 

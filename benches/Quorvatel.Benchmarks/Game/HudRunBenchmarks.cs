@@ -12,7 +12,8 @@ namespace Quorvatel.Benchmarks.Game;
 
 /// <summary>
 /// The whole game scene running the longest course with the HUD up, started by its START button and steered by a
-/// finger swaying left and right: one frame with one physics step in it.
+/// finger swaying left and right, the leader matched to each platform as a player would (so the course triggers
+/// jump, climb and land it) and an enemy ahead attacked every 25 frames: one frame with one physics step in it.
 /// </summary>
 [MemoryDiagnoser]
 [MedianColumn]
@@ -22,6 +23,8 @@ public class HudRunBenchmarks
 
     private SceneWorld world = null!;
     private PlayerController squad = null!;
+    private Node target = null!;
+    private int frame;
 
     private sealed class SwayInput : IInputBackend
     {
@@ -69,12 +72,14 @@ public class HudRunBenchmarks
         world.Step(Step);
 
         squad = context.Registry.PlayerController!;
+        target = world.CreateNode("Enemy");
         if (!menu.StartButton!.Click()) throw new InvalidOperationException("START did not take the press.");
         world.Input.Backend = new SwayInput();
         for (int i = 0; i < 100 && !squad.CanMove; i++) world.Step(Step);
         for (int i = 0; i < 400; i++) Frame();
         var hud = (GamePanelController)context.InterfacePanels.First(p => p.UIPanelType == UIPanelType.Game);
         if (!hud.IsShown || world.Time.TimeScale != 1f) throw new InvalidOperationException("The HUD is not up over a running level.");
+        if (squad.IsDead || !squad.CanMove) throw new InvalidOperationException("The squad is not running.");
         Console.WriteLine($"// Longest course: {pick.World} {pick.Level}, {longest:0.#} units over {generator.Platforms.Count} platforms.");
     }
 
@@ -85,6 +90,12 @@ public class HudRunBenchmarks
     public void Frame()
     {
         world.Step(Step);
+        if (squad.CurrentPlatform is { } platform && platform.HeroType != squad.HeroType) squad.SwitchHero(platform.HeroType, true);
+        if (++frame % 25 == 0)
+        {
+            target.Position = squad.Body.Position + new Vector3(0f, 0f, 12f);
+            squad.Attack(target);
+        }
         // Past the last path the squad stands still; the next path from there is the first run path again.
         if (squad.PathIndex == 0) squad.SetNextPath();
     }

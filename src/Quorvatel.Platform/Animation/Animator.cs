@@ -172,6 +172,10 @@ public sealed class Animator : Component
         {
             rig = new PoseRig(Node, c);
             writer = new PoseWriter(rig);
+            // Find every clip's receivers now, with the rig, so no later frame looks one up.
+            for (int l = 0; l < c.Layers.Count; l++)
+                foreach (var state in c.Layers[l].States)
+                    foreach (var e in state.Clip.Events) Receiver(e.MethodName);
         }
         rig.ResetOutput();
         for (int l = 0; l < layers.Length; l++)
