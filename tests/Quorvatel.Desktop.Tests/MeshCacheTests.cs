@@ -87,6 +87,12 @@ public sealed class MeshCacheTests : IDisposable
         var made = meshes.Concat(meshes).Select(m => new FakeGpu(m)).ToArray();
         int next = 0;
         var released = new List<FakeGpu>(made.Length);
+        // The same walk once on a throwaway cache first: whatever the runtime makes on first use (comparers,
+        // type statics) is made by whichever test gets there first, and must not be counted here.
+        var warm = new MeshCache<FakeGpu>(m => new FakeGpu(m), _ => { }, reserve: 64);
+        for (int i = 0; i < meshes.Length; i++) warm.Get(meshes[i], 1);
+        warm.Sweep(10, maxIdleFrames: 5);
+        for (int i = 0; i < meshes.Length / 2; i++) warm.Get(meshes[i], 11);
         var reserved = new MeshCache<FakeGpu>(_ => made[next++], released.Add, reserve: 64);
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < meshes.Length; i++) reserved.Get(meshes[i], 1);
