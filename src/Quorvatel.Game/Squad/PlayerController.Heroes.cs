@@ -38,7 +38,7 @@ public sealed partial class PlayerController
 
         bool tutorialDone = playerStorageSO?.ConcretePlayer.TutorialLaunched ?? false;
         var platforms = generator.Platforms;
-        var leader = tutorialDone && platforms.Count > 1 ? platforms[1].HeroType : HeroType.Nulk;
+        var leader = tutorialDone && platforms.Count > 1 ? platforms[1].HeroType : StartingHeroes.Leader;
         // A squad without the wanted leader still gets one, so exactly one model shows.
         if (FindSquadHero(leader) is null && playerGameHeroes.Count > 0) leader = playerGameHeroes[0].HeroModel.HeroType;
         SwitchHero(leader, tutorialDone);

@@ -32,7 +32,7 @@ public sealed partial class PlayerController : GameComponent
     private HeroStorage? heroStorageSO;
     private PlayerStorage? playerStorageSO;
     private DependencyContainer? dependencyContainerSO;
-    private HeroType heroType = HeroType.Nulk;
+    private HeroType heroType = StartingHeroes.Leader;
     private Node? body;
     private float sideSpeed;
     private Vector3 playerBaseRotation;
