@@ -1,15 +1,257 @@
+using System.Numerics;
+using Quorvatel.Platform.Animation;
+using Quorvatel.Platform.Particles;
+using Quorvatel.Platform.Physics;
+using Quorvatel.Platform.Routines;
 using Quorvatel.Platform.Scene;
-using Quorvatel.Game.Flow;
+using Quorvatel.Platform.Tweening;
+using Quorvatel.Game.Cameras;
+using Quorvatel.Game.Data;
 
 namespace Quorvatel.Game.Opponents;
 
-/// <summary>The component of the boss of a course; it writes itself into the scene registry at creation.</summary>
-public sealed class BossController : Component
+/// <summary>
+/// The boss at the end of a course. It attacks the lined-up squad in a fixed cycle, takes the attack button's hits,
+/// turns dizzy when beaten and is thrown away by the super attack, after which the squad wins. A boss of the
+/// <see cref="HeroType.Nulk"/> kind uses a beam, every other kind shoots pooled projectiles.
+/// </summary>
+public sealed class BossController : OpponentComponent
 {
-    public DependencyContainer? DependencyContainerSO { get; set; }
+    public const int PoolSize = 5;
+    public const float FullHealth = 100f;
+    public const int HitOnSquad = 10;
+    public const float HitCooldown = 2f;
+    public const float ThrowDistance = 95f;
+    public const float ThrowTime = 2f;
+    public const float RestAfterThrow = 3f;
+
+    private readonly int idleKey = Animator.StringToHash("Idle");
+    private readonly int attackKey = Animator.StringToHash("Attack");
+    private readonly int hitKey = Animator.StringToHash("Hit");
+    private readonly int dizzyKey = Animator.StringToHash("Dizzy");
+    private readonly List<Rigidbody> physicsBodiesList = new();
+    private readonly List<EnemyProjectile> projectiles = new(PoolSize);
+    private readonly List<EnemyProjectile> concreteProjectiles = new();
+    private int currentKey;
+    private Routine? attackRoutine;
+    private Routine? hitRoutine;
+    private bool canHit = true;
+    private readonly WaitForSeconds oneSecond = new(1f);
+    private readonly WaitForSeconds hitCooldown = new(HitCooldown);
+    private WaitForSeconds? delayWait, speedWait;
+    private readonly Action prepereForSuperAttack;
+    private readonly Action landed;
+    private readonly Action rested;
+
+    public BossController()
+    {
+        prepereForSuperAttack = PrepereForSuperAttack;
+        landed = Landed;
+        rested = Rested;
+    }
+
+    public HeroType HeroType { get; set; }
+    public Animator? Animator { get; set; }
+    /// <summary>Followed and looked at by the boss camera.</summary>
+    public Node? Body { get; set; }
+    /// <summary>The ragdoll parts; the first is the root part.</summary>
+    public List<Rigidbody> PhysicsBodiesList => physicsBodiesList;
+    public Node? CameraTarget { get; set; }
+    /// <summary>A shooting boss's projectile.</summary>
+    public Template? ProjectileTemplate { get; set; }
+    /// <summary>A beam boss's beam node.</summary>
+    public Node? Beam { get; set; }
+    public Node? ShootPoint { get; set; }
+    public int AttackPower { get; set; } = 1;
+    public float AttackDistance { get; set; } = 2f;
+    public float AttackSpeed { get; set; } = 0.5f;
+    public float AttackDelay { get; set; } = 0.3f;
+    public ParticleEffect? AttackParticle { get; set; }
+    public ParticleEffect? HitParticle { get; set; }
+    public ParticleEffect? DizzyParticle { get; set; }
+
+    public int IdleKey => idleKey;
+    public int AttackKey => attackKey;
+    public int HitKey => hitKey;
+    public int DizzyKey => dizzyKey;
+    public int CurrentKey => currentKey;
+    public float Health { get; set; }
+    public bool CanHit => canHit;
+    public bool IsAttacking => attackRoutine is not null;
+    public IReadOnlyList<EnemyProjectile> Projectiles => projectiles;
+    public IReadOnlyList<EnemyProjectile> ConcreteProjectiles => concreteProjectiles;
+
+    private bool IsBeamBoss => HeroType == HeroType.Nulk;
 
     protected override void Awake()
     {
-        if (DependencyContainerSO is not null) DependencyContainerSO.BossController = this;
+        if (IsBeamBoss) Beam?.SetActive(false);
+        else if (ProjectileTemplate is not null)
+            for (int i = 0; i < PoolSize; i++)
+            {
+                var projectile = World.Instantiate(ProjectileTemplate, Node).GetComponent<EnemyProjectile>();
+                if (projectile is null) continue;
+                projectiles.Add(projectile);
+                projectile.Initialize(AttackPower, AttackDistance, AttackSpeed);
+            }
+        Dependencies.BossController = this;
+        Health = FullHealth;
+        PhysicsBodiesStatus(physicsBodiesList, true);
+        canHit = true;
+        DizzyParticle?.Stop();
+        delayWait = new WaitForSeconds(AttackDelay);
+        speedWait = new WaitForSeconds(AttackSpeed);
+    }
+
+    protected override void OnEnable() => Channels.GamePanelController.SuperAttackStatusAction.Add(prepereForSuperAttack);
+
+    protected override void OnDisable() => Channels.GamePanelController.SuperAttackStatusAction.Remove(prepereForSuperAttack);
+
+    protected override void OnDestroy()
+    {
+        var registry = Dependencies;
+        if (ReferenceEquals(registry.BossController, this)) registry.BossController = null;
+    }
+
+    public void FinalPlatform()
+    {
+        Channels.GamePanelController.SetBossHealthAction.Raise(Health);
+        Attack();
+    }
+
+    /// <summary>Starts an attack cycle; a cycle already running is stopped first, so two never run at once.</summary>
+    public void Attack()
+    {
+        StopAttack();
+        attackRoutine = StartRoutine(AttackRoutine());
+    }
+
+    public void Damage(float damage)
+    {
+        HitParticle?.Play();
+        Channels.CineCameraController.PlayShakeAction.Raise(ShakeType.Damaged, 0.3f);
+        Health -= damage;
+        if (canHit)
+        {
+            hitRoutine = StartRoutine(HitRoutine());
+            SetHitTrigger();
+        }
+        Channels.GamePanelController.SetBossHealthAction.Raise(Health);
+        if (Health > 0f) return;
+
+        for (int i = 0; i < projectiles.Count; i++) projectiles[i].Node.SetActive(false);
+        for (int i = 0; i < concreteProjectiles.Count; i++) concreteProjectiles[i].Reset();
+        StopAllRoutines();
+        attackRoutine = null;
+        hitRoutine = null;
+        if (IsBeamBoss) Beam?.SetActive(false);
+        Channels.GamePanelController.SuperAttackStatusAction.Raise();
+    }
+
+    public void SuperDamage(float value)
+    {
+        DizzyParticle?.Node.SetActive(false);
+        Channels.CineCameraController.PlayShakeAction.Raise(ShakeType.Damaged, 0.3f);
+        if (Animator is not null) Animator.Enabled = false;
+        PhysicsBodiesStatus(physicsBodiesList, false);
+        if (physicsBodiesList.Count > 0) physicsBodiesList[0].IsKinematic = true;
+        var node = Node;
+        var to = node.Position - ThrowDistance * value * node.Forward;
+        node.TweenJump(to, 3f, 1, ThrowTime).SetEase(Ease.Flash).OnComplete(landed);
+    }
+
+    public void ReseetBoss() => StopAttack();
+
+    public void PrepereForSuperAttack()
+    {
+        Node.LocalEulerAngles = new Vector3(0f, 180f, 0f);
+        DizzyParticle?.Play();
+        SetDizzyTrigger();
+        StopAttack();
+    }
+
+    public void SetIdleTrigger() => SetTrigger(idleKey);
+    public void SetAttackTrigger() => SetTrigger(attackKey);
+    public void SetHitTrigger() => SetTrigger(hitKey);
+    public void SetDizzyTrigger() => SetTrigger(dizzyKey);
+
+    public void ResetTrigger()
+    {
+        if (currentKey != 0) Animator?.ResetTrigger(currentKey);
+    }
+
+    private void SetTrigger(int key)
+    {
+        ResetTrigger();
+        currentKey = key;
+        Animator?.SetTrigger(key);
+    }
+
+    private void StopAttack()
+    {
+        if (attackRoutine is null) return;
+        StopRoutine(attackRoutine);
+        attackRoutine = null;
+    }
+
+    private IEnumerator<object?> AttackRoutine()
+    {
+        yield return oneSecond;
+        var squad = Squad;
+        if (squad is null || squad.IsDead)
+        {
+            attackRoutine = null;
+            yield break;
+        }
+        if (IsBeamBoss) Beam?.SetActive(true);
+        SetAttackTrigger();
+        yield return delayWait;
+        if (!IsBeamBoss)
+        {
+            AttackParticle?.Play();
+            var heroes = squad.PlayerGameHeroes;
+            for (int h = 0; h < heroes.Count; h++)
+            {
+                var projectile = FreeProjectile();
+                if (projectile is null || ShootPoint is null) continue;
+                concreteProjectiles.Add(projectile);
+                projectile.Activate(ShootPoint, heroes[h].HeroModel.Node);
+            }
+            yield return speedWait;
+        }
+        SquadDamage?.EnemyFinalDamage(HitOnSquad);
+        if (IsBeamBoss) Beam?.SetActive(false);
+        attackRoutine = null;
+        Attack();
+    }
+
+    private EnemyProjectile? FreeProjectile()
+    {
+        for (int i = 0; i < projectiles.Count; i++)
+            if (projectiles[i].IsFree) return projectiles[i];
+        return null;
+    }
+
+    private IEnumerator<object?> HitRoutine()
+    {
+        canHit = false;
+        yield return hitCooldown;
+        canHit = true;
+        hitRoutine = null;
+    }
+
+    private void Landed()
+    {
+        Squad?.SuperAttackParticleStatus(false);
+        Dependencies.FinishController?.SuperAttackParticleStatus(false);
+        if (physicsBodiesList.Count > 0) physicsBodiesList[0].IsKinematic = false;
+        var node = Node;
+        node.TweenMove(node.Position, RestAfterThrow).OnComplete(rested);
+    }
+
+    private void Rested()
+    {
+        Channels.CineCameraController.SetFinalVirtualCameraAction.Raise();
+        SquadDamage?.Win();
     }
 }
