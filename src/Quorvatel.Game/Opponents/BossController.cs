@@ -12,4 +12,10 @@ public sealed class BossController : Component
     {
         if (DependencyContainerSO is not null) DependencyContainerSO.BossController = this;
     }
+
+    /// <summary>The squad stands at its final positions: the fight begins. The fight itself belongs to the opponents' work.</summary>
+    public void FinalPlatform() { }
+
+    /// <summary>The squad is defeated: the attack cycle stops.</summary>
+    public void ReseetBoss() { }
 }

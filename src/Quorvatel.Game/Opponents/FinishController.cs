@@ -12,4 +12,10 @@ public sealed class FinishController : Component
     {
         if (DependencyContainerSO is not null) DependencyContainerSO.FinishController = this;
     }
+
+    /// <summary>Final positions for a squad of one or two heroes.</summary>
+    public List<Node> TwoPlayersPosition { get; } = new();
+
+    /// <summary>Final positions for a squad of three or more heroes.</summary>
+    public List<Node> ThreePlayersPosition { get; } = new();
 }
