@@ -205,6 +205,7 @@ public sealed partial class PlayerController : GameComponent
         if (dependencyContainerSO?.Joystick is { } joystick) joystick.Direction = Vector2.Zero;
         ResetDamageState();
         ResetAttackState();
+        EndJump();
         // A glide still under way from an earlier start must not set the squad running in the menu.
         World.Tweens.Kill(Node);
 

@@ -205,11 +205,16 @@ internal static class CourseContent
         var obstacles = Placements(e.Obstacles, entry, "obstacle", validator);
         var courseTriggers = Placements(e.CourseTriggers, entry, "course trigger", validator);
         var bombers = Placements(e.Bombers, entry, "bomber", validator);
+        CourseTriggers.Validate(courseTriggers, strip, entry, validator);
         Placement? finish = null;
         if (e.FinishArea is { } fa)
         {
             var one = Placements([fa], entry, "finish area", validator);
-            if (one.Count == 1) finish = one[0];
+            if (one.Count == 1)
+            {
+                finish = one[0];
+                CourseTriggers.ValidateFinish(finish, strip, entry, validator);
+            }
         }
 
         if (validator.Problems.Count > before || deck is null || trigger is null) return null;
