@@ -47,6 +47,17 @@ public sealed class PlatformController : GameComponent
     /// <summary>The path the squad runs along on this platform; its node is the start glide's target on the first run platform.</summary>
     public PathCreator? CoursePath { get; set; }
 
+    /// <summary>Where along the platform's local z the squad comes down after a jump, nearest first.</summary>
+    public List<float> LandingSpots { get; } = new();
+
+    /// <summary>The first landing spot past <paramref name="z"/> (platform-local), or null when none lies ahead.</summary>
+    public float? LandingAfter(float z)
+    {
+        for (int i = 0; i < LandingSpots.Count; i++)
+            if (LandingSpots[i] > z) return LandingSpots[i];
+        return null;
+    }
+
     /// <summary>Whether the squad turns with the path here; otherwise it is held upright facing +Z.</summary>
     public bool PlayerRotate { get; set; }
 

@@ -56,6 +56,6 @@ public sealed class BomberController : OpponentComponent
         bomb.BombBody?.SetActive(false);
         bomb.DestroyParticle?.Play();
         Channels.SoundManager.PlaySomeSoundOnce.Raise(SoundType.Trap);
-        if (LeaderMismatched()) SquadDamage?.EnemyDamage(BombHit);
+        if (LeaderMismatched()) Squad?.EnemyDamage(BombHit);
     }
 }

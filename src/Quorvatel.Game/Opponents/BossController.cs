@@ -219,7 +219,7 @@ public sealed class BossController : OpponentComponent
             }
             yield return speedWait;
         }
-        SquadDamage?.EnemyFinalDamage(HitOnSquad);
+        Squad?.EnemyFinalDamage(HitOnSquad);
         if (IsBeamBoss) Beam?.SetActive(false);
         attackRoutine = null;
         Attack();
@@ -252,6 +252,6 @@ public sealed class BossController : OpponentComponent
     private void Rested()
     {
         Channels.CineCameraController.SetFinalVirtualCameraAction.Raise();
-        SquadDamage?.Win();
+        Squad?.Win();
     }
 }

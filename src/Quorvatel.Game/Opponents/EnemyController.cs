@@ -108,7 +108,7 @@ public sealed class EnemyController : OpponentComponent, IPlatformEnemy
 
     private void Smash()
     {
-        SquadDamage?.Attack(Node);
+        Squad?.Attack(Node);
         IsDead = true;
         if (Coin is not null)
             Coin.TweenScale(Vector3.One, 0.5f).SetEase(Ease.Linear).SetDelay(0.5f).OnComplete(coinFly);
@@ -167,7 +167,7 @@ public sealed class EnemyController : OpponentComponent, IPlatformEnemy
                 Node.TweenLookAt(aim, 0.2f);
             }
             yield return speedWait;
-            SquadDamage?.EnemyDamage(AttackPower);
+            Squad?.EnemyDamage(AttackPower);
         }
         yield return restartWait;
         attackRoutine = null;

@@ -37,7 +37,7 @@ public sealed class FinishController : OpponentComponent
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.Tag == PlayerTag) SquadDamage?.FinalPlatform();
+        if (other.Tag == PlayerTag) Squad?.FinalPlatform();
     }
 
     public void SuperAttackParticleStatus(bool status) => SuperAttackparticle?.Node.SetActive(status);

@@ -49,15 +49,15 @@ public class ObstacleController : OpponentComponent
             if (Damageble)
             {
                 CollisionParticle?.Play();
-                SquadDamage?.ObstacleDamage(DamagingHit);
+                Squad?.ObstacleDamage(DamagingHit);
                 if (EnemyCollider is not null) EnemyCollider.Enabled = false;
             }
             else if (LeaderMismatched())
             {
-                SquadDamage?.ObstacleDamage(MismatchHit);
+                Squad?.ObstacleDamage(MismatchHit);
             }
         }
-        SquadDamage?.Attack(Node);
+        Squad?.Attack(Node);
         Body?.SetActive(false);
         DestroyableBody?.SetActive(true);
         Explode(physicsBodiesList, Node.Position);

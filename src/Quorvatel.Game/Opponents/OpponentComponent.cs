@@ -24,9 +24,6 @@ public abstract class OpponentComponent : GameComponent
 
     protected PlayerController? Squad => Dependencies.PlayerController;
 
-    /// <summary>The squad's damage and attack operations, when its controller offers them.</summary>
-    protected ISquadDamage? SquadDamage => Dependencies.PlayerController as object as ISquadDamage;
-
     /// <summary>Whether the squad's leading hero differs from the hero its platform demands.</summary>
     protected bool LeaderMismatched()
     {

@@ -9,8 +9,62 @@ namespace Quorvatel.Game.Squad;
 
 public sealed partial class PlayerController
 {
+    /// <summary>Peak height of a jump, and how much higher it goes per unit of its length.</summary>
+    public const float JumpBaseHeight = 0.6f;
+    public const float JumpHeightPerUnit = 0.12f;
+
     // True while the squad samples its own path, so only the end of its own path moves it on.
     private bool sampling;
+    // A jump in the air: from and to along the platform's local z, and its peak height.
+    private bool airborne;
+    private float jumpFromZ;
+    private float jumpToZ;
+    private float jumpHeight;
+    private PlatformController? jumpPlatform;
+
+    /// <summary>True while the squad is in the air over a gap.</summary>
+    public bool IsAirborne => airborne;
+
+    /// <summary>The body's height above the path.</summary>
+    public float JumpHeight => body?.LocalPosition.Y ?? 0f;
+
+    /// <summary>Takes off: the body follows an arc from here to the next landing spot of the current platform.</summary>
+    public void BeginJump()
+    {
+        if (CurrentPlatform is not { } platform) return;
+        float z = platform.Node.InverseTransformPoint(Node.Position).Z;
+        if (platform.LandingAfter(z) is not float to) return;
+        airborne = true;
+        jumpPlatform = platform;
+        jumpFromZ = z;
+        jumpToZ = to;
+        jumpHeight = JumpBaseHeight + JumpHeightPerUnit * (to - z);
+    }
+
+    /// <summary>Height of the body on its jump arc for where the squad stands now; 0 on the ground.</summary>
+    private float JumpArc()
+    {
+        if (!airborne) return 0f;
+        if (jumpPlatform is not { IsDestroyed: false } platform || jumpPlatform.Node.IsDestroyed)
+        {
+            airborne = false;
+            return 0f;
+        }
+        float z = platform.Node.InverseTransformPoint(Node.Position).Z;
+        float t = (z - jumpFromZ) / (jumpToZ - jumpFromZ);
+        if (t >= 1f || t < 0f)
+        {
+            airborne = false;
+            return 0f;
+        }
+        return 4f * jumpHeight * t * (1f - t);
+    }
+
+    private void EndJump()
+    {
+        airborne = false;
+        jumpPlatform = null;
+    }
 
     protected override void FixedUpdate()
     {
@@ -18,8 +72,8 @@ public sealed partial class PlayerController
         float x = GetHorizontalControl();
         var body = Body;
         var local = body.LocalPosition;
-        body.LocalPosition = new Vector3(x, local.Y, local.Z);
         MoveToPath();
+        body.LocalPosition = new Vector3(x, JumpArc(), local.Z);
     }
 
     /// <summary>Adds the first touch's sideways drag to the body's offset and keeps the offset within the range.</summary>

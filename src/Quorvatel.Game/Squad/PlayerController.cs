@@ -2,7 +2,6 @@ using System.Numerics;
 using Quorvatel.Platform.Animation;
 using Quorvatel.Platform.Particles;
 using Quorvatel.Platform.Paths;
-using Quorvatel.Platform.Routines;
 using Quorvatel.Platform.Scene;
 using Quorvatel.Platform.Tweening;
 using Quorvatel.Game.Data;
@@ -63,7 +62,6 @@ public sealed partial class PlayerController : GameComponent
     private int prevHero;
     private float distanceTravelled;
     private int pathIndex;
-    private Routine? wrongHeroRoutine;
     private bool freeAttackmObject;
 
     // Handlers made once, so enabling and the start glide allocate nothing after the first time.
@@ -78,6 +76,7 @@ public sealed partial class PlayerController : GameComponent
         startGame = StartGame;
         endRoad = OnEndRoad;
         glideDone = OnGlideDone;
+        finalWalkDone = OnFinalWalkDone;
     }
 
     // ---------------------------------------------------------------- editor values
@@ -145,9 +144,6 @@ public sealed partial class PlayerController : GameComponent
 
     public PlayerGameHero? CurrentPlayerGameHero { get; set; }
 
-    /// <summary>The running speed in use, in the unit of <see cref="Speed"/>.</summary>
-    public float CurrentSpeed { get; set; }
-
     /// <summary>The squad advances along the path and answers the steering.</summary>
     public bool CanMove { get; set; }
 
@@ -207,7 +203,9 @@ public sealed partial class PlayerController : GameComponent
     public void PrepereForLevel()
     {
         if (dependencyContainerSO?.Joystick is { } joystick) joystick.Direction = Vector2.Zero;
-        StopWrongHeroRoutine();
+        ResetDamageState();
+        ResetAttackState();
+        EndJump();
         // A glide still under way from an earlier start must not set the squad running in the menu.
         World.Tweens.Kill(Node);
 
@@ -290,10 +288,10 @@ public sealed partial class PlayerController : GameComponent
     /// <summary>The boss is beaten: the squad stands for the super attack.</summary>
     public void PrepereForSuperAttack() => SetIdleTrigger();
 
-    private void StopWrongHeroRoutine()
+    protected override void Update()
     {
-        if (wrongHeroRoutine is null) return;
-        StopRoutine(wrongHeroRoutine);
-        wrongHeroRoutine = null;
+        float dt = Time.DeltaTime;
+        AdvanceShots(dt);
+        AdvanceDamageClocks(dt);
     }
 }

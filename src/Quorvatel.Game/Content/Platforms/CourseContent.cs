@@ -206,7 +206,10 @@ internal static class CourseContent
         var obstacles = OpponentRules.Obstacles(e.Obstacles, type, entry, strip, deck, validator);
         var courseTriggers = Placements(e.CourseTriggers, entry, "course trigger", validator);
         var bombers = OpponentRules.Bombers(e.Bombers, type, entry, strip, deck, validator);
+        CourseTriggers.Validate(courseTriggers, strip, entry, validator);
         var finish = OpponentRules.Finish(e.FinishArea, type, entry, strip, validator);
+        if (finish is not null)
+            CourseTriggers.ValidateFinish(new Placement("Finish", finish.TriggerCenter, 0f, finish.TriggerSize, HeroType.None, 0f), strip, entry, validator);
 
         if (validator.Problems.Count > before || deck is null || trigger is null) return null;
         return new PlatformKind(type, heroes, rotate, width, points.ToArray(), deck, gate, e.Decorations ?? true,

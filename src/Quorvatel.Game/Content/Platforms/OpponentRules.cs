@@ -119,8 +119,8 @@ internal static class OpponentRules
             return null;
         }
         var end = strip.Points[^1];
-        if (!(size.Value.X > 0f && size.Value.Y > 0f && size.Value.Z > 0f) || !Contains(center.Value, size.Value, end + Vector3.UnitY * 0.5f))
-            validator.Add(f, where, $"the trigger must hold the path's end {end}, where the squad stops");
+        if (!(size.Value.X > 0f && size.Value.Y > 0f && size.Value.Z > 0f) || center.Value.Z + size.Value.Z * 0.5f < end.Z - 4f)
+            validator.Add(f, where, $"the trigger must stand across the path's last 4 units before its end {end}, where the squad stops");
         if (two.Count < 2) validator.Add(f, where, "twoPlayersPosition needs at least two positions");
         if (three.Count < 3) validator.Add(f, where, "threePlayersPosition needs at least three positions");
         foreach (var p in two.Concat(three))
@@ -153,12 +153,6 @@ internal static class OpponentRules
         if (deck is not null && !CourseContent.DeckAt(deck, at.Z)) return false;
         strip.At(at.Z, out var p, out _);
         return MathF.Abs(at.X - p.X) <= reach;
-    }
-
-    private static bool Contains(Vector3 center, Vector3 size, Vector3 point)
-    {
-        var d = Vector3.Abs(point - center);
-        return d.X <= size.X * 0.5f && d.Y <= size.Y * 0.5f && d.Z <= size.Z * 0.5f;
     }
 
     private static Vector3? Vector(List<float>? values)

@@ -103,6 +103,8 @@ internal static class PlatformTemplates
             path.SetControlPoints(Kind.ControlPoints);
             controller.CoursePath = path;
 
+            CourseTriggers.Build(root, controller, Kind.CourseTriggers);
+
             controller.inNode = world.CreateNode("In", root);
             var exit = world.CreateNode("Out", root);
             exit.LocalPosition = Kind.Exit;
