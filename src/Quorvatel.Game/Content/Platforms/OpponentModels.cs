@@ -6,6 +6,7 @@ using Quorvatel.Platform.Scene;
 using Quorvatel.Game.Cameras;
 using Quorvatel.Game.Content.Worlds;
 using Quorvatel.Game.Data;
+using Quorvatel.Game.Levels;
 using Quorvatel.Game.Opponents;
 
 namespace Quorvatel.Game.Content.Platforms;
@@ -43,9 +44,10 @@ internal sealed class OpponentModels
         projectile = new Template("Opponent.Projectile", BuildProjectile);
     }
 
-    public void Place(Node root, PlatformKind kind, HeroType hero)
+    public void Place(Node root, PlatformController platform, PlatformKind kind, HeroType hero)
     {
-        foreach (var e in kind.Enemies) Enemy(root, e, hero);
+        // The platform arms its enemies while the squad is on it.
+        foreach (var e in kind.Enemies) platform.EnemiesList.Add(Enemy(root, e, hero));
         foreach (var o in kind.Obstacles) Obstacle(root, o);
         foreach (var b in kind.Bombers) Bomber(root, b);
         if (kind.FinishArea is { } finish) Finish(root, finish, hero);
@@ -53,7 +55,7 @@ internal sealed class OpponentModels
 
     // ---------------------------------------------------------------- enemies
 
-    private void Enemy(Node root, EnemyPlacement p, HeroType hero)
+    private EnemyController Enemy(Node root, EnemyPlacement p, HeroType hero)
     {
         var world = root.World;
         var node = world.CreateNode(p.EnemyType == EnemyType.Beholder ? "Watcher" : "Gunner", root);
@@ -116,7 +118,7 @@ internal sealed class OpponentModels
         enemy.DisapearParticle = Burst(node, "DisapearParticle", Vector3.Zero, new Color(0.9f, 0.9f, 0.95f, 0.7f), 14, ParticleKind.Smoke);
         if (p.EnemyType == EnemyType.Other)
             enemy.AttackParticle = Burst(muzzle, "AttackParticle", Vector3.Zero, new Color(1f, 0.7f, 0.3f), 10, ParticleKind.Spark);
-        node.AddComponent(enemy);
+        return node.AddComponent(enemy);
     }
 
     private void BuildProjectile(Node node)

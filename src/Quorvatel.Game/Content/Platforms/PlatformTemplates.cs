@@ -132,7 +132,7 @@ internal static class PlatformTemplates
                 token.AddComponent<IdleMover>();
             }
 
-            Opponents.Place(root, Kind, Hero);
+            Opponents.Place(root, controller, Kind, Hero);
 
             if (Decor.Count == 0) return;
             var decorRoot = world.CreateNode("Decor", root);
