@@ -219,8 +219,11 @@ public sealed class BossController : OpponentComponent
             }
             yield return speedWait;
         }
-        Squad?.EnemyFinalDamage(HitOnSquad);
+        var self = attackRoutine;
+        squad.EnemyFinalDamage(HitOnSquad);
         if (IsBeamBoss) Beam?.SetActive(false);
+        // A hit that defeats the squad stops the boss there (ReseetBoss): no further cycle starts.
+        if (attackRoutine is null || !ReferenceEquals(attackRoutine, self)) yield break;
         attackRoutine = null;
         Attack();
     }
