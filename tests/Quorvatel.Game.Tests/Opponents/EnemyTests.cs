@@ -133,4 +133,30 @@ public class EnemyTests
         Assert.True(beamShown);
         Assert.Equal(before, rig.Squad.CurrentPlayerGameHero.HeroHealth);
     }
+
+    [Fact]
+    public void SmashedPiecesLandOnTheCourseOrFallPastIt()
+    {
+        using var rig = new OpponentRig();
+        var (world, level) = rig.Levels().First(x => x.Level.LevelPlatformsList.Any(p => p.PlatformType == PlatformType.Standart));
+        rig.Prepare(world, level);
+        var platform = rig.Generator.Platforms.First(p => p.PlatformType == PlatformType.Standart);
+        var enemy = platform.Node.GetComponentsInChildren<EnemyController>(includeInactive: true).First(e => e.EnemyType == EnemyType.Other);
+        // The squad comes to the enemy, not the other way round: it stays on its own platform.
+        float deck = enemy.Node.Position.Y;
+        rig.Squad.Node.Position = enemy.Node.Position - new Vector3(0f, 0f, 4f) - (rig.Squad.Body.Position - rig.Squad.Node.Position);
+        rig.World.Step(OpponentRig.Step);
+        if (rig.Squad.HeroType != platform.HeroType) rig.Squad.SwitchHero(platform.HeroType, false);
+        rig.Squad.CanAttack = true;
+        rig.World.Step(OpponentRig.Step);
+        Assert.True(enemy.IsDead, $"squad {rig.Squad.Body.Position}, enemy {enemy.Node.Position}, can attack {rig.Squad.CanAttack}");
+        rig.Run(2.9f);
+        // Each piece lies on the deck or is falling past it, over an edge: none is caught inside or under it.
+        foreach (var b in enemy.PhysicsBodiesList)
+        {
+            float y = b.Node.Position.Y;
+            Assert.True(y > deck - 0.05f || b.Velocity.Y < -1f, $"a piece stays at {b.Node.Position}, under the deck at {deck}");
+        }
+        Assert.Contains(enemy.PhysicsBodiesList, b => b.IsSleeping && MathF.Abs(b.Node.Position.Y - deck) < 0.6f);
+    }
 }

@@ -376,7 +376,7 @@ internal sealed class OpponentModels
             Tinted(palette, Part(piece, "Chunk", Meshes.Box, perWorld[0], Vector3.Zero, new Vector3(size)), perWorld);
             piece.AddComponent<BoxCollider>().Size = new Vector3(size);
             var rb = piece.AddComponent<Rigidbody>();
-            rb.Mass = 0.5f;
+            rb.Mass = 2f;
             bodies.Add(rb);
         }
         node.SetActive(false);

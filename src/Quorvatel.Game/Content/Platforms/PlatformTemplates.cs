@@ -132,6 +132,7 @@ internal static class PlatformTemplates
                 token.AddComponent<IdleMover>();
             }
 
+            PlatformGround.Build(root, Kind);
             Opponents.Place(root, controller, Kind, Hero);
 
             if (Decor.Count == 0) return;
