@@ -2,7 +2,6 @@ using System.Numerics;
 using Quorvatel.Platform.Animation;
 using Quorvatel.Platform.Particles;
 using Quorvatel.Platform.Physics;
-using Quorvatel.Platform.Routines;
 using Quorvatel.Platform.Scene;
 using Quorvatel.Platform.Tweening;
 using Quorvatel.Game.Cameras;
@@ -33,12 +32,11 @@ public sealed class BossController : OpponentComponent
     private readonly List<EnemyProjectile> projectiles = new(PoolSize);
     private readonly List<EnemyProjectile> concreteProjectiles = new();
     private int currentKey;
-    private Routine? attackRoutine;
-    private Routine? hitRoutine;
+    // The attack cycle and the hit cool-down are stepped here each frame: a long fight allocates nothing.
+    private CyclePhase attackRoutine = CyclePhase.None;
+    private float phaseLeft;
+    private float hitRoutine = -1f;
     private bool canHit = true;
-    private readonly WaitForSeconds oneSecond = new(1f);
-    private readonly WaitForSeconds hitCooldown = new(HitCooldown);
-    private WaitForSeconds? delayWait, speedWait;
     private readonly Action prepereForSuperAttack;
     private readonly Action landed;
     private readonly Action rested;
@@ -77,7 +75,7 @@ public sealed class BossController : OpponentComponent
     public int CurrentKey => currentKey;
     public float Health { get; set; }
     public bool CanHit => canHit;
-    public bool IsAttacking => attackRoutine is not null;
+    public bool IsAttacking => attackRoutine != CyclePhase.None;
     public IReadOnlyList<EnemyProjectile> Projectiles => projectiles;
     public IReadOnlyList<EnemyProjectile> ConcreteProjectiles => concreteProjectiles;
 
@@ -99,8 +97,6 @@ public sealed class BossController : OpponentComponent
         PhysicsBodiesStatus(physicsBodiesList, true);
         canHit = true;
         DizzyParticle?.Stop();
-        delayWait = new WaitForSeconds(AttackDelay);
-        speedWait = new WaitForSeconds(AttackSpeed);
     }
 
     protected override void OnEnable() => Channels.GamePanelController.SuperAttackStatusAction.Add(prepereForSuperAttack);
@@ -123,7 +119,8 @@ public sealed class BossController : OpponentComponent
     public void Attack()
     {
         StopAttack();
-        attackRoutine = StartRoutine(AttackRoutine());
+        attackRoutine = CyclePhase.Rest;
+        phaseLeft = 1f;
     }
 
     public void Damage(float damage)
@@ -133,7 +130,8 @@ public sealed class BossController : OpponentComponent
         Health -= damage;
         if (canHit)
         {
-            hitRoutine = StartRoutine(HitRoutine());
+            canHit = false;
+            hitRoutine = HitCooldown;
             SetHitTrigger();
         }
         Channels.GamePanelController.SetBossHealthAction.Raise(Health);
@@ -141,9 +139,10 @@ public sealed class BossController : OpponentComponent
 
         for (int i = 0; i < projectiles.Count; i++) projectiles[i].Node.SetActive(false);
         for (int i = 0; i < concreteProjectiles.Count; i++) concreteProjectiles[i].Reset();
+        // Every timed part stops: the cycle, and the cool-down, which leaves the hit animation off.
         StopAllRoutines();
-        attackRoutine = null;
-        hitRoutine = null;
+        attackRoutine = CyclePhase.None;
+        hitRoutine = -1f;
         if (IsBeamBoss) Beam?.SetActive(false);
         Channels.GamePanelController.SuperAttackStatusAction.Raise();
     }
@@ -187,45 +186,80 @@ public sealed class BossController : OpponentComponent
         Animator?.SetTrigger(key);
     }
 
-    private void StopAttack()
+    private void StopAttack() => attackRoutine = CyclePhase.None;
+
+    protected override void Update()
     {
-        if (attackRoutine is null) return;
-        StopRoutine(attackRoutine);
-        attackRoutine = null;
+        float dt = Time.DeltaTime;
+        if (hitRoutine >= 0f)
+        {
+            hitRoutine -= dt;
+            if (hitRoutine <= 0f)
+            {
+                hitRoutine = -1f;
+                canHit = true;
+            }
+        }
+        if (attackRoutine == CyclePhase.None) return;
+        phaseLeft -= dt;
+        if (phaseLeft > 1e-5f) return;
+        AdvanceCycle();
     }
 
-    private IEnumerator<object?> AttackRoutine()
+    /// <summary>
+    /// One cycle: a second's rest; the attack animation (and the beam); after <see cref="AttackDelay"/> the shots,
+    /// one per hero; after <see cref="AttackSpeed"/> the hit on the squad; then the next cycle.
+    /// </summary>
+    private void AdvanceCycle()
     {
-        yield return oneSecond;
         var squad = Squad;
-        if (squad is null || squad.IsDead)
+        switch (attackRoutine)
         {
-            attackRoutine = null;
-            yield break;
+            case CyclePhase.Rest:
+                if (squad is null || squad.IsDead)
+                {
+                    attackRoutine = CyclePhase.None;
+                    return;
+                }
+                if (IsBeamBoss) Beam?.SetActive(true);
+                SetAttackTrigger();
+                attackRoutine = CyclePhase.WindUp;
+                phaseLeft += AttackDelay;
+                if (phaseLeft > 1e-5f) return;
+                goto case CyclePhase.WindUp;
+            case CyclePhase.WindUp:
+                if (IsBeamBoss || squad is null) goto case CyclePhase.Flight;
+                AttackParticle?.Play();
+                var heroes = squad.PlayerGameHeroes;
+                for (int h = 0; h < heroes.Count; h++)
+                {
+                    var projectile = FreeProjectile();
+                    if (projectile is null || ShootPoint is null) continue;
+                    // Each pooled projectile is listed once: the list would otherwise grow with every cycle of a long fight.
+                    if (!concreteProjectiles.Contains(projectile)) concreteProjectiles.Add(projectile);
+                    projectile.Activate(ShootPoint, heroes[h].HeroModel.Node);
+                }
+                attackRoutine = CyclePhase.Flight;
+                phaseLeft += AttackSpeed;
+                return;
+            case CyclePhase.Flight:
+                attackRoutine = CyclePhase.Hit;
+                squad?.EnemyFinalDamage(HitOnSquad);
+                if (IsBeamBoss) Beam?.SetActive(false);
+                // A hit that defeats the squad stops the boss there (ReseetBoss): no further cycle starts.
+                if (attackRoutine != CyclePhase.Hit) return;
+                Attack();
+                return;
         }
-        if (IsBeamBoss) Beam?.SetActive(true);
-        SetAttackTrigger();
-        yield return delayWait;
-        if (!IsBeamBoss)
-        {
-            AttackParticle?.Play();
-            var heroes = squad.PlayerGameHeroes;
-            for (int h = 0; h < heroes.Count; h++)
-            {
-                var projectile = FreeProjectile();
-                if (projectile is null || ShootPoint is null) continue;
-                concreteProjectiles.Add(projectile);
-                projectile.Activate(ShootPoint, heroes[h].HeroModel.Node);
-            }
-            yield return speedWait;
-        }
-        var self = attackRoutine;
-        squad.EnemyFinalDamage(HitOnSquad);
-        if (IsBeamBoss) Beam?.SetActive(false);
-        // A hit that defeats the squad stops the boss there (ReseetBoss): no further cycle starts.
-        if (attackRoutine is null || !ReferenceEquals(attackRoutine, self)) yield break;
-        attackRoutine = null;
-        Attack();
+    }
+
+    private enum CyclePhase
+    {
+        None,
+        Rest,
+        WindUp,
+        Flight,
+        Hit,
     }
 
     private EnemyProjectile? FreeProjectile()
@@ -233,14 +267,6 @@ public sealed class BossController : OpponentComponent
         for (int i = 0; i < projectiles.Count; i++)
             if (projectiles[i].IsFree) return projectiles[i];
         return null;
-    }
-
-    private IEnumerator<object?> HitRoutine()
-    {
-        canHit = false;
-        yield return hitCooldown;
-        canHit = true;
-        hitRoutine = null;
     }
 
     private void Landed()

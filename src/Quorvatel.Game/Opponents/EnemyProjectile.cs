@@ -1,14 +1,14 @@
 using System.Numerics;
 using Quorvatel.Platform.Physics;
 using Quorvatel.Platform.Scene;
-using Quorvatel.Platform.Tweening;
 using Quorvatel.Game.Flow;
 
 namespace Quorvatel.Game.Opponents;
 
 /// <summary>
 /// One pooled shot of an enemy or a boss: it flies straight at its target in world space, blows up there or on
-/// the squad, leaves its trail for a moment and goes back under its owner.
+/// the squad, leaves its trail for a moment and goes back under its owner. The flight and the trail's wait are
+/// stepped here each frame rather than tweened, so a fight of many shots allocates nothing.
 /// </summary>
 public sealed class EnemyProjectile : GameComponent
 {
@@ -16,14 +16,9 @@ public sealed class EnemyProjectile : GameComponent
     private float flightTime;
     private int projectilePower;
     private float attackDistance;
-    private readonly Action blowUp;
-    private readonly Action trailDone;
-
-    public EnemyProjectile()
-    {
-        blowUp = BlowUp;
-        trailDone = TrailDone;
-    }
+    private Vector3 from, to;
+    private float flown = -1f;
+    private float trailLeft = -1f;
 
     public Node? ProjectileBody { get; set; }
     public Node? ProjectileTrail { get; set; }
@@ -60,18 +55,43 @@ public sealed class EnemyProjectile : GameComponent
         var aim = target.Position;
         node.LookAt(aim);
         if (ProjectileCollider is not null) ProjectileCollider.Enabled = true;
-        node.TweenMove(aim + Vector3.UnitY, flightTime).SetEase(Ease.Linear).OnComplete(blowUp);
+        from = node.Position;
+        to = aim + Vector3.UnitY;
+        flown = 0f;
+        trailLeft = -1f;
     }
 
+    /// <summary>Stops the flight and the trail's wait, and any tween on the projectile or its body.</summary>
     public void Reset()
     {
+        flown = -1f;
+        trailLeft = -1f;
         World.Tweens.Kill(Node);
         if (ProjectileBody is not null) World.Tweens.Kill(ProjectileBody);
     }
 
+    public bool IsFlying => flown >= 0f;
+
+    protected override void Update()
+    {
+        float dt = Time.DeltaTime;
+        if (flown >= 0f)
+        {
+            flown += dt;
+            float t = flightTime > 0f ? MathF.Min(1f, flown / flightTime) : 1f;
+            Node.Position = Vector3.Lerp(from, to, t);
+            if (t >= 1f) BlowUp();
+        }
+        else if (trailLeft >= 0f)
+        {
+            trailLeft -= dt;
+            if (trailLeft <= 0f) TrailDone();
+        }
+    }
+
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.Tag == OpponentComponent.PlayerTag && !IsFree) BlowUp();
+        if (other.Tag == OpponentComponent.PlayerTag && IsFlying) BlowUp();
     }
 
     protected override void OnDisable() => Reset();
@@ -81,11 +101,12 @@ public sealed class EnemyProjectile : GameComponent
         Reset();
         ProjectileBody?.SetActive(false);
         if (ProjectileCollider is not null) ProjectileCollider.Enabled = false;
-        OpponentComponent.Timer(Node, TrailTime, trailDone);
+        trailLeft = TrailTime;
     }
 
     private void TrailDone()
     {
+        trailLeft = -1f;
         ProjectileTrail?.SetActive(false);
         IsFree = true;
         var container = projectileContainer;
