@@ -55,7 +55,7 @@ public sealed class BomberController : OpponentComponent
     {
         bomb.BombBody?.SetActive(false);
         bomb.DestroyParticle?.Play();
-        Channels.SoundManager.PlaySomeSoundOnce.Raise(SoundType.Trap);
+        Channels.SoundManager.PlaySomeSoundOnce.Raise(SoundType.Explosion);
         if (LeaderMismatched()) Squad?.EnemyDamage(BombHit);
     }
 }

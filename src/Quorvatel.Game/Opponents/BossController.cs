@@ -4,6 +4,7 @@ using Quorvatel.Platform.Particles;
 using Quorvatel.Platform.Physics;
 using Quorvatel.Platform.Scene;
 using Quorvatel.Platform.Tweening;
+using Quorvatel.Game.Audio;
 using Quorvatel.Game.Cameras;
 using Quorvatel.Game.Data;
 
@@ -126,6 +127,7 @@ public sealed class BossController : OpponentComponent
     public void Damage(float damage)
     {
         HitParticle?.Play();
+        PlaySound(SoundType.BossHit);
         Channels.CineCameraController.PlayShakeAction.Raise(ShakeType.Damaged, 0.3f);
         Health -= damage;
         if (canHit)
@@ -156,6 +158,7 @@ public sealed class BossController : OpponentComponent
         if (physicsBodiesList.Count > 0) physicsBodiesList[0].IsKinematic = true;
         var node = Node;
         var to = node.Position - ThrowDistance * value * node.Forward;
+        PlaySound(SoundType.BossThrow);
         node.TweenJump(to, 3f, 1, ThrowTime).SetEase(Ease.Flash).OnComplete(landed);
     }
 
@@ -221,7 +224,11 @@ public sealed class BossController : OpponentComponent
                     attackRoutine = CyclePhase.None;
                     return;
                 }
-                if (IsBeamBoss) Beam?.SetActive(true);
+                if (IsBeamBoss)
+                {
+                    Beam?.SetActive(true);
+                    PlaySound(SoundType.Beam);
+                }
                 SetAttackTrigger();
                 attackRoutine = CyclePhase.WindUp;
                 phaseLeft += AttackDelay;
@@ -230,6 +237,7 @@ public sealed class BossController : OpponentComponent
             case CyclePhase.WindUp:
                 if (IsBeamBoss || squad is null) goto case CyclePhase.Flight;
                 AttackParticle?.Play();
+                PlaySound(SoundType.EnemyShot);
                 var heroes = squad.PlayerGameHeroes;
                 for (int h = 0; h < heroes.Count; h++)
                 {

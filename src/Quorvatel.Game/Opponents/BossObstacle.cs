@@ -1,5 +1,6 @@
 using Quorvatel.Platform.Physics;
 using Quorvatel.Platform.Scene;
+using Quorvatel.Game.Audio;
 using Quorvatel.Game.Cameras;
 using Quorvatel.Game.Flow;
 
@@ -28,6 +29,7 @@ public sealed class BossObstacle : GameComponent
         IsBroken = true;
         Context.Vibration.Vibrate(VibrationController.PulseMilliseconds);
         MainBody?.SetActive(false);
+        Channels.SoundManager.PlaySomeSoundOnce.Raise(SoundType.Explosion);
         for (int i = 0; i < destroyableBodyList.Count; i++)
         {
             if (Collider is not null) Collider.Enabled = true;

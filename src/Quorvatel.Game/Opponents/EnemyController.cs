@@ -5,6 +5,7 @@ using Quorvatel.Platform.Physics;
 using Quorvatel.Platform.Routines;
 using Quorvatel.Platform.Scene;
 using Quorvatel.Platform.Tweening;
+using Quorvatel.Game.Audio;
 using Quorvatel.Game.Cameras;
 using Quorvatel.Game.Data;
 using Quorvatel.Game.Levels;
@@ -117,7 +118,13 @@ public sealed class EnemyController : OpponentComponent, IPlatformEnemy
         Timer(Node, delay, pauseDone);
     }
 
-    private void CoinFly() => Coin?.TweenLocalMoveY(Node.Position.Y + 20f, 0.5f).SetEase(Ease.InCubic);
+    private void CoinFly()
+    {
+        PlaySound(SoundType.Coin);
+        CoinUp();
+    }
+
+    private void CoinUp() => Coin?.TweenLocalMoveY(Node.Position.Y + 20f, 0.5f).SetEase(Ease.InCubic);
 
     private void PauseDone()
     {
@@ -135,6 +142,7 @@ public sealed class EnemyController : OpponentComponent, IPlatformEnemy
         Explode(physicsBodiesList, Node.Position);
         StartRoutine(DissableRoutine());
         DeathParticle?.Play();
+        PlaySound(SoundType.Explosion);
     }
 
     private IEnumerator<object?> DissableRoutine()
@@ -162,6 +170,7 @@ public sealed class EnemyController : OpponentComponent, IPlatformEnemy
             if (squad is not null)
             {
                 if (ShootPoint is not null) concreteProjectile.Activate(ShootPoint, squad.Node);
+                PlaySound(SoundType.EnemyShot);
                 // The turn aims at the squad's negated height across, as the enemies were always made to.
                 var aim = new Vector3(-squad.Body.Position.Y, Node.LocalPosition.Y, 0f);
                 Node.TweenLookAt(aim, 0.2f);
@@ -191,5 +200,6 @@ public sealed class EnemyController : OpponentComponent, IPlatformEnemy
     {
         Animator?.SetTrigger(AttackKey);
         Beam?.SetActive(true);
+        PlaySound(SoundType.Beam);
     }
 }

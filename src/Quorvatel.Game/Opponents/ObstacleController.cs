@@ -2,6 +2,7 @@ using Quorvatel.Platform.Particles;
 using Quorvatel.Platform.Physics;
 using Quorvatel.Platform.Routines;
 using Quorvatel.Platform.Scene;
+using Quorvatel.Game.Audio;
 
 namespace Quorvatel.Game.Opponents;
 
@@ -60,6 +61,7 @@ public class ObstacleController : OpponentComponent
         Squad?.Attack(Node);
         Body?.SetActive(false);
         DestroyableBody?.SetActive(true);
+        PlaySound(Hurts && Damageble ? SoundType.Trap : SoundType.Explosion);
         Explode(physicsBodiesList, Node.Position);
         StartRoutine(DissableRoutine());
     }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Quorvatel.Platform.Physics;
 using Quorvatel.Platform.Scene;
 using Quorvatel.Platform.Tweening;
+using Quorvatel.Game.Audio;
 using Quorvatel.Game.Flow;
 using Quorvatel.Game.Squad;
 
@@ -32,6 +33,8 @@ public abstract class OpponentComponent : GameComponent
         var platform = squad?.CurrentPlatform;
         return leader is not null && platform is not null && leader.HeroModel.HeroType != platform.HeroType;
     }
+
+    protected void PlaySound(SoundType sound) => Channels.SoundManager.PlaySomeSoundOnce.Raise(sound);
 
     internal static void PhysicsBodiesStatus(List<Rigidbody> bodies, bool status)
     {
