@@ -10,7 +10,8 @@ namespace Quorvatel.Desktop;
 
 /// <summary>
 /// Starts the game. Exit status: 0 after a clean quit, 1 when the program failed, 2 for a command line it refused,
-/// 3 when the game's content breaks its rules.
+/// 3 when the game's content breaks its rules, 4 when the profile folder is in use by another instance or holds a
+/// file the game must leave alone, 5 when the last save of the run failed.
 /// </summary>
 public static class Program
 {
@@ -18,6 +19,8 @@ public static class Program
     public const int ExitFailure = 1;
     public const int ExitUsage = 2;
     public const int ExitBadContent = 3;
+    public const int ExitProfileUnavailable = 4;
+    public const int ExitSaveFailed = 5;
 
     public static int Main(string[] args) => Run(args, Console.Out, Console.Error);
 
@@ -38,6 +41,39 @@ public static class Program
             return ExitOk;
         }
 
+        if (options.FuzzProfile is { } cases)
+            return Diagnostics.ProfileFuzz.RunCommand(cases, options.Seed ?? 13, stdout) ? ExitOk : ExitFailure;
+        if (options.KillSaves is { } kills)
+            return Diagnostics.KillSaves.Run(kills, options.Seed ?? 13, stdout) ? ExitOk : ExitFailure;
+        if (options.SaveLoop)
+        {
+            if (options.ProfileDirectory is not { } loopFolder)
+            {
+                stderr.WriteLine("Quorvatel: --save-loop needs --profile-dir");
+                return ExitUsage;
+            }
+            return Diagnostics.KillSaves.SaveLoop(loopFolder, stdout);
+        }
+
+        if (options.ReplayPath is { } replayPath)
+        {
+            if (!TryReadReplay(replayPath, out var replay, out string? problem))
+            {
+                stderr.WriteLine($"Quorvatel: --replay: {problem}");
+                return ExitUsage;
+            }
+            // The replay runs as the recorded run did, and never in the player's own profile folder.
+            options = options with
+            {
+                Replay = replay,
+                Seed = replay.Seed,
+                Width = replay.ScreenWidth,
+                Height = replay.ScreenHeight,
+                SizeGiven = true,
+                ProfileDirectory = options.ProfileDirectory ?? Directory.CreateTempSubdirectory("quorvatel-replay-").FullName,
+            };
+        }
+
         using var log = new DesktopLog(stdout, stderr, TimeProvider.System);
         string folder;
         try
@@ -48,6 +84,13 @@ public static class Program
         {
             log.Error($"The profile folder '{options.ProfileDirectory}' cannot be used: {ex.Message}");
             return ExitFailure;
+        }
+        // Before the log file: a second instance must not even truncate the first one's log.
+        using var folderLock = ProfileFolder.TryLock(folder, out string? lockProblem);
+        if (folderLock is null)
+        {
+            log.Error(lockProblem!);
+            return ExitProfileUnavailable;
         }
         log.OpenFile(folder);
         int seed = options.Seed ?? Random.Shared.Next();
@@ -61,13 +104,16 @@ public static class Program
             stop = true;
         };
         Console.CancelKeyPress += onCancel;
-        // A logout or a kill asks politely first: quit the same way.
+        // A logout, a kill or the terminal closing (SIGHUP) asks politely first: quit the same way, so the run is saved.
+        Action<System.Runtime.InteropServices.PosixSignalContext> quit = context =>
+        {
+            context.Cancel = true;
+            stop = true;
+        };
         using var term = OperatingSystem.IsWindows() ? null : System.Runtime.InteropServices.PosixSignalRegistration.Create(
-            System.Runtime.InteropServices.PosixSignal.SIGTERM, context =>
-            {
-                context.Cancel = true;
-                stop = true;
-            });
+            System.Runtime.InteropServices.PosixSignal.SIGTERM, quit);
+        using var hangUp = OperatingSystem.IsWindows() ? null : System.Runtime.InteropServices.PosixSignalRegistration.Create(
+            System.Runtime.InteropServices.PosixSignal.SIGHUP, quit);
         try
         {
             if (options.Headless)
@@ -76,6 +122,12 @@ public static class Program
                 return HeadlessHost.Run(options, session, log, () => stop, stdout);
             }
             return new WindowHost(options, log, folder, seed, () => stop, stdout).Run();
+        }
+        catch (ProfileUnavailableException)
+        {
+            // The store has said what the file is and what to do.
+            log.Error("Quorvatel did not start: the profile folder holds a file it must leave alone (see above).");
+            return ExitProfileUnavailable;
         }
         catch (Exception ex) when (IsContentError(ex))
         {
@@ -91,6 +143,36 @@ public static class Program
         {
             Console.CancelKeyPress -= onCancel;
         }
+    }
+
+    /// <summary>Reads a recording and checks it was made by this very version: another one would play it differently.</summary>
+    internal static bool TryReadReplay(string path, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out Platform.Input.Replays.InputRecording? replay, out string? problem)
+    {
+        replay = null;
+        try
+        {
+            replay = Platform.Input.Replays.InputRecording.Load(path);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or InvalidDataException)
+        {
+            problem = $"'{path}' cannot be played: {ex.Message}";
+            return false;
+        }
+        string version = Platform.Services.AppVersion.FromAssembly(typeof(Program).Assembly);
+        if (replay.AppVersion != version)
+        {
+            problem = $"'{path}' was recorded by Quorvatel {replay.AppVersion}; this is {version}, which would play it differently.";
+            replay = null;
+            return false;
+        }
+        if (replay.ScreenWidth is < CommandLine.MinWindowSide or > CommandLine.MaxWindowSide || replay.ScreenHeight is < CommandLine.MinWindowSide or > CommandLine.MaxWindowSide)
+        {
+            problem = $"'{path}' names a screen of {replay.ScreenWidth}x{replay.ScreenHeight} pixels, which no window can have.";
+            replay = null;
+            return false;
+        }
+        problem = null;
+        return true;
     }
 
     private static bool IsContentError(Exception ex) => ex is Quorvatel.Game.Content.ContentValidationException;

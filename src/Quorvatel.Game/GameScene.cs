@@ -43,6 +43,8 @@ public static class GameScene
             AudioComposer.Compose(context);
             UiComposer.Compose(context);
             MainMenuPanelComposer.Compose(context);
+            context.GamePanel = GamePanelComposer.Compose(context);
+            BetweenLevelsComposer.Compose(context);
         }
         return context;
     }

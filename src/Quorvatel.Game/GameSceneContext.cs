@@ -36,4 +36,5 @@ internal sealed class GameSceneContext
     public UIController? UIController { get; set; }
     public PromoPanelController? PromoPanel { get; set; }
     public RatePopupController? RatePopup { get; set; }
+    public GamePanelController? GamePanel { get; set; }
 }

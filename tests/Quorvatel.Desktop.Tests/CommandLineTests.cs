@@ -1,3 +1,4 @@
+using Quorvatel.Desktop.Rendering;
 using Quorvatel.Desktop.Cli;
 using Quorvatel.Desktop;
 using Quorvatel.Desktop.Hosting;
@@ -8,12 +9,15 @@ public class CommandLineTests
 {
     public static TheoryData<string[], Func<LaunchOptions, bool>> GoodLines => new()
     {
-        { [], o => !o.Headless && o.Width == 540 && o.Height == 960 && o.Seed is null && o.MaxFps == 60 },
+        { [], o => !o.Headless && o.Width == 540 && o.Height == 960 && !o.SizeGiven && o.Seed is null && o.MaxFps == 60 && o.AntiAliasing == AntiAliasing.Auto && !o.Stats },
         { ["--headless", "--frames", "600"], o => o.Headless && o.Frames == 600 },
         { ["--seconds", "2.5"], o => o.Seconds == 2.5 },
         { ["--seconds=3"], o => o.Seconds == 3 },
         { ["--fixed-dt", "0.02"], o => o.FixedFrameTime == 0.02f },
-        { ["--size", "1080x1920"], o => o.Width == 1080 && o.Height == 1920 },
+        { ["--size", "1080x1920"], o => o.Width == 1080 && o.Height == 1920 && o.SizeGiven },
+        { ["--aa", "fxaa", "--stats"], o => o.AntiAliasing == AntiAliasing.Fxaa && o.Stats },
+        { ["--aa=msaa"], o => o.AntiAliasing == AntiAliasing.Msaa },
+        { ["--aa", "off"], o => o.AntiAliasing == AntiAliasing.Off },
         { ["--size=720X1280"], o => o.Width == 720 && o.Height == 1280 },
         { ["--seed", "-42"], o => o.Seed == -42 },
         { ["--profile-dir", "/tmp/q p"], o => o.ProfileDirectory == "/tmp/q p" },
@@ -36,6 +40,8 @@ public class CommandLineTests
 
     [Theory]
     [InlineData(new[] { "--bogus" }, "unknown option '--bogus'")]
+    [InlineData(new[] { "--aa", "smaa" }, "--aa: 'smaa' is not one of auto, msaa, fxaa, off")]
+    [InlineData(new[] { "--stats=1" }, "--stats takes no value")]
     [InlineData(new[] { "stray" }, "unexpected argument 'stray'")]
     [InlineData(new[] { "--frames" }, "--frames needs a value")]
     [InlineData(new[] { "--frames", "--headless" }, "--frames needs a value")]

@@ -4,7 +4,7 @@ using Quorvatel.Platform.Rendering;
 
 namespace Quorvatel.Desktop.Tests;
 
-public class MeshCacheTests
+public sealed class MeshCacheTests : IDisposable
 {
     private sealed class FakeGpu(Mesh source) : IDisposable
     {
@@ -24,6 +24,8 @@ public class MeshCacheTests
         uploads.Add(gpu);
         return gpu;
     });
+
+    public void Dispose() => cache.Dispose();
 
     [Fact]
     public void MeshesWithEqualDataShareOneUpload()

@@ -28,4 +28,30 @@ public class RunStatsTests
         Assert.Equal(2, stats.RecentFrames);
         Assert.Equal(20, stats.AllocatedPerFrameRecent);
     }
+
+    [Fact]
+    public void FrameTimesLeaveTheWarmUpOutAndReadTheSlowTail()
+    {
+        var stats = new RunStats();
+        // Warm-up frames are slow (loading) and must not show; then 1,000 steady frames, 8 % at 20 ms, 2 % at 40 ms.
+        for (int i = 0; i < RunStats.WarmUpFrames + 1000; i++)
+        {
+            stats.AddFrame(0);
+            bool warm = stats.Frames <= RunStats.WarmUpFrames;
+            stats.AddFrameTime(warm ? 500.0 : i % 50 == 0 ? 40.0 : i % 10 == 0 ? 20.0 : 10.0);
+        }
+
+        var (median, p95, p99) = stats.FrameTimes();
+        Assert.Equal(1000, stats.TimedFrames);
+        Assert.Equal((10.0, 20.0, 40.0), (median, p95, p99));
+        Assert.Contains("median 10.00 ms (100.0 fps), p95 20.00 ms, p99 40.00 ms", stats.Format("window"));
+    }
+
+    [Fact]
+    public void NoTimedFramesPrintNoFrameTimes()
+    {
+        var stats = new RunStats();
+        stats.AddFrame(0);
+        Assert.DoesNotContain("frame time", stats.Format("headless"));
+    }
 }

@@ -54,7 +54,8 @@ internal sealed partial class VirtualDisplay : IDisposable
     }
 
     /// <summary>Starts a server through <paramref name="xvfb"/> on a free display number, looking from <paramref name="from"/> on (default: anywhere in the range).</summary>
-    public static VirtualDisplay Start(string xvfb, int? from = null)
+    /// <remarks><paramref name="serverArguments"/> go to the server as well, for a display lacking something (<c>-extension GLX</c>).</remarks>
+    public static VirtualDisplay Start(string xvfb, int? from = null, params string[] serverArguments)
     {
         int span = LastNumber - FirstNumber + 1;
         int offset = from is { } f ? Math.Clamp(f - FirstNumber, 0, span - 1) : Random.Shared.Next(span);
@@ -63,13 +64,13 @@ internal sealed partial class VirtualDisplay : IDisposable
         {
             int number = FirstNumber + (offset + tried) % span;
             if (File.Exists(LockFile(number)) || File.Exists(Socket(number))) continue;
-            var display = TryStart(xvfb, number, why);
+            var display = TryStart(xvfb, number, why, serverArguments);
             if (display is not null) return display;
         }
         throw new InvalidOperationException($"Xvfb found no free display in {MaxTries} tries:\n{why}");
     }
 
-    private static VirtualDisplay? TryStart(string xvfb, int number, StringBuilder why)
+    private static VirtualDisplay? TryStart(string xvfb, int number, StringBuilder why, string[] serverArguments)
     {
         var start = new ProcessStartInfo(xvfb)
         {
@@ -77,7 +78,7 @@ internal sealed partial class VirtualDisplay : IDisposable
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        foreach (var a in new[] { ":" + number, "-screen", "0", "1280x1024x24", "-nolisten", "tcp" }) start.ArgumentList.Add(a);
+        foreach (var a in new[] { ":" + number, "-screen", "0", "1280x1024x24", "-nolisten", "tcp" }.Concat(serverArguments)) start.ArgumentList.Add(a);
         var process = Process.Start(start)!;
         var messages = new StringBuilder();
         DataReceivedEventHandler collect = (_, e) =>

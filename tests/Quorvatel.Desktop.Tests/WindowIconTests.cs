@@ -19,4 +19,34 @@ public class WindowIconTests
         Assert.Contains(opaque, i => px[i * 4 + 1] == 255 && px[i * 4 + 2] == 255);
         Assert.Contains(opaque, i => px[i * 4 + 2] < 200);
     }
+
+    /// <summary>The desktop entry's icon, the window icon drawn large. Remake it with QUORVATEL_WRITE_ICON=1 dotnet test --filter WindowIconTests.</summary>
+    private static string DesktopIcon => Path.GetFullPath(Path.Combine(AppContext.BaseDirectory, "../../../../../packaging/linux/quorvatel.png"));
+
+    [Fact]
+    public unsafe void TheDesktopEntryIconIsTheWindowIconDrawnLarge()
+    {
+        const int size = 256;
+        var pixels = WindowIcon.Pixels(size);
+        if (Environment.GetEnvironmentVariable("QUORVATEL_WRITE_ICON") == "1")
+        {
+            fixed (byte* p = pixels)
+            {
+                var image = new Raylib_cs.Image { Data = p, Width = size, Height = size, Mipmaps = 1, Format = Raylib_cs.PixelFormat.UncompressedR8G8B8A8 };
+                Assert.True(Raylib_cs.Raylib.ExportImage(image, DesktopIcon));
+            }
+        }
+        var stored = Raylib_cs.Raylib.LoadImage(DesktopIcon);
+        try
+        {
+            Assert.Equal((size, size), (stored.Width, stored.Height));
+            Raylib_cs.Raylib.ImageFormat(ref stored, Raylib_cs.PixelFormat.UncompressedR8G8B8A8);
+            var bytes = new ReadOnlySpan<byte>(stored.Data, size * size * 4);
+            Assert.True(bytes.SequenceEqual(pixels), "packaging/linux/quorvatel.png is not the window icon: remake it (see above)");
+        }
+        finally
+        {
+            Raylib_cs.Raylib.UnloadImage(stored);
+        }
+    }
 }

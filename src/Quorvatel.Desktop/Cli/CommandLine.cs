@@ -1,3 +1,4 @@
+using System.Collections.Frozen;
 using System.Globalization;
 using Quorvatel.Desktop.Hosting;
 
@@ -20,19 +21,84 @@ internal static class CommandLine
           --fixed-dt SECONDS   step every frame by this frame time (deterministic runs)
           --screenshot PATH    write a PNG of the window when the program quits (F12: any time)
           --size WxH           window size in pixels (default 540x960)
-          --fullscreen         start fullscreen (F11 or Alt+Enter toggle it)
+          --fullscreen         start fullscreen (F11 or Alt+Enter toggle it); the window
+                               otherwise opens as it was left
           --seed N             seed every random draw of the game
           --no-analytics       record no analytics events
           --steer-speed PX     how fast A/D, the arrows and the stick steer, in pixels per second
           --content-dir DIR    read the game's content from DIR instead of the shipped folder
           --max-fps N          frame rate the window aims at (default 60; 0: no cap, for measuring)
           --stress-cubes N     add N spinning cubes to the scene, to measure drawing under load
+          --fuzz-profile N     load N mutated profiles and preference files, check that none
+                               crashes the game or is lost, print the figures and quit
+          --kill-saves N       kill a saving copy of the game N times with SIGKILL, check that
+                               the profile loads as the old or the new one each time, and quit
+          --save-loop          save a changing profile until killed (what --kill-saves kills)
+          --aa MODE            edge smoothing: auto (default: multisampling on a graphics card,
+                               an edge pass on a software renderer), msaa, fxaa or off
+          --stats              print frame-time figures (median, p95, p99) every 600 frames
+          --record FILE        write the run's seed, version, fixed step and every frame's
+                               input to FILE, so --replay can play it back
+          --replay FILE        play a recorded run back (headless or in a window) from the
+                               profile it started with; refused if recorded by another version
           --autoplay           reserved for the built-in player
           -h, --help           show this text
 
         Keys: A/D or arrows steer, 1-5 switch heroes, Space attacks, Esc goes back or pauses,
-              F3 debug overlay, F11 or Alt+Enter fullscreen, F12 screenshot.
+              F3 debug overlay, F11 or Alt+Enter fullscreen, F12 screenshot, Ctrl+Q quit.
         """;
+
+    // One row per option: its name, whether it takes a value, and how the value goes into the options (or why it
+    // cannot). A value-less option's reader is handed an empty text.
+    private sealed record Option(string Name, bool TakesValue, Func<LaunchOptions, string, (LaunchOptions? Options, string? Error)> Apply);
+
+    private static readonly FrozenDictionary<string, Option> Options = new Option[]
+    {
+        Flag("--help", o => o with { ShowHelp = true }),
+        Flag("--headless", o => o with { Headless = true }),
+        Flag("--fullscreen", o => o with { Fullscreen = true }),
+        Flag("--no-analytics", o => o with { NoAnalytics = true }),
+        Flag("--stats", o => o with { Stats = true }),
+        Flag("--save-loop", o => o with { SaveLoop = true }),
+        Text("--profile-dir", (o, v) => o with { ProfileDirectory = v }),
+        Text("--content-dir", (o, v) => o with { ContentDirectory = v }),
+        Text("--record", (o, v) => o with { RecordPath = v }),
+        Text("--replay", (o, v) => o with { ReplayPath = v }),
+        new("--screenshot", true, (o, v) => v.EndsWith(".png", StringComparison.OrdinalIgnoreCase)
+            ? (o with { ScreenshotPath = v }, null)
+            : (null, $"--screenshot: '{v}' must end in .png")),
+        new("--aa", true, (o, v) => v is "auto" or "msaa" or "fxaa" or "off"
+            ? (o with { AntiAliasing = Enum.Parse<Rendering.AntiAliasing>(v, ignoreCase: true) }, null)
+            : (null, $"--aa: '{v}' is not one of auto, msaa, fxaa, off")),
+        new("--size", true, (o, v) => TryParseSize(v, out int w, out int h)
+            ? (o with { Width = w, Height = h, SizeGiven = true }, null)
+            : (null, $"--size: '{v}' is not WIDTHxHEIGHT with sides from {MinWindowSide} to {MaxWindowSide} pixels")),
+        Number("--steer-speed", 0f, 100_000f, "a speed from 0 to 100000 pixels per second", (o, x) => o with { SteerSpeed = (float)x }, openBelow: true),
+        Number("--seconds", 0, double.MaxValue, "a positive number of seconds", (o, x) => o with { Seconds = x }, openBelow: true),
+        Number("--fixed-dt", 0f, 1f, "a frame time between 0 and 1 second", (o, x) => o with { FixedFrameTime = (float)x }, openBelow: true),
+        Whole("--frames", 1, long.MaxValue, "a positive whole number", (o, n) => o with { Frames = n }),
+        Whole("--seed", int.MinValue, int.MaxValue, "a 32-bit whole number", (o, n) => o with { Seed = (int)n }, signed: true),
+        Whole("--max-fps", 0, 1000, "a frame rate from 0 to 1000", (o, n) => o with { MaxFps = (int)n }),
+        Whole("--stress-cubes", 0, 100_000, "a count from 0 to 100000", (o, n) => o with { StressCubes = (int)n }),
+        Whole("--fuzz-profile", 1, 10_000_000, "a count from 1 to 10000000", (o, n) => o with { FuzzProfile = (int)n }),
+        Whole("--kill-saves", 1, 10_000_000, "a count from 1 to 10000000", (o, n) => o with { KillSaves = (int)n }),
+    }.ToFrozenDictionary(option => option.Name, StringComparer.Ordinal);
+
+    private static Option Flag(string name, Func<LaunchOptions, LaunchOptions> set) => new(name, false, (o, _) => (set(o), null));
+
+    private static Option Text(string name, Func<LaunchOptions, string, LaunchOptions> set) => new(name, true, (o, v) => (set(o, v), null));
+
+    private static Option Number(string name, double min, double max, string what, Func<LaunchOptions, double, LaunchOptions> set, bool openBelow = false) =>
+        new(name, true, (o, v) => double.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out double x)
+            && double.IsFinite(x) && (openBelow ? x > min : x >= min) && x <= max
+                ? (set(o, x), null)
+                : (null, $"{name}: '{v}' is not {what}"));
+
+    private static Option Whole(string name, long min, long max, string what, Func<LaunchOptions, long, LaunchOptions> set, bool signed = false) =>
+        new(name, true, (o, v) => long.TryParse(v, signed ? NumberStyles.AllowLeadingSign : NumberStyles.None, CultureInfo.InvariantCulture, out long n)
+            && n >= min && n <= max
+                ? (set(o, n), null)
+                : (null, $"{name}: '{v}' is not {what}"));
 
     public static ParseResult Parse(IReadOnlyList<string> args)
     {
@@ -43,7 +109,7 @@ internal static class CommandLine
             string arg = args[i];
             string name = arg;
             string? inlineValue = null;
-            int eq = arg.IndexOf('=');
+            int eq = arg.IndexOf('=', StringComparison.Ordinal);
             if (arg.StartsWith("--", StringComparison.Ordinal) && eq > 2)
             {
                 name = arg[..eq];
@@ -54,131 +120,36 @@ internal static class CommandLine
                 return ParseResult.Failure($"unexpected argument '{arg}'");
             if (!seen.Add(name))
                 return ParseResult.Failure($"{name} is given more than once");
+            if (name == "--autoplay")
+                return ParseResult.Failure("--autoplay: the built-in player is not part of this version yet");
+            if (!Options.TryGetValue(name, out var option))
+                return ParseResult.Failure($"unknown option '{name}'");
 
-            string? error = null;
-            switch (name)
-            {
-                case "--help": o = o with { ShowHelp = true }; break;
-                case "--headless": o = o with { Headless = true }; break;
-                case "--fullscreen": o = o with { Fullscreen = true }; break;
-                case "--no-analytics": o = o with { NoAnalytics = true }; break;
-                case "--autoplay":
-                    return ParseResult.Failure("--autoplay: the built-in player is not part of this version yet");
-                case "--profile-dir":
-                    if (Value(out var dir, ref error)) o = o with { ProfileDirectory = dir };
-                    break;
-                case "--steer-speed":
-                    if (Value(out var steerText, ref error))
-                    {
-                        if (float.TryParse(steerText, NumberStyles.Float, CultureInfo.InvariantCulture, out float steer)
-                            && float.IsFinite(steer) && steer > 0f && steer <= 100_000f)
-                            o = o with { SteerSpeed = steer };
-                        else
-                            error = $"--steer-speed: '{steerText}' is not a speed from 0 to 100000 pixels per second";
-                    }
-                    break;
-                case "--content-dir":
-                    if (Value(out var content, ref error)) o = o with { ContentDirectory = content };
-                    break;
-                case "--screenshot":
-                    if (Value(out var shot, ref error))
-                    {
-                        if (!shot.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
-                            error = $"--screenshot: '{shot}' must end in .png";
-                        else
-                            o = o with { ScreenshotPath = shot };
-                    }
-                    break;
-                case "--seconds":
-                    if (Value(out var s, ref error))
-                    {
-                        if (double.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out double seconds)
-                            && double.IsFinite(seconds) && seconds > 0)
-                            o = o with { Seconds = seconds };
-                        else
-                            error = $"--seconds: '{s}' is not a positive number of seconds";
-                    }
-                    break;
-                case "--frames":
-                    if (Value(out var f, ref error))
-                    {
-                        if (long.TryParse(f, NumberStyles.None, CultureInfo.InvariantCulture, out long frames) && frames > 0)
-                            o = o with { Frames = frames };
-                        else
-                            error = $"--frames: '{f}' is not a positive whole number";
-                    }
-                    break;
-                case "--fixed-dt":
-                    if (Value(out var d, ref error))
-                    {
-                        if (float.TryParse(d, NumberStyles.Float, CultureInfo.InvariantCulture, out float dt)
-                            && float.IsFinite(dt) && dt > 0f && dt <= 1f)
-                            o = o with { FixedFrameTime = dt };
-                        else
-                            error = $"--fixed-dt: '{d}' is not a frame time between 0 and 1 second";
-                    }
-                    break;
-                case "--size":
-                    if (Value(out var size, ref error))
-                    {
-                        if (TryParseSize(size, out int w, out int h))
-                            o = o with { Width = w, Height = h };
-                        else
-                            error = $"--size: '{size}' is not WIDTHxHEIGHT with sides from {MinWindowSide} to {MaxWindowSide} pixels";
-                    }
-                    break;
-                case "--seed":
-                    if (Value(out var seedText, ref error))
-                    {
-                        if (int.TryParse(seedText, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int seed))
-                            o = o with { Seed = seed };
-                        else
-                            error = $"--seed: '{seedText}' is not a 32-bit whole number";
-                    }
-                    break;
-                case "--max-fps":
-                    if (Value(out var fpsText, ref error))
-                    {
-                        if (int.TryParse(fpsText, NumberStyles.None, CultureInfo.InvariantCulture, out int fps) && fps <= 1000)
-                            o = o with { MaxFps = fps };
-                        else
-                            error = $"--max-fps: '{fpsText}' is not a frame rate from 0 to 1000";
-                    }
-                    break;
-                case "--stress-cubes":
-                    if (Value(out var cubesText, ref error))
-                    {
-                        if (int.TryParse(cubesText, NumberStyles.None, CultureInfo.InvariantCulture, out int cubes) && cubes <= 100_000)
-                            o = o with { StressCubes = cubes };
-                        else
-                            error = $"--stress-cubes: '{cubesText}' is not a count from 0 to 100000";
-                    }
-                    break;
-                default:
-                    return ParseResult.Failure($"unknown option '{name}'");
-            }
-            if (error is not null) return ParseResult.Failure(error);
-            if (inlineValue is not null && !TakesValue(name))
-                return ParseResult.Failure($"{name} takes no value");
-
-            bool Value(out string value, ref string? err)
+            string value = "";
+            if (option.TakesValue)
             {
                 if (inlineValue is not null) value = inlineValue;
                 else if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal)) value = args[++i];
-                else value = "";
-                if (value.Length == 0) err = $"{name} needs a value";
-                return err is null;
+                if (value.Length == 0) return ParseResult.Failure($"{name} needs a value");
             }
+            else if (inlineValue is not null)
+            {
+                return ParseResult.Failure($"{name} takes no value");
+            }
+
+            var (applied, error) = option.Apply(o, value);
+            if (applied is null) return ParseResult.Failure(error!);
+            o = applied;
         }
 
         if (o.Headless && o.ScreenshotPath is not null)
             return ParseResult.Failure("--screenshot needs a window; it cannot go with --headless");
         if (o.Headless && o.Fullscreen)
             return ParseResult.Failure("--fullscreen needs a window; it cannot go with --headless");
+        if (o.RecordPath is not null && o.ReplayPath is not null)
+            return ParseResult.Failure("--record and --replay cannot go together: a replay plays a recorded run back");
         return ParseResult.Success(o);
     }
-
-    private static bool TakesValue(string name) => name is not ("--help" or "--headless" or "--fullscreen" or "--no-analytics");
 
     public static bool TryParseSize(string text, out int width, out int height)
     {

@@ -19,6 +19,8 @@ public sealed record LaunchOptions
     /// <summary>A fixed frame time for every step; headless runs default to 1/60 s.</summary>
     public float? FixedFrameTime { get; init; }
     public string? ScreenshotPath { get; init; }
+    /// <summary>Whether --size was given: it then wins over the size remembered from the last run.</summary>
+    public bool SizeGiven { get; init; }
     public int Width { get; init; } = DefaultWidth;
     public int Height { get; init; } = DefaultHeight;
     public bool Fullscreen { get; init; }
@@ -33,4 +35,19 @@ public sealed record LaunchOptions
     public string? ContentDirectory { get; init; }
     /// <summary>Extra spinning cubes added to the scene, to measure drawing under load.</summary>
     public int StressCubes { get; init; }
+    /// <summary>Load this many mutated profiles and preference files, check each, print the figures and quit.</summary>
+    public int? FuzzProfile { get; init; }
+    /// <summary>Kill a saving copy of the program this many times with SIGKILL, check the profile each time and quit.</summary>
+    public int? KillSaves { get; init; }
+    /// <summary>Save a changing profile in the profile folder until killed (the copy that --kill-saves kills).</summary>
+    public bool SaveLoop { get; init; }
+    public Rendering.AntiAliasing AntiAliasing { get; init; } = Rendering.AntiAliasing.Auto;
+    /// <summary>Print the frame-time figures every ten seconds or so, not only at exit.</summary>
+    public bool Stats { get; init; }
+    /// <summary>Where to write the run's input recording at exit.</summary>
+    public string? RecordPath { get; init; }
+    /// <summary>A recording to play back instead of reading the window or the keyboard.</summary>
+    public string? ReplayPath { get; init; }
+    /// <summary>The recording <see cref="ReplayPath"/> names, once it has been read and checked.</summary>
+    public Platform.Input.Replays.InputRecording? Replay { get; init; }
 }

@@ -19,7 +19,7 @@ internal static partial class DisplayCheck
         {
             nint connection = XOpenDisplay(null);
             if (connection == 0) return $"The X server at DISPLAY={display} cannot be reached.";
-            XCloseDisplay(connection);
+            _ = XCloseDisplay(connection);
             return null;
         }
         catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException)

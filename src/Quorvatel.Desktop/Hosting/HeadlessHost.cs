@@ -22,18 +22,20 @@ internal static class HeadlessHost
         {
             while (!stopRequested())
             {
+                float frameTime = session.FrameTime(dt);
                 long before = GC.GetAllocatedBytesForCurrentThread();
-                world.Step(dt);
+                world.Step(frameTime);
                 stats.AddFrame(GC.GetAllocatedBytesForCurrentThread() - before);
-                if (limits.Advance(dt)) break;
+                session.AfterFrame();
+                if (limits.Advance(frameTime) || session.ReplayFinished) break;
             }
         }
         finally
         {
             stats.Finish(clock.Elapsed.TotalSeconds);
-            session.Shutdown();
+            session.Shutdown(log);
         }
         output.WriteLine(stats.Format("headless"));
-        return 0;
+        return session.ExitStatus(log);
     }
 }

@@ -4,6 +4,7 @@ namespace Quorvatel.Desktop.Hosting;
 internal static class ProfileFolder
 {
     public const string AppFolderName = "quorvatel";
+    public const string LockFileName = "quorvatel.lock";
 
     /// <summary>$XDG_DATA_HOME/quorvatel, else ~/.local/share/quorvatel (the local application data folder elsewhere).</summary>
     public static string DefaultPath(Func<string, string?> environment)
@@ -34,5 +35,34 @@ internal static class ProfileFolder
             File.SetUnixFileMode(full, ownerOnly);
         }
         return full;
+    }
+
+    /// <summary>
+    /// Holds the folder for this run: two instances on one profile would overwrite each other's saves. The lock
+    /// goes with the process, however it ends. Null, with the reason, when another instance holds it.
+    /// </summary>
+    public static FileStream? TryLock(string folder, out string? problem)
+    {
+        string path = Path.Combine(folder, LockFileName);
+        var options = new FileStreamOptions { Mode = FileMode.OpenOrCreate, Access = FileAccess.ReadWrite, Share = FileShare.None };
+        if (!OperatingSystem.IsWindows()) options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+        try
+        {
+            // FileShare.None takes an exclusive advisory lock (flock) on Unix, released when the process ends.
+            var stream = new FileStream(path, options);
+            problem = null;
+            return stream;
+        }
+        catch (IOException)
+        {
+            problem = $"Quorvatel is already running with the profile folder '{folder}' (another instance holds '{LockFileName}'). " +
+                "Close it first, or start this one with --profile-dir and another folder.";
+            return null;
+        }
+        catch (UnauthorizedAccessException ex)
+        {
+            problem = $"The profile folder '{folder}' cannot be locked for this run ({ex.Message}): check that the folder and '{LockFileName}' in it are yours.";
+            return null;
+        }
     }
 }

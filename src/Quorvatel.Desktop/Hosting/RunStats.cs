@@ -7,6 +7,9 @@ namespace Quorvatel.Desktop.Hosting;
 internal sealed class RunStats
 {
     public const int RecentWindow = 600;
+    /// <summary>Frames left out of the frame-time figures: loading, the first course built, caches filling.</summary>
+    public const int WarmUpFrames = 120;
+    public const int TimedWindow = 8192;
 
     private readonly long[] recent = new long[RecentWindow];
     private readonly long[] recentDrawing = new long[RecentWindow];
@@ -14,6 +17,9 @@ internal sealed class RunStats
     private long allocatedTotal;
     private double wallSeconds;
     private bool drawing;
+    private readonly double[] frameMs = new double[TimedWindow];
+    private readonly double[] sorted = new double[TimedWindow];
+    private long timedFrames;
 
     public long Frames => frames;
     public long LastFrameBytes { get; private set; }
@@ -26,6 +32,43 @@ internal sealed class RunStats
         frames++;
         allocatedTotal += allocatedBytes;
         LastFrameBytes = allocatedBytes;
+    }
+
+    /// <summary>One frame's wall time, start to start; the warm-up frames are not kept.</summary>
+    public void AddFrameTime(double milliseconds)
+    {
+        if (frames <= WarmUpFrames) return;
+        frameMs[timedFrames % TimedWindow] = milliseconds;
+        timedFrames++;
+    }
+
+    /// <summary>Steady frames timed so far, up to the last <see cref="TimedWindow"/>.</summary>
+    public int TimedFrames => (int)Math.Min(timedFrames, TimedWindow);
+
+    /// <summary>Median, 95th and 99th percentile of the last <paramref name="last"/> timed frames (all kept when null), in ms.</summary>
+    public (double Median, double P95, double P99) FrameTimes(int? last = null)
+    {
+        int n = Math.Min(last ?? TimedFrames, TimedFrames);
+        if (n == 0) return (0, 0, 0);
+        for (int i = 0; i < n; i++) sorted[i] = frameMs[(timedFrames - 1 - i) % TimedWindow];
+        var span = sorted.AsSpan(0, n);
+        span.Sort();
+        return (Percentile(span, 0.5), Percentile(span, 0.95), Percentile(span, 0.99));
+    }
+
+    /// <summary>Nearest-rank percentile of sorted values.</summary>
+    internal static double Percentile(ReadOnlySpan<double> sortedValues, double p)
+    {
+        int rank = (int)Math.Ceiling(p * sortedValues.Length);
+        return sortedValues[Math.Clamp(rank - 1, 0, sortedValues.Length - 1)];
+    }
+
+    public string FormatFrameTimes(int? last = null)
+    {
+        var (median, p95, p99) = FrameTimes(last);
+        int n = Math.Min(last ?? TimedFrames, TimedFrames);
+        return FormattableString.Invariant(
+            $"frame time over {n} steady frames: median {median:0.00} ms ({(median > 0 ? 1000 / median : 0):0.0} fps), p95 {p95:0.00} ms, p99 {p99:0.00} ms");
     }
 
     public void Finish(double wallTimeSeconds) => wallSeconds = wallTimeSeconds;
@@ -52,6 +95,7 @@ internal sealed class RunStats
         double fps = wallSeconds <= 0 ? 0 : frames / wallSeconds;
         string line = FormattableString.Invariant(
             $"{mode}: {frames} frames in {wallSeconds:0.000} s wall time ({msPerFrame:0.000} ms/frame, {fps:0.0} frames/s); managed allocation {AllocatedPerFrame:0} B/frame overall, {AllocatedPerFrameRecent:0} B/frame over the last {RecentFrames} frames");
-        return drawing ? line + FormattableString.Invariant($" ({DrawingAllocatedPerFrameRecent:0} B/frame of it drawing)") : line;
+        if (drawing) line += FormattableString.Invariant($" ({DrawingAllocatedPerFrameRecent:0} B/frame of it drawing)");
+        return TimedFrames > 0 ? line + "; " + FormatFrameTimes() : line;
     }
 }

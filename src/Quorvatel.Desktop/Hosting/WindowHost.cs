@@ -5,6 +5,7 @@ using Quorvatel.Desktop.Audio;
 using Quorvatel.Desktop.Cli;
 using Quorvatel.Desktop.Diagnostics;
 using Quorvatel.Desktop.Input;
+using Quorvatel.Desktop.Logging;
 using Quorvatel.Desktop.Rendering;
 using Quorvatel.Desktop.Services;
 using Quorvatel.Desktop.Text;
@@ -25,14 +26,21 @@ internal sealed class WindowHost
     private const float MaxFrameTime = 0.1f;
     private static readonly Raylib_cs.Color Bars = new(14, 18, 32, 255);
 
-    private readonly LaunchOptions options;
-    private readonly ILog log;
+    private const int MinWidth = 180;
+    private const int MinHeight = 320;
+
+    private LaunchOptions options;
+    private WindowState? remembered;
+    private WindowState windowed = new();
+    private AntiAliasing smoothing;
+    private bool fullscreen;
+    private readonly DesktopLog log;
     private readonly string profileFolder;
     private readonly int seed;
     private readonly Func<bool> stopRequested;
     private readonly TextWriter output;
 
-    public WindowHost(LaunchOptions options, ILog log, string profileFolder, int seed, Func<bool> stopRequested, TextWriter output)
+    public WindowHost(LaunchOptions options, DesktopLog log, string profileFolder, int seed, Func<bool> stopRequested, TextWriter output)
     {
         this.options = options;
         this.log = log;
@@ -49,45 +57,89 @@ internal sealed class WindowHost
             log.Error(problem);
             return 1;
         }
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
+        remembered = WindowStateFile.Load(profileFolder, log);
+        smoothing = AntiAliasingChoice.BeforeOpening(options.AntiAliasing, remembered?.Renderer);
+        if (!options.SizeGiven && remembered is { } last)
+            options = options with { Width = Math.Clamp(last.Width, MinWidth, CommandLine.MaxWindowSide), Height = Math.Clamp(last.Height, MinHeight, CommandLine.MaxWindowSide) };
+        // Hidden until the loading screen is drawn: the scene takes a moment to build, and a black window meanwhile
+        // looks like a hang.
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow;
+        if (smoothing == AntiAliasing.Msaa) flags |= ConfigFlags.Msaa4xHint;
         if (options.MaxFps > 0) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        NativeChatter.Route(log);
         Raylib.InitWindow(options.Width, options.Height, Title);
+        NativeChatter.Opened();
         if (!Raylib.IsWindowReady())
         {
             log.Error("The window could not be opened (is there a display? DISPLAY is unset or the X server refused).");
+            NativeChatter.Detach();
             return 1;
         }
         try
         {
+            Place();
             return RunOpen();
         }
         finally
         {
+            WindowStateFile.Save(profileFolder, windowed with { Fullscreen = fullscreen, Renderer = NativeChatter.Renderer }, log);
             Raylib.CloseWindow();
+            if (NativeChatter.AlsaLines > 0) log.WriteFileOnly(LogLevel.Info, $"{NativeChatter.AlsaLines} ALSA messages kept off the terminal.");
+            NativeChatter.Detach();
         }
+    }
+
+    /// <summary>Puts the window back where it was left, wholly on a monitor that is there now.</summary>
+    private void Place()
+    {
+        var position = Raylib.GetWindowPosition();
+        windowed = new WindowState { Width = Raylib.GetScreenWidth(), Height = Raylib.GetScreenHeight(), X = (int)position.X, Y = (int)position.Y, Monitor = Raylib.GetCurrentMonitor() };
+        if (remembered is null) return;
+        var monitors = new List<ScreenArea>();
+        for (int i = 0; i < Raylib.GetMonitorCount(); i++)
+        {
+            var at = Raylib.GetMonitorPosition(i);
+            monitors.Add(new ScreenArea((int)at.X, (int)at.Y, Raylib.GetMonitorWidth(i), Raylib.GetMonitorHeight(i)));
+        }
+        var (monitor, x, y, w, h) = WindowPlacement.Fit(remembered with { Width = options.Width, Height = options.Height }, monitors, MinWidth, MinHeight);
+        if (w != options.Width || h != options.Height) Raylib.SetWindowSize(w, h);
+        Raylib.SetWindowPosition(x, y);
+        windowed = new WindowState { Width = w, Height = h, X = x, Y = y, Monitor = monitor };
+        log.Info($"Window restored at {x},{y}, {w}x{h} on monitor {monitor}{(remembered.Fullscreen ? ", fullscreen" : "")}.");
+    }
+
+    /// <summary>The windowed size and place to remember; not taken while fullscreen, which covers the monitor.</summary>
+    private void Track()
+    {
+        if (fullscreen || Raylib.IsWindowMinimized()) return;
+        var position = Raylib.GetWindowPosition();
+        int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+        if (w == windowed.Width && h == windowed.Height && (int)position.X == windowed.X && (int)position.Y == windowed.Y) return;
+        windowed = new WindowState { Width = w, Height = h, X = (int)position.X, Y = (int)position.Y, Monitor = Raylib.GetCurrentMonitor() };
     }
 
     private int RunOpen()
     {
-        Raylib.SetWindowMinSize(180, 320);
+        Raylib.SetWindowMinSize(MinWidth, MinHeight);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(options.MaxFps);
         SetIcon();
-        if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
 
         using var audio = AudioOutput.Open(log);
         using var font = SdfFont.Load(SdfFont.DefaultPath);
         using var text = new DistanceBatch(font);
         using var scene = new SceneRenderer(text);
         using var ui = new UiRenderer(text, scene.Textures);
+        using var fxaa = smoothing == AntiAliasing.Fxaa ? new FxaaPass() : null;
         var presses = new KeyPresses();
         var input = new RaylibInputBackend(presses);
         var session = GameSession.Create(options, log, profileFolder, seed, audio.Backend, input, font, new GamepadRumble());
-        log.Info($"Window {Raylib.GetRenderWidth()}x{Raylib.GetRenderHeight()}, OpenGL {Rlgl.GetVersion()}, seed {seed}.");
+        log.Info($"Window {Raylib.GetRenderWidth()}x{Raylib.GetRenderHeight()}, OpenGL {Rlgl.GetVersion()}, renderer {NativeChatter.Renderer ?? "unknown"}, smoothing {smoothing.ToString().ToLowerInvariant()}, seed {seed}.");
+        if (options.AntiAliasing == AntiAliasing.Auto && smoothing == AntiAliasing.Fxaa && !AntiAliasingChoice.IsSoftware(NativeChatter.Renderer))
+            log.Info("A graphics card: multisampling from the next start on.");
 
-        var loop = new Loop(this, session, scene, ui, new DebugOverlay(text), input, presses);
+        var loop = new Loop(this, session, scene, ui, new DebugOverlay(text), text, input, presses, fxaa);
         var clock = Stopwatch.StartNew();
         try
         {
@@ -97,17 +149,20 @@ internal sealed class WindowHost
         {
             // Whatever ended the loop, the quit steps run and the profile is written.
             loop.Stats.Finish(clock.Elapsed.TotalSeconds);
-            session.Shutdown();
+            session.Shutdown(log);
         }
         output.WriteLine(loop.Stats.Format("window"));
         log.Info($"Draw calls in the last frame {session.World.Render.LastDrawCalls}; meshes uploaded {scene.MeshUploads}, live {scene.LiveMeshUploads}; static groups merged {scene.StaticRebuilds} times; {scene.TrackedMeshes} meshes tracked, {scene.LiveGpuMeshes} GPU meshes live.");
-        return 0;
+        return session.ExitStatus(log);
     }
 
     /// <summary>One frame after another: window events, the world's step, then the drawing, kept apart.</summary>
     private sealed class Loop(WindowHost host, GameSession session, SceneRenderer scene, UiRenderer ui, DebugOverlay overlay,
-        RaylibInputBackend input, KeyPresses presses)
+        DistanceBatch text, RaylibInputBackend input, KeyPresses presses, FxaaPass? fxaa)
     {
+        private const int StatsEvery = 600;
+        private readonly Stopwatch frameClock = new();
+        private readonly SaveNotice saveNotice = new();
         private readonly SceneWorld world = session.World;
         private readonly RunLimits limits = new(host.options.Frames, host.options.Seconds);
         private readonly PauseTracker pause = new();
@@ -116,14 +171,24 @@ internal sealed class WindowHost
         private long frame;
         private Letterbox area;
         private int fbW, fbH;
+        private HostKeys keys;
 
         public RunStats Stats { get; } = new();
 
         /// <summary>Runs one frame; false once it was the last.</summary>
         public bool Frame()
         {
+            // Start to start, so the figure holds the whole frame: waiting for the driver and the frame cap too.
+            if (frameClock.IsRunning) Stats.AddFrameTime(frameClock.Elapsed.TotalMilliseconds);
+            frameClock.Restart();
+            if (host.options.Stats && Stats.TimedFrames > 0 && Stats.Frames % StatsEvery == 0) host.output.WriteLine(Stats.FormatFrameTimes(StatsEvery));
             bool closing = Raylib.WindowShouldClose() || host.stopRequested();
             HandleWindow();
+            if (keys.Quit && !closing)
+            {
+                host.log.Info("Quit from the keyboard.");
+                closing = true;
+            }
 
             long allocBefore = GC.GetAllocatedBytesForCurrentThread();
             split.Restart();
@@ -135,6 +200,7 @@ internal sealed class WindowHost
             int calls = Draw(closing);
             double drawMs = split.Elapsed.TotalMilliseconds;
             Raylib.EndDrawing();
+            if (frame == 1) host.Show();
 
             long allocEnd = GC.GetAllocatedBytesForCurrentThread();
             Stats.AddFrame(allocEnd - allocBefore, allocEnd - allocDrawStart);
@@ -147,7 +213,10 @@ internal sealed class WindowHost
         private void HandleWindow()
         {
             presses.Collect();
-            HostKeys(overlay, presses);
+            host.Track();
+            keys = presses.ReadHostKeys();
+            if (keys.ToggleFullscreen) host.ToggleFullscreen();
+            if (keys.ToggleOverlay) overlay.Visible = !overlay.Visible;
             if (pause.Update(Raylib.IsWindowFocused(), Raylib.IsWindowMinimized()) is { } paused)
             {
                 host.log.Info(paused ? "Application paused." : "Application resumed.");
@@ -164,9 +233,10 @@ internal sealed class WindowHost
         /// <summary>Steps the world; true once the run has reached its limit.</summary>
         private bool Update()
         {
-            float dt = host.options.FixedFrameTime ?? Math.Min(Raylib.GetFrameTime(), MaxFrameTime);
+            float dt = session.FrameTime(host.options.FixedFrameTime ?? Math.Min(Raylib.GetFrameTime(), MaxFrameTime));
             world.Step(dt);
-            return limits.Advance(dt);
+            session.AfterFrame();
+            return limits.Advance(dt) || session.ReplayFinished;
         }
 
         /// <summary>Draws the frame (and takes the screenshots asked for); returns the draw calls.</summary>
@@ -180,19 +250,50 @@ internal sealed class WindowHost
             if (area.Width < fbW || area.Height < fbH) calls += DrawBars(world.Render.Sky, fbW, fbH);
             if (!area.IsEmpty)
             {
-                EnterArea(area, fbH);
-                calls += scene.Draw(world, area, fbH);
+                if (fxaa is not null)
+                {
+                    // The 3D image into the pass's texture, where the area is the whole target; smoothed into the window.
+                    fxaa.Begin(area.Width, area.Height);
+                    EnterArea(new Letterbox(0, 0, area.Width, area.Height), area.Height);
+                    calls += scene.Draw(world, new Letterbox(0, 0, area.Width, area.Height), area.Height);
+                    Rlgl.DrawRenderBatchActive();
+                    fxaa.End();
+                    EnterArea(area, fbH);
+                    fxaa.Draw();
+                    calls++;
+                }
+                else
+                {
+                    EnterArea(area, fbH);
+                    calls += scene.Draw(world, area, fbH);
+                }
                 calls += ui.Draw(world, area, fbH, frame);
                 Rlgl.DrawRenderBatchActive();
                 LeaveArea(fbW, fbH);
             }
+            saveNotice.Update(session.SaveProblem, Raylib.GetTime());
+            calls += saveNotice.Draw(text, fbW, fbH);
             calls += overlay.Draw(figures, fbH / 960f);
             world.Render.LastDrawCalls = calls;
             Rlgl.DrawRenderBatchActive();
-            if (presses.WasPressed(KeyboardKey.F12)) host.Screenshot(Path.Combine(host.profileFolder, ScreenshotName()));
+            if (keys.Screenshot) host.Screenshot(Path.Combine(host.profileFolder, ScreenshotName()));
             if (closing && host.options.ScreenshotPath is { } shot) host.Screenshot(shot);
             return calls;
         }
+    }
+
+    private void ToggleFullscreen()
+    {
+        Raylib.ToggleBorderlessWindowed();
+        fullscreen = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+        log.Info(fullscreen ? "Fullscreen." : "Windowed.");
+    }
+
+    /// <summary>Maps the window once its first frame (the loading screen) is in the buffer it shows.</summary>
+    private void Show()
+    {
+        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+        if (options.Fullscreen || (!options.SizeGiven && remembered is { Fullscreen: true })) ToggleFullscreen();
     }
 
     /// <summary>The bars beside the game area: the sky's own gradient, dimmed, so a wide window still looks like the game.</summary>
@@ -224,13 +325,6 @@ internal sealed class WindowHost
         Rlgl.Viewport(0, 0, framebufferWidth, framebufferHeight);
         Rlgl.SetMatrixProjection(ViewMath.ToRaylib(ViewMath.PixelOrtho(framebufferWidth, framebufferHeight)));
         Rlgl.SetMatrixModelView(Matrix4x4.Identity);
-    }
-
-    private static void HostKeys(DebugOverlay overlay, KeyPresses presses)
-    {
-        bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
-        if (presses.WasPressed(KeyboardKey.F11) || (alt && presses.WasPressed(KeyboardKey.Enter))) Raylib.ToggleBorderlessWindowed();
-        if (presses.WasPressed(KeyboardKey.F3)) overlay.Visible = !overlay.Visible;
     }
 
     private void Screenshot(string path)

@@ -61,6 +61,28 @@ internal sealed class DesktopLog : ILog, IDisposable
         }
     }
 
+    /// <summary>
+    /// A line for the log file only: the native libraries' chatter (the graphics driver, the sound system) belongs
+    /// there, not on the player's terminal. Without a file, only warnings and errors reach the console.
+    /// </summary>
+    public void WriteFileOnly(LogLevel level, string message)
+    {
+        lock (gate)
+        {
+            if (file is null)
+            {
+                if (level == LogLevel.Info) return;
+            }
+            else
+            {
+                string tag = level switch { LogLevel.Warning => "WARN ", LogLevel.Error => "ERROR", _ => "INFO " };
+                try { file.WriteLine($"{clock.GetLocalNow():HH:mm:ss.fff} {tag} {message}"); return; }
+                catch (IOException) { file = null; }
+            }
+        }
+        Write(level, message);
+    }
+
     public void Dispose()
     {
         lock (gate)

@@ -10,7 +10,7 @@ namespace Quorvatel.Game.Audio;
 /// condition holds, and the two switches for music and effects. The pool grows when every source is busy and
 /// never shrinks.
 /// </summary>
-public sealed class SoundManager : GameComponent
+public sealed class SoundManager : GameComponent, IDisposable
 {
 
     private readonly List<AudioSourceObject> audioSourceObjects = new();
@@ -38,7 +38,12 @@ public sealed class SoundManager : GameComponent
         Channels.SoundManager.StopSomeSoundNow.Add(StopSomeSound);
         Channels.SoundManager.StopAllSoundNow.Add(StopAllSound);
         Channels.SoundManager.StopAllSoundWithoutMelodyNow.Add(StopAllSoundNotMusic);
-        cancellationFlag = new CancellationTokenSource();
+        // Only a cancelled flag is replaced: waits still running on a live one must keep their token.
+        if (cancellationFlag.IsCancellationRequested)
+        {
+            cancellationFlag.Dispose();
+            cancellationFlag = new CancellationTokenSource();
+        }
     }
 
     protected override void Start()
@@ -55,7 +60,14 @@ public sealed class SoundManager : GameComponent
         Channels.SoundManager.StopAllSoundWithoutMelodyNow.Remove(StopAllSoundNotMusic);
     }
 
-    protected override void OnDestroy() => cancellationFlag.Cancel();
+    protected override void OnDestroy() => Dispose();
+
+    /// <summary>Ends the waits of looped sounds; the scene calls it when the manager is destroyed.</summary>
+    public void Dispose()
+    {
+        cancellationFlag.Cancel();
+        cancellationFlag.Dispose();
+    }
 
     private bool FlagFor(SoundType soundType) => soundType == SoundType.MainMelody ? CanPlayMusic : CanPlaySounds;
 
@@ -117,7 +129,7 @@ public sealed class SoundManager : GameComponent
                 // The flag of the moment: the manager gets a new one each time it is enabled.
                 if (cancellationFlag.IsCancellationRequested) return;
                 if (!keepPlaying() || !FlagFor(soundType)) break;
-                await world.Delay(DellayToCheskSoundMs, cancellationFlag.Token, unscaled: true);
+                await world.Delay(DellayToCheskSoundMs, unscaled: true, token: cancellationFlag.Token);
             }
             if (!cancellationFlag.IsCancellationRequested) source.StopSound();
         }

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Globalization;
 using Quorvatel.Game.Data;
 
@@ -12,7 +13,7 @@ public static class SoundSynthesizer
     /// <summary>The mix is scaled down to this peak when layers add up past it.</summary>
     public const float Headroom = 0.95f;
 
-    private static readonly string[] NoteNames = ["C", "C#", "D", "D#", "E", "F", "F#", "G", "G#", "A", "A#", "B"];
+    private static readonly ImmutableArray<string> NoteNames = ["C", "C#", "D", "D#", "E", "F", "F#", "G", "G#", "A", "A#", "B"];
 
     /// <summary>A timed note: frequency 0 is a rest. Noise layers ignore the pitch but keep the rhythm.</summary>
     public readonly record struct TimedNote(float Frequency, float Start, float Length);
@@ -22,7 +23,7 @@ public static class SoundSynthesizer
     {
         hertz = 0f;
         if (text.Length < 2) return false;
-        int letter = Array.IndexOf(NoteNames, char.ToUpperInvariant(text[0]).ToString());
+        int letter = NoteNames.IndexOf(char.ToUpperInvariant(text[0]).ToString());
         if (letter < 0) return false;
         int i = 1;
         if (text[i] == '#') { letter++; i++; }
@@ -109,7 +110,7 @@ public static class SoundSynthesizer
         return samples;
     }
 
-    private static readonly SoundEnvelope DefaultEnvelope = new();
+    private static SoundEnvelope DefaultEnvelope => new();
 
     private static void RenderNote(float[] output, SoundLayer layer, TimedNote note, int sampleRate, bool loop, ref NoiseSource noise)
     {

@@ -8,14 +8,14 @@ namespace Quorvatel.Game.Cameras;
 /// <summary>Swings a piece of scenery back and forth about a local axis, following a curve over one loop.</summary>
 public sealed class LocalRotator : Component
 {
-    public float MaxAngle = 15f;
+    public float MaxAngle { get; set; } = 15f;
     /// <summary>Rotation factor over one loop, read at times 0 to 1.</summary>
-    public AnimationCurve Curve = new();
+    public AnimationCurve Curve { get; set; } = new();
     /// <summary>Seconds per loop; must be more than 0.</summary>
-    public float LoopLength = 1f;
+    public float LoopLength { get; set; } = 1f;
     /// <summary>Starting time within the loop, in seconds; like objects with different offsets swing out of phase.</summary>
-    public float Offset;
-    public Vector3 Axis = Vector3.UnitY;
+    public float Offset { get; set; }
+    public Vector3 Axis { get; set; } = Vector3.UnitY;
 
     private Quaternion startRotation = Quaternion.Identity;
     private float elapsedTime;

@@ -60,10 +60,10 @@ public sealed class VibrationController
         catch (Exception ex) { Failed(ex); }
     }
 
-    public bool HasVibrator() => true;
+    public static bool HasVibrator() => true;
 
     /// <summary>Kept for callers written against the phone: the engine's service stands in for its vibrator.</summary>
-    public bool isAndroid() => true;
+    public static bool isAndroid() => true;
 
     private void Pulse(long milliseconds)
     {
@@ -92,7 +92,7 @@ public sealed class VibrationController
             }
             long ms = pattern[i];
             if (i % 2 == 1) Pulse(ms);
-            if (ms > 0) await sceneWorld.Delay((int)Math.Min(ms, int.MaxValue), default, unscaled: true);
+            if (ms > 0) await sceneWorld.Delay((int)Math.Min(ms, int.MaxValue), unscaled: true);
             if (run != patternRun || !CanVibration) return;
             i++;
         }

@@ -22,12 +22,19 @@ public static class ContentLoader
         var worlds = Read(directory, ContentFiles.Worlds, ContentJsonContext.Default.WorldsFile, validator);
         var sounds = Read(directory, ContentFiles.Sounds, ContentJsonContext.Default.SoundsFile, validator);
 
+        int beforeCourses = validator.Problems.Count;
         var platforms = CourseContent.Load(directory, heroes, worlds, validator);
-        var platformKeys = new HashSet<(PlatformType, HeroType)>();
-        foreach (var p in platforms.Platforms) platformKeys.Add((p.PlatformType, p.HeroType));
+        // Templates are built only from sound course files; checking levels against none would repeat one fault
+        // on every platform of every level.
+        HashSet<(PlatformType, HeroType)>? platformKeys = null;
+        if (validator.Problems.Count == beforeCourses)
+        {
+            platformKeys = new HashSet<(PlatformType, HeroType)>();
+            foreach (var p in platforms.Platforms) platformKeys.Add((p.PlatformType, p.HeroType));
+        }
 
         if (tuning is not null) validator.Tuning(tuning);
-        var heroTypes = heroes is not null ? validator.Heroes(heroes) : new HashSet<HeroType>();
+        var heroTypes = heroes is not null ? validator.Heroes(heroes) : null;
         if (worlds is not null) validator.Worlds(worlds, heroTypes, platformKeys);
         if (sounds is not null) validator.Sounds(sounds);
         if (validator.Problems.Count > 0) throw new ContentValidationException(directory, validator.Problems);
@@ -61,7 +68,7 @@ public static class ContentLoader
             validator.AddFileProblem(name, $"{where}: {ex.Message}".TrimStart(':', ' '));
             return null;
         }
-        catch (IOException ex)
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             validator.AddFileProblem(name, $"could not be read: {ex.Message}");
             return null;

@@ -119,7 +119,9 @@ internal sealed class ContentValidator
 
     // ---------------------------------------------------------------- worlds and levels
 
-    public void Worlds(WorldsFile file, HashSet<HeroType> heroes, ICollection<(PlatformType, HeroType)> platformKeys)
+    /// <summary>Checks the worlds; a null <paramref name="heroes"/> or <paramref name="platformKeys"/> means the file
+    /// they come from is broken and reported already, so nothing is checked against it.</summary>
+    public void Worlds(WorldsFile file, HashSet<HeroType>? heroes, ICollection<(PlatformType, HeroType)>? platformKeys)
     {
         const string f = ContentFiles.Worlds;
         var worlds = file.Worlds;
@@ -182,7 +184,7 @@ internal sealed class ContentValidator
         if (!(start >= 0f && end > start && float.IsFinite(end))) Add(f, entry, $"fog must start at 0 or more and end beyond its start (start {start}, end {end})");
     }
 
-    private void Levels(string worldEntry, List<LevelEntry?>? levels, HashSet<HeroType> heroes, ICollection<(PlatformType, HeroType)> platformKeys)
+    private void Levels(string worldEntry, List<LevelEntry?>? levels, HashSet<HeroType>? heroes, ICollection<(PlatformType, HeroType)>? platformKeys)
     {
         const string f = ContentFiles.Worlds;
         if (levels is not { Count: > 0 })
@@ -204,7 +206,7 @@ internal sealed class ContentValidator
                 Add(f, entry, $"must be {(LevelNameType)i}: levels run from First upward without gaps, since the next level is the value plus one");
             if (level.Heroes is not { Count: > 0 } squad)
                 Add(f, entry, "has no heroes for its squad");
-            else
+            else if (heroes is not null)
                 foreach (var hero in squad)
                     if (!heroes.Contains(hero)) Add(f, entry, $"squad hero {hero} is not in {ContentFiles.Heroes}");
             if (level.Platforms is not { Count: > 0 } course)
@@ -221,7 +223,7 @@ internal sealed class ContentValidator
                     Add(f, slotEntry, "needs a platformType and a heroType");
                     continue;
                 }
-                if (!platformKeys.Contains((kind, demanded)))
+                if (platformKeys is not null && !platformKeys.Contains((kind, demanded)))
                     Add(f, slotEntry, $"no platform template has the pair ({kind}, {demanded})");
             }
         }

@@ -37,8 +37,16 @@ public sealed class HeroStorage
     public List<HeroSkin> GetFreeAvailableSkins()
     {
         var result = new List<HeroSkin>();
+        GetFreeAvailableSkins(result);
+        return result;
+    }
+
+    /// <summary>The same skins, appended to <paramref name="result"/>, so a panel that redraws its offer allocates nothing.</summary>
+    public void GetFreeAvailableSkins(List<HeroSkin> result)
+    {
+        ArgumentNullException.ThrowIfNull(result);
         var player = PlayerStorageSO?.ConcretePlayer;
-        if (player is null) return result;
+        if (player is null) return;
         foreach (var hero in heroesList)
         {
             if (!player.HaveHero(hero.HeroType)) continue;
@@ -46,6 +54,5 @@ public sealed class HeroStorage
             for (int i = 1; i < skins.Count; i++)
                 if (!player.HaveSkin(hero.HeroType, skins[i].SkinType)) result.Add(skins[i]);
         }
-        return result;
     }
 }

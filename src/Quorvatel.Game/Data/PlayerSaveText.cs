@@ -40,27 +40,33 @@ internal static class PlayerSaveText
     }
 
     /// <summary>
-    /// Reads a saved text. False, with <paramref name="error"/>, when it is not JSON or holds a value of the wrong
-    /// type: such a text cannot be trusted as a whole. Each repair made to fit the catalogue is added to
-    /// <paramref name="repairs"/>.
+    /// Reads a saved text. False, with <paramref name="error"/>, only when it is not JSON or not a JSON object: such
+    /// a text cannot be trusted as a whole. Otherwise each field is read on its own: a number written as a float or
+    /// a string, or an enumeration written as its name, is read as its value, and a field that still cannot be read
+    /// takes its new-profile value alone. Each such reading, and each repair made to fit the catalogue, is added to
+    /// <paramref name="repairs"/>; each of the profile's keys the text lacks is added to <paramref name="missing"/>.
     /// </summary>
-    public static bool TryRead(string text, HeroStorage heroStorage, LevelStorage levelStorage, out Player? player, out string? error, List<string> repairs)
+    public static bool TryRead(string text, HeroStorage heroStorage, LevelStorage levelStorage, out Player? player, out string? error, List<string> repairs, List<string>? missing = null)
     {
         player = null;
-        PlayerSaveData? data;
+        PlayerSaveData data;
         try
         {
-            data = JsonSerializer.Deserialize(text, PlayerSaveJsonContext.Default.PlayerSaveData);
+            using var document = JsonDocument.Parse(text);
+            var root = document.RootElement;
+            if (root.ValueKind != JsonValueKind.Object)
+            {
+                error = root.ValueKind == JsonValueKind.Null
+                    ? "the text holds null instead of a profile object"
+                    : $"the text holds a JSON {root.ValueKind.ToString().ToLowerInvariant()} instead of a profile object";
+                return false;
+            }
+            data = SaveFieldReader.Read(root, repairs, missing ?? new List<string>());
         }
         // A half surrogate pair cannot even be turned into JSON text: that is not JSON either.
         catch (Exception ex) when (ex is JsonException or ArgumentException)
         {
             error = ex.Message;
-            return false;
-        }
-        if (data is null)
-        {
-            error = "the text holds null instead of a profile object";
             return false;
         }
         error = null;
@@ -138,16 +144,28 @@ internal static class PlayerSaveText
         }
 
         float exp = data.PlayerExp ?? 0f;
+        if (!float.IsFinite(exp))
+        {
+            repairs.Add($"experience {exp} is not a number; set to 0");
+            exp = 0f;
+        }
         if (exp is < 0f or > 1f)
         {
             repairs.Add($"experience {exp} lies outside 0..1; clamped");
             exp = Math.Clamp(exp, 0f, 1f);
         }
 
+        int coins = data.Coins ?? 0;
+        if (coins < 0)
+        {
+            repairs.Add($"coins {coins} below 0; set to 0");
+            coins = 0;
+        }
+
         return new Player.SavedFields(
             world,
             level,
-            data.Coins ?? 0,
+            coins,
             data.CoinsTmp ?? 0,
             data.IsMusicOn ?? true,
             data.IsSoundOn ?? true,

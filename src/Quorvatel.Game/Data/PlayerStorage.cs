@@ -26,8 +26,12 @@ public sealed class PlayerStorage
     private bool loaded;
     // The last text known to read back well: the one loaded, or the one saved last.
     private string? lastGoodText;
+    private long savedFingerprint;
 
-    public PlayerStorage(IPreferenceStore store, HeroStorage heroStorage, LevelStorage levelStorage, ILog log, string playerSaveString = "_playerSave")
+    /// <summary>The key the profile is stored under.</summary>
+    public const string DefaultKey = "_playerSave";
+
+    public PlayerStorage(IPreferenceStore store, HeroStorage heroStorage, LevelStorage levelStorage, ILog log, string playerSaveString = DefaultKey)
     {
         this.store = store;
         this.heroStorage = heroStorage;
@@ -46,9 +50,15 @@ public sealed class PlayerStorage
     public string PlayerSaveString => playerSaveString;
     public string BackupKey => playerSaveString + ".backup";
     public string CorruptKey => playerSaveString + ".corrupt";
+    /// <summary>Where the backup goes when a repaired profile is loaded, before the saves after it replace the backup.</summary>
+    public string KeptBackupKey => playerSaveString + ".backup.kept";
 
     /// <summary>True once <see cref="LoadPlayer"/> has run.</summary>
     public bool IsLoaded => loaded;
+
+    /// <summary>True when the loaded profile is the stored text read as it stands (or there was none); false when
+    /// it was repaired, came from the backup or is new in place of an unreadable text, which is then kept aside.</summary>
+    public bool LoadedAsStored { get; private set; }
 
     public void SavePlayer()
     {
@@ -62,6 +72,60 @@ public sealed class PlayerStorage
         store.SetString(playerSaveString, text);
         store.Save();
         lastGoodText = text;
+        savedFingerprint = Fingerprint(concretePlayer);
+    }
+
+    /// <summary>
+    /// Saves when the profile changed since the last save: the host asks after each frame, so a level's pay or a
+    /// purchase is on disk at once and a crash or a lost display costs at most the level in play. The count of
+    /// levels started alone does not count as a change, so the frame that starts a level never saves.
+    /// </summary>
+    public bool SaveIfChanged()
+    {
+        if (!loaded || Fingerprint(concretePlayer) == savedFingerprint) return false;
+        SavePlayer();
+        return true;
+    }
+
+    /// <summary>A hash of every saved field but the level count, read without allocating.</summary>
+    private static long Fingerprint(Player p)
+    {
+        var h = new HashCode();
+        h.Add(p.WorldType);
+        h.Add(p.LevelNameType);
+        h.Add(p.Coins);
+        h.Add(p.CoinsTmp);
+        h.Add(p.IsMusicOn);
+        h.Add(p.IsSoundOn);
+        h.Add(p.IsVibrationcOn);
+        h.Add(p.FirstLaunch);
+        h.Add(p.TutorialLaunched);
+        h.Add(p.PlayerExp);
+        h.Add(p.CountCoinSkin);
+        var heroes = p.PlayerAvailableHeroes;
+        h.Add(heroes.Count);
+        for (int i = 0; i < heroes.Count; i++) AddHero(ref h, heroes[i]);
+        if (p.CurrentHero is { } current) AddHero(ref h, current);
+        h.Add(p.NextHero);
+        h.Add(p.BindingHero);
+        h.Add(p.IsRateUs);
+        h.Add(p.DateLastRateTry.Value);
+        h.Add(p.TimeLastSession.Value);
+        h.Add(p.IsBuyADSOffer);
+        return h.ToHashCode();
+    }
+
+    private static void AddHero(ref HashCode h, PlayerHero hero)
+    {
+        h.Add(hero.GetHeroType);
+        h.Add(hero.GetHeroLevel);
+        h.Add(hero.GetHeroProgress);
+        h.Add(hero.GetCurrentSkin);
+        h.Add(hero.IsBought);
+        h.Add(hero.TutorialShown);
+        var skins = hero.GetAvailableSkins;
+        h.Add(skins.Count);
+        for (int i = 0; i < skins.Count; i++) h.Add(skins[i]);
     }
 
     /// <summary>
@@ -71,9 +135,13 @@ public sealed class PlayerStorage
     public void LoadPlayer()
     {
         string text = store.GetString(playerSaveString, "");
+        lastGoodText = null;
         concretePlayer = text.Length == 0 ? new Player(Context?.Channels) : ReadStored(text);
+        LoadedAsStored = text.Length == 0 || lastGoodText == text;
         loaded = true;
         concretePlayer.Channels = Context?.Channels;
+        // A new or repaired profile waits, like the rest, for its first change or the next pause.
+        savedFingerprint = Fingerprint(concretePlayer);
         ApplyPlayerSettings();
         Context?.Channels.GameManager.PlayerLoadedAction.Raise();
     }
@@ -89,13 +157,19 @@ public sealed class PlayerStorage
     private Player ReadStored(string text)
     {
         var repairs = new List<string>();
-        if (PlayerSaveText.TryRead(text, heroStorage, levelStorage, out var player, out var error, repairs))
+        var missing = new List<string>();
+        if (PlayerSaveText.TryRead(text, heroStorage, levelStorage, out var player, out var error, repairs, missing))
         {
-            if (repairs.Count > 0)
+            if (repairs.Count > 0 || missing.Count > 0)
             {
-                // The repaired profile replaces the text at the next save; the original stays kept aside.
-                string keptAt = KeepAside(text);
-                log.Warning($"Saved profile '{playerSaveString}' did not fit the catalogue and was repaired ({string.Join("; ", repairs)}); the original is kept as '{keptAt}'.");
+                // The repaired profile replaces the text at the next save; the original stays kept aside, and so does
+                // the backup, which later saves would otherwise replace with the repaired profile.
+                string keptAt = KeepAside(text, CorruptKey);
+                string backup = store.GetString(BackupKey, "");
+                string backupKept = backup.Length > 0 && backup != text ? $"; the backup is kept as '{KeepAside(backup, KeptBackupKey)}'" : "";
+                var what = new List<string>(repairs);
+                if (missing.Count > 0) what.Add($"missing {string.Join(", ", missing)}, given the new profile's values");
+                log.Warning($"Saved profile '{playerSaveString}' could not be used as it stands and was repaired ({string.Join("; ", what)}); the original is kept as '{keptAt}'{backupKept}.");
             }
             else
             {
@@ -104,27 +178,29 @@ public sealed class PlayerStorage
             return player!;
         }
 
-        string keptAs = KeepAside(text);
-        string backup = store.GetString(BackupKey, "");
+        string keptAs = KeepAside(text, CorruptKey);
+        string stored = store.GetString(BackupKey, "");
         repairs.Clear();
-        if (backup.Length > 0 && PlayerSaveText.TryRead(backup, heroStorage, levelStorage, out var fromBackup, out _, repairs))
+        missing.Clear();
+        if (stored.Length > 0 && PlayerSaveText.TryRead(stored, heroStorage, levelStorage, out var fromBackup, out _, repairs, missing))
         {
+            bool whole = repairs.Count == 0 && missing.Count == 0;
             log.Warning($"Saved profile '{playerSaveString}' is unreadable ({error}); kept it as '{keptAs}' and loaded '{BackupKey}'" +
-                (repairs.Count > 0 ? $", repaired to fit the catalogue ({string.Join("; ", repairs)}); its original is kept as '{KeepAside(backup)}'." : "."));
-            if (repairs.Count == 0) lastGoodText = backup;
+                (whole ? "." : $", repaired ({string.Join("; ", repairs.Concat(missing.Select(m => "missing " + m)))}); its original is kept as '{KeepAside(stored, CorruptKey)}'."));
+            if (whole) lastGoodText = stored;
             return fromBackup!;
         }
         // The next saves replace the backup, so a bad one is kept aside as well.
-        string backupKept = backup.Length > 0 ? $"; '{BackupKey}' is unreadable too and kept as '{KeepAside(backup)}'" : "";
-        log.Warning($"Saved profile '{playerSaveString}' is unreadable ({error}); kept it as '{keptAs}'{backupKept}; started a new profile.");
+        string backupKept2 = stored.Length > 0 ? $"; '{BackupKey}' is unreadable too and kept as '{KeepAside(stored, CorruptKey)}'" : "";
+        log.Warning($"Saved profile '{playerSaveString}' is unreadable ({error}); kept it as '{keptAs}'{backupKept2}; started a new profile.");
         return new Player();
     }
 
     /// <summary>Stores the bad text under a key of its own, never over a different bad text kept earlier.</summary>
-    private string KeepAside(string text)
+    private string KeepAside(string text, string baseKey)
     {
-        string key = CorruptKey;
-        for (int n = 2; store.HasKey(key) && store.GetString(key) != text; n++) key = $"{CorruptKey}.{n}";
+        string key = baseKey;
+        for (int n = 2; store.HasKey(key) && store.GetString(key) != text; n++) key = $"{baseKey}.{n}";
         store.SetString(key, text);
         return key;
     }

@@ -51,17 +51,10 @@ public sealed class LevelGenerator : Component
         {
             var template = FindTemplate(slots[i]) ?? throw new InvalidOperationException(
                 $"No platform template for slot {i} ({slots[i].PlatformType}, {slots[i].HeroType}) of world {world.WorldType}, level {level.LevelNameType}.");
-            PlatformController platform;
-            using (World.Batch())
-            {
-                var node = World.Instantiate(template.PlatformTemplate, Node);
-                platform = node.GetComponent<PlatformController>() ?? throw new InvalidOperationException(
-                    $"The platform template '{template.PlatformTemplate.Name}' has no {nameof(PlatformController)} at its root.");
-                // Templates are made before the scene is; each copy is handed the scene's registry and profile
-                // before its creation step runs.
-                platform.DependencyContainerSO ??= DependencyContainerSO;
-                platform.PlayerStorageSO ??= PlayerStorageSO;
-            }
+            // Every component of the copy finds the scene's registry and profile through its world.
+            var node = World.Instantiate(template.PlatformTemplate, Node);
+            var platform = node.GetComponent<PlatformController>() ?? throw new InvalidOperationException(
+                $"The platform template '{template.PlatformTemplate.Name}' has no {nameof(PlatformController)} at its root.");
             platforms.Add(platform);
         }
 

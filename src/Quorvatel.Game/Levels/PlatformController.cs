@@ -22,14 +22,12 @@ public sealed class PlatformController : GameComponent
     private readonly List<LevelEnvironment> levelEnvironmentList = new();
 
     /// <summary>No part of the game reads or writes it.</summary>
-    public bool entered;
+    public bool entered { get; set; }
     /// <summary>The entry point; the platform's pivot stands on it.</summary>
-    public Node? inNode;
+    public Node? inNode { get; set; }
     /// <summary>The exit point, where the next platform's pivot is put.</summary>
-    public Node? outNode;
+    public Node? outNode { get; set; }
 
-    public DependencyContainer? DependencyContainerSO { get; set; }
-    public PlayerStorage? PlayerStorageSO { get; set; }
 
     /// <summary>The hero this platform demands.</summary>
     public HeroType HeroType => heroType;
@@ -92,7 +90,10 @@ public sealed class PlatformController : GameComponent
     protected override void OnTriggerEnter(Collider other)
     {
         if (other.Tag != PlayerTag) return;
-        var player = DependencyContainerSO?.PlayerController;
+        var player = Registry.PlayerController;
+        // A course is built around the squad standing in the menu: that contact is no entry, and must neither
+        // set the leader running on the spot nor freeze the menu with the tutorial.
+        if (player is { RunStarted: false }) return;
         if (player is not null)
         {
             player.CurrentPlatform = this;
@@ -122,6 +123,6 @@ public sealed class PlatformController : GameComponent
         if (other.Tag == PlayerTag) ActivateEnemies(false);
     }
 
-    private Player Profile => (PlayerStorageSO ?? throw new InvalidOperationException(
-        $"{nameof(PlatformController)} on '{Node.Path}' has no {nameof(PlayerStorageSO)}.")).ConcretePlayer;
+    private Player Profile => (Context.PlayerStorage ?? throw new InvalidOperationException(
+        $"{nameof(PlatformController)} on '{Node.Path}': its scene has no profile.")).ConcretePlayer;
 }

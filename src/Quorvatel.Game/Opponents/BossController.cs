@@ -75,6 +75,8 @@ public sealed class BossController : OpponentComponent
     public int DizzyKey => dizzyKey;
     public int CurrentKey => currentKey;
     public float Health { get; set; }
+    /// <summary>The super attack's charge the boss was thrown with; −1 until then.</summary>
+    public float SuperDamageValue { get; private set; } = -1f;
     public bool CanHit => canHit;
     public bool IsAttacking => attackRoutine != CyclePhase.None;
     public IReadOnlyList<EnemyProjectile> Projectiles => projectiles;
@@ -151,6 +153,7 @@ public sealed class BossController : OpponentComponent
 
     public void SuperDamage(float value)
     {
+        SuperDamageValue = value;
         DizzyParticle?.Node.SetActive(false);
         Channels.CineCameraController.PlayShakeAction.Raise(ShakeType.Damaged, 0.3f);
         if (Animator is not null) Animator.Enabled = false;

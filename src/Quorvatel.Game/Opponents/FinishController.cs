@@ -10,6 +10,8 @@ namespace Quorvatel.Game.Opponents;
 /// The finish area of a course: it sees the squad arrive, holds the heroes' final positions and the camera point
 /// of the final shots, and shows the big super-attack effect. It writes itself into the scene registry.
 /// </summary>
+[System.Diagnostics.CodeAnalysis.SuppressMessage("Naming", "CA1708",
+    Justification = "The effect and the operation that bursts it keep the names every caller knows them by.")]
 public sealed class FinishController : OpponentComponent
 {
     private readonly List<Node> twoPlayersPosition = new();

@@ -101,7 +101,7 @@ public sealed partial class PlayerController
             return;
         }
 
-        distanceTravelled += CurrentSpeed * 100f * Time.FixedDeltaTime;
+        distanceTravelled += CurrentSpeed * UnitsPerSecondPerSpeed * Time.FixedDeltaTime;
 
         // The sample may land on the path's end and so move the squad on before it returns.
         var path = CoursePathOf(platforms[pathIndex]);

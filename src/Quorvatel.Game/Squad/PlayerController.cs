@@ -22,6 +22,8 @@ public sealed partial class PlayerController : GameComponent
     public const float DefaultSensitivityTurns = 0.5f;
     /// <summary>Health every hero starts a level with.</summary>
     public const float FullHeroHealth = 100f;
+    /// <summary>Course units a second for each unit of speed: a speed of 0.3 covers 30 units a second.</summary>
+    public const float UnitsPerSecondPerSpeed = 100f;
     /// <summary>Seconds of the glide from the start platform onto the first course path.</summary>
     public const float StartGlideDuration = 0.6f;
     /// <summary>A wrong leader runs at this share of the speed.</summary>
@@ -151,6 +153,9 @@ public sealed partial class PlayerController : GameComponent
 
     public bool IsDead { get; set; }
 
+    /// <summary>The run of the prepared level has begun; before that (under the menu) the squad enters no platform.</summary>
+    public bool RunStarted { get; internal set; }
+
     /// <summary>Game time in seconds at which the run started.</summary>
     public float StartLevelTime { get; set; }
 
@@ -213,6 +218,7 @@ public sealed partial class PlayerController : GameComponent
         distanceTravelled = 0f;
         pathIndex = 1;
         IsDead = false;
+        RunStarted = false;
 
         // The platforms of the previous course are gone; switching heroes must not re-enter one of them.
         CurrentPlatform = null;
@@ -251,6 +257,7 @@ public sealed partial class PlayerController : GameComponent
     /// <summary>The run begins: the squad glides onto the first course path and runs from there.</summary>
     public void FirstStartPlayerMove()
     {
+        RunStarted = true;
         SetMoveTrigger();
 
         var platforms = Generator?.Platforms;

@@ -1,10 +1,191 @@
+using System.Globalization;
 using Quorvatel.Platform.Scene;
+using Quorvatel.Platform.Tweening;
+using Quorvatel.Platform.UI;
+using Quorvatel.Game.Audio;
+using Quorvatel.Game.Data;
 using Quorvatel.Game.Flow;
 
 namespace Quorvatel.Game.UI;
 
-/// <summary>The coin bar over the main screens, and its settings; the only listener of the channels here.</summary>
+/// <summary>
+/// The coin bar over the main menu and the heroes panel, and its settings window with the music, sound and
+/// vibration switches. Choices take effect when saved; the window closed without saving forgets them at its next
+/// opening. Not a registered panel: it follows the show-alone requests by itself.
+/// </summary>
 public sealed class InfoBarController : GameComponent
 {
+    private bool isSoundOn = true;
+    private bool isMusicOn = true;
+    private bool isVibrationOn = true;
+    // The counter's text is made again only when the coins change, so showing the bar allocates nothing.
+    private int shownCoins = int.MinValue;
+    private string shownText = "";
+    private readonly Func<bool> alwaysOn = static () => true;
 
+    public PlayerStorage? PlayerStorageSO { get; set; }
+    public GameStorage? GameStorageSO { get; set; }
+    /// <summary>The whole info bar.</summary>
+    public Node? Container { get; set; }
+    public Label? CurrencySoft { get; set; }
+    public Button? SettingsButton { get; set; }
+    /// <summary>The coin display: the counter and its frame.</summary>
+    public Node? CoinPanel { get; set; }
+    public Button? CloseSettingsButton { get; set; }
+    public Toggle? MusicButton { get; set; }
+    public Toggle? SoundButton { get; set; }
+    public Toggle? VibrationButton { get; set; }
+    public Button? SaveButton { get; set; }
+    public Node? SettingsPanel { get; set; }
+    /// <summary>The window's content, scaled in and out.</summary>
+    public Node? SettingsContainer { get; set; }
+    public Image? BackgroundImage { get; set; }
+
+    /// <summary>Pending choices, written to the profile on save.</summary>
+    public bool IsSoundOn => isSoundOn;
+    public bool IsMusicOn => isMusicOn;
+    public bool IsVibrationOn => isVibrationOn;
+
+    private Player Profile => (PlayerStorageSO ?? throw new InvalidOperationException($"{nameof(InfoBarController)} has no {nameof(PlayerStorageSO)}.")).ConcretePlayer;
+
+    private float TimeToInteractUI => GameStorageSO?.GameBaseParameters.TimeToInteractUI ?? 0.3f;
+
+    protected override void Awake()
+    {
+        SettingsDisplayStatus(false);
+        PrepareButtons();
+    }
+
+    protected override void OnEnable()
+    {
+        Container?.SetActive(false);
+        Channels.InfoBarController.FillUserInfoPanelAction.Add(FillUserInfoPanel);
+        Channels.UIController.ShowUIPanelAloneAction.Add(ReactPanel);
+        Channels.InfoBarController.MoneyPanelStatusAction.Add(MoneyPanelStatus);
+    }
+
+    protected override void OnDisable()
+    {
+        Channels.InfoBarController.FillUserInfoPanelAction.Remove(FillUserInfoPanel);
+        Channels.UIController.ShowUIPanelAloneAction.Remove(ReactPanel);
+        Channels.InfoBarController.MoneyPanelStatusAction.Remove(MoneyPanelStatus);
+    }
+
+    private void PrepareButtons()
+    {
+        Wire(SettingsButton, () =>
+        {
+            Click();
+            SettingsDisplayStatus(true);
+        });
+        Wire(CloseSettingsButton, () =>
+        {
+            Click();
+            SettingsDisplayStatus(false);
+        });
+        Wire(SaveButton, () =>
+        {
+            Click();
+            SetSettings();
+            SettingsDisplayStatus(false);
+        });
+        WireToggle(MusicButton, value => { Click(); isMusicOn = value; });
+        WireToggle(SoundButton, value => { Click(); isSoundOn = value; });
+        WireToggle(VibrationButton, value => { Click(); isVibrationOn = value; });
+    }
+
+    private static void Wire(Button? button, Action handler)
+    {
+        if (button is null) return;
+        button.OnClick.RemoveAllListeners();
+        button.OnClick.AddListener(handler);
+    }
+
+    private static void WireToggle(Toggle? toggle, Action<bool> handler)
+    {
+        if (toggle is null) return;
+        toggle.OnValueChanged.RemoveAllListeners();
+        toggle.OnValueChanged.AddListener(handler);
+    }
+
+    private void Click() => Channels.SoundManager.PlaySomeSoundOnce.Raise(SoundType.ButtonClick);
+
+    private void ReactPanel(UIPanelType _uIPanelType)
+    {
+        if (_uIPanelType is UIPanelType.HeroesPanel or UIPanelType.Main)
+        {
+            Container?.SetActive(true);
+            SetCurrencyCounter();
+        }
+        else
+        {
+            Container?.SetActive(false);
+        }
+    }
+
+    private void FillUserInfoPanel() => SetCurrencyCounter();
+
+    private void SetCurrencyCounter()
+    {
+        if (CurrencySoft is null) return;
+        int coins = Profile.Coins;
+        if (coins != shownCoins)
+        {
+            shownCoins = coins;
+            shownText = coins.ToString(CultureInfo.InvariantCulture);
+        }
+        CurrencySoft.Text = shownText;
+    }
+
+    private void MoneyPanelStatus(bool status) => CoinPanel?.SetActive(status);
+
+    /// <summary>Opens (scales in, shows and reads the profile's switches) or closes (scales out, then hides) the window.</summary>
+    public void SettingsDisplayStatus(bool active)
+    {
+        var container = SettingsContainer;
+        if (active)
+        {
+            container?.TweenScale(1f, TimeToInteractUI);
+            SettingsPanel?.SetActive(true);
+            BackgroundImage?.Node.SetActive(true);
+            GetSettings();
+        }
+        else if (container is not null)
+        {
+            container.TweenScale(0f, TimeToInteractUI).OnComplete(() =>
+            {
+                BackgroundImage?.Node.SetActive(false);
+                SettingsPanel?.SetActive(false);
+            });
+        }
+        else
+        {
+            BackgroundImage?.Node.SetActive(false);
+            SettingsPanel?.SetActive(false);
+        }
+    }
+
+    /// <summary>Sets the toggles from the profile; a toggle that changes fires its handler, which resets the pending choice.</summary>
+    private void GetSettings()
+    {
+        var profile = Profile;
+        if (MusicButton is not null) MusicButton.IsOn = profile.IsMusicOn;
+        if (SoundButton is not null) SoundButton.IsOn = profile.IsSoundOn;
+        if (VibrationButton is not null) VibrationButton.IsOn = profile.IsVibrationcOn;
+    }
+
+    private void SetSettings()
+    {
+        var profile = Profile;
+        profile.SetSoundStatus(isSoundOn);
+        profile.SetVibrationtatus(isVibrationOn);
+        profile.SetMusicStatus(isMusicOn);
+        PlayerStorageSO!.ApplyPlayerSettings();
+        if (isMusicOn) Channels.SoundManager.PlaySomeSoundContinuous.Raise(SoundType.MainMelody, alwaysOn);
+        // The melody's own check would stop it a moment later; music switched off goes quiet at once.
+        else Channels.SoundManager.StopSomeSoundNow.Raise(SoundType.MainMelody);
+        // Written now so the choice outlives a crash, not only a clean quit.
+        PlayerStorageSO.SavePlayer();
+        GetSettings();
+    }
 }

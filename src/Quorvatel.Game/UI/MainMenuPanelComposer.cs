@@ -35,7 +35,9 @@ internal static class MainMenuPanelComposer
     internal static MainPanelController Build(Node uiRoot, DependencyContainer registry, PlayerStorage playerStorage, LevelStorage levelStorage)
     {
         var node = uiRoot.World.CreateNode("Main Canvas", uiRoot);
-        node.AddComponent<Canvas>().SortingOrder = MainSortingOrder;
+        var canvas = node.AddComponent<Canvas>();
+        canvas.SortingOrder = MainSortingOrder;
+        canvas.Navigable = true;
         var panel = node.AddComponent<MainPanelController>();
         panel.DependencyContainerSO = registry;
         panel.PlayerStorageSO = playerStorage;

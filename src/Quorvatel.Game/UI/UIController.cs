@@ -9,6 +9,11 @@ namespace Quorvatel.Game.UI;
 /// </summary>
 public sealed class UIController : GameComponent
 {
+    // Reused by every show-alone request, so switching screens allocates nothing; a request made from inside a
+    // panel's Hide gets a list of its own.
+    private readonly List<IInterfacePanel> others = new(16);
+    private bool hiding;
+
     /// <summary>Every panel of this scene in registration order; a panel leaves it only when it is destroyed.</summary>
     public List<IInterfacePanel> InterfacePanels => Context.InterfacePanels;
 
@@ -28,10 +33,21 @@ public sealed class UIController : GameComponent
     {
         FirstOfType(_uIPanelType)?.Show();
         // Hide from a copy: a panel's Hide may touch the registry.
-        var others = new List<IInterfacePanel>(InterfacePanels.Count);
+        var copy = hiding ? new List<IInterfacePanel>(InterfacePanels.Count) : others;
+        copy.Clear();
         foreach (var panel in InterfacePanels)
-            if (panel.UIPanelType != _uIPanelType) others.Add(panel);
-        foreach (var panel in others) panel.Hide();
+            if (panel.UIPanelType != _uIPanelType) copy.Add(panel);
+        bool outer = !hiding;
+        hiding = true;
+        try
+        {
+            foreach (var panel in copy) panel.Hide();
+        }
+        finally
+        {
+            if (outer) hiding = false;
+            copy.Clear();
+        }
     }
 
     private void ShowPanelAlong(UIPanelType _uIPanelType) => FirstOfType(_uIPanelType)?.Show();

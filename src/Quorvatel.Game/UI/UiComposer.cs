@@ -63,7 +63,10 @@ internal static class UiComposer
     private static RatePopupController ComposeRatePopup(Node root)
     {
         var node = root.World.CreateNode("Rate Canvas", root);
-        node.AddComponent<Canvas>().SortingOrder = RatePopupSortingOrder;
+        var canvas = node.AddComponent<Canvas>();
+        canvas.SortingOrder = RatePopupSortingOrder;
+        canvas.Navigable = true;
+        canvas.Modal = true;
         var popup = node.AddComponent<RatePopupController>();
 
         var container = UiParts.Stretched(node, "Container");

@@ -19,7 +19,7 @@ namespace Quorvatel.Platform.Animation;
 /// </example>
 public sealed class AnimatorController
 {
-    private static readonly float[] DiscoveryTimes = [0f, 0.25f, 0.5f, 0.75f, 1f];
+    private static ReadOnlySpan<float> DiscoveryTimes => [0f, 0.25f, 0.5f, 0.75f, 1f];
 
     private readonly List<AnimatorLayer> layers = new();
     private readonly List<AnimatorParameter> parameters = new();

@@ -11,9 +11,9 @@ public sealed class NoiseProfile
 {
     private const int Channels = 6;
     private const int Octaves = 3;
-    private static readonly float[] OctaveWeights = [0.55f, 0.3f, 0.15f];
+    private static ReadOnlySpan<float> OctaveWeights => [0.55f, 0.3f, 0.15f];
     // Far from simple ratios, so the sum never visibly repeats.
-    private static readonly float[] OctaveRates = [1f, 2.17f, 4.03f];
+    private static ReadOnlySpan<float> OctaveRates => [1f, 2.17f, 4.03f];
 
     private readonly float[] phases = new float[Channels * Octaves];
     private int seed;

@@ -23,6 +23,7 @@ public sealed class InputManager
     private readonly Key[] pressedKeys = new Key[InputFrame.KeyCount];
     private readonly GamepadButton[] pressedButtons = new GamepadButton[InputFrame.ButtonCount];
     private int pressedKeyCount;
+    private bool modifierLastFrame;
     private int pressedButtonCount;
 
     // Pointers held at the last poll, to tell began, moved and ended apart.
@@ -128,6 +129,12 @@ public sealed class InputManager
         return !buttonsDown[b] && (buttonsWereDown[b] || buttonsTapped[b]);
     }
 
+    /// <summary>
+    /// Alt, Ctrl or Shift held or tapped in this frame or the one before: a key pressed with one is a chord for the
+    /// host (Alt+Enter, Ctrl+Q), never a button's shortcut, even when the chord straddles two frames.
+    /// </summary>
+    public bool IsModifierHeld { get; private set; }
+
     internal int PressedKeyCount => pressedKeyCount;
     internal Key GetPressedKey(int index) => pressedKeys[index];
     internal int PressedButtonCount => pressedButtonCount;
@@ -157,6 +164,12 @@ public sealed class InputManager
             Array.Clear(buttonsTapped);
             LeftStick = Vector2.Zero;
         }
+
+        bool modifierNow = false;
+        for (var m = Key.LeftShift; m <= Key.RightAlt; m++)
+            if (keysDown[(int)m] || keysTapped[(int)m]) modifierNow = true;
+        IsModifierHeld = modifierNow || modifierLastFrame;
+        modifierLastFrame = modifierNow;
 
         pressedKeyCount = 0;
         for (int k = 1; k < keysDown.Length; k++)

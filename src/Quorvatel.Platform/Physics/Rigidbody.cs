@@ -245,7 +245,7 @@ public sealed class Rigidbody : Component
         return any;
     }
 
-    private void Collect(Node node, ref Vector3 min, ref Vector3 max, ref bool any)
+    private static void Collect(Node node, ref Vector3 min, ref Vector3 max, ref bool any)
     {
         if (!node.ActiveInHierarchy) return;
         var comps = node.Components;

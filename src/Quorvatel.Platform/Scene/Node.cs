@@ -83,7 +83,7 @@ public sealed class Node
             localScale = new Vector3(Div(lossy.X, ps.X), Div(lossy.Y, ps.Y), Div(lossy.Z, ps.Z));
         }
         MarkDirty();
-        World.RefreshDestroyPending(this);
+        SceneWorld.RefreshDestroyPending(this);
         World.RefreshActive(this, parent.activeInHierarchy && activeSelf);
     }
 

@@ -264,7 +264,7 @@ public sealed class SceneWorld
 
     /// <summary>A node moved to another parent shares the fate of its new tree: out of a doomed tree it lives on,
     /// into one it goes with it at the end of the frame.</summary>
-    internal void RefreshDestroyPending(Node node)
+    internal static void RefreshDestroyPending(Node node)
     {
         if (node.IsDestroyed) return;
         bool pending = node.DestroyRequested || (node.Parent?.IsDestroyPending ?? false);
@@ -520,7 +520,7 @@ public sealed class SceneWorld
     // ---------------------------------------------------------------- waits
 
     /// <summary>An awaitable wait of <paramref name="milliseconds"/> on the engine clock (scaled time unless told otherwise).</summary>
-    public EngineDelay Delay(int milliseconds, CancellationToken token = default, bool unscaled = false) =>
+    public EngineDelay Delay(int milliseconds, bool unscaled = false, CancellationToken token = default) =>
         new(this, milliseconds, unscaled, token);
 
     internal void ReportException(Component? c, string phase, Exception ex)

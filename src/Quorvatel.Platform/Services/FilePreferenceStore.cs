@@ -20,13 +20,17 @@ public sealed class FilePreferenceStore : IPreferenceStore
     private readonly Dictionary<string, string> values = new(StringComparer.Ordinal);
     private readonly string path;
     private readonly string backupPath;
-    private readonly string tempPath;
     private readonly string backupTempPath;
+    // Where saves go: prefs.json, or the file it links to, so a symlinked profile stays linked.
+    private string writePath;
+    private string tempPath;
     private readonly ILog log;
     private readonly TimeProvider clock;
     private bool dirty;
     // Only a file we parsed or wrote ourselves may become the backup; a bad one left in place must not.
     private bool mainFileGood;
+    // prefs.json as it stands on disk while it is good: the next save keeps these bytes as the backup.
+    private byte[]? mainBytes;
 
     public FilePreferenceStore(string folder, ILog log, TimeProvider clock)
     {
@@ -38,6 +42,7 @@ public sealed class FilePreferenceStore : IPreferenceStore
         this.clock = clock;
         path = Path.Combine(Folder, FileName);
         backupPath = Path.Combine(Folder, BackupFileName);
+        writePath = path;
         tempPath = Path.Combine(Folder, TempFileName);
         backupTempPath = Path.Combine(Folder, BackupTempFileName);
         Load();
@@ -46,13 +51,17 @@ public sealed class FilePreferenceStore : IPreferenceStore
     public string Folder { get; }
     public string FilePath => path;
 
+    /// <summary>Why <c>prefs.json</c> is left untouched (not a regular file, or not readable by this user), or null.
+    /// While set, nothing is saved.</summary>
+    public string? Unusable { get; private set; }
+
     /// <summary>What went wrong while loading (a file moved aside, the backup used), or null when all was well.</summary>
     public string? LastLoadProblem { get; private set; }
 
     /// <summary>Why the last save failed, or null after a good one.</summary>
     public string? LastSaveProblem { get; private set; }
 
-    /// <summary>Test seam: called with "temp-written" and "backup-written" as a save passes those points.</summary>
+    /// <summary>Test seam: called with "temp-written", "backup-written" and "folder-synced" as a save passes those points.</summary>
     internal Action<string>? SaveStepReached { get; set; }
 
     public string GetString(string key, string defaultValue = "")
@@ -83,65 +92,123 @@ public sealed class FilePreferenceStore : IPreferenceStore
     }
 
     /// <summary>Writes the keys if anything changed since the last load or save. A disk error is logged, not thrown:
-    /// the keys stay in memory and the next save tries again.</summary>
+    /// the keys stay in memory and the next save tries again. A backup that cannot be written costs the backup only.</summary>
     public void Save()
     {
+        if (Unusable is not null)
+        {
+            // The file in place is someone else's or not a file at all: it is left exactly as it is.
+            LastSaveProblem = Unusable;
+            return;
+        }
         if (!dirty) return;
         byte[] json = JsonSerializer.SerializeToUtf8Bytes(values, PreferencesJsonContext.Readable.DictionaryStringString);
         try
         {
-            Directory.CreateDirectory(Folder);
-            using (var temp = new FileStream(tempPath, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                temp.Write(json);
-                temp.Flush(flushToDisk: true);
-            }
+            EnsureFolder();
+            WriteWhole(tempPath, json);
             SaveStepReached?.Invoke("temp-written");
 
-            if (mainFileGood && File.Exists(path))
-            {
-                // Copy, then rename: the backup is whole whenever it exists, and prefs.json never goes missing.
-                File.Copy(path, backupTempPath, overwrite: true);
-                using (var copy = new FileStream(backupTempPath, FileMode.Open, FileAccess.ReadWrite, FileShare.None))
-                    copy.Flush(flushToDisk: true);
-                File.Move(backupTempPath, backupPath, overwrite: true);
-            }
+            if (mainFileGood && mainBytes is not null) WriteBackup(mainBytes);
             SaveStepReached?.Invoke("backup-written");
 
-            File.Move(tempPath, path, overwrite: true);
+            File.Move(tempPath, writePath, overwrite: true);
+            mainBytes = json;
             mainFileGood = true;
             dirty = false;
+            // After the rename, so a power cut leaves the old file or the new one under the name, never neither.
+            string writeFolder = Path.GetDirectoryName(writePath)!;
+            UnixFiles.SyncFolder(writeFolder);
+            if (writeFolder != Folder) UnixFiles.SyncFolder(Folder);
+            SaveStepReached?.Invoke("folder-synced");
             LastSaveProblem = null;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            LastSaveProblem = $"could not write '{path}': {ex.Message}";
+            LastSaveProblem = $"could not write '{writePath}': {ex.Message}";
             log.Error($"Preferences not saved: {LastSaveProblem}");
             TryDelete(tempPath);
+        }
+    }
+
+    /// <summary>Keeps the file about to be replaced as the backup, from the bytes read or written, so its mode or
+    /// owner never matters. Whatever goes wrong here is logged and the save goes on.</summary>
+    private void WriteBackup(byte[] previous)
+    {
+        try
+        {
+            WriteWhole(backupTempPath, previous);
+            File.Move(backupTempPath, backupPath, overwrite: true);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            log.Warning($"Preferences backup '{backupPath}' not written ({ex.Message}); saving the preferences all the same.");
             TryDelete(backupTempPath);
         }
     }
 
+    private void EnsureFolder()
+    {
+        if (Directory.Exists(Folder)) return;
+        if (OperatingSystem.IsWindows()) Directory.CreateDirectory(Folder);
+        else Directory.CreateDirectory(Folder, UnixFiles.OwnerOnlyFolder);
+    }
+
+    /// <summary>Writes a new file that only its owner may read or write, whatever the umask, and flushes it to disk.</summary>
+    private static void WriteWhole(string file, ReadOnlySpan<byte> bytes)
+    {
+        // A fresh file, never one left over: an old one (or a symlink planted there) would keep its own mode and target.
+        File.Delete(file);
+        var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write, Share = FileShare.None };
+        if (!OperatingSystem.IsWindows()) options.UnixCreateMode = UnixFiles.OwnerReadWrite;
+        using var stream = new FileStream(file, options);
+        if (!OperatingSystem.IsWindows()) File.SetUnixFileMode(stream.SafeFileHandle, UnixFiles.OwnerReadWrite);
+        stream.Write(bytes);
+        stream.Flush(flushToDisk: true);
+    }
+
     private void Load()
     {
+        var main = Inspect(path, out var mainReason);
+        if (main == ReadResult.Unusable)
+        {
+            Unusable = mainReason;
+            LastLoadProblem = mainReason;
+            log.Error($"Preferences in '{Folder}': {mainReason}");
+            return;
+        }
         // A temporary file is a save that never finished; the file it was meant to replace is still in place.
         TryDelete(tempPath);
         TryDelete(backupTempPath);
 
-        var main = TryRead(path, out var data, out var mainReason);
+        byte[]? mainRead = null;
         if (main == ReadResult.Good)
         {
-            Fill(data!);
-            mainFileGood = true;
-            return;
+            main = TryRead(writePath, out var parsed, out mainReason, out mainRead);
+            if (main == ReadResult.Unusable)
+            {
+                Unusable = mainReason;
+                LastLoadProblem = mainReason;
+                log.Error($"Preferences in '{Folder}': {mainReason}");
+                return;
+            }
+            if (main == ReadResult.Good)
+            {
+                Fill(parsed!);
+                mainBytes = mainRead;
+                mainFileGood = true;
+                return;
+            }
         }
 
         string stamp = clock.GetUtcNow().UtcDateTime.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
         string mainPart = main == ReadResult.Missing
             ? $"'{FileName}' is missing"
-            : $"'{FileName}' {mainReason}; {MoveAside(path, stamp)}";
+            : $"'{FileName}' {mainReason}; {MoveAside(writePath, stamp)}";
 
-        var backup = TryRead(backupPath, out data, out var backupReason);
+        var backup = Inspect(backupPath, out var backupReason);
+        Dictionary<string, string>? data = null;
+        if (backup == ReadResult.Good) backup = TryRead(backupPath, out data, out backupReason, out _);
         if (main == ReadResult.Missing && backup == ReadResult.Missing) return;
 
         string problem;
@@ -155,9 +222,13 @@ public sealed class FilePreferenceStore : IPreferenceStore
         }
         else
         {
-            string backupPart = backup == ReadResult.Missing
-                ? $"there is no '{BackupFileName}'"
-                : $"'{BackupFileName}' {backupReason} too; {MoveAside(backupPath, stamp)}";
+            string backupPart = backup switch
+            {
+                ReadResult.Missing => $"there is no '{BackupFileName}'",
+                // Not ours to move: the next save writes a backup of its own over the name only if it can.
+                ReadResult.Unusable => $"'{BackupFileName}' cannot be used either ({backupReason})",
+                _ => $"'{BackupFileName}' {backupReason} too; {MoveAside(backupPath, stamp)}",
+            };
             problem = $"{mainPart}; {backupPart}; starting with no preferences.";
             log.Error($"Preferences in '{Folder}': {problem}");
         }
@@ -169,16 +240,93 @@ public sealed class FilePreferenceStore : IPreferenceStore
         foreach (var pair in data) values[pair.Key] = pair.Value;
     }
 
-    private enum ReadResult { Missing, Good, Bad }
+    private enum ReadResult { Missing, Good, Bad, Unusable }
 
-    private static ReadResult TryRead(string file, out Dictionary<string, string>? data, out string reason)
+    /// <summary>Largest file taken as preferences; anything bigger is damage, and reading it could exhaust memory.</summary>
+    internal const long MaxFileBytes = 16 * 1024 * 1024;
+
+    /// <summary>
+    /// Looks at the name before anything opens it: opening a FIFO waits for a writer forever, and a symlink is
+    /// followed so saves write through to its target. Good means a regular file worth reading.
+    /// </summary>
+    private ReadResult Inspect(string file, out string reason)
+    {
+        reason = "";
+        var entry = UnixFiles.Inspect(file);
+        if (entry is null) return File.Exists(file) ? ReadResult.Good : Directory.Exists(file) ? NotAFile(file, "a folder", out reason) : ReadResult.Missing;
+        var e = entry.Value;
+        if (e.Kind == UnixFiles.Kind.Symlink)
+        {
+            FileSystemInfo? target;
+            try { target = new FileInfo(file).ResolveLinkTarget(returnFinalTarget: true); }
+            catch (IOException ex)
+            {
+                reason = $"'{Path.GetFileName(file)}' is a symlink that cannot be followed ({ex.Message}); it was left alone. Remove it or point it at a file.";
+                return ReadResult.Unusable;
+            }
+            if (target is null) return ReadResult.Missing;
+            var t = UnixFiles.Inspect(target.FullName);
+            if (t is { Kind: UnixFiles.Kind.Missing })
+            {
+                if (file == path) SetWritePath(target.FullName);
+                return ReadResult.Missing;
+            }
+            if (t is { Kind: not UnixFiles.Kind.Regular } other) return NotAFile(file, $"a symlink to {Describe(other.Kind)} ('{target.FullName}')", out reason);
+            if (file == path) SetWritePath(target.FullName);
+            return ReadResult.Good;
+        }
+        return e.Kind switch
+        {
+            UnixFiles.Kind.Missing => ReadResult.Missing,
+            UnixFiles.Kind.Regular => ReadResult.Good,
+            _ => NotAFile(file, Describe(e.Kind), out reason),
+        };
+    }
+
+    private static ReadResult NotAFile(string file, string what, out string reason)
+    {
+        reason = $"'{file}' is {what}, not a regular file; it was left alone and nothing is saved over it. Move it away and start again.";
+        return ReadResult.Unusable;
+    }
+
+    private static string Describe(UnixFiles.Kind kind) => kind switch
+    {
+        UnixFiles.Kind.Directory => "a folder",
+        UnixFiles.Kind.Fifo => "a named pipe (FIFO)",
+        UnixFiles.Kind.Socket => "a socket",
+        UnixFiles.Kind.Symlink => "a symlink",
+        _ => "a device",
+    };
+
+    private void SetWritePath(string target)
+    {
+        writePath = target;
+        tempPath = target + ".tmp";
+    }
+
+    private static ReadResult TryRead(string file, out Dictionary<string, string>? data, out string reason, out byte[]? bytes)
     {
         data = null;
         reason = "";
-        if (!File.Exists(file)) return ReadResult.Missing;
-        byte[] bytes;
-        try { bytes = File.ReadAllBytes(file); }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        bytes = null;
+        try
+        {
+            using var stream = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.Read);
+            if (stream.Length > MaxFileBytes)
+            {
+                reason = $"is {stream.Length} bytes long, far more than preferences ever take";
+                return ReadResult.Bad;
+            }
+            bytes = new byte[stream.Length];
+            stream.ReadExactly(bytes);
+        }
+        catch (UnauthorizedAccessException ex)
+        {
+            // Not damaged, only not ours to read (say, left by a run as root): moving it or saving over it loses it.
+            reason = CannotOpen(file, ex.Message);
+            return ReadResult.Unusable;
+        }
+        catch (IOException ex)
         {
             reason = $"could not be read ({ex.Message})";
             return ReadResult.Bad;
@@ -210,8 +358,23 @@ public sealed class FilePreferenceStore : IPreferenceStore
         return ReadResult.Good;
     }
 
+    private static string CannotOpen(string file, string message)
+    {
+        string whose = "";
+        string fix = "make it readable to you again";
+        if (UnixFiles.Inspect(file) is { Kind: not UnixFiles.Kind.Missing } e)
+        {
+            string owner = UnixFiles.UserName(e.Owner);
+            whose = $" (owned by {owner}, mode {Convert.ToString((int)e.Mode, 8).PadLeft(4, '0')})";
+            if (UnixFiles.CurrentUser() is { } me && me != e.Owner)
+                fix = $"give it back to yourself, e.g. 'sudo chown {UnixFiles.UserName(me)} \"{file}\"'";
+            else fix = $"make it readable, e.g. 'chmod 600 \"{file}\"'";
+        }
+        return $"'{file}' cannot be opened{whose}: {message.TrimEnd('.')}. It is not damaged and was left alone; nothing is saved over it. To go on, {fix}.";
+    }
+
     /// <summary>Moves a bad file to "name.corrupt-stamp" (with a counter if that exists) and says where it went.</summary>
-    private string MoveAside(string file, string stamp)
+    private static string MoveAside(string file, string stamp)
     {
         string target = $"{file}.corrupt-{stamp}";
         for (int n = 1; File.Exists(target); n++) target = $"{file}.corrupt-{stamp}-{n}";

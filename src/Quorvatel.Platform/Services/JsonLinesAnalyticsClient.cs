@@ -72,7 +72,10 @@ public sealed class JsonLinesAnalyticsClient : IAnalyticsClient
             }
             string? dir = System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(Path));
             if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-            using var file = new FileStream(Path, FileMode.Append, FileAccess.Write, FileShare.Read);
+            var options = new FileStreamOptions { Mode = FileMode.Append, Access = FileAccess.Write, Share = FileShare.Read };
+            // The player's own record, like the profile: readable by its owner only, whatever the umask.
+            if (!OperatingSystem.IsWindows()) options.UnixCreateMode = UnixFiles.OwnerReadWrite;
+            using var file = new FileStream(Path, options);
             file.Write(bytes.WrittenSpan);
         }
         catch (Exception ex)

@@ -15,6 +15,15 @@ public sealed class Canvas : Component
     /// <summary>On a nested canvas: sort by its own <see cref="SortingOrder"/> instead of drawing with its parent.</summary>
     public bool OverrideSorting { get; set; }
 
+    /// <summary>
+    /// A menu screen whose buttons the keyboard and gamepad focus can reach. Off by default, so a screen played with
+    /// its own shortcuts (the arrows steering, A attacking) never has them taken by the focus.
+    /// </summary>
+    public bool Navigable { get; set; }
+
+    /// <summary>A popup: while it has a widget to focus, keyboard and gamepad focus stays on it and the canvases above it.</summary>
+    public bool Modal { get; set; }
+
     internal int Sequence { get; set; }
 
     /// <summary>No canvas above this one: it spans the whole reference frame.</summary>

@@ -40,6 +40,9 @@ public abstract class Selectable : Component
     public Color PressedTint { get; set; } = new(0.8f, 0.8f, 0.8f);
     public Color DisabledTint { get; set; } = new(0.62f, 0.62f, 0.62f, 0.75f);
 
+    /// <summary>Whether keyboard and gamepad focus may land on the widget.</summary>
+    public bool Focusable { get; set; } = true;
+
     /// <summary>A pointer went down on the widget and has not been lifted.</summary>
     public bool IsPressed { get; private set; }
 
@@ -64,6 +67,12 @@ public abstract class Selectable : Component
         IsPressed = false;
         RefreshTint();
         if (wasPressed && releasedOver && IsInteractableNow) OnPointerClick();
+    }
+
+    /// <summary>The focused widget is pressed from the keyboard or a gamepad: the same as a tap.</summary>
+    internal void Submit()
+    {
+        if (IsInteractableNow) OnPointerClick();
     }
 
     private protected virtual bool TintsOwnImage => true;

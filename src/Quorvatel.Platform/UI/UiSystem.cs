@@ -26,7 +26,14 @@ public sealed class UiSystem
     private int pressCount;
     private int sequence;
 
-    internal UiSystem(SceneWorld world) => this.world = world;
+    internal UiSystem(SceneWorld world)
+    {
+        this.world = world;
+        Focus = new UiFocus(world);
+    }
+
+    /// <summary>Keyboard and gamepad focus over the widgets, with its ring.</summary>
+    public UiFocus Focus { get; }
 
     /// <summary>Measures text for word wrap; the desktop puts in one that uses its font.</summary>
     public ITextMeasurer TextMeasurer { get; set; } = new ApproximateTextMeasurer();
@@ -129,10 +136,20 @@ public sealed class UiSystem
         return false;
     }
 
+    /// <summary>Canvases that sort on their own, bottom first, as of now.</summary>
+    internal List<Canvas> DrawOrder
+    {
+        get
+        {
+            SortCanvases();
+            return drawOrder;
+        }
+    }
+
     private static UiSpace SpaceOf(Canvas c) => c.IsRootCanvas ? UiSpace.Frame : UiSpace.Of(c.Node);
 
     /// <summary>Whether the walk of one canvas goes into <paramref name="child"/>: not into a canvas drawn on its own or switched off.</summary>
-    private static bool WalksInto(Node child)
+    internal static bool WalksInto(Node child)
     {
         if (!child.ActiveSelf) return false;
         var nested = child.GetComponent<Canvas>();
@@ -152,6 +169,8 @@ public sealed class UiSystem
             var canvas = drawOrder[i];
             CollectNode(canvas.Node, SpaceOf(canvas), canvas.SortingOrder, s, items);
         }
+        // The focus ring goes over everything: the focus only ever sits on the topmost screen.
+        if (Focus.TryRing(this, out var ring)) items.Add(ring);
     }
 
     private void CollectNode(Node node, UiSpace space, int order, float s, List<UiDrawItem> items)
@@ -244,6 +263,7 @@ public sealed class UiSystem
             switch (touch.Phase)
             {
                 case TouchPhase.Began:
+                    Focus.PointerUsed();
                     var graphic = Raycast(point);
                     if (graphic is null) break;
                     input.Consume(touch.FingerId);
@@ -264,7 +284,8 @@ public sealed class UiSystem
             }
         }
         input.ResolveTouches();
-        RunShortcuts(input);
+        bool submitted = Focus.Process(input, out var submittedKey, out var submittedButton, out bool byButton);
+        RunShortcuts(input, submitted ? submittedKey : Key.None, submitted && byButton);
     }
 
     private void StorePress(int finger, Selectable widget)
@@ -298,12 +319,23 @@ public sealed class UiSystem
         return null;
     }
 
-    private void RunShortcuts(InputManager input)
+    /// <summary>Clicks the buttons bound to this frame's presses, but not for the key or pad A the focus already used.</summary>
+    private void RunShortcuts(InputManager input, Key usedKey, bool usedPadA)
     {
-        for (int i = 0; i < input.PressedKeyCount; i++)
-            FindShortcut(Shortcut.Of(input.GetPressedKey(i)))?.Click();
+        // Alt+Enter is the host's fullscreen key, not START: keys pressed under a modifier click nothing.
+        int keys = input.IsModifierHeld ? 0 : input.PressedKeyCount;
+        for (int i = 0; i < keys; i++)
+        {
+            var key = input.GetPressedKey(i);
+            if (usedKey != Key.None && key == usedKey) continue;
+            FindShortcut(Shortcut.Of(key))?.Click();
+        }
         for (int i = 0; i < input.PressedButtonCount; i++)
-            FindShortcut(Shortcut.Of(input.GetPressedButton(i)))?.Click();
+        {
+            var button = input.GetPressedButton(i);
+            if (usedPadA && button == GamepadButton.A) continue;
+            FindShortcut(Shortcut.Of(button))?.Click();
+        }
     }
 
     /// <summary>The topmost active, interactable button bound to <paramref name="shortcut"/>, or null.</summary>

@@ -104,6 +104,23 @@ public class ContentLoaderTests
         Assert.Contains(error.Problems, p => p.StartsWith("worlds.json, world #1 (Alpha), picture: sky 'sky-blue'"));
     }
 
+    [Theory]
+    [InlineData("heroes.json", "{\"heroes\": [ {")]
+    [InlineData("heroes.json", null)]
+    [InlineData("platforms.json", "[1, 2")]
+    [InlineData("worlds.json", "{\"worlds\": 7}")]
+    public void AFileThatCannotBeReadIsReportedOnceWithoutTheRulesThatDependOnIt(string file, string? text)
+    {
+        using var folder = CopyOfRealContent(nameof(AFileThatCannotBeReadIsReportedOnceWithoutTheRulesThatDependOnIt));
+        if (text is null) File.Delete(folder.File(file));
+        else File.WriteAllText(folder.File(file), text);
+
+        var error = Assert.Throws<ContentValidationException>(() => ContentLoader.Load(folder.Path));
+
+        var problem = Assert.Single(error.Problems);
+        Assert.StartsWith(file + ":", problem);
+    }
+
     [Fact]
     public void AWorldWithoutLevelsIsReported()
     {

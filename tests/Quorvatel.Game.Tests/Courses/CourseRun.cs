@@ -1,3 +1,4 @@
+using Quorvatel.Game.Tests.Levels;
 using Quorvatel.Platform.Scene;
 using System.Numerics;
 using Quorvatel.Game.Content;
@@ -34,9 +35,9 @@ internal sealed class CourseRun : IDisposable
         Content = SharedContent.Value;
         World = new SceneWorld(11);
         Storage = new PlayerStorage(new MemoryPreferenceStore(), Content.HeroStorage, Content.LevelStorage, World.Log);
+        var registry = CourseFixture.UseContext(World, Storage).Registry;
         Storage.LoadPlayer();
         Storage.ConcretePlayer.FirstLaunch = false;
-        var registry = new DependencyContainer();
         using (World.Batch())
         {
             Generator = LevelComposer.Compose(World, Content, Storage, registry, GameOptions.DefaultContentDirectory);
@@ -66,6 +67,15 @@ internal sealed class CourseRun : IDisposable
             if (!profile.HaveHero(hero)) profile.AddHero(hero);
 
         Generator.CreateLevel();
+        // These runs measure the paths and their seams to the last one's end: obstacles, which set the squad back and
+        // slow it by design, and the finish area, which stops it for the boss fight, are tested on their own.
+        foreach (var platform in Generator.Platforms)
+        {
+            foreach (var obstacle in platform.Node.GetComponentsInChildren<Quorvatel.Game.Opponents.ObstacleController>(includeInactive: true))
+                obstacle.Enabled = false;
+            foreach (var finish in platform.Node.GetComponentsInChildren<Quorvatel.Game.Opponents.FinishController>(includeInactive: true))
+                finish.Enabled = false;
+        }
         Squad.PrepereForLevel();
         Squad.PrepereForMenu();
         World.Step(Step);
@@ -87,7 +97,12 @@ internal sealed class CourseRun : IDisposable
     public Outcome Play()
     {
         float length = CourseLength();
-        float speed = Squad.Speed * 100f;
+        // A speed trigger may slow the squad for the rest of its platform: the budget allows the slowest of them.
+        float slowest = Squad.Speed;
+        foreach (var platform in Generator.Platforms)
+            foreach (var trigger in platform.Node.GetComponentsInChildren<AnimationTrigger>(includeInactive: true))
+                if (trigger.AnimationTriggerType == AnimationTriggerType.Speed && trigger.MoveSpeed > 0f) slowest = MathF.Min(slowest, trigger.MoveSpeed);
+        float speed = slowest * PlayerController.UnitsPerSecondPerSpeed;
         int bound = (int)MathF.Ceiling((PlayerController.StartGlideDuration + length / speed) / Step * 1.05f) + 2 * Generator.Platforms.Count + 10;
 
         Channels.GameManager.PrepereLevelAction.Raise();

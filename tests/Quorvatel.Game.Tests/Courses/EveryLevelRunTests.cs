@@ -1,6 +1,7 @@
 using System.Numerics;
 using Quorvatel.Game.Data;
 using Quorvatel.Game.Levels;
+using Quorvatel.Game.Squad;
 
 namespace Quorvatel.Game.Tests.Courses;
 
@@ -26,7 +27,7 @@ public class EveryLevelRunTests
             CheckSeams(name, platforms, problems);
 
             var outcome = run.Play();
-            float speed = run.Squad.Speed * 100f;
+            float speed = run.Squad.Speed * PlayerController.UnitsPerSecondPerSpeed;
             if (run.Squad.PathIndex != 0)
             {
                 problems.Add($"{name}: still on path {run.Squad.PathIndex} of {platforms.Count - 1} after {outcome.FrameBound} frames, the most its {outcome.CourseLength:0.#} units allow");
@@ -42,9 +43,9 @@ public class EveryLevelRunTests
             if (Vector3.Distance(last.GetPoint(last.NumPoints - 1), outcome.EndedAt) > CourseRun.Seam)
                 problems.Add($"{name}: stopped at {outcome.EndedAt}, not at the end of the last path");
 
-            // The squad waits on the start platform, entered while the interface of the run is not yet listening.
-            if (outcome.EnteredInMenu != 0)
-                problems.Add($"{name}: before the start the squad stood on platform {outcome.EnteredInMenu}, not on the start platform");
+            // Under the menu the squad stands on the start platform without entering it: nothing is judged or frozen there.
+            if (outcome.EnteredInMenu != -1)
+                problems.Add($"{name}: before the start the squad entered platform {outcome.EnteredInMenu}; under the menu it enters none");
             // Each platform once, in course order: an entry twice would judge the leader (and freeze the tutorial) again.
             var expected = Enumerable.Range(1, platforms.Count - 1);
             if (!outcome.Entered.SequenceEqual(expected))

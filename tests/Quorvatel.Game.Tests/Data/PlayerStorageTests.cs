@@ -162,6 +162,92 @@ public class PlayerStorageTests
         Assert.Equal(10, reloaded.ConcretePlayer.Coins);
     }
 
+    public static TheoryData<string, string, int, WorldType> MistypedFields => new()
+    {
+        // field as stored, what replaces it in a saved profile with music off, coins and world that result
+        { "\"coins\":0", "\"coins\":777.0", 777, WorldType.Alpha },
+        { "\"coins\":0", "\"coins\":\"777\"", 777, WorldType.Alpha },
+        { "\"coins\":0", "\"coins\":7.77e2", 777, WorldType.Alpha },
+        { "\"coins\":0", "\"coins\":2147483648", 0, WorldType.Alpha },
+        { "\"coins\":0", "\"coins\":-250", 0, WorldType.Alpha },
+        { "\"coins\":0", "\"coins\":[1]", 0, WorldType.Alpha },
+        { "\"worldType\":0,\"levelNameType\":0,\"coins\":0", "\"worldType\":\"Beta\",\"levelNameType\":\"Second\",\"coins\":40", 40, WorldType.Beta },
+        { "\"worldType\":0,\"levelNameType\":0,\"coins\":0", "\"worldType\":1.0,\"levelNameType\":\"Sideways\",\"coins\":40", 40, WorldType.Beta },
+        { "\"heroSkins\":[0],\"isBought\":true,\"tutorialShown\":true},{", "\"heroSkins\":[\"Alpha\",\"Beta\"],\"isBought\":\"true\",\"tutorialShown\":1},{", 0, WorldType.Alpha },
+    };
+
+    [Theory]
+    [MemberData(nameof(MistypedFields))]
+    public void AMistypedFieldCostsThatFieldAloneAndTheTextIsKeptAside(string field, string mistyped, int coins, WorldType world)
+    {
+        string good = PlayerSaveTextTests.NewProfileLine.Replace("\"isMusicOn\":true", "\"isMusicOn\":false").Replace("\"playerCurrentLevel\":0", "\"playerCurrentLevel\":31");
+        string stored = ReplaceFirst(good, field, mistyped);
+        Assert.NotEqual(good, stored);
+        store.SetString(Key, stored);
+        var storage = NewStorage();
+
+        storage.LoadPlayer();
+
+        var player = storage.ConcretePlayer;
+        Assert.Equal((coins, world, false, 31), (player.Coins, player.WorldType, player.IsMusicOn, player.PlayerCurrentLevel));
+        Assert.Equal(stored, store.GetString(Key + ".corrupt"));
+        AssertPlayable(player);
+    }
+
+    [Fact]
+    public void ATextThatNeededARepairNeverTakesTheBackupsPlace()
+    {
+        string good = ProfileWithCoins(500);
+        string noHeroes = """{"coins":600,"isMusicOn":true}""";
+        store.SetString(Key, noHeroes);
+        store.SetString(Key + ".backup", good);
+        var storage = NewStorage();
+
+        storage.LoadPlayer();
+        storage.SavePlayer();
+        storage.ConcretePlayer.Coins += 1;
+        storage.SavePlayer();
+        storage.ConcretePlayer.Coins += 1;
+        storage.SavePlayer();
+
+        Assert.Equal(602, storage.ConcretePlayer.Coins);
+        Assert.Equal(noHeroes, store.GetString(Key + ".corrupt"));
+        Assert.Equal(good, store.GetString(Key + ".backup.kept"));
+        Assert.NotEqual(noHeroes, store.GetString(Key + ".backup"));
+        Assert.Contains(log.Warnings, w => w.Contains("playerAvailableHeroes"));
+    }
+
+    [Fact]
+    public void AChangedProfileIsSavedAtOnceButALevelStartAloneIsNot()
+    {
+        store.SetString(Key, ProfileWithCoins(10));
+        var storage = NewStorage();
+        Assert.False(storage.SaveIfChanged());
+        storage.LoadPlayer();
+        int saves = store.SaveCount;
+
+        Assert.False(storage.SaveIfChanged());
+        storage.ConcretePlayer.PlayerCurrentLevel += 1;
+        Assert.False(storage.SaveIfChanged());
+        storage.ConcretePlayer.Coins += 200;
+        Assert.True(storage.SaveIfChanged());
+        Assert.False(storage.SaveIfChanged());
+        storage.ConcretePlayer.AddHero(HeroType.Jager);
+        Assert.True(storage.SaveIfChanged());
+
+        Assert.Equal(saves + 2, store.SaveCount);
+        var reloaded = NewStorage();
+        reloaded.LoadPlayer();
+        Assert.Equal((210, 1), (reloaded.ConcretePlayer.Coins, reloaded.ConcretePlayer.PlayerCurrentLevel));
+        Assert.True(reloaded.ConcretePlayer.HaveHero(HeroType.Jager));
+    }
+
+    private static string ReplaceFirst(string text, string what, string with)
+    {
+        int at = text.IndexOf(what, StringComparison.Ordinal);
+        return text[..at] + with + text[(at + what.Length)..];
+    }
+
     private static void AssertPlayable(Player player)
     {
         var owned = player.PlayerAvailableHeroes.Select(h => h.GetHeroType).ToList();

@@ -10,6 +10,7 @@ using Quorvatel.Game;
 using Quorvatel.Game.Audio;
 using Quorvatel.Game.Data;
 using Quorvatel.Game.Flow;
+using Quorvatel.Game.Squad;
 using Quorvatel.Game.UI;
 
 namespace Quorvatel.Game.Tests.Flow;
@@ -101,9 +102,12 @@ public class GameSceneTests
 
         Assert.True(scene.World.Render.MainCamera is { IsActiveAndEnabled: true });
         Assert.Same(scene.Context.Content.LevelStorage.WorldList[0].SkyBox, scene.World.Render.Sky);
-        Assert.Equal(3, scene.World.Ui.Canvases.Count);
+        // Loading, rate, main, the HUD; the result screen, heroes, hero info, the two popups, the coin bar and its settings.
+        Assert.Equal(11, scene.World.Ui.Canvases.Count);
         Assert.Equal(10, scene.Context.SoundManager!.AudioSourceObjects.Count);
-        Assert.Equal([UIPanelType.Promo, UIPanelType.PU_RateUs, UIPanelType.Main], scene.Game.InterfacePanels.Select(p => p.UIPanelType));
+        Assert.Equal(
+            [UIPanelType.Promo, UIPanelType.PU_RateUs, UIPanelType.Main, UIPanelType.Game, UIPanelType.NewHero, UIPanelType.LevelResult, UIPanelType.HeroesPanel, UIPanelType.HeroInfo, UIPanelType.NewSkin],
+            scene.Game.InterfacePanels.Select(p => p.UIPanelType));
     }
 
     [Fact]
@@ -117,5 +121,39 @@ public class GameSceneTests
 
         Assert.Contains("heroes.json, hero #2 (None)", error.Message);
         Assert.Empty(world.Root.Children);
+    }
+
+    [Fact]
+    public void TwoScenesPlayedOnTwoThreadsAtOnceNeverHearEachOther()
+    {
+        static (int Prepared, int Shown, float Facing) Play()
+        {
+            using var scene = TestScene.Build();
+            int prepared = 0, shown = 0;
+            scene.Channels.GameManager.PrepereLevelAction.Add(() => prepared++);
+            scene.Channels.UIController.ShowUIPanelAloneAction.Add(_ => shown++);
+            var menu = scene.World.Root.GetComponentInChildren<MainPanelController>()!;
+            scene.RunUntil(() => menu.IsShown, maxFrames: 400);
+            var squad = scene.World.Root.GetComponentInChildren<PlayerController>()!;
+
+            scene.Tap(menu.StartButton!);
+            scene.RunSeconds(3f);
+
+            return (prepared, shown, squad.Body.LocalEulerAngles.Y);
+        }
+
+        var results = new (int Prepared, int Shown, float Facing)[2];
+        var threads = Enumerable.Range(0, 2).Select(i => new Thread(() => results[i] = Play())).ToList();
+        threads.ForEach(t => t.Start());
+        threads.ForEach(t => t.Join());
+
+        foreach (var r in results)
+        {
+            // Each scene hears its own start once: loading, menu, then the run.
+            Assert.Equal(1, r.Prepared);
+            Assert.Equal(3, r.Shown);
+            // The squad turned from the menu's facing to the run's.
+            Assert.Equal(0f, r.Facing, 0.01f);
+        }
     }
 }

@@ -1,22 +1,22 @@
 using System.Text.Json;
 using Quorvatel.Game.Content;
 using Quorvatel.Game.Data;
+using Quorvatel.LevelTool;
 
 namespace Quorvatel.Game.Tests.Levels;
 
 /// <summary>
-/// The levels in worlds.json are exactly what the campaign generator lays out; run with QUORVATEL_WRITE_LEVELS=1
-/// to write them in.
+/// The levels in worlds.json are exactly what the campaign generator lays out; after changing the generator, write
+/// them in with <c>dotnet run --project tools/Quorvatel.LevelTool</c>.
 /// </summary>
 public sealed class CampaignLevelsTests
 {
     [Fact]
     public void ShippedLevelsAreTheGeneratorsOutput()
     {
-        string path = Path.Combine(RepoContent.Directory, ContentFiles.Worlds);
-        var generated = new CampaignGenerator(RepoContent.HeroOrder(), RepoContent.Drift()).Generate(Enum.GetValues<WorldType>().Length);
-        if (Environment.GetEnvironmentVariable("QUORVATEL_WRITE_LEVELS") == "1")
-            File.WriteAllText(path, CampaignGenerator.WriteInto(File.ReadAllText(path), generated));
+        var content = new CampaignContent(RepoContent.Directory);
+        string path = content.WorldsFile;
+        var generated = content.Generate();
 
         var shipped = JsonSerializer.Deserialize(File.ReadAllText(path), ContentJsonContext.Default.WorldsFile)!.Worlds!;
         Assert.Equal(generated.Count, shipped.Count);

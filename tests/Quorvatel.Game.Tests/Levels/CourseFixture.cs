@@ -37,13 +37,21 @@ internal sealed class CourseFixture : IDisposable
     public Player Profile => Storage.ConcretePlayer;
 
     /// <summary>The shipped content, loaded once for every test that reads it.</summary>
+    /// <summary>Gives a rig's world the scene context the composer would: what every component reaches from its creation step.</summary>
+    public static GameContext UseContext(SceneWorld world, PlayerStorage storage)
+    {
+        var context = new GameContext(world, storage);
+        world.Scope.Set(context);
+        return context;
+    }
+
     public static GameContent Shipped => shipped ??= ContentLoader.Load(GameOptions.DefaultContentDirectory);
 
     public static CourseFixture Create(LevelStorage levels, PlatformsStorage platforms, params WorldType[] environmentWorlds)
     {
         var world = new SceneWorld(3, new RecordingLog());
-        var registry = new DependencyContainer();
         var storage = new PlayerStorage(new MemoryPreferenceStore(), Catalogues.AllHeroes(SkinType.Alpha), levels, world.Log);
+        var registry = UseContext(world, storage).Registry;
         LevelGenerator generator;
         using (world.Batch())
         {
@@ -63,8 +71,8 @@ internal sealed class CourseFixture : IDisposable
     {
         var content = Shipped;
         var world = new SceneWorld(3, new RecordingLog());
-        var registry = new DependencyContainer();
         var storage = new PlayerStorage(new MemoryPreferenceStore(), content.HeroStorage, content.LevelStorage, world.Log);
+        var registry = UseContext(world, storage).Registry;
         LevelGenerator generator;
         using (world.Batch())
             generator = LevelComposer.Compose(world, content, storage, registry, GameOptions.DefaultContentDirectory);

@@ -27,6 +27,7 @@ internal sealed class PlatformRig : IDisposable
         World = new SceneWorld(5, new RecordingLog());
         var content = CourseFixture.Shipped;
         Storage = new PlayerStorage(new MemoryPreferenceStore(), content.HeroStorage, content.LevelStorage, World.Log);
+        CourseFixture.UseContext(World, Storage);
         Profile.WorldType = worldType;
         Profile.LevelNameType = level;
         using (World.Batch())
@@ -34,7 +35,11 @@ internal sealed class PlatformRig : IDisposable
             Squad = World.CreateNode("Squad").AddComponent<PlayerController>();
             Squad.DependencyContainerSO = Registry;
             Squad.PlayerStorageSO = Storage;
+            // The course's enemies measure their reach to the squad's body, as to the real squad's.
+            Squad.Body = World.CreateNode("Body", Squad.Node);
         }
+        // The walker stands in for a squad that is under way.
+        Squad.RunStarted = true;
         onHint = (shown, hero) => tutorialHints.Add((shown, hero));
         onSecond = shown => secondTutorial.Add(shown);
         Channels.GamePanelController.TutorialBlockPanelCanvasStatusAction.Add(onHint);
@@ -43,7 +48,7 @@ internal sealed class PlatformRig : IDisposable
 
     public SceneWorld World { get; }
     private GameChannels Channels => GameContext.Of(World).Channels;
-    public DependencyContainer Registry { get; } = new();
+    public DependencyContainer Registry => GameContext.Of(World).Registry;
     public PlayerStorage Storage { get; }
     public Player Profile => Storage.ConcretePlayer;
     public PlayerController Squad { get; }
@@ -60,8 +65,6 @@ internal sealed class PlatformRig : IDisposable
             var node = World.Instantiate(template.PlatformTemplate);
             node.Position = position;
             var platform = node.GetComponent<PlatformController>()!;
-            platform.DependencyContainerSO = Registry;
-            platform.PlayerStorageSO = Storage;
             return platform;
         }
     }

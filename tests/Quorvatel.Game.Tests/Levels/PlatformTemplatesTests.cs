@@ -22,17 +22,14 @@ public sealed class PlatformTemplatesTests
         var templates = CourseFixture.Shipped.PlatformsStorage.Platforms.Where(p => p.PlatformType == kind).ToList();
         Assert.NotEmpty(templates);
         var world = new SceneWorld(1);
+        CourseFixture.UseContext(world, new PlayerStorage(
+            new Quorvatel.Platform.Services.MemoryPreferenceStore(), CourseFixture.Shipped.HeroStorage, CourseFixture.Shipped.LevelStorage, world.Log));
         try
         {
             foreach (var template in templates)
             {
                 Node root;
-                using (world.Batch())
-                {
-                    root = world.Instantiate(template.PlatformTemplate);
-                    root.GetComponent<PlatformController>()!.PlayerStorageSO = new PlayerStorage(
-                        new Quorvatel.Platform.Services.MemoryPreferenceStore(), CourseFixture.Shipped.HeroStorage, CourseFixture.Shipped.LevelStorage, world.Log);
-                }
+                root = world.Instantiate(template.PlatformTemplate);
                 root.Position = new Vector3(3f, 0f, 100f);
                 Check(template, root);
             }

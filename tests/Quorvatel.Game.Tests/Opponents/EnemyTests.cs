@@ -18,7 +18,8 @@ public class EnemyTests
     /// <summary>Makes the squad's leader wrong for the platform it stands on, so enemy damage hurts it.</summary>
     private static void MismatchLeader(OpponentRig rig)
     {
-        var platform = rig.Squad.CurrentPlatform!;
+        // In the menu the squad stands on the start platform; enemy damage weighs the leader against it.
+        var platform = rig.Squad.CurrentPlatform ??= rig.Generator.Platforms[0];
         var other = rig.Squad.PlayerGameHeroes.First(h => h.HeroModel.HeroType != platform.HeroType).HeroModel.HeroType;
         rig.Squad.SwitchHero(other, false);
     }

@@ -24,6 +24,8 @@ public class ObstacleTests
         var offset = squad.Body.Position - squad.Node.Position;
         var before = obstacle.Node.Position - new Vector3(0f, 0f, 4f) - offset;
         squad.Node.Position = before;
+        // The squad is hurt only once its run has begun.
+        squad.RunStarted = true;
         rig.Run(0.1f);
         var leader = leaderMatches ? platform.HeroType
             : squad.PlayerGameHeroes.First(h => h.HeroModel.HeroType != platform.HeroType).HeroModel.HeroType;

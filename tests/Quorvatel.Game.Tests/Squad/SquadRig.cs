@@ -33,7 +33,7 @@ internal sealed class SquadRig : IDisposable
     public SceneWorld World { get; } = new(3);
     public GameChannels Channels => GameContext.Of(World).Channels;
     public ScriptedInput Input { get; } = new();
-    public DependencyContainer Registry { get; } = new();
+    public DependencyContainer Registry => GameContext.Of(World).Registry;
     public PlayerStorage Storage { get; private set; } = null!;
     public HeroStorage Heroes { get; private set; } = null!;
     public LevelGenerator Generator { get; private set; } = null!;
@@ -92,6 +92,8 @@ internal sealed class SquadRig : IDisposable
         var levels = new LevelStorage([new Quorvatel.Game.Data.World(WorldType.Alpha, Icon, new SkyMaterial(), [level])]);
 
         Storage = new PlayerStorage(new MemoryPreferenceStore(), Heroes, levels, World.Log);
+        GameContext.Of(World).PlayerStorage = Storage;
+        Storage.Context = GameContext.Of(World);
         Storage.LoadPlayer();
         var profile = Storage.ConcretePlayer;
         profile.FirstLaunch = false;
@@ -222,17 +224,15 @@ internal sealed class SquadRig : IDisposable
         return fx;
     }
 
-    private Game.Data.Platform MakePlatform(int index, PlatformType type, HeroType hero, Vector3[] path, bool rotate) =>
+    private static Game.Data.Platform MakePlatform(int index, PlatformType type, HeroType hero, Vector3[] path, bool rotate) =>
         new(type, hero, new Template($"Platform{index}.{type}.{hero}", root => BuildPlatform(root, type, hero, path, rotate)));
 
-    private void BuildPlatform(Node root, PlatformType type, HeroType hero, Vector3[] path, bool rotate)
+    private static void BuildPlatform(Node root, PlatformType type, HeroType hero, Vector3[] path, bool rotate)
     {
         var world = root.World;
         var platform = root.AddComponent<PlatformController>();
         platform.SetKind(type, hero);
         platform.PlayerRotate = rotate;
-        platform.PlayerStorageSO = Storage;
-        platform.DependencyContainerSO = Registry;
 
         var pathNode = world.CreateNode("Path", root);
         var creator = pathNode.AddComponent<PathCreator>();

@@ -1,3 +1,6 @@
+using System.Numerics;
+using Quorvatel.Platform.Input;
+using Quorvatel.Platform.UI;
 using Quorvatel.Game.Flow;
 using Quorvatel.Platform.Audio;
 using Quorvatel.Platform.Scene;
@@ -9,16 +12,17 @@ using Quorvatel.Game.Data;
 namespace Quorvatel.Game.Tests.Support;
 
 /// <summary>
-/// The real game scene built headless from the real content, with test doubles for every service. Disposing shuts
-/// the scene down, which disables every component and so takes their handlers off the static channels.
+/// The real game scene built headless from the real content, with test doubles for every service and scripted input,
+/// so a test presses buttons where a player would. Disposing shuts the scene down.
 /// </summary>
 internal sealed class TestScene : IDisposable
 {
     public const float Frame = 1f / 60f;
 
-    private TestScene(SceneWorld world, GameSceneContext context, RecordingLog log, TestAudioBackend audio)
+    private TestScene(SceneWorld world, GameSceneContext context, RecordingLog log, TestAudioBackend audio, ScriptedInput input)
     {
         World = world;
+        Input = input;
         Context = context;
         Log = log;
         Audio = audio;
@@ -28,6 +32,7 @@ internal sealed class TestScene : IDisposable
     public GameSceneContext Context { get; }
     public RecordingLog Log { get; }
     public TestAudioBackend Audio { get; }
+    public ScriptedInput Input { get; }
     public PlayerStorage Storage => Context.PlayerStorage;
     public GameContext Game => GameContext.Of(World);
     public GameChannels Channels => Game.Channels;
@@ -38,10 +43,12 @@ internal sealed class TestScene : IDisposable
         var world = new SceneWorld(7, log);
         var audio = new TestAudioBackend();
         world.Audio.Backend = audio;
+        var input = new ScriptedInput();
+        world.Input.Backend = input;
         world.Services.AppVersion = version;
         if (preferences is not null) world.Services.Preferences = preferences;
         var context = GameScene.Compose(world, new GameOptions(GameOptions.DefaultContentDirectory, 7));
-        return new TestScene(world, context, log, audio);
+        return new TestScene(world, context, log, audio, input);
     }
 
     public void Run(int frames, float dt = Frame)
@@ -61,6 +68,20 @@ internal sealed class TestScene : IDisposable
         }
         throw new Xunit.Sdk.XunitException($"Condition not met within {maxFrames} frames.");
     }
+
+    /// <summary>
+    /// Presses and releases the pointer at the middle of <paramref name="target"/> as it stands on screen now, and
+    /// runs the two frames that takes: whatever covers it, hides it or switches it off gets the press instead.
+    /// </summary>
+    public void Tap(Graphic target)
+    {
+        var rect = target.GetScreenRect();
+        Input.Tap(Input.Frame, new Vector2(rect.X + rect.Width / 2f, rect.Y + rect.Height / 2f));
+        Run(2);
+    }
+
+    public void Tap(Selectable button) => Tap(button.TargetGraphic ?? button.Node.GetComponent<Graphic>()
+        ?? throw new InvalidOperationException($"{button} has nothing on screen to press."));
 
     public bool MelodyPlaying() =>
         Context.SoundManager!.AudioSourceObjects.Any(s => s.SourceSoundType == SoundType.MainMelody && s.Source!.IsPlaying);

@@ -203,7 +203,7 @@ public class MainPanelControllerTests
         var rig = scene.World.Root.GetComponentInChildren<CameraController>()!;
         rig.Node.Position = new System.Numerics.Vector3(0f, 3f, 12f);
 
-        Assert.True(panel.StartButton!.Click());
+        scene.Tap(panel.StartButton!);
 
         Assert.Equal(rig.StartPosition, rig.Node.Position);
         Assert.False(panel.IsShown);

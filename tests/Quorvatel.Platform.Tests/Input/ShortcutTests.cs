@@ -52,4 +52,35 @@ public class ShortcutTests
 
         Assert.Equal(1, clicks);
     }
+
+    [Theory]
+    [InlineData(Key.LeftAlt)]
+    [InlineData(Key.RightAlt)]
+    [InlineData(Key.LeftControl)]
+    [InlineData(Key.RightShift)]
+    public void KeyPressedUnderAModifierClicksNothingButTheGamepadStillDoes(Key modifier)
+    {
+        var scene = new UiScene();
+        var button = UiScene.Button(scene.Canvas(0).Node, new Vector2(540f, 960f));
+        button.Shortcuts.Add(Key.Enter);
+        button.Shortcuts.Add(GamepadButton.A);
+        int clicks = 0;
+        button.OnClick.AddListener(() => clicks++);
+        scene.Input.ConnectGamepad(0);
+
+        // Held across the press; a chord let go in the frame Enter comes; a chord tapped a frame ahead of Enter.
+        scene.Input.KeyDown(0, modifier).PressKey(1, Key.Enter).KeyUp(3, modifier);
+        scene.Input.KeyDown(5, modifier).KeyUp(6, modifier).PressKey(6, Key.Enter);
+        scene.Input.KeyDown(9, modifier).KeyUp(10, modifier).PressKey(10, Key.Enter);
+        scene.Step(14);
+        Assert.Equal(0, clicks);
+
+        scene.Input.KeyDown(scene.Frame, modifier).PressButton(scene.Frame, GamepadButton.A).KeyUp(scene.Frame + 2, modifier);
+        scene.Step(4);
+        Assert.Equal(1, clicks);
+
+        scene.Input.PressKey(scene.Frame, Key.Enter);
+        scene.Step(2);
+        Assert.Equal(2, clicks);
+    }
 }

@@ -39,7 +39,7 @@ public class EngineDelayTests
         Assert.True(task.IsCompleted);
         Assert.False(await task);
 
-        async Task<bool> Wait() => await world.Delay(10_000, cts.Token);
+        async Task<bool> Wait() => await world.Delay(10_000, token: cts.Token);
     }
 
     [Fact]

@@ -178,5 +178,149 @@ public class FilePreferenceStoreTests
         Assert.Equal("v", store.GetString("k"));
     }
 
+    private const UnixFileMode OwnerReadWrite = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+
+    [Theory]
+    [InlineData(UnixFileMode.UserRead | UnixFileMode.GroupRead | UnixFileMode.OtherRead)] // 0444: read-only
+    [InlineData((UnixFileMode)0x1B6)] // 0666: what an umask of 000 gives
+    public void EverySavedFileIsOwnerOnlyWhateverTheModeBefore(UnixFileMode before)
+    {
+        if (OperatingSystem.IsWindows()) return;
+        using var folder = new TestFolder();
+        SavedWith(folder, "first");
+        File.SetUnixFileMode(folder.File("prefs.json"), before);
+
+        var store = SavedWith(folder, "second", "third");
+
+        Assert.Null(store.LastSaveProblem);
+        Assert.Empty(log.Errors);
+        Assert.Contains("third", File.ReadAllText(folder.File("prefs.json")));
+        Assert.Contains("second", File.ReadAllText(folder.File("prefs.json.bak")));
+        Assert.Equal(OwnerReadWrite, File.GetUnixFileMode(folder.File("prefs.json")));
+        Assert.Equal(OwnerReadWrite, File.GetUnixFileMode(folder.File("prefs.json.bak")));
+        Assert.Equal(new[] { "prefs.json", "prefs.json.bak" }, folder.Names());
+    }
+
+    [Fact]
+    public void AFolderTheStoreMakesIsOwnerOnly()
+    {
+        if (OperatingSystem.IsWindows()) return;
+        using var folder = new TestFolder();
+        var store = new FilePreferenceStore(folder.File("new"), log, clock);
+        store.SetString("k", "v");
+
+        store.Save();
+
+        Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute, File.GetUnixFileMode(folder.File("new")));
+    }
+
+    [Fact]
+    public void ABackupThatCannotBeWrittenDoesNotStopTheSave()
+    {
+        using var folder = new TestFolder();
+        var store = SavedWith(folder, "first");
+        Directory.CreateDirectory(folder.File("prefs.json.bak"));
+
+        store.SetString("_playerSave", "second");
+        store.Save();
+
+        Assert.Null(store.LastSaveProblem);
+        Assert.Equal("second", Open(folder).GetString("_playerSave"));
+        Assert.Contains(log.Lines, l => l.Level == LogLevel.Warning && l.Message.Contains("backup"));
+    }
+
+    [Fact]
+    public void ALeftoverTemporarySymlinkIsReplacedNotWrittenThrough()
+    {
+        if (OperatingSystem.IsWindows()) return;
+        using var folder = new TestFolder();
+        File.WriteAllText(folder.File("victim"), "untouched");
+        var store = SavedWith(folder, "first");
+        File.CreateSymbolicLink(folder.File("prefs.json.tmp"), folder.File("victim"));
+
+        store.SetString("_playerSave", "second");
+        store.Save();
+
+        Assert.Equal("untouched", File.ReadAllText(folder.File("victim")));
+        Assert.Equal("second", Open(folder).GetString("_playerSave"));
+    }
+
+    [Fact]
+    public void ASymlinkedFileIsWrittenThroughToItsTarget()
+    {
+        if (OperatingSystem.IsWindows()) return;
+        using var folder = new TestFolder();
+        Directory.CreateDirectory(folder.File("dotfiles"));
+        string target = Path.Combine(folder.File("dotfiles"), "quorvatel-prefs.json");
+        Directory.CreateDirectory(folder.File("profile"));
+        string link = Path.Combine(folder.File("profile"), "prefs.json");
+        File.WriteAllText(target, "{\"_playerSave\":\"first\"}");
+        File.CreateSymbolicLink(link, target);
+
+        var store = new FilePreferenceStore(folder.File("profile"), log, clock);
+        Assert.Equal("first", store.GetString("_playerSave"));
+        store.SetString("_playerSave", "second");
+        store.Save();
+
+        Assert.NotNull(new FileInfo(link).LinkTarget);
+        Assert.Contains("second", File.ReadAllText(target));
+        Assert.Equal("second", new FilePreferenceStore(folder.File("profile"), log, clock).GetString("_playerSave"));
+        Assert.Contains("first", File.ReadAllText(Path.Combine(folder.File("profile"), "prefs.json.bak")));
+    }
+
+    public static TheoryData<string> NotFiles => new() { "fifo", "folder", "symlink to a folder" };
+
+    [Theory]
+    [MemberData(nameof(NotFiles))]
+    public async Task SomethingThatIsNotARegularFileIsRefusedUnopenedAndNeverSavedOver(string kind)
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        using var folder = new TestFolder();
+        string name = folder.File("prefs.json");
+        switch (kind)
+        {
+            case "fifo": Mkfifo(name); break;
+            case "folder": Directory.CreateDirectory(name); break;
+            default: Directory.CreateDirectory(folder.File("elsewhere")); File.CreateSymbolicLink(name, folder.File("elsewhere")); break;
+        }
+
+        // Opening a FIFO for reading waits for a writer: a store that tried would never come back.
+        var opening = Task.Run(() => Open(folder));
+        Assert.Same(opening, await Task.WhenAny(opening, Task.Delay(TimeSpan.FromSeconds(30))));
+        var store = await opening;
+        store.SetString("_playerSave", "new");
+        store.Save();
+
+        Assert.NotNull(store.Unusable);
+        Assert.Contains("not a regular file", store.LastSaveProblem);
+        Assert.Contains(folder.File("prefs.json"), store.Unusable);
+        Assert.DoesNotContain(Directory.GetFiles(folder.Path), f => f.Contains("corrupt") || f.EndsWith(".bak"));
+    }
+
+    [Fact]
+    public void TheFolderIsSyncedOnlyAfterTheRename()
+    {
+        using var folder = new TestFolder();
+        var store = SavedWith(folder, "first");
+        store.SetString("_playerSave", "second");
+        string? onDiskWhenSynced = null;
+        store.SaveStepReached = step =>
+        {
+            if (step == "folder-synced") onDiskWhenSynced = File.ReadAllText(folder.File("prefs.json"));
+        };
+
+        store.Save();
+
+        Assert.NotNull(onDiskWhenSynced);
+        Assert.Contains("second", onDiskWhenSynced);
+    }
+
+    private static void Mkfifo(string path)
+    {
+        using var p = System.Diagnostics.Process.Start("mkfifo", [path])!;
+        p.WaitForExit();
+        Assert.Equal(0, p.ExitCode);
+    }
+
     private sealed class SimulatedCrash : Exception;
 }

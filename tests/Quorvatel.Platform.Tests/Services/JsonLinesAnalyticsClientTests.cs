@@ -45,6 +45,20 @@ public class JsonLinesAnalyticsClientTests
     }
 
     [Fact]
+    public void TheFileIsReadableByItsOwnerOnly()
+    {
+        if (OperatingSystem.IsWindows()) return;
+        using var folder = new TestFolder();
+        var path = folder.File("analytics.jsonl");
+        var client = new JsonLinesAnalyticsClient(path, log, clock, enabled: true);
+
+        client.ReportEvent("level_start", Params("level_count", "1"));
+        client.SendBufferedEvents();
+
+        Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(path));
+    }
+
+    [Fact]
     public void EachSendAppendsOnlyWhatWasReportedSince()
     {
         using var folder = new TestFolder();

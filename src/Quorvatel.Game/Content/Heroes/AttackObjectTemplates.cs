@@ -1,3 +1,4 @@
+using System.Collections.Frozen;
 using Quorvatel.Platform.Particles;
 using Quorvatel.Platform.Rendering;
 using Quorvatel.Platform.Scene;
@@ -13,7 +14,7 @@ public static class AttackObjectTemplates
     public const string TrailNode = "Trail";
     public const string HitNode = "Hit";
 
-    private static readonly Dictionary<string, Lazy<Template>> templates = Register();
+    private static readonly FrozenDictionary<string, Lazy<Template>> templates = Register().ToFrozenDictionary();
 
     public static IReadOnlyCollection<string> Keys => templates.Keys;
 

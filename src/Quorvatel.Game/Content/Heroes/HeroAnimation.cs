@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using Quorvatel.Platform.Animation;
 
 namespace Quorvatel.Game.Content.Heroes;
@@ -29,7 +30,7 @@ internal static class HeroAnimation
     public const string SuperAttack = "SuperAttack";
 
     /// <summary>Every trigger the squad, the finish and the boss fight send to a hero model.</summary>
-    public static readonly string[] Triggers = [Idle, Move, Attack, Dead, Win, Wrong, Jump, Landing, Climb, Cover, Hit, SuperAttack];
+    public static readonly ImmutableArray<string> Triggers = [Idle, Move, Attack, Dead, Win, Wrong, Jump, Landing, Climb, Cover, Hit, SuperAttack];
 
     public static AnimatorController Body(string name, HeroPoses poses, HeroMotion motion)
     {
@@ -38,14 +39,14 @@ internal static class HeroAnimation
         body.AddState(Idle, new PoseClip(Idle, 2.4f, poses.Idle)).FromAny(Idle).Fade(0.25f);
         body.AddState(Move, new PoseClip(Move, motion.RunCycle, poses.Move)).FromAny(Move).Fade(0.2f);
         body.AddState(Wrong, new PoseClip(Wrong, 1.1f, poses.Wrong)).FromAny(Wrong).Fade(0.2f);
-        body.AddState(Jump, new PoseClip(Jump, 0.45f, poses.Jump), loop: false).FromAny(Jump).Fade(0.1f);
+        body.AddState(Jump, new PoseClip(Jump, 0.45f, HeroPoses.Jump), loop: false).FromAny(Jump).Fade(0.1f);
         body.AddState(Landing, new PoseClip(Landing, 0.4f, poses.Landing), loop: false).FromAny(Landing).Fade(0.06f);
-        body.AddState(Climb, new PoseClip(Climb, 0.8f, poses.Climb)).FromAny(Climb).Fade(0.2f);
+        body.AddState(Climb, new PoseClip(Climb, 0.8f, HeroPoses.Climb)).FromAny(Climb).Fade(0.2f);
         body.AddState(Cover, new PoseClip(Cover, motion.RunCycle * 1.15f, poses.Cover)).FromAny(Cover).Fade(0.2f);
         body.AddState(Hit, new PoseClip(Hit, 0.45f, poses.Hit), loop: false).FromAny(Hit).Fade(0.05f);
         body.AddState(Dead, new PoseClip(Dead, 0.9f, poses.Dead), loop: false).FromAny(Dead).Fade(0.1f);
-        body.AddState(Win, new PoseClip(Win, 0.8f, poses.Win)).FromAny(Win).Fade(0.2f);
-        body.AddState(SuperAttack, new PoseClip(SuperAttack, 0.6f, poses.SuperAttack)).FromAny(SuperAttack).Fade(0.2f);
+        body.AddState(Win, new PoseClip(Win, 0.8f, HeroPoses.Win)).FromAny(Win).Fade(0.2f);
+        body.AddState(SuperAttack, new PoseClip(SuperAttack, 0.6f, HeroPoses.SuperAttack)).FromAny(SuperAttack).Fade(0.2f);
         body.AddState(FinalAttack, new PoseClip(FinalAttack, motion.AttackLength, poses.FinalAttack), loop: false)
             .FromAny(Attack).WhenBool(Final, true).Fade(0.08f);
         body.AddTransition(Landing, Move).AfterExitTime().Fade(0.15f);

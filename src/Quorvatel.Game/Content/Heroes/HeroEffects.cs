@@ -10,8 +10,8 @@ namespace Quorvatel.Game.Content.Heroes;
 /// <summary>The three effects every hero model carries: running dust, the hurt sparks and the super-attack orb.</summary>
 internal static class HeroEffects
 {
-    private static readonly AnimationCurve DustGrowth = AnimationCurve.Linear(0f, 0.6f, 1f, 1.9f);
-    private static readonly AnimationCurve OrbPulse = AnimationCurve.Smooth((0f, 0.5f), (0.4f, 1f), (1f, 0.35f));
+    private static AnimationCurve DustGrowth => AnimationCurve.Linear(0f, 0.6f, 1f, 1.9f);
+    private static AnimationCurve OrbPulse => AnimationCurve.Smooth((0f, 0.5f), (0.4f, 1f), (1f, 0.35f));
 
     /// <summary>Puffs kicked up behind the feet; played while the hero leads the run.</summary>
     public static ParticleEffect MoveDust(Node root)

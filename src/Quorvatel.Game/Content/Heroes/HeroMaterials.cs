@@ -7,13 +7,13 @@ namespace Quorvatel.Game.Content.Heroes;
 internal static class HeroMaterials
 {
     /// <summary>White, so each detail part shows its own vertex colour.</summary>
-    public static readonly Material Detail = new("hero.detail", Color.White);
+    public static Material Detail => new("hero.detail", Color.White);
 
     /// <summary>Unlit white for embers, crystals and lenses, which keep their vertex colour whatever the light.</summary>
-    public static readonly Material Glow = new("hero.glow", Color.White) { Unlit = true };
+    public static Material Glow => new("hero.glow", Color.White) { Unlit = true };
 
-    public static readonly Material UnskinnedBody = new("hero.body", new Color(0.74f, 0.74f, 0.77f));
-    public static readonly Material UnskinnedWeapon = new("hero.weapon", new Color(0.6f, 0.6f, 0.64f));
+    public static Material UnskinnedBody => new("hero.body", new Color(0.74f, 0.74f, 0.77f));
+    public static Material UnskinnedWeapon => new("hero.weapon", new Color(0.6f, 0.6f, 0.64f));
 
     public static Material For(PartLayer layer) => layer switch
     {

@@ -1,3 +1,4 @@
+using System.Collections.Frozen;
 using System.Numerics;
 using Quorvatel.Game.Content.Heroes.Blueprints;
 using Quorvatel.Platform.Scene;
@@ -13,7 +14,7 @@ namespace Quorvatel.Game.Content.Heroes;
 /// </summary>
 public static class HeroModels
 {
-    private static readonly Dictionary<string, Lazy<Entry>> entries = Register(
+    private static readonly FrozenDictionary<string, Lazy<Entry>> entries = Register(
         VinomBlueprint.Create,
         NulkBlueprint.Create,
         CollosBlueprint.Create,
@@ -23,7 +24,7 @@ public static class HeroModels
         NulkBusterBlueprint.Create,
         VorazirEvidivoBlueprint.Create,
         VeravAzozeBlueprint.Create,
-        ZozavodEdovazBlueprint.Create);
+        ZozavodEdovazBlueprint.Create).ToFrozenDictionary(StringComparer.Ordinal);
 
     public static IReadOnlyCollection<string> Keys => entries.Keys;
 

@@ -94,7 +94,7 @@ internal sealed class HeroPoses
         Arm(p, -1f, 150f, 22f, 115f + 10f * PoseMath.Wave(t, 4f));
     }
 
-    public void Jump(PoseWriter p, float t)
+    public static void Jump(PoseWriter p, float t)
     {
         float a = PoseMath.Ramp(t, 0f, 0.55f);
         p.Move(Hips, 0f, 0.22f * a, 0f);
@@ -120,7 +120,7 @@ internal sealed class HeroPoses
     }
 
     /// <summary>Hand over hand up a wall, knees stepping up under the body.</summary>
-    public void Climb(PoseWriter p, float t)
+    public static void Climb(PoseWriter p, float t)
     {
         float a = PoseMath.Wave(t);
         p.Move(Hips, 0f, 0.04f * a, -0.04f);
@@ -176,7 +176,7 @@ internal sealed class HeroPoses
     }
 
     /// <summary>Hopping with both arms up.</summary>
-    public void Win(PoseWriter p, float t)
+    public static void Win(PoseWriter p, float t)
     {
         float hop = MathF.Max(0f, PoseMath.Wave(t));
         float pump = PoseMath.Wave(t, 2f);
@@ -190,7 +190,7 @@ internal sealed class HeroPoses
     }
 
     /// <summary>Both arms held up to the growing orb above the head, the whole body straining.</summary>
-    public void SuperAttack(PoseWriter p, float t)
+    public static void SuperAttack(PoseWriter p, float t)
     {
         float shake = PoseMath.Wave(t, 3f);
         p.Move(Hips, 0f, -0.06f, 0f);

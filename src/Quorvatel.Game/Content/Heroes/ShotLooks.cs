@@ -12,8 +12,8 @@ internal static class ShotLooks
 {
     // Parts are built along +Y by the primitives; this turns them to fly along +Z.
     private static readonly Vector3 AlongZ = new(90f, 0f, 0f);
-    private static readonly AnimationCurve Shrink = AnimationCurve.Linear(0f, 1f, 1f, 0.2f);
-    private static readonly AnimationCurve Swell = AnimationCurve.Linear(0f, 0.6f, 1f, 1.6f);
+    private static AnimationCurve Shrink => AnimationCurve.Linear(0f, 1f, 1f, 0.2f);
+    private static AnimationCurve Swell => AnimationCurve.Linear(0f, 0.6f, 1f, 1.6f);
 
     public static IEnumerable<ShotLook> All()
     {

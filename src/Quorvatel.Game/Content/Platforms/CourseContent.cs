@@ -39,7 +39,7 @@ internal static class CourseContent
             badges = Badges(file, heroOrder, validator);
             kinds = Kinds(file, heroOrder, spacing, validator);
         }
-        if (worlds is not null) CourseRules.Check(worlds, heroOrder, validator);
+        if (worlds is not null) CourseRules.Check(worlds, heroOrder ?? [], validator);
         if (worlds is not null && kinds is not null) OpponentRules.CheckSquadRoom(kinds, worlds, validator);
         if (validator.Problems.Count > before || looks is null || badges is null || kinds is null) return new PlatformsStorage();
         return PlatformTemplates.Build(kinds, badges, looks, spacing, new CourseMaterials());
@@ -54,10 +54,11 @@ internal static class CourseContent
         return looks;
     }
 
-    private static List<HeroType> HeroOrder(HeroesFile? heroes)
+    /// <summary>The heroes in catalogue order; null when heroes.json could not be read, so no rule checks against it.</summary>
+    private static List<HeroType>? HeroOrder(HeroesFile? heroes)
     {
+        if (heroes?.Heroes is null) return null;
         var order = new List<HeroType>();
-        if (heroes?.Heroes is null) return order;
         foreach (var h in heroes.Heroes)
             if (h?.HeroType is { } type && !order.Contains(type)) order.Add(type);
         return order;
@@ -109,7 +110,7 @@ internal static class CourseContent
 
     // ---------------------------------------------------------------- badges
 
-    private static List<HeroBadge>? Badges(PlatformsFile file, List<HeroType> heroOrder, ContentValidator validator)
+    private static List<HeroBadge>? Badges(PlatformsFile file, List<HeroType>? heroOrder, ContentValidator validator)
     {
         const string f = CourseFiles.Platforms;
         int before = validator.Problems.Count;
@@ -127,14 +128,14 @@ internal static class CourseContent
             if (twin is not null) validator.Add(f, entry, $"emblem {emblem} is {twin.HeroType}'s already: each hero must be told apart at a glance");
             badges.Add(new HeroBadge(hero, colour, emblem));
         }
-        foreach (var hero in heroOrder)
+        foreach (var hero in heroOrder ?? [])
             if (!badges.Exists(b => b.HeroType == hero)) validator.AddFileProblem(f, $"has no badge for hero {hero} of {ContentFiles.Heroes}");
         return validator.Problems.Count > before ? null : badges;
     }
 
     // ---------------------------------------------------------------- kinds
 
-    private static List<PlatformKind>? Kinds(PlatformsFile file, List<HeroType> heroOrder, float spacing, ContentValidator validator)
+    private static List<PlatformKind>? Kinds(PlatformsFile file, List<HeroType>? heroOrder, float spacing, ContentValidator validator)
     {
         const string f = CourseFiles.Platforms;
         int before = validator.Problems.Count;
@@ -155,7 +156,7 @@ internal static class CourseContent
         return validator.Problems.Count > before ? null : kinds;
     }
 
-    private static PlatformKind? Kind(PlatformKindEntry e, string entry, List<HeroType> heroOrder, float spacing, ContentValidator validator)
+    private static PlatformKind? Kind(PlatformKindEntry e, string entry, List<HeroType>? heroOrder, float spacing, ContentValidator validator)
     {
         const string f = CourseFiles.Platforms;
         int before = validator.Problems.Count;
@@ -165,7 +166,7 @@ internal static class CourseContent
         if (heroes.Count == 0) validator.Add(f, entry, "names no hero to make a template for");
         for (int h = 0; h < heroes.Count; h++)
         {
-            if (!heroOrder.Contains(heroes[h])) validator.Add(f, entry, $"hero {heroes[h]} is not in {ContentFiles.Heroes}");
+            if (heroOrder is not null && !heroOrder.Contains(heroes[h])) validator.Add(f, entry, $"hero {heroes[h]} is not in {ContentFiles.Heroes}");
             if (heroes.IndexOf(heroes[h]) != h) validator.Add(f, entry, $"hero {heroes[h]} is listed twice");
         }
 

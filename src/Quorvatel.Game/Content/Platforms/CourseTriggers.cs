@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Numerics;
 using Quorvatel.Platform.Physics;
 using Quorvatel.Platform.Scene;
@@ -13,7 +14,7 @@ internal static class CourseTriggers
     public const float InsideMargin = 1f;
 
     /// <summary>Each kind that opens a stretch, and the kinds that may close it later on the same platform.</summary>
-    private static readonly (AnimationTriggerType Opens, AnimationTriggerType Closes)[] Pairs =
+    private static readonly ImmutableArray<(AnimationTriggerType Opens, AnimationTriggerType Closes)> Pairs =
     [
         (AnimationTriggerType.Jump, AnimationTriggerType.Landing),
         (AnimationTriggerType.JumpCamera, AnimationTriggerType.Landing),

@@ -8,9 +8,8 @@ namespace Quorvatel.Game.Content.Platforms;
 /// </summary>
 internal static class Emblems
 {
-    private static readonly Dictionary<EmblemShape, Vector2[][]> Cache = Build();
-
-    public static IReadOnlyList<Vector2[]> Outline(EmblemShape shape) => Cache[shape];
+    // Made afresh for each badge: a few dozen points, and no outline array is shared between scenes.
+    public static IReadOnlyList<Vector2[]> Outline(EmblemShape shape) => Build()[shape];
 
     private static Dictionary<EmblemShape, Vector2[][]> Build() => new()
     {

@@ -312,7 +312,7 @@ internal sealed class OpponentModels
         node.AddComponent(boss);
     }
 
-    private Node RagdollPart(Node parent, OpponentPalette palette, BossController boss, string name, Mesh mesh, Material[] perWorld, Vector3 at, Vector3 size)
+    private static Node RagdollPart(Node parent, OpponentPalette palette, BossController boss, string name, Mesh mesh, Material[] perWorld, Vector3 at, Vector3 size)
     {
         var world = parent.World;
         var node = world.CreateNode(name, parent);
@@ -361,7 +361,7 @@ internal sealed class OpponentModels
 
     // ---------------------------------------------------------------- shared parts
 
-    private Node Pieces(Node parent, OpponentPalette palette, List<Rigidbody> bodies, int count, Vector3 extent, float size, Material[] a, Material[] b)
+    private static Node Pieces(Node parent, OpponentPalette palette, List<Rigidbody> bodies, int count, Vector3 extent, float size, Material[] a, Material[] b)
     {
         var world = parent.World;
         var node = world.CreateNode("Pieces", parent);

@@ -19,7 +19,7 @@ namespace Quorvatel.Game.Content.Platforms;
 /// </summary>
 internal static class PlatformTemplates
 {
-    private static readonly AnimationCurve FlagSwing = AnimationCurve.Smooth((0f, 0f), (0.25f, 1f), (0.5f, 0.1f), (0.75f, -0.8f), (1f, 0f));
+    private static AnimationCurve FlagSwing => AnimationCurve.Smooth((0f, 0f), (0.25f, 1f), (0.5f, 0.1f), (0.75f, -0.8f), (1f, 0f));
 
     public static PlatformsStorage Build(List<PlatformKind> kinds, List<HeroBadge> badges, List<WorldLook> looks, float spacing, CourseMaterials materials)
     {

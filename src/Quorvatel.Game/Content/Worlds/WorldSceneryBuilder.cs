@@ -23,7 +23,7 @@ internal static class WorldSceneryBuilder
     public const float ClearHalfWidth = 24f;
     private const float LandHalfWidth = 230f;
 
-    private static readonly AnimationCurve Sway = AnimationCurve.Smooth((0f, 0f), (0.25f, 1f), (0.5f, 0f), (0.75f, -1f), (1f, 0f));
+    private static AnimationCurve Sway => AnimationCurve.Smooth((0f, 0f), (0.25f, 1f), (0.5f, 0f), (0.75f, -1f), (1f, 0f));
 
     public static Node Build(EngineWorld world, Node parent, WorldLook look, CourseMaterials materials)
     {

@@ -4,14 +4,14 @@ using System.Text.Json.Nodes;
 using Quorvatel.Game.Content;
 using Quorvatel.Game.Data;
 
-namespace Quorvatel.Game.Tests.Levels;
+namespace Quorvatel.LevelTool;
 
 /// <summary>
 /// Lays out the campaign's levels from a fixed seed: squads that grow as heroes are granted, courses that lengthen
 /// world by world, and demands that keep every rule of the course validator. Its output is the level files that
-/// ship under content/levels/.
+/// go into content/worlds.json.
 /// </summary>
-internal sealed class CampaignGenerator
+public sealed class CampaignGenerator
 {
     public const int LevelsPerWorld = 20;
     private const int Seed = 2026;

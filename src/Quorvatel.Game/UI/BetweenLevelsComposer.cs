@@ -1,0 +1,404 @@
+using System.Numerics;
+using Quorvatel.Platform.Input;
+using Quorvatel.Platform.Rendering;
+using Quorvatel.Platform.Scene;
+using Quorvatel.Platform.UI;
+using Quorvatel.Game.Data;
+
+namespace Quorvatel.Game.UI;
+
+/// <summary>
+/// The screens between levels: the result screen, the heroes panel with its tiles, a hero's info, the new hero and
+/// new skin popups, and the coin bar with its settings window. Every back button also answers Esc and pad B.
+/// </summary>
+internal static class BetweenLevelsComposer
+{
+    /// <summary>Canvas orders: screens, then the coin bar over them, then the popups, then the settings.</summary>
+    public const int ScreenSortingOrder = 20;
+    public const int InfoBarSortingOrder = 30;
+    public const int HeroInfoSortingOrder = 32;
+    public const int NewHeroSortingOrder = 35;
+    public const int NewSkinSortingOrder = 36;
+    public const int SettingsSortingOrder = 45;
+
+    public const int ComingHeroCount = 2;
+
+    private static readonly Color Night = Color.FromHex("#17324A");
+    private static readonly Color Deep = Color.FromHex("#0E2233");
+    private static readonly Color Gold = Color.FromHex("#FFD166");
+    private static readonly Color Mist = Color.FromHex("#CFE3F0");
+    private static readonly Color Slate = Color.FromHex("#3D5A6C");
+    private static readonly Color Paper = Color.FromHex("#FDF6E3");
+    private static readonly Color Teal = Color.FromHex("#2A9D8F");
+    private static readonly Color Coral = Color.FromHex("#E76F51");
+    private static readonly Color Ember = Color.FromHex("#FF7B39");
+    private static readonly Color Ink = Color.FromHex("#14283A");
+    private static readonly Color Tile = Color.FromHex("#21425C");
+    private static readonly Color Track = Color.FromHex("#9AA8B2");
+
+    public static void Compose(GameSceneContext context)
+    {
+        var root = context.UiRoot ?? context.World.CreateNode("UI");
+        var coin = UiPictures.Coin();
+        var newHero = ComposeNewHero(context, root);
+        ComposeLevelEnd(context, root, coin, newHero);
+        ComposeHeroes(context, root, coin);
+        ComposeHeroInfo(context, root, coin);
+        ComposeNewSkin(context, root);
+        ComposeInfoBar(context, root, coin);
+    }
+
+    private static Node Canvas(Node root, string name, int order, bool modal = false)
+    {
+        var node = root.World.CreateNode(name, root);
+        var canvas = node.AddComponent<Canvas>();
+        canvas.SortingOrder = order;
+        canvas.Modal = modal;
+        canvas.Navigable = true;
+        return node;
+    }
+
+    /// <summary>The screen's main answer: Enter and pad A press it as well.</summary>
+    private static void Primary(Button button)
+    {
+        button.Shortcuts.Add(Key.Enter);
+        button.Shortcuts.Add(GamepadButton.A);
+    }
+
+    private static void Back(Button button)
+    {
+        button.Shortcuts.Add(Key.Escape);
+        button.Shortcuts.Add(GamepadButton.B);
+    }
+
+    private static Image Picture(Node parent, string name, Sprite? sprite, Vector2 anchor, Vector2 size)
+    {
+        var image = UiParts.Panel(UiParts.Placed(parent, name, anchor, size), Color.White);
+        image.Sprite = sprite;
+        image.PreserveAspect = true;
+        image.RaycastTarget = false;
+        return image;
+    }
+
+    private static Label Outlined(Label label, Color outline)
+    {
+        label.Outline = true;
+        label.OutlineColor = outline;
+        label.OutlineWidth = 5f;
+        return label;
+    }
+
+    // ---------------------------------------------------------------- level end
+
+    private static void ComposeLevelEnd(GameSceneContext context, Node root, Sprite coin, NewHeroController newHero)
+    {
+        var node = Canvas(root, "Level End Canvas", ScreenSortingOrder);
+        var panel = node.AddComponent<LevelEndPanelController>();
+        panel.HeroStorageSO = context.Content.HeroStorage;
+        panel.DependencyContainerSO = context.DependencyContainer;
+        panel.PlayerStorageSO = context.PlayerStorage;
+        panel.GameStorageSO = context.Content.GameStorage;
+        panel.SoonSprite = UiPictures.Soon();
+        panel.NewHeroPopup = newHero;
+
+        var container = UiParts.Stretched(node, "Container");
+        UiParts.Panel(UiParts.Stretched(container, "Shade"), Deep.WithAlpha(0.88f));
+
+        var win = UiParts.Stretched(container, "Win");
+        Outlined(UiParts.Text(win, "Title", "VICTORY!", new Vector2(0.5f, 0.84f), new Vector2(1040f, 190f), 150f, Gold, bold: true), Ink);
+        UiParts.Text(win, "Subtitle", "The course is yours", new Vector2(0.5f, 0.765f), new Vector2(900f, 70f), 50f, Mist);
+        var lose = UiParts.Stretched(container, "Lose");
+        Outlined(UiParts.Text(lose, "Title", "DEFEATED", new Vector2(0.5f, 0.84f), new Vector2(1040f, 190f), 150f, Coral, bold: true), Ink);
+        UiParts.Text(lose, "Subtitle", "Regroup and try this course again", new Vector2(0.5f, 0.765f), new Vector2(900f, 70f), 50f, Mist);
+
+        var reward = UiParts.Placed(container, "Reward", new Vector2(0.5f, 0.655f), new Vector2(620f, 160f));
+        UiParts.Panel(reward, Night, 80f).RaycastTarget = false;
+        Picture(reward, "Coin", coin, new Vector2(0.22f, 0.5f), new Vector2(110f, 110f));
+        var coinText = UiParts.Text(reward, "Coins", "x0", new Vector2(0.62f, 0.5f), new Vector2(380f, 120f), 96f, Gold, bold: true);
+
+        var progress = UiParts.Placed(container, "Hero Progress", new Vector2(0.5f, 0.4f), new Vector2(900f, 560f));
+        UiParts.Panel(progress, Night, 48f).RaycastTarget = false;
+        var info = UiParts.Text(progress, "Caption", "", new Vector2(0.5f, 0.89f), new Vector2(840f, 80f), 52f, Mist, bold: true);
+        var fx = UiParts.Placed(progress, "Glow", new Vector2(0.5f, 0.48f), new Vector2(360f, 360f));
+        var glow = UiParts.Panel(fx, Gold.WithAlpha(0.3f), 180f);
+        glow.BorderWidth = 10f;
+        glow.BorderColor = Gold;
+        glow.RaycastTarget = false;
+        var icon = Picture(progress, "Next Hero", null, new Vector2(0.5f, 0.48f), new Vector2(300f, 300f));
+        icon.CornerRadius = 150f;
+        icon.Color = new Color(0.25f, 0.3f, 0.38f, 0.85f);
+        var fill = Picture(progress, "Next Hero Fill", null, new Vector2(0.5f, 0.48f), new Vector2(300f, 300f));
+        fill.FillMethod = ImageFillMethod.Vertical;
+        fill.CornerRadius = 150f;
+        var percent = UiParts.Text(progress, "Percent", "0%", new Vector2(0.5f, 0.1f), new Vector2(400f, 80f), 64f, Gold, bold: true);
+
+        var home = UiParts.Button(container, "Home Button", "HOME", new Vector2(0.5f, 0.12f), new Vector2(560f, 150f), Ember, Color.White, 72f);
+        Back(home);
+        Primary(home);
+
+        panel.PanelContainer = container;
+        panel.WinPanel = win;
+        panel.LosePanel = lose;
+        panel.CoinText = coinText;
+        panel.HeroProgressContainer = progress;
+        panel.FxHero = fx;
+        panel.NextHeroIcon = icon;
+        panel.NextHeroProgress = fill;
+        panel.ProgressText = percent;
+        panel.InfoText = info;
+        panel.HomeButton = home;
+        container.SetActive(false);
+    }
+
+    // ---------------------------------------------------------------- heroes
+
+    private static void ComposeHeroes(GameSceneContext context, Node root, Sprite coin)
+    {
+        var node = Canvas(root, "Heroes Canvas", ScreenSortingOrder);
+        var panel = node.AddComponent<HeroesPanelController>();
+        panel.HeroStorageSO = context.Content.HeroStorage;
+        panel.GameStorageSO = context.Content.GameStorage;
+        panel.PlayerStorageSO = context.PlayerStorage;
+
+        var container = UiParts.Stretched(node, "Container");
+        UiParts.Panel(UiParts.Stretched(container, "Background"), Night);
+        Outlined(UiParts.Text(container, "Title", "HEROES", new Vector2(0.5f, 0.865f), new Vector2(900f, 130f), 110f, Gold, bold: true), Ink);
+
+        var grid = UiParts.Placed(container, "Grid", new Vector2(0.5f, 0.52f), new Vector2(1000f, 1080f));
+        var layout = grid.AddComponent<GridLayoutGroup>();
+        layout.CellSize = new Vector2(300f, 250f);
+        layout.Spacing = new Vector2(30f, 26f);
+        layout.Columns = 3;
+        layout.ChildAlignment = UiAlignment.Top;
+
+        var lockSprite = UiPictures.Lock();
+        var storage = context.Content.HeroStorage;
+        var registry = context.DependencyContainer;
+        var playerStorage = context.PlayerStorage;
+        panel.HeroesViewerTemplate = new Template("Hero Tile", tile =>
+        {
+            tile.AddComponent<UiRect>().Size = new Vector2(300f, 250f);
+            var plate = UiParts.Panel(tile, Tile, 36f);
+            plate.BorderWidth = 4f;
+            plate.BorderColor = new Color(1f, 1f, 1f, 0.18f);
+            var button = tile.AddComponent<Button>();
+            button.TargetGraphic = plate;
+            var heroIcon = Picture(tile, "Icon", null, new Vector2(0.5f, 0.6f), new Vector2(190f, 190f));
+            heroIcon.CornerRadius = 28f;
+            var lockImage = Picture(tile, "Lock", lockSprite, new Vector2(0.86f, 0.84f), new Vector2(64f, 64f));
+            var name = UiParts.Text(tile, "Name", "", new Vector2(0.5f, 0.11f), new Vector2(290f, 48f), 28f, Mist, bold: true);
+            name.WordWrap = false;
+            var viewer = tile.AddComponent<HeroViewer>();
+            viewer.PlayerStorageSO = playerStorage;
+            viewer.HeroStorageSO = storage;
+            viewer.DependencyContainerSO = registry;
+            viewer.LockImage = lockImage;
+            viewer.HeroIcon = heroIcon;
+            viewer.OpenHeroButton = button;
+            viewer.HeroName = name;
+        });
+        for (int i = 0; i < ComingHeroCount; i++) panel.ComingHeroes.Add(UiPictures.ComingHero(i, i == 0 ? Teal : Coral));
+
+        var offer = UiParts.Placed(container, "Skin Offer", new Vector2(0.5f, 0.15f), new Vector2(960f, 230f));
+        UiParts.Panel(offer, Deep, 48f).RaycastTarget = false;
+        UiParts.Text(offer, "Offer Title", "RANDOM SKIN", new Vector2(0.27f, 0.64f), new Vector2(460f, 70f), 54f, Gold, bold: true);
+        UiParts.Text(offer, "Offer Text", "A new look for a hero of yours", new Vector2(0.27f, 0.32f), new Vector2(460f, 90f), 36f, Mist);
+        var buy = UiParts.Button(offer, "Buy Skin Button", "", new Vector2(0.76f, 0.5f), new Vector2(380f, 140f), Teal, Color.White);
+        Picture(buy.Node, "Coin", coin, new Vector2(0.24f, 0.5f), new Vector2(86f, 86f));
+        var price = UiParts.Text(buy.Node, "Price", HeroesPanelController.SkinPriceText, new Vector2(0.62f, 0.5f), new Vector2(220f, 100f), 66f, Color.White, bold: true);
+
+        var close = UiParts.Button(container, "Back Button", "BACK", new Vector2(0.5f, 0.045f), new Vector2(380f, 110f), Slate, Color.White, 56f);
+        Back(close);
+
+        panel.PanelContainer = container;
+        panel.HeroesGrid = grid;
+        panel.CloseButton = close;
+        panel.AddSkinContainer = offer;
+        panel.BuySkinCoin = buy;
+        panel.CoinText = price;
+        container.SetActive(false);
+    }
+
+    // ---------------------------------------------------------------- hero info
+
+    private static void ComposeHeroInfo(GameSceneContext context, Node root, Sprite coin)
+    {
+        var node = Canvas(root, "Hero Info Canvas", HeroInfoSortingOrder, modal: true);
+        var panel = node.AddComponent<HeroInfoController>();
+        panel.PlayerStorageSO = context.PlayerStorage;
+        panel.HeroStorageSO = context.Content.HeroStorage;
+        panel.DependencyContainer = context.DependencyContainer;
+        panel.GameStorageSO = context.Content.GameStorage;
+
+        var container = UiParts.Stretched(node, "Container");
+        UiParts.Panel(UiParts.Stretched(container, "Dim"), new Color(0f, 0f, 0f, 0.6f));
+        var dialog = UiParts.Placed(container, "Dialog", new Vector2(0.5f, 0.5f), new Vector2(960f, 1480f));
+        UiParts.Panel(dialog, Paper, 56f);
+        panel.HeroName = UiParts.Text(dialog, "Name", "", new Vector2(0.5f, 0.925f), new Vector2(800f, 100f), 66f, Night, bold: true);
+        var stage = UiParts.Placed(dialog, "Stage", new Vector2(0.5f, 0.65f), new Vector2(600f, 600f));
+        UiParts.Panel(stage, Mist, 300f).RaycastTarget = false;
+        panel.HeroIcon = Picture(stage, "Portrait", null, new Vector2(0.5f, 0.5f), new Vector2(560f, 560f));
+        panel.HeroIcon.CornerRadius = 280f;
+
+        int slots = MostSkins(context.Content.HeroStorage);
+        var checkSprite = UiPictures.Check();
+        const float slot = 180f, gap = 28f;
+        float rowWidth = slots * slot + (slots - 1) * gap;
+        // A centred row: a hero with fewer skins than the slots has its own slots in the middle.
+        var row = UiParts.Placed(dialog, "Skins", new Vector2(0.5f, 0.33f), new Vector2(rowWidth, slot));
+        var rowLayout = row.AddComponent<HorizontalLayoutGroup>();
+        rowLayout.Spacing = gap;
+        rowLayout.ChildAlignment = UiAlignment.Center;
+        for (int i = 0; i < slots; i++)
+        {
+            var skinNode = UiParts.Placed(row, $"Skin {i + 1}", new Vector2(0.5f, 0.5f), new Vector2(slot, slot));
+            skinNode.AddComponent<LayoutElement>().PreferredWidth = slot;
+            var plate = UiParts.Panel(skinNode, Night, 32f);
+            var button = skinNode.AddComponent<Button>();
+            button.TargetGraphic = plate;
+            panel.SkinButtons.Add(button);
+            var skinIcon = Picture(skinNode, "Icon", null, new Vector2(0.5f, 0.5f), new Vector2(150f, 150f));
+            skinIcon.CornerRadius = 24f;
+            panel.SkinIcons.Add(skinIcon);
+            panel.SkinCheck.Add(Picture(skinNode, "Check", checkSprite, new Vector2(0.86f, 0.14f), new Vector2(64f, 64f)));
+        }
+
+        var buy = UiParts.Button(dialog, "Buy Button", "", new Vector2(0.5f, 0.15f), new Vector2(600f, 150f), Teal, Color.White);
+        UiParts.Text(buy.Node, "Caption", "BUY", new Vector2(0.26f, 0.5f), new Vector2(220f, 100f), 64f, Color.White, bold: true);
+        Picture(buy.Node, "Coin", coin, new Vector2(0.54f, 0.5f), new Vector2(86f, 86f));
+        panel.BuyCostText = UiParts.Text(buy.Node, "Price", "", new Vector2(0.78f, 0.5f), new Vector2(220f, 100f), 60f, Color.White, bold: true);
+        panel.BuyButton = buy;
+        panel.SelectButton = UiParts.Button(dialog, "Select Button", "SELECT", new Vector2(0.5f, 0.15f), new Vector2(600f, 150f), Ember, Color.White, 64f);
+        var close = UiParts.Button(dialog, "Close Button", "X", new Vector2(0.93f, 0.955f), new Vector2(100f, 100f), Coral, Color.White, 60f);
+        Back(close);
+        panel.CloseButton = close;
+
+        panel.PanelContainer = container;
+        container.SetActive(false);
+    }
+
+    /// <summary>Slots enough for the hero with the most skins.</summary>
+    private static int MostSkins(HeroStorage heroes)
+    {
+        int most = 1;
+        foreach (var hero in heroes.HeroesList) most = Math.Max(most, hero.HeroSkins.Count);
+        return most;
+    }
+
+    // ---------------------------------------------------------------- popups
+
+    private static Node PopupDialog(Node container, string title, out Image icon, out Label text)
+    {
+        UiParts.Panel(UiParts.Stretched(container, "Dim"), new Color(0f, 0f, 0f, 0.62f));
+        var dialog = UiParts.Placed(container, "Dialog", new Vector2(0.5f, 0.5f), new Vector2(880f, 1040f));
+        UiParts.Panel(dialog, Paper, 56f);
+        Outlined(UiParts.Text(dialog, "Title", title, new Vector2(0.5f, 0.9f), new Vector2(800f, 110f), 84f, Gold, bold: true), Ink);
+        text = UiParts.Text(dialog, "Message", "", new Vector2(0.5f, 0.76f), new Vector2(780f, 120f), 50f, Night, bold: true);
+        var stage = UiParts.Placed(dialog, "Stage", new Vector2(0.5f, 0.45f), new Vector2(480f, 480f));
+        UiParts.Panel(stage, Mist, 240f).RaycastTarget = false;
+        icon = Picture(stage, "Picture", null, new Vector2(0.5f, 0.5f), new Vector2(440f, 440f));
+        icon.CornerRadius = 220f;
+        return dialog;
+    }
+
+    private static NewHeroController ComposeNewHero(GameSceneContext context, Node root)
+    {
+        var node = Canvas(root, "New Hero Canvas", NewHeroSortingOrder, modal: true);
+        var popup = node.AddComponent<NewHeroController>();
+        popup.HeroStorageSO = context.Content.HeroStorage;
+        popup.PlayerStorageSO = context.PlayerStorage;
+        popup.NewHeroString = "A new hero joins your squad!";
+        var container = UiParts.Stretched(node, "Container");
+        var dialog = PopupDialog(container, "NEW HERO", out var icon, out var text);
+        var ok = UiParts.Button(dialog, "Ok Button", "TAKE", new Vector2(0.5f, 0.12f), new Vector2(520f, 140f), Teal, Color.White, 64f);
+        Back(ok);
+        Primary(ok);
+        popup.SkinIcon = icon;
+        popup.InfoText = text;
+        popup.OkButton = ok;
+        popup.PanelContainer = container;
+        container.SetActive(false);
+        return popup;
+    }
+
+    private static void ComposeNewSkin(GameSceneContext context, Node root)
+    {
+        var node = Canvas(root, "New Skin Canvas", NewSkinSortingOrder, modal: true);
+        var popup = node.AddComponent<NewSkinController>();
+        popup.HeroStorageSO = context.Content.HeroStorage;
+        popup.NewSkinString = "A new look is yours!";
+        var container = UiParts.Stretched(node, "Container");
+        var dialog = PopupDialog(container, "NEW SKIN", out var icon, out var text);
+        var ok = UiParts.Button(dialog, "Ok Button", "GREAT", new Vector2(0.5f, 0.12f), new Vector2(520f, 140f), Teal, Color.White, 64f);
+        Back(ok);
+        Primary(ok);
+        popup.SkinIcon = icon;
+        popup.InfoText = text;
+        popup.OkButton = ok;
+        popup.PanelContainer = container;
+        container.SetActive(false);
+    }
+
+    // ---------------------------------------------------------------- info bar and settings
+
+    private static void ComposeInfoBar(GameSceneContext context, Node root, Sprite coin)
+    {
+        var node = Canvas(root, "Info Bar Canvas", InfoBarSortingOrder);
+        var bar = node.AddComponent<InfoBarController>();
+        bar.PlayerStorageSO = context.PlayerStorage;
+        bar.GameStorageSO = context.Content.GameStorage;
+
+        var container = UiParts.Stretched(node, "Container");
+        var coinPanel = UiParts.Placed(container, "Coins", new Vector2(0.25f, 0.958f), new Vector2(440f, 116f));
+        var plate = UiParts.Panel(coinPanel, Deep.WithAlpha(0.8f), 58f);
+        plate.BorderWidth = 4f;
+        plate.BorderColor = Gold.WithAlpha(0.6f);
+        plate.RaycastTarget = false;
+        Picture(coinPanel, "Coin", coin, new Vector2(0.16f, 0.5f), new Vector2(88f, 88f));
+        bar.CurrencySoft = UiParts.Text(coinPanel, "Counter", "0", new Vector2(0.6f, 0.5f), new Vector2(300f, 90f), 66f, Gold, bold: true);
+        var settings = UiParts.Button(container, "Settings Button", "", new Vector2(0.9f, 0.958f), new Vector2(116f, 116f), Deep.WithAlpha(0.8f), Color.White);
+        Picture(settings.Node, "Gear", UiPictures.Gear(), new Vector2(0.5f, 0.5f), new Vector2(80f, 80f));
+        bar.Container = container;
+        bar.CoinPanel = coinPanel;
+        bar.SettingsButton = settings;
+
+        var settingsNode = Canvas(root, "Settings Canvas", SettingsSortingOrder, modal: true);
+        var panel = UiParts.Stretched(settingsNode, "Settings");
+        var background = UiParts.Panel(UiParts.Stretched(panel, "Dim"), new Color(0f, 0f, 0f, 0.6f));
+        var window = UiParts.Placed(panel, "Window", new Vector2(0.5f, 0.5f), new Vector2(880f, 980f));
+        UiParts.Panel(window, Paper, 56f);
+        Outlined(UiParts.Text(window, "Title", "SETTINGS", new Vector2(0.5f, 0.9f), new Vector2(760f, 110f), 84f, Gold, bold: true), Ink);
+        bar.MusicButton = Switch(window, "Music", "MUSIC", 0.72f);
+        bar.SoundButton = Switch(window, "Sound", "SOUND", 0.55f);
+        bar.VibrationButton = Switch(window, "Vibration", "VIBRATION", 0.38f);
+        bar.SaveButton = UiParts.Button(window, "Save Button", "SAVE", new Vector2(0.5f, 0.14f), new Vector2(520f, 140f), Teal, Color.White, 64f);
+        var close = UiParts.Button(window, "Close Button", "X", new Vector2(0.93f, 0.94f), new Vector2(100f, 100f), Coral, Color.White, 60f);
+        Back(close);
+        bar.CloseSettingsButton = close;
+        bar.SettingsPanel = panel;
+        bar.SettingsContainer = window;
+        bar.BackgroundImage = background;
+        window.LocalScale = Vector3.Zero;
+        panel.SetActive(false);
+    }
+
+    private static Toggle Switch(Node window, string name, string caption, float y)
+    {
+        UiParts.Text(window, name + " Label", caption, new Vector2(0.32f, y), new Vector2(420f, 90f), 56f, Night, bold: true).Alignment = UiAlignment.Left;
+        var node = UiParts.Placed(window, name + " Switch", new Vector2(0.76f, y), new Vector2(230f, 100f));
+        var track = UiParts.Panel(node, Track, 50f);
+        var toggle = node.AddComponent<Toggle>();
+        toggle.TargetGraphic = track;
+        var on = UiParts.Panel(UiParts.Stretched(node, "On", 6f), Teal, 44f);
+        on.RaycastTarget = false;
+        var label = UiParts.Stretched(node, "State").AddComponent<Label>();
+        label.FontSize = 48f;
+        label.Bold = true;
+        label.Color = Color.White;
+        var caption2 = node.AddComponent<SwitchCaption>();
+        caption2.Toggle = toggle;
+        caption2.Caption = label;
+        toggle.Checkmark = on;
+        return toggle;
+    }
+}

@@ -1,0 +1,129 @@
+using Quorvatel.Platform.Rendering;
+using Quorvatel.Platform.UI;
+using Quorvatel.Game.Audio;
+using Quorvatel.Game.Cameras;
+using Quorvatel.Game.Data;
+using Quorvatel.Game.Flow;
+
+namespace Quorvatel.Game.UI;
+
+/// <summary>
+/// One tile of the heroes panel: an owned hero in its current skin, which opens the hero's info when pressed, or
+/// a hero still to come, dimmed and locked.
+/// </summary>
+public sealed class HeroViewer : GameComponent
+{
+    public const float DimmedAlpha = 0.5f;
+
+    private PlayerHero? concreteHero;
+    private HeroType viewerType = HeroType.None;
+    private bool coming;
+
+    public PlayerStorage? PlayerStorageSO { get; set; }
+    public HeroStorage? HeroStorageSO { get; set; }
+    public DependencyContainer? DependencyContainerSO { get; set; }
+    public Image? LockImage { get; set; }
+    public Image? HeroIcon { get; set; }
+    public Sprite? NotOwnedSprite { get; set; }
+    public Button? OpenHeroButton { get; set; }
+    public Image? SelectedImage { get; set; }
+    /// <summary>The hero's name under the picture; optional.</summary>
+    public Label? HeroName { get; set; }
+
+    public PlayerHero? ConcreteHero => concreteHero;
+    public HeroType ViewerType => viewerType;
+
+    protected override void Awake()
+    {
+        // The tile keeps one listener for its life, so refreshing it on every show allocates nothing.
+        if (OpenHeroButton is null) return;
+        OpenHeroButton.OnClick.RemoveAllListeners();
+        OpenHeroButton.OnClick.AddListener(Open);
+    }
+
+    protected override void OnEnable()
+    {
+        Channels.PlayerHero.UpgradeHeroAction.Add(Reconfigure);
+        Channels.Player.GetNewSkinAction.Add(ChangeSkinReaction);
+        Channels.PlayerHero.ChangeSkinAction.Add(Reconfigure);
+    }
+
+    protected override void OnDisable()
+    {
+        Channels.PlayerHero.UpgradeHeroAction.Remove(Reconfigure);
+        Channels.Player.GetNewSkinAction.Remove(ChangeSkinReaction);
+        Channels.PlayerHero.ChangeSkinAction.Remove(Reconfigure);
+    }
+
+    private Player Profile => (PlayerStorageSO ?? Context.PlayerStorage ?? throw new InvalidOperationException($"{nameof(HeroViewer)} has no profile.")).ConcretePlayer;
+
+    public void Init(HeroType _heroType)
+    {
+        coming = false;
+        viewerType = _heroType;
+        concreteHero = FirstOwned(Profile, _heroType);
+        if (HeroIcon is null) return;
+        if (concreteHero is not null)
+        {
+            LockImage?.Node.SetActive(false);
+            HeroIcon.Color = HeroIcon.Color.WithAlpha(1f);
+            HeroIcon.RaycastTarget = true;
+            HeroIcon.Sprite = HeroStorageSO?.GetCurrentSkin(concreteHero)?.SkinIcon;
+        }
+        else
+        {
+            var hero = HeroStorageSO?.GetHeroByType(_heroType);
+            HeroIcon.Sprite = hero is { HeroSkins.Count: > 0 } ? hero.HeroSkins[0].SkinIcon : null;
+            HeroIcon.Color = HeroIcon.Color.WithAlpha(DimmedAlpha);
+            HeroIcon.RaycastTarget = false;
+            LockImage?.Node.SetActive(true);
+        }
+        // A hero not yet owned has no info to open.
+        if (OpenHeroButton is not null) OpenHeroButton.Interactable = concreteHero is not null;
+        if (HeroName is not null) HeroName.Text = HeroStorageSO?.GetHeroByType(_heroType)?.HeroName ?? "";
+    }
+
+    public void CommiongHeroInit(Sprite sprite)
+    {
+        coming = true;
+        viewerType = HeroType.None;
+        concreteHero = null;
+        if (HeroIcon is not null)
+        {
+            HeroIcon.Sprite = sprite;
+            HeroIcon.Color = HeroIcon.Color.WithAlpha(DimmedAlpha);
+            HeroIcon.RaycastTarget = false;
+        }
+        LockImage?.Node.SetActive(true);
+        if (OpenHeroButton is not null) OpenHeroButton.Interactable = false;
+        if (HeroName is not null) HeroName.Text = "Coming soon";
+    }
+
+    private void Reconfigure()
+    {
+        if (coming || concreteHero is null || HeroIcon is null) return;
+        HeroIcon.Sprite = HeroStorageSO?.GetCurrentSkin(concreteHero)?.SkinIcon;
+    }
+
+    private void ChangeSkinReaction(HeroSkin heroSkin)
+    {
+        if (!coming && heroSkin.HeroType == viewerType) Init(viewerType);
+    }
+
+    private void Open()
+    {
+        if (coming) return;
+        Channels.SoundManager.PlaySomeSoundOnce.Raise(SoundType.ButtonClick);
+        Context.Vibration.Vibrate(VibrationController.PulseMilliseconds);
+        if (concreteHero is not null && DependencyContainerSO is not null) DependencyContainerSO.HeroTypeFromHeroPanel = concreteHero.GetHeroType;
+        Channels.UIController.ShowUIPanelAlongAction.Raise(UIPanelType.HeroInfo);
+    }
+
+    internal static PlayerHero? FirstOwned(Player profile, HeroType heroType)
+    {
+        var heroes = profile.PlayerAvailableHeroes;
+        for (int i = 0; i < heroes.Count; i++)
+            if (heroes[i].GetHeroType == heroType) return heroes[i];
+        return null;
+    }
+}

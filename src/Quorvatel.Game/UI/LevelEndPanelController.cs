@@ -1,0 +1,192 @@
+using System.Globalization;
+using Quorvatel.Platform.Rendering;
+using Quorvatel.Platform.Scene;
+using Quorvatel.Platform.UI;
+using Quorvatel.Game.Audio;
+using Quorvatel.Game.Cameras;
+using Quorvatel.Game.Data;
+using Quorvatel.Game.Flow;
+
+namespace Quorvatel.Game.UI;
+
+/// <summary>
+/// The result screen. A finished level replaces every other screen with it: a win pays by the super attack's
+/// charge, grows the experience toward the next hero, moves the profile to the next level and may bring up the
+/// new hero popup; a loss pays the base and keeps the level. The home button goes back to the main menu.
+/// </summary>
+public sealed class LevelEndPanelController : PanelController
+{
+    public const float WinProgress = 0.2f;
+
+    // A level pays once: the flag is cleared when the next level is prepared.
+    private bool levelPaid;
+    private string coinString = "x0";
+
+    public LevelEndPanelController() : base(UIPanelType.LevelResult) { }
+
+    public HeroStorage? HeroStorageSO { get; set; }
+    public DependencyContainer? DependencyContainerSO { get; set; }
+    public PlayerStorage? PlayerStorageSO { get; set; }
+    public GameStorage? GameStorageSO { get; set; }
+    public Node? WinPanel { get; set; }
+    public Node? LosePanel { get; set; }
+    public Label? CoinText { get; set; }
+    public Node? HeroProgressContainer { get; set; }
+    public Node? FxHero { get; set; }
+    public Image? NextHeroIcon { get; set; }
+    public Image? NextHeroProgress { get; set; }
+    public Label? ProgressText { get; set; }
+    public Label? InfoText { get; set; }
+    public Sprite? SoonSprite { get; set; }
+    public string NewHeroString { get; set; } = "You got a new hero!";
+    public string SoonString { get; set; } = "New heroes coming soon...";
+    public string ProgressString { get; set; } = "Your current progress";
+    public Button? HomeButton { get; set; }
+
+    /// <summary>The new hero popup over this panel; while it is up the home button waits for its answer.</summary>
+    public PanelController? NewHeroPopup { get; set; }
+
+    /// <summary>Coins the last finished level paid.</summary>
+    public int LastReward { get; private set; }
+
+    private Player Profile => (PlayerStorageSO ?? throw new InvalidOperationException($"{nameof(LevelEndPanelController)} has no {nameof(PlayerStorageSO)}.")).ConcretePlayer;
+
+    private GameBaseParameters Tuning => GameStorageSO?.GameBaseParameters ?? new GameBaseParameters();
+
+    protected override void Awake()
+    {
+        PrepareButtons();
+        Init();
+    }
+
+    protected override void OnEnable()
+    {
+        Channels.GameManager.LevelFinishAction.Add(ShowPanel);
+        Channels.Player.PlayerChangeExpAction.Add(ConfigureProgress);
+        Channels.GameManager.PrepereLevelAction.Add(NewLevel);
+    }
+
+    protected override void OnDisable()
+    {
+        Channels.GameManager.LevelFinishAction.Remove(ShowPanel);
+        Channels.Player.PlayerChangeExpAction.Remove(ConfigureProgress);
+        Channels.GameManager.PrepereLevelAction.Remove(NewLevel);
+    }
+
+    private void PrepareButtons()
+    {
+        if (HomeButton is null) return;
+        HomeButton.OnClick.RemoveAllListeners();
+        HomeButton.OnClick.AddListener(Home);
+    }
+
+    private void NewLevel() => levelPaid = false;
+
+    private void Home()
+    {
+        // A hero earned must be taken first: skipping the popup would leave the grant undone.
+        if (NewHeroPopup is { IsShown: true }) return;
+        Channels.SoundManager.PlaySomeSoundOnce.Raise(SoundType.ButtonClick);
+        Context.Vibration.Vibrate(VibrationController.PulseMilliseconds);
+        Channels.UIController.ShowUIPanelAloneAction.Raise(UIPanelType.Main);
+    }
+
+    private void ShowPanel(bool win)
+    {
+        Channels.UIController.ShowUIPanelAloneAction.Raise(UIPanelType.LevelResult);
+        // A second finish of the same level shows the result already paid, and pays and advances nothing.
+        if (levelPaid) return;
+        levelPaid = true;
+        FillDataLayout(win);
+    }
+
+    private void FillDataLayout(bool win)
+    {
+        WinPanel?.SetActive(false);
+        LosePanel?.SetActive(false);
+        var profile = Profile;
+        var tuning = Tuning;
+        string result;
+        if (win)
+        {
+            Channels.SoundManager.PlaySomeSoundOnce.Raise(SoundType.Win);
+            WinPanel?.SetActive(true);
+            HeroProgressContainer?.SetActive(true);
+            int multiplier = Multiplier(Context.SuperAttackValue);
+            int reward = (tuning.BaseLevelProfit + tuning.WinLevelProfit) * multiplier;
+            SetCoinText(reward);
+            profile.Coins += reward;
+            profile.EndLevel(true, WinProgress);
+            ConfigureProgress();
+            DependencyContainerSO?.LevelGenerator?.SetNewLevel();
+            result = "win";
+        }
+        else
+        {
+            Channels.SoundManager.PlaySomeSoundOnce.Raise(SoundType.Fail);
+            LosePanel?.SetActive(true);
+            HeroProgressContainer?.SetActive(false);
+            SetCoinText(tuning.BaseLevelProfit);
+            profile.Coins += tuning.BaseLevelProfit;
+            result = "lose";
+        }
+
+        float startTime = DependencyContainerSO?.PlayerController?.StartLevelTime ?? (float)Time.Time;
+        Context.Metrics.EndLevelEvent(profile.PlayerCurrentLevel, result, (int)((float)Time.Time - startTime));
+        if (!profile.TutorialLaunched) profile.TutorialLaunched = true;
+        Channels.InfoBarController.FillUserInfoPanelAction.Raise();
+        PlayerStorageSO!.SavePlayer();
+    }
+
+    /// <summary>The charge times ten in 32-bit floats, cut toward zero: 0 to 10.</summary>
+    public static int Multiplier(float superAttackValue)
+    {
+        float tenfold = superAttackValue * 10f;
+        return (int)tenfold;
+    }
+
+    private void SetCoinText(int reward)
+    {
+        LastReward = reward;
+        coinString = "x" + reward.ToString(CultureInfo.InvariantCulture);
+        if (CoinText is not null) CoinText.Text = coinString;
+    }
+
+    private void ConfigureProgress()
+    {
+        FxHero?.SetActive(false);
+        var profile = Profile;
+        var heroes = HeroStorageSO?.HeroesList ?? [];
+        int n = profile.PlayerAvailableHeroes.Count;
+        if (n >= heroes.Count)
+        {
+            if (NextHeroIcon is not null) NextHeroIcon.Sprite = SoonSprite;
+            if (NextHeroProgress is not null) NextHeroProgress.Sprite = SoonSprite;
+            if (InfoText is not null) InfoText.Text = SoonString;
+            ProgressText?.Node.SetActive(false);
+            NextHeroProgress?.Node.SetActive(false);
+            return;
+        }
+
+        var next = heroes[n];
+        var icon = next.HeroSkins.Count > 0 ? next.HeroSkins[0].SkinIcon : null;
+        if (NextHeroIcon is not null) NextHeroIcon.Sprite = icon;
+        ProgressText?.Node.SetActive(true);
+        if (NextHeroProgress is not null)
+        {
+            NextHeroProgress.Node.SetActive(true);
+            NextHeroProgress.Sprite = icon;
+            NextHeroProgress.FillAmount = profile.PlayerExp;
+        }
+        if (ProgressText is not null) ProgressText.Text = UiFormat.Percent(profile.PlayerExp);
+        if (profile.PlayerExp < 1f)
+        {
+            if (InfoText is not null) InfoText.Text = ProgressString;
+            return;
+        }
+        if (InfoText is not null) InfoText.Text = NewHeroString;
+        // Only the result screen asks for the popup; experience changing elsewhere must not bring it up.
+        if (IsShown) Channels.UIController.ShowUIPanelAlongAction.Raise(UIPanelType.NewHero);
+        FxHero?.SetActive(true);
+    }
+}

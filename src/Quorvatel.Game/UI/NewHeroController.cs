@@ -1,0 +1,82 @@
+using Quorvatel.Platform.UI;
+using Quorvatel.Game.Audio;
+using Quorvatel.Game.Cameras;
+using Quorvatel.Game.Data;
+using Quorvatel.Game.Flow;
+
+namespace Quorvatel.Game.UI;
+
+/// <summary>The popup over the level end that grants the next hero of the catalogue once the experience bar is full.</summary>
+public sealed class NewHeroController : PanelController
+{
+    public NewHeroController() : base(UIPanelType.NewHero) { }
+
+    public HeroStorage? HeroStorageSO { get; set; }
+    public PlayerStorage? PlayerStorageSO { get; set; }
+    /// <summary>Kept from the authored popup; nothing reads it.</summary>
+    public float TimeToShowNoButton { get; set; } = 1f;
+    public Image? SkinIcon { get; set; }
+    public Button? OkButton { get; set; }
+    public Label? InfoText { get; set; }
+    public string NewHeroString { get; set; } = "";
+
+    private Player Profile => (PlayerStorageSO ?? throw new InvalidOperationException($"{nameof(NewHeroController)} has no {nameof(PlayerStorageSO)}.")).ConcretePlayer;
+
+    protected override void Awake() => Init();
+
+    public override void Show()
+    {
+        ShowAvailableHero();
+        ConfigureButtons();
+        base.Show();
+    }
+
+    /// <summary>Heroes are granted in catalogue order: the next is the one at the count of heroes owned.</summary>
+    private Hero? NextHero()
+    {
+        var heroes = HeroStorageSO?.HeroesList;
+        int n = Profile.PlayerAvailableHeroes.Count;
+        return heroes is not null && n < heroes.Count ? HeroStorageSO!.GetHeroByType(heroes[n].HeroType) : null;
+    }
+
+    private void ShowAvailableHero()
+    {
+        var hero = NextHero();
+        if (SkinIcon is not null && hero is not null)
+        {
+            foreach (var skin in hero.HeroSkins)
+            {
+                if (skin.SkinType != SkinType.Alpha) continue;
+                SkinIcon.Sprite = skin.SkinIcon;
+                break;
+            }
+        }
+        if (InfoText is not null) InfoText.Text = NewHeroString;
+    }
+
+    private void ConfigureButtons()
+    {
+        if (OkButton is null) return;
+        OkButton.OnClick.RemoveAllListeners();
+        OkButton.OnClick.AddListener(PressOk);
+    }
+
+    private void PressOk()
+    {
+        Channels.SoundManager.PlaySomeSoundOnce.Raise(SoundType.ButtonClick);
+        Context.Vibration.Vibrate(VibrationController.PulseMilliseconds);
+        AddNewHero();
+    }
+
+    public void AddNewHero()
+    {
+        // Every hero owned already: nothing to grant, the popup just goes.
+        var hero = NextHero();
+        if (hero is not null)
+        {
+            Profile.AddHero(hero.HeroType);
+            PlayerStorageSO!.SavePlayer();
+        }
+        Hide();
+    }
+}

@@ -1,0 +1,57 @@
+using Quorvatel.Platform.UI;
+using Quorvatel.Game.Audio;
+using Quorvatel.Game.Cameras;
+using Quorvatel.Game.Data;
+using Quorvatel.Game.Flow;
+
+namespace Quorvatel.Game.UI;
+
+/// <summary>The popup that announces a skin just gained, over whatever screen is up.</summary>
+public sealed class NewSkinController : PanelController
+{
+    public NewSkinController() : base(UIPanelType.NewSkin) { }
+
+    public HeroStorage? HeroStorageSO { get; set; }
+    public Image? SkinIcon { get; set; }
+    public Button? OkButton { get; set; }
+    public Label? InfoText { get; set; }
+    public string NewSkinString { get; set; } = "";
+
+    protected override void Awake()
+    {
+        Init();
+        ConfigureButton();
+    }
+
+    protected override void OnEnable() => Channels.Player.GetNewSkinAction.Add(ShowSkin);
+
+    protected override void OnDisable() => Channels.Player.GetNewSkinAction.Remove(ShowSkin);
+
+    private void ShowSkin(HeroSkin heroSkin)
+    {
+        var hero = HeroStorageSO?.GetHeroByType(heroSkin.HeroType);
+        if (SkinIcon is not null && hero is not null)
+        {
+            foreach (var skin in hero.HeroSkins)
+            {
+                if (skin.SkinType != heroSkin.SkinType) continue;
+                SkinIcon.Sprite = skin.SkinIcon;
+                break;
+            }
+        }
+        if (InfoText is not null) InfoText.Text = NewSkinString;
+        Channels.UIController.ShowUIPanelAlongAction.Raise(UIPanelType.NewSkin);
+    }
+
+    private void ConfigureButton()
+    {
+        if (OkButton is null) return;
+        OkButton.OnClick.RemoveAllListeners();
+        OkButton.OnClick.AddListener(() =>
+        {
+            Channels.SoundManager.PlaySomeSoundOnce.Raise(SoundType.ButtonClick);
+            Context.Vibration.Vibrate(VibrationController.PulseMilliseconds);
+            Hide();
+        });
+    }
+}

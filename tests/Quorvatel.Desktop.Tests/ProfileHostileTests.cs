@@ -1,0 +1,166 @@
+using System.Diagnostics;
+using Quorvatel.Desktop;
+using Quorvatel.Desktop.Hosting;
+
+namespace Quorvatel.Desktop.Tests;
+
+/// <summary>The profile folder as a hostile machine leaves it: locked by another run, odd files, failing disks, signals.</summary>
+public sealed class ProfileHostileTests : IDisposable
+{
+    private readonly string folder = Path.Combine(Path.GetTempPath(), "quorvatel-tests", nameof(ProfileHostileTests), Guid.NewGuid().ToString("N"));
+
+    public ProfileHostileTests() => Directory.CreateDirectory(folder);
+
+    public void Dispose()
+    {
+        if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
+    }
+
+    private string Prefs => Path.Combine(folder, "prefs.json");
+
+    private (int Exit, string Output) Run(params string[] args)
+    {
+        var output = new StringWriter();
+        int exit = Program.Run(["--headless", "--profile-dir", folder, "--seed", "5", .. args], output, output);
+        return (exit, output.ToString());
+    }
+
+    [Fact]
+    public void ASecondInstanceOnTheSameFolderSaysSoAndLeavesItAlone()
+    {
+        using var first = ProfileFolder.TryLock(folder, out _);
+        Assert.NotNull(first);
+
+        var (exit, output) = Run("--seconds", "10");
+
+        Assert.Equal(Program.ExitProfileUnavailable, exit);
+        Assert.Contains("already running with the profile folder", output);
+        Assert.False(File.Exists(Prefs));
+        Assert.False(File.Exists(Path.Combine(folder, "quorvatel.log")));
+    }
+
+    [Fact]
+    public async Task AFifoNamedLikeTheProfileIsRefusedAtOnce()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        using (var mk = Process.Start("mkfifo", [Prefs])!) mk.WaitForExit();
+
+        // Opened for reading, a FIFO waits for a writer that never comes.
+        var run = Task.Run(() => Run("--seconds", "10"));
+        Assert.Same(run, await Task.WhenAny(run, Task.Delay(TimeSpan.FromMinutes(1))));
+        var (exit, output) = await run;
+
+        Assert.Equal(Program.ExitProfileUnavailable, exit);
+        Assert.Contains("named pipe", output);
+        Assert.Equal(new[] { "prefs.json", "quorvatel.lock", "quorvatel.log" }, Directory.GetFileSystemEntries(folder).Select(Path.GetFileName).Order(StringComparer.Ordinal));
+    }
+
+    [Fact]
+    public void ARunWhoseLastSaveFailedSaysSoAndExitsNonZero()
+    {
+        // Root ignores permissions; a folder where the save's temporary file must go fails for everyone.
+        Directory.CreateDirectory(Path.Combine(folder, "prefs.json.tmp"));
+
+        var (exit, output) = Run("--seconds", "10");
+
+        Assert.Equal(Program.ExitSaveFailed, exit);
+        Assert.Contains("last save of this run failed", output);
+    }
+
+    private static bool IsRoot => Environment.UserName == "root";
+
+    /// <summary>
+    /// Runs the game as a user who may not read what it is not granted: as root, through setpriv as "nobody", since
+    /// root reads everything. Null when that cannot be arranged here.
+    /// </summary>
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+    private (int Exit, string Output)? RunAsOrdinaryUser(params string[] args)
+    {
+        File.SetUnixFileMode(folder, (UnixFileMode)0x1FF);
+        string[] game = [ExecutableRunner.Dotnet, ExecutableRunner.GameAssembly, "--headless", "--seconds", "10", "--profile-dir", folder, .. args];
+        if (!IsRoot) return ExecutableRunner.Run(game[0], game[1..]);
+        if (ExecutableRunner.FindOnPath("setpriv") is not { } setpriv) return null;
+        string home = Path.Combine(folder, "home");
+        Directory.CreateDirectory(home);
+        File.SetUnixFileMode(home, (UnixFileMode)0x1FF);
+        return ExecutableRunner.Run(setpriv, ["--reuid=65534", "--regid=65534", "--clear-groups", "--", .. game],
+            new Dictionary<string, string?> { ["HOME"] = home, ["DOTNET_CLI_HOME"] = home });
+    }
+
+    [Fact]
+    public void AProfileThePlayerCannotReadIsLeftAloneAndNamed()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        string text = "{\"_playerSave\":\"{\\\"coins\\\":4321}\"}";
+        File.WriteAllText(Prefs, text);
+        // Root's file after a sudo run; as an ordinary user, a file with no read permission does the same.
+        File.SetUnixFileMode(Prefs, IsRoot ? UnixFileMode.UserRead | UnixFileMode.UserWrite : UnixFileMode.None);
+
+        if (RunAsOrdinaryUser() is not var (exit, output)) return;
+
+        Assert.Equal(Program.ExitProfileUnavailable, exit);
+        Assert.Contains("cannot be opened", output);
+        Assert.Contains("left alone", output);
+        if (IsRoot) Assert.Contains("owned by root", output);
+        File.SetUnixFileMode(Prefs, UnixFileMode.UserRead | UnixFileMode.UserWrite);
+        Assert.Equal(text, File.ReadAllText(Prefs));
+        Assert.DoesNotContain(Directory.GetFiles(folder), f => f.Contains("corrupt"));
+    }
+
+    [Fact]
+    public void AContentFileThatCannotBeOpenedIsNamedOnceAndExitsWithThree()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        string content = Path.Combine(folder, "content");
+        Directory.CreateDirectory(content);
+        foreach (var file in Directory.GetFiles(Quorvatel.Game.GameOptions.DefaultContentDirectory))
+            File.Copy(file, Path.Combine(content, Path.GetFileName(file)));
+        File.SetUnixFileMode(Path.Combine(content, "heroes.json"), UnixFileMode.None);
+
+        if (RunAsOrdinaryUser("--content-dir", content) is not var (exit, output)) return;
+
+        Assert.Equal(Program.ExitBadContent, exit);
+        Assert.Contains("breaks 1 rule(s)", output);
+        Assert.Contains("heroes.json: could not be read", output);
+        Assert.DoesNotContain("   at ", output);
+    }
+
+    [Theory]
+    [InlineData("HUP")]
+    [InlineData("TERM")]
+    public async Task ClosingTheTerminalOrAKillQuitsAsClosingTheWindowDoes(string signal)
+    {
+        if (OperatingSystem.IsWindows()) return;
+        var start = new ProcessStartInfo(ExecutableRunner.Dotnet)
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+            WorkingDirectory = AppContext.BaseDirectory,
+        };
+        foreach (var a in new[] { ExecutableRunner.GameAssembly, "--headless", "--fixed-dt", "0.0005", "--profile-dir", folder }) start.ArgumentList.Add(a);
+        using var game = Process.Start(start)!;
+        var stdout = game.StandardOutput.ReadToEndAsync();
+        var stderr = game.StandardError.ReadToEndAsync();
+        try
+        {
+            // Once the profile has been read, the game owns it and must write it on the way out.
+            var waited = Stopwatch.StartNew();
+            while (!File.Exists(Prefs) && !game.HasExited && waited.Elapsed < ExecutableRunner.Bound) Thread.Sleep(50);
+            Assert.True(File.Exists(Prefs), "the game never saved its profile");
+            using (var kill = Process.Start("kill", ["-" + signal, game.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)])!) kill.WaitForExit();
+            Assert.True(game.WaitForExit(ExecutableRunner.Bound), "the game did not quit");
+        }
+        finally
+        {
+            if (!game.HasExited) game.Kill(entireProcessTree: true);
+        }
+        game.WaitForExit();
+        string printed = await stdout + await stderr;
+
+        // Killed by the signal, the exit status would be 128 + its number, and the quit steps would never have run.
+        Assert.True(game.ExitCode == 0, $"exit {game.ExitCode}: {printed}");
+        Assert.Contains("headless:", printed);
+        Assert.Contains("_playerSave", File.ReadAllText(Prefs));
+    }
+}

@@ -1,0 +1,73 @@
+using System.Text.Json;
+using Quorvatel.Desktop;
+using Quorvatel.Platform.Input.Replays;
+
+namespace Quorvatel.Desktop.Tests;
+
+public sealed class ReplayRunTests : IDisposable
+{
+    private readonly string root = Path.Combine(Path.GetTempPath(), "quorvatel-tests", nameof(ReplayRunTests), Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        if (Directory.Exists(root)) Directory.Delete(root, recursive: true);
+    }
+
+    private string Folder(string name) => Directory.CreateDirectory(Path.Combine(root, name)).FullName;
+
+    private static (int Exit, string Stdout, string Stderr) Run(params string[] args)
+    {
+        var stdout = new StringWriter();
+        var stderr = new StringWriter();
+        int exit = Program.Run(args, stdout, stderr);
+        return (exit, stdout.ToString(), stderr.ToString());
+    }
+
+    private static string Profile(string folder) =>
+        JsonSerializer.Deserialize<Dictionary<string, string>>(File.ReadAllText(Path.Combine(folder, "prefs.json")))!["_playerSave"];
+
+    [Fact]
+    public void AReplayOfARecordedRunReachesTheSameProfileInTheSameFrames()
+    {
+        string recorded = Folder("recorded"), replayed = Folder("replayed");
+        string file = Path.Combine(root, "run.qrec");
+
+        var first = Run("--headless", "--profile-dir", recorded, "--seed", "21", "--frames", "420", "--fixed-dt", "0.02", "--record", file);
+        var second = Run("--headless", "--profile-dir", replayed, "--replay", file);
+
+        Assert.Equal(0, first.Exit);
+        Assert.Equal(0, second.Exit);
+        Assert.Contains("headless: 420 frames", first.Stdout);
+        Assert.Contains("headless: 420 frames", second.Stdout);
+        Assert.Equal(Profile(recorded), Profile(replayed));
+        Assert.Equal(21, InputRecording.Load(file).Seed);
+    }
+
+    public static TheoryData<string, string> Refusals => new()
+    {
+        { "other-version", "recorded by Quorvatel 0.0.1-elsewhere" },
+        { "not-a-replay", "cannot be played" },
+        { "missing", "cannot be played" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Refusals))]
+    public void AReplayFromAnotherVersionOrNoneAtAllIsRefusedWithAMessage(string kind, string says)
+    {
+        string file = Path.Combine(Folder("files"), kind + ".qrec");
+        if (kind == "other-version")
+        {
+            var recording = new InputRecording("0.0.1-elsewhere", 1, 0.02f) { ScreenWidth = 540, ScreenHeight = 960 };
+            recording.Save(file);
+        }
+        else if (kind == "not-a-replay")
+        {
+            File.WriteAllText(file, "hello");
+        }
+
+        var (exit, _, stderr) = Run("--headless", "--profile-dir", Folder("profile"), "--replay", file);
+
+        Assert.Equal(Program.ExitUsage, exit);
+        Assert.Contains(says, stderr);
+    }
+}

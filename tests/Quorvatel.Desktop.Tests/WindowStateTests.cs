@@ -1,0 +1,78 @@
+using Quorvatel.Desktop.Hosting;
+using Quorvatel.Desktop.Rendering;
+using Quorvatel.Platform.Core;
+
+namespace Quorvatel.Desktop.Tests;
+
+public sealed class WindowStateTests : IDisposable
+{
+    private readonly string folder = Directory.CreateDirectory(Path.Combine(Path.GetTempPath(), "quorvatel-tests", nameof(WindowStateTests), Guid.NewGuid().ToString("N"))).FullName;
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    [Fact]
+    public void TheSavedStateReadsBackAsItWasWritten()
+    {
+        var log = new MemoryLog();
+        var state = new WindowState { Width = 720, Height = 1280, X = -1900, Y = 40, Fullscreen = true, Monitor = 1, Renderer = "llvmpipe (LLVM 15.0.6, 256 bits)" };
+
+        WindowStateFile.Save(folder, state, log);
+
+        Assert.Equal(state, WindowStateFile.Load(folder, log));
+        Assert.Empty(log.Lines);
+        Assert.Null(WindowStateFile.Load(Path.Combine(folder, "elsewhere"), log));
+    }
+
+    [Theory]
+    [InlineData("{ \"width\": 540, \"height\": ")]
+    [InlineData("[1, 2, 3]")]
+    [InlineData("null")]
+    [InlineData("{ \"width\": 0, \"height\": 960 }")]
+    [InlineData("{ \"width\": \"wide\", \"height\": 960 }")]
+    [InlineData("")]
+    public void ABadFileIsIgnoredWithALogLine(string text)
+    {
+        File.WriteAllText(Path.Combine(folder, WindowStateFile.FileName), text);
+        var log = new MemoryLog();
+
+        Assert.Null(WindowStateFile.Load(folder, log));
+
+        var line = Assert.Single(log.Lines);
+        Assert.Equal(LogLevel.Warning, line.Level);
+        Assert.Contains("window.json is ignored", line.Message);
+    }
+
+    private static readonly ScreenArea[] TwoMonitors = [new(0, 0, 1920, 1080), new(1920, 0, 1280, 1024)];
+
+    public static TheoryData<WindowState, (int, int, int, int, int)> Placements => new()
+    {
+        // Where it was, on the second monitor.
+        { new WindowState { Width = 540, Height = 960, X = 2000, Y = 30, Monitor = 1 }, (1, 2000, 30, 540, 960) },
+        // Half off the right edge of the first: pulled back on.
+        { new WindowState { Width = 540, Height = 960, X = 1700, Y = 100, Monitor = 0 }, (0, 1380, 100, 540, 960) },
+        // Its monitor is gone: the first one, and a place above the screen's top is brought down.
+        { new WindowState { Width = 540, Height = 960, X = 5000, Y = -300, Monitor = 3 }, (0, 1380, 0, 540, 960) },
+        // Taller than the monitor: shrunk to fit, proportions kept.
+        { new WindowState { Width = 1080, Height = 1920, X = 0, Y = 0, Monitor = 0 }, (0, 0, 0, 607, 1080) },
+    };
+
+    [Theory]
+    [MemberData(nameof(Placements))]
+    public void ARememberedWindowOpensWhollyOnAMonitorThatIsThere(WindowState state, (int, int, int, int, int) expected)
+    {
+        Assert.Equal(expected, WindowPlacement.Fit(state, TwoMonitors, 180, 320));
+    }
+
+    [Theory]
+    [InlineData(AntiAliasing.Auto, null, AntiAliasing.Fxaa)]
+    [InlineData(AntiAliasing.Auto, "llvmpipe (LLVM 15.0.6, 256 bits)", AntiAliasing.Fxaa)]
+    [InlineData(AntiAliasing.Auto, "softpipe", AntiAliasing.Fxaa)]
+    [InlineData(AntiAliasing.Auto, "Microsoft Basic Render Driver (Software)", AntiAliasing.Fxaa)]
+    [InlineData(AntiAliasing.Auto, "AMD Radeon RX 6600 (radeonsi, navi23)", AntiAliasing.Msaa)]
+    [InlineData(AntiAliasing.Msaa, "llvmpipe (LLVM 15.0.6, 256 bits)", AntiAliasing.Msaa)]
+    [InlineData(AntiAliasing.Off, "AMD Radeon RX 6600 (radeonsi, navi23)", AntiAliasing.Off)]
+    public void SmoothingFollowsTheRendererSeenLastUnlessAskedFor(AntiAliasing asked, string? renderer, AntiAliasing expected)
+    {
+        Assert.Equal(expected, AntiAliasingChoice.BeforeOpening(asked, renderer));
+    }
+}

@@ -1,0 +1,180 @@
+using Quorvatel.Game.Data;
+using Quorvatel.Game.UI;
+
+namespace Quorvatel.Game.Tests.UI;
+
+public class LevelEndPanelTests
+{
+    /// <summary>The charge as the HUD builds it: 0.07 a tap in 32-bit floats.</summary>
+    private static float ChargeAfter(int taps)
+    {
+        float value = 0f;
+        for (int i = 0; i < taps; i++) value += 0.07f;
+        return value;
+    }
+
+    private static void PastTheTutorial(BetweenLevelsScene scene, int coins = 0)
+    {
+        scene.Profile.TutorialLaunched = true;
+        scene.Profile.Coins = coins;
+    }
+
+    [Theory]
+    [InlineData(15, 2000)]
+    [InlineData(14, 1800)]
+    [InlineData(10, 1400)]
+    [InlineData(0, 0)]
+    public void AWinPaysByTheChargeGrowsTheBarAndMovesOn(int taps, int reward)
+    {
+        using var scene = new BetweenLevelsScene();
+        PastTheTutorial(scene, coins: 50);
+        var level = scene.Profile.LevelNameType;
+        scene.Game.SuperAttackValue = ChargeAfter(taps);
+
+        scene.Channels.GameManager.LevelFinishAction.Raise(true);
+        scene.Step();
+
+        var panel = scene.LevelEnd;
+        Assert.True(panel.IsShown);
+        Assert.True(panel.WinPanel!.ActiveSelf);
+        Assert.False(panel.LosePanel!.ActiveSelf);
+        Assert.Equal($"x{reward}", panel.CoinText!.Text);
+        Assert.Equal(50 + reward, scene.Profile.Coins);
+        Assert.Equal(0.2f, scene.Profile.PlayerExp, 5);
+        Assert.Equal("20%", panel.ProgressText!.Text);
+        Assert.Equal(panel.ProgressString, panel.InfoText!.Text);
+        Assert.NotEqual(level, scene.Profile.LevelNameType);
+        Assert.False(scene.NewHero.IsShown);
+        var report = scene.Analytics.Events[^1];
+        Assert.Equal("level_finish", report.Name);
+        Assert.Equal("win", report["result"]);
+    }
+
+    [Fact]
+    public void ALossPaysTheBaseAndKeepsTheLevelAndTheBar()
+    {
+        using var scene = new BetweenLevelsScene();
+        PastTheTutorial(scene);
+        scene.Profile.PlayerExp = 0.4f;
+        var (world, level) = (scene.Profile.WorldType, scene.Profile.LevelNameType);
+        scene.Game.SuperAttackValue = 1f;
+
+        scene.Channels.GameManager.LevelFinishAction.Raise(false);
+        scene.Step();
+
+        var panel = scene.LevelEnd;
+        Assert.True(panel.LosePanel!.ActiveSelf);
+        Assert.False(panel.HeroProgressContainer!.ActiveSelf);
+        Assert.Equal("x100", panel.CoinText!.Text);
+        Assert.Equal(100, scene.Profile.Coins);
+        Assert.Equal((world, level), (scene.Profile.WorldType, scene.Profile.LevelNameType));
+        Assert.Equal(0.4f, scene.Profile.PlayerExp);
+        Assert.Equal("lose", scene.Analytics.Events[^1]["result"]);
+    }
+
+    [Fact]
+    public void ASecondFinishOfTheSameLevelPaysAndAdvancesNothing()
+    {
+        using var scene = new BetweenLevelsScene();
+        PastTheTutorial(scene);
+        scene.Game.SuperAttackValue = 1f;
+        scene.Channels.GameManager.LevelFinishAction.Raise(true);
+        var afterFirst = (scene.Profile.Coins, scene.Profile.PlayerExp, scene.Profile.LevelNameType, scene.Analytics.Events.Count);
+
+        scene.Channels.GameManager.LevelFinishAction.Raise(true);
+        scene.Channels.GameManager.LevelFinishAction.Raise(false);
+
+        Assert.Equal(afterFirst, (scene.Profile.Coins, scene.Profile.PlayerExp, scene.Profile.LevelNameType, scene.Analytics.Events.Count));
+        // The next level pays again.
+        scene.Channels.GameManager.PrepereLevelAction.Raise();
+        scene.Channels.GameManager.LevelFinishAction.Raise(false);
+        Assert.Equal(afterFirst.Coins + 100, scene.Profile.Coins);
+    }
+
+    [Fact]
+    public void AFullBarOpensThePopupWhoseButtonGrantsTheNextHeroAndEmptiesTheBar()
+    {
+        using var scene = new BetweenLevelsScene();
+        PastTheTutorial(scene);
+        scene.Profile.PlayerExp = 0.8f;
+        var next = scene.Heroes.HeroesList[scene.Profile.PlayerAvailableHeroes.Count];
+
+        scene.Channels.GameManager.LevelFinishAction.Raise(true);
+        scene.Step();
+
+        var panel = scene.LevelEnd;
+        Assert.True(scene.NewHero.IsShown);
+        Assert.Equal("100%", panel.ProgressText!.Text);
+        Assert.Equal(panel.NewHeroString, panel.InfoText!.Text);
+        Assert.True(panel.FxHero!.ActiveSelf);
+        Assert.Same(next.HeroSkins[0].SkinIcon, scene.NewHero.SkinIcon!.Sprite);
+        // The grant must be answered first: home does nothing meanwhile.
+        Assert.True(panel.HomeButton!.Click());
+        Assert.True(panel.IsShown);
+
+        scene.Tap(scene.NewHero.OkButton!);
+
+        Assert.False(scene.NewHero.IsShown);
+        Assert.True(panel.IsShown);
+        Assert.Equal(3, scene.Profile.PlayerAvailableHeroes.Count);
+        Assert.Equal(next.HeroType, scene.Profile.PlayerAvailableHeroes[2].GetHeroType);
+        Assert.Equal(0f, scene.Profile.PlayerExp);
+        Assert.Equal("0%", panel.ProgressText.Text);
+        Assert.False(panel.FxHero.ActiveSelf);
+        Assert.Same(scene.Heroes.HeroesList[3].HeroSkins[0].SkinIcon, panel.NextHeroIcon!.Sprite);
+
+        scene.Tap(panel.HomeButton);
+        Assert.True(scene.Panel<MainPanelController>().IsShown);
+        Assert.False(panel.IsShown);
+    }
+
+    [Fact]
+    public void WithEveryHeroOwnedTheBarSaysSoonAndNoPopupOpens()
+    {
+        using var scene = new BetweenLevelsScene();
+        PastTheTutorial(scene);
+        foreach (var hero in scene.Heroes.HeroesList)
+            if (!scene.Profile.HaveHero(hero.HeroType)) scene.Profile.AddHero(hero.HeroType);
+        scene.Profile.PlayerExp = 0.8f;
+
+        scene.Channels.GameManager.LevelFinishAction.Raise(true);
+        scene.Step();
+
+        var panel = scene.LevelEnd;
+        Assert.Equal(panel.SoonString, panel.InfoText!.Text);
+        Assert.Same(panel.SoonSprite, panel.NextHeroIcon!.Sprite);
+        Assert.False(panel.ProgressText!.Node.ActiveSelf);
+        Assert.False(panel.NextHeroProgress!.Node.ActiveSelf);
+        Assert.False(scene.NewHero.IsShown);
+    }
+
+    [Fact]
+    public void TheReportedTimeLeavesOutTheFrozenSeconds()
+    {
+        using var scene = new BetweenLevelsScene();
+        PastTheTutorial(scene);
+        var squad = scene.Scene.Context.DependencyContainer.PlayerController!;
+        squad.StartLevelTime = (float)scene.World.Time.Time;
+
+        scene.World.Time.TimeScale = 0f;
+        scene.Step(180);
+        scene.World.Time.TimeScale = 1f;
+        scene.Step(130);
+        scene.Channels.GameManager.LevelFinishAction.Raise(false);
+
+        Assert.Equal("2", scene.Analytics.Events[^1]["time"]);
+    }
+
+    [Fact]
+    public void EveryLevelEndIsSaved()
+    {
+        var store = new Quorvatel.Platform.Services.MemoryPreferenceStore();
+        using var scene = new BetweenLevelsScene(store);
+        PastTheTutorial(scene);
+        scene.Game.SuperAttackValue = 1f;
+
+        scene.Channels.GameManager.LevelFinishAction.Raise(true);
+
+        Assert.Contains("\"coins\":2000", store.GetString(scene.Scene.Storage.PlayerSaveString).Replace(" ", "", StringComparison.Ordinal), StringComparison.OrdinalIgnoreCase);
+    }
+}
