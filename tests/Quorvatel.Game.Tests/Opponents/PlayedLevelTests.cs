@@ -60,6 +60,12 @@ public class PlayedLevelTests
         double thrown = hud.World.Time.Time;
         Assert.InRange(thrown - charged, 0.9, 1.1);
         Assert.True(boss.SuperDamageValue >= 1f);
+        // Thrown, the boss flies through the pillars behind it, which break, and lands in one piece.
+        var pillars = boss.Node.Parent!.GetComponentsInChildren<BossObstacle>(includeInactive: true);
+        Assert.NotEmpty(pillars);
+        hud.Scene.RunSeconds(2.1f);
+        Assert.All(pillars, p => Assert.True(p.IsBroken));
+        Assert.All(pillars, p => Assert.False(p.MainBody!.ActiveSelf));
         hud.Scene.RunUntil(() => hud.Squad.HasWon, 600);
         double won = hud.World.Time.Time;
         Assert.InRange(won - thrown, 4.9, 5.1);

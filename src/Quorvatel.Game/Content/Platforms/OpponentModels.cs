@@ -275,17 +275,22 @@ internal sealed class OpponentModels
         target.LocalPosition = new Vector3(0f, 4.5f, 0f);
         boss.CameraTarget = target;
 
-        // The ragdoll: every part is a body of its own, the trunk first.
-        var trunk = RagdollPart(node, palette, boss, "Trunk", Meshes.Box, beam ? glow : body, new Vector3(0f, 3f, 0f), new Vector3(3f, 2.6f, 2f));
-        Tinted(palette, Part(trunk, "Belly", Meshes.Sphere, dark[0], new Vector3(0f, -0.1f, 0.45f), new Vector3(0.6f, 0.6f, 0.2f)), dark);
-        var head = RagdollPart(node, palette, boss, "Head", Meshes.Sphere, body, new Vector3(0f, 5f, 0f), new Vector3(1.8f));
-        Part(head, "EyeL", Meshes.Sphere, white, new Vector3(-0.22f, 0.1f, 0.45f), new Vector3(0.22f));
-        Part(head, "EyeR", Meshes.Sphere, white, new Vector3(0.22f, 0.1f, 0.45f), new Vector3(0.22f));
-        Tinted(palette, Part(head, "Horn", Meshes.Cone, dark[0], new Vector3(0f, 0.6f, 0f), new Vector3(0.25f, 0.5f, 0.25f)), dark);
-        RagdollPart(node, palette, boss, "ArmL", Meshes.Capsule, dark, new Vector3(-2.1f, 3.2f, 0.2f), new Vector3(0.8f, 2.2f, 0.8f));
-        RagdollPart(node, palette, boss, "ArmR", Meshes.Capsule, dark, new Vector3(2.1f, 3.2f, 0.2f), new Vector3(0.8f, 2.2f, 0.8f));
-        RagdollPart(node, palette, boss, "LegL", Meshes.Box, dark, new Vector3(-0.8f, 0.85f, 0f), new Vector3(0.9f, 1.7f, 1f));
-        RagdollPart(node, palette, boss, "LegR", Meshes.Box, dark, new Vector3(0.8f, 0.85f, 0f), new Vector3(0.9f, 1.7f, 1f));
+        // The whole model is one body, the trunk, with every other part riding on it: thrown, it tumbles and lands
+        // in one piece. (Loose parts with nothing holding them together would drop off in the air.)
+        var trunkAt = new Vector3(0f, 3f, 0f);
+        var trunk = BossPart(node, palette, "Trunk", Meshes.Box, beam ? glow : body, trunkAt, new Vector3(3f, 2.6f, 2f));
+        var rb = trunk.AddComponent<Rigidbody>();
+        rb.Mass = 20f;
+        boss.PhysicsBodiesList.Add(rb);
+        Tinted(palette, Part(trunk, "Belly", Meshes.Sphere, dark[0], new Vector3(0f, -0.1f, 1.05f), new Vector3(1.4f, 1.4f, 0.4f)), dark);
+        var head = BossPart(trunk, palette, "Head", Meshes.Sphere, body, new Vector3(0f, 5f, 0f) - trunkAt, new Vector3(1.8f));
+        Part(head, "EyeL", Meshes.Sphere, white, new Vector3(-0.4f, 0.15f, 0.8f), new Vector3(0.4f));
+        Part(head, "EyeR", Meshes.Sphere, white, new Vector3(0.4f, 0.15f, 0.8f), new Vector3(0.4f));
+        Tinted(palette, Part(head, "Horn", Meshes.Cone, dark[0], new Vector3(0f, 1.05f, 0f), new Vector3(0.45f, 0.9f, 0.45f)), dark);
+        BossPart(trunk, palette, "ArmL", Meshes.Capsule, dark, new Vector3(-2.1f, 3.2f, 0.2f) - trunkAt, new Vector3(0.8f, 1.1f, 0.8f));
+        BossPart(trunk, palette, "ArmR", Meshes.Capsule, dark, new Vector3(2.1f, 3.2f, 0.2f) - trunkAt, new Vector3(0.8f, 1.1f, 0.8f));
+        BossPart(trunk, palette, "LegL", Meshes.Box, dark, new Vector3(-0.8f, 0.85f, 0f) - trunkAt, new Vector3(0.9f, 1.7f, 1f));
+        BossPart(trunk, palette, "LegR", Meshes.Box, dark, new Vector3(0.8f, 0.85f, 0f) - trunkAt, new Vector3(0.9f, 1.7f, 1f));
 
         var muzzle = world.CreateNode("ShootPoint", node);
         muzzle.LocalPosition = new Vector3(0f, 5f, 1f);
@@ -312,18 +317,14 @@ internal sealed class OpponentModels
         node.AddComponent(boss);
     }
 
-    private static Node RagdollPart(Node parent, OpponentPalette palette, BossController boss, string name, Mesh mesh, Material[] perWorld, Vector3 at, Vector3 size)
+    /// <summary>A part of the boss's model with a collider of its size, tagged as the boss for what it flies into.</summary>
+    private static Node BossPart(Node parent, OpponentPalette palette, string name, Mesh mesh, Material[] perWorld, Vector3 at, Vector3 size)
     {
-        var world = parent.World;
-        var node = world.CreateNode(name, parent);
+        var node = parent.World.CreateNode(name, parent);
         node.Tag = OpponentComponent.BossTag;
         node.LocalPosition = at;
         Tinted(palette, Part(node, "Skin", mesh, perWorld[0], Vector3.Zero, size), perWorld);
-        var collider = node.AddComponent<BoxCollider>();
-        collider.Size = size;
-        var rb = node.AddComponent<Rigidbody>();
-        rb.Mass = size.X * size.Y * size.Z;
-        boss.PhysicsBodiesList.Add(rb);
+        node.AddComponent<BoxCollider>().Size = size;
         return node;
     }
 
@@ -348,8 +349,9 @@ internal sealed class OpponentModels
         }
         var trigger = node.AddComponent<BoxCollider>();
         trigger.IsTrigger = true;
-        trigger.Center = new Vector3(0f, 2.5f, 0f);
-        trigger.Size = new Vector3(2f, 5f, 2f);
+        // Deep along the throw: the boss leaves at several units a frame, and must not pass through between steps.
+        trigger.Center = new Vector3(0f, 2.5f, 2f);
+        trigger.Size = new Vector3(2.4f, 5f, 10f);
         // The collider the chunks land on once the pillar breaks.
         var rubble = world.CreateNode("Rubble", node);
         var floor = rubble.AddComponent<BoxCollider>();
