@@ -15,4 +15,16 @@ public enum SoundType
     DropAttack = 9,
     Trap = 10,
     Booster = 11,
+    /// <summary>An enemy's or the boss's shot leaving the muzzle.</summary>
+    EnemyShot = 12,
+    /// <summary>A watcher's or the beam boss's beam.</summary>
+    Beam = 13,
+    /// <summary>The coin popping out of a smashed enemy.</summary>
+    Coin = 14,
+    /// <summary>A bomb bursting, or an obstacle breaking apart.</summary>
+    Explosion = 15,
+    /// <summary>A hit on the boss.</summary>
+    BossHit = 16,
+    /// <summary>The boss thrown away by the super attack.</summary>
+    BossThrow = 17,
 }

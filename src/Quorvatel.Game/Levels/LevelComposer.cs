@@ -14,11 +14,16 @@ namespace Quorvatel.Game.Levels;
 /// </summary>
 internal static class LevelComposer
 {
+    /// <summary>Far below every course: what falls into a gap drops out of sight before it comes to rest.</summary>
+    public const float LowestFloor = -60f;
+
     public static LevelGenerator Compose(GameSceneContext context) =>
         Compose(context.World, context.Content, context.PlayerStorage, context.DependencyContainer, context.Options.ContentDirectory);
 
     public static LevelGenerator Compose(SceneWorld world, GameContent content, PlayerStorage playerStorage, DependencyContainer registry, string contentDirectory)
     {
+        // Pieces rest on the course's own surfaces, so the engine's floor plane goes far down, under the gaps.
+        world.Physics.FloorHeight = LowestFloor;
         var node = world.CreateNode("Level");
         var generator = node.AddComponent<LevelGenerator>();
         generator.DependencyContainerSO = registry;

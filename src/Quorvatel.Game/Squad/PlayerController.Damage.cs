@@ -256,7 +256,8 @@ public sealed partial class PlayerController
         node.LookAt(point.Position);
         node.TweenMove(point.Position, FinalWalkDuration).SetDelay(FinalWalkDelay).OnComplete(() =>
         {
-            if (node.IsDestroyed) return;
+            // A squad that has already won keeps its cheer facing the camera; a dead one keeps its fall.
+            if (node.IsDestroyed || hasWon || IsDead) return;
             model.Animator?.SetTrigger(idleKey);
             model.MoveParticle?.Stop();
             bool bossFight = playerStorageSO?.ConcretePlayer.TutorialLaunched ?? true;

@@ -1,3 +1,4 @@
+using Quorvatel.Game.Audio;
 using Quorvatel.Game.Data;
 
 namespace Quorvatel.Game.Squad;
@@ -31,6 +32,9 @@ public sealed class PlayerGameHero
 
     /// <summary>Seconds from the start of an attack to the moment its shot leaves.</summary>
     public float AttackObjectDelay => attackObjectDelay;
+
+    /// <summary>The sound of this hero's attack, by the kind of attack it makes.</summary>
+    public SoundType AttackSound { get; set; } = SoundType.ShootAttack;
 
     public override string ToString() => $"PlayerGameHero({heroModel.HeroType}, {heroHealth})";
 }

@@ -6,9 +6,9 @@ namespace Quorvatel.Platform.Physics;
 /// <summary>
 /// Colliders, contacts and rigid bodies of one world, stepped at the fixed time step. Each step moves the
 /// bodies, finds every overlapping pair that has a rigid body on at least one side, and only then tells the
-/// components of both nodes what began and ended, in a fixed order: ends first, then begins, each group by the
+/// components of both nodes (and of the node of the rigid body a collider moves with) what began and ended, in a fixed order: ends first, then begins, each group by the
 /// order in which the pair's colliders were first enabled. Static colliders sit in a ground grid and are refiled
-/// only when their node moves.
+/// only when their node moves; rigid bodies rest on the solid ones beneath them.
 /// </summary>
 public sealed class PhysicsWorld
 {
@@ -28,7 +28,10 @@ public sealed class PhysicsWorld
 
     public Vector3 Gravity { get; set; } = new(0f, -9.81f, 0f);
 
-    /// <summary>Height of the ground plane that rigid bodies fall onto and rest on.</summary>
+    /// <summary>
+    /// Height of the lowest floor: bodies rest on the top of a solid static collider beneath them, and on this plane
+    /// where there is none. Set it far down and bodies fall through the gaps between surfaces.
+    /// </summary>
     public float FloorHeight
     {
         get => floorHeight;
@@ -96,6 +99,32 @@ public sealed class PhysicsWorld
         bodies.RemoveAt(last);
         b.Slot = -1;
         bodyVersion++;
+    }
+
+    // ---------------------------------------------------------------- the ground under a body
+
+    /// <summary>
+    /// The height a body resting at <paramref name="point"/> (its centre across, its lowest point in height) stands
+    /// on: the highest top of a solid static collider under that point that the body was not already below by more
+    /// than <paramref name="reach"/>, or the floor plane.
+    /// </summary>
+    internal float GroundBelow(Vector3 point, float reach)
+    {
+        float ground = floorHeight;
+        var range = BroadphaseGrid.RangeOf(point, point);
+        var candidates = grid.Bucket(BroadphaseGrid.BucketOf(range.MinX, range.MinZ));
+        for (int i = 0; i < candidates.Length; i++) ground = Top(candidates[i], point, reach, ground);
+        for (int i = 0; i < large.Count; i++) ground = Top(large[i], point, reach, ground);
+        return ground;
+    }
+
+    private static float Top(Collider c, Vector3 point, float reach, float ground)
+    {
+        if (c.IsTrigger) return ground;
+        ref readonly var shape = ref c.Shape;
+        if (point.X < shape.Min.X || point.X > shape.Max.X || point.Z < shape.Min.Z || point.Z > shape.Max.Z) return ground;
+        float top = shape.Max.Y;
+        return top > ground && top <= point.Y + reach ? top : ground;
     }
 
     // ---------------------------------------------------------------- the step
@@ -256,22 +285,27 @@ public sealed class PhysicsWorld
         for (int i = 0; i < events.Count; i++)
         {
             var e = events[i];
-            switch (e.Kind)
-            {
-                case ContactEventKind.TriggerEnter:
-                    world.SendTriggerEnter(e.A.Node, e.B);
-                    world.SendTriggerEnter(e.B.Node, e.A);
-                    break;
-                case ContactEventKind.TriggerExit:
-                    world.SendTriggerExit(e.A.Node, e.B);
-                    world.SendTriggerExit(e.B.Node, e.A);
-                    break;
-                default:
-                    world.SendCollisionEnter(e.A.Node, e.B);
-                    world.SendCollisionEnter(e.B.Node, e.A);
-                    break;
-            }
+            Send(e.Kind, e.A, e.B);
+            Send(e.Kind, e.B, e.A);
         }
         events.Clear();
+    }
+
+    /// <summary>Tells the collider's own node, and the node of the body it moves with when that is another one.</summary>
+    private void Send(ContactEventKind kind, Collider self, Collider other)
+    {
+        SendTo(kind, self.Node, other);
+        var body = self.Body;
+        if (body is not null && !ReferenceEquals(body.Node, self.Node)) SendTo(kind, body.Node, other);
+    }
+
+    private void SendTo(ContactEventKind kind, Node node, Collider other)
+    {
+        switch (kind)
+        {
+            case ContactEventKind.TriggerEnter: world.SendTriggerEnter(node, other); break;
+            case ContactEventKind.TriggerExit: world.SendTriggerExit(node, other); break;
+            default: world.SendCollisionEnter(node, other); break;
+        }
     }
 }

@@ -151,6 +151,9 @@ public sealed class Rigidbody : Component
 
     internal int Slot = -1;
 
+    /// <summary>How far into a surface a body may have sunk and still be put back on top of it.</summary>
+    private const float GroundReach = 0.05f;
+
     /// <summary>One semi-implicit Euler step, then the floor: bounce, friction and, once still, sleep.</summary>
     internal void Integrate(PhysicsWorld physics, float dt)
     {
@@ -184,8 +187,13 @@ public sealed class Rigidbody : Component
         node.Position = position;
         node.Rotation = rotation;
 
-        float lowest = TryGetColliderBounds(out var min, out _) ? min.Y : position.Y;
-        float floor = physics.FloorHeight;
+        bool hasBounds = TryGetColliderBounds(out var min, out var max);
+        float lowest = hasBounds ? min.Y : position.Y;
+        var centre = hasBounds ? (min + max) * 0.5f : position;
+        // What it stands on is judged from where its underside was before this step, so a fast fall cannot pass
+        // through a thin surface, and a body beside a ledge is not lifted onto it.
+        float fell = MathF.Max(0f, -velocity.Y * dt);
+        float floor = physics.GroundBelow(new Vector3(centre.X, lowest, centre.Z), fell + GroundReach);
         if (lowest <= floor)
         {
             if (lowest < floor) node.Position = position + new Vector3(0f, floor - lowest, 0f);

@@ -67,6 +67,7 @@ public sealed class HitPointAndPulseTests
         using var run = new CourseRun();
         run.Prepare(WorldType.Alpha, run.Content.LevelStorage.WorldList.Single(w => w.WorldType == WorldType.Alpha)
             .LevelsList.Single(l => l.LevelNameType == level));
+        run.SilenceOpponents();
         var channels = GameContext.Of(run.World).Channels;
         var shakes = new List<(float Duration, float Magnitude)>();
         channels.ShakeCamera.ShakeAction.Add((d, m) => shakes.Add((d, m)));

@@ -67,9 +67,31 @@ internal sealed class CourseRun : IDisposable
             if (!profile.HaveHero(hero)) profile.AddHero(hero);
 
         Generator.CreateLevel();
+        // These runs measure the paths and their seams to the last one's end: obstacles, which set the squad back and
+        // slow it by design, and the finish area, which stops it for the boss fight, are tested on their own.
+        foreach (var platform in Generator.Platforms)
+        {
+            foreach (var obstacle in platform.Node.GetComponentsInChildren<Quorvatel.Game.Opponents.ObstacleController>(includeInactive: true))
+                obstacle.Enabled = false;
+            foreach (var finish in platform.Node.GetComponentsInChildren<Quorvatel.Game.Opponents.FinishController>(includeInactive: true))
+                finish.Enabled = false;
+        }
         Squad.PrepereForLevel();
         Squad.PrepereForMenu();
         World.Step(Step);
+    }
+
+    /// <summary>Takes the enemies and bombers off the course too, for tests of the squad's own moves: a wrong
+    /// leader they shoot would take hits the test does not count.</summary>
+    public void SilenceOpponents()
+    {
+        foreach (var platform in Generator.Platforms)
+        {
+            foreach (var enemy in platform.Node.GetComponentsInChildren<Quorvatel.Game.Opponents.EnemyController>(includeInactive: true))
+                enemy.Node.SetActive(false);
+            foreach (var bomber in platform.Node.GetComponentsInChildren<Quorvatel.Game.Opponents.BomberController>(includeInactive: true))
+                bomber.Node.SetActive(false);
+        }
     }
 
     /// <summary>Sum of the lengths of the paths the squad runs: every platform's but the start's.</summary>
@@ -88,7 +110,12 @@ internal sealed class CourseRun : IDisposable
     public Outcome Play()
     {
         float length = CourseLength();
-        float speed = Squad.Speed * PlayerController.UnitsPerSecondPerSpeed;
+        // A speed trigger may slow the squad for the rest of its platform: the budget allows the slowest of them.
+        float slowest = Squad.Speed;
+        foreach (var platform in Generator.Platforms)
+            foreach (var trigger in platform.Node.GetComponentsInChildren<AnimationTrigger>(includeInactive: true))
+                if (trigger.AnimationTriggerType == AnimationTriggerType.Speed && trigger.MoveSpeed > 0f) slowest = MathF.Min(slowest, trigger.MoveSpeed);
+        float speed = slowest * PlayerController.UnitsPerSecondPerSpeed;
         int bound = (int)MathF.Ceiling((PlayerController.StartGlideDuration + length / speed) / Step * 1.05f) + 2 * Generator.Platforms.Count + 10;
 
         Channels.GameManager.PrepereLevelAction.Raise();

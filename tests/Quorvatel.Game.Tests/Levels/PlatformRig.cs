@@ -35,6 +35,8 @@ internal sealed class PlatformRig : IDisposable
             Squad = World.CreateNode("Squad").AddComponent<PlayerController>();
             Squad.DependencyContainerSO = Registry;
             Squad.PlayerStorageSO = Storage;
+            // The course's enemies measure their reach to the squad's body, as to the real squad's.
+            Squad.Body = World.CreateNode("Body", Squad.Node);
         }
         // The walker stands in for a squad that is under way.
         Squad.RunStarted = true;

@@ -41,6 +41,7 @@ public sealed class SquadRunTests
     {
         using var run = new CourseRun();
         run.Prepare(WorldType.Alpha, LevelOf(run, WorldType.Alpha, LevelNameType.Fourth));
+        run.SilenceOpponents();
         var holes = run.Generator.Platforms.Single(p => p.PlatformType == PlatformType.HolesEasy);
         var wanted = holes.HeroType;
         var wrong = run.Squad.PlayerGameHeroes.Select(h => h.HeroModel.HeroType).First(t => t != wanted);

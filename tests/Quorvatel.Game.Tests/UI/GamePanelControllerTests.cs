@@ -10,7 +10,7 @@ namespace Quorvatel.Game.Tests.UI;
 public class GamePanelControllerTests
 {
     /// <summary>A started level past the tutorial with the boss fight's controls up and a boss to hit.</summary>
-    private static (HudScene Hud, Opponents.BossController Boss) BossFight()
+    private static (HudScene Hud, Quorvatel.Game.Opponents.BossController Boss) BossFight()
     {
         var hud = new HudScene().ToMenuPastTutorial().Start();
         var boss = hud.AddBoss();

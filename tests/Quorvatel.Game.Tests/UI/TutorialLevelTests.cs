@@ -19,8 +19,11 @@ public class TutorialLevelTests
         PlatformController? current = null;
         int entries = 0, freezes = 0, hintShows = 0;
         bool hintWasUp = false, steered = false;
+        // The run ends at the last path's end, or where the finish area stops the squad for its walk to the end.
+        bool atFinish = false;
+        hud.Scene.Channels.CineCameraController.SetFinalVirtualCameraAction.Add(() => atFinish = true);
 
-        for (int frame = 0; frame < 20_000 && hud.Squad.PathIndex != 0; frame++)
+        for (int frame = 0; frame < 20_000 && hud.Squad.PathIndex != 0 && !atFinish; frame++)
         {
             if (!ReferenceEquals(hud.Squad.CurrentPlatform, current))
             {
@@ -62,7 +65,7 @@ public class TutorialLevelTests
             hud.Scene.Run(1);
         }
 
-        Assert.Equal(0, hud.Squad.PathIndex);
+        Assert.True(atFinish || hud.Squad.PathIndex == 0, $"the squad stopped on path {hud.Squad.PathIndex}");
         Assert.True(entries >= 2, $"only {entries} platforms demanding a squad hero");
         Assert.Equal(entries, freezes);
         Assert.Equal(1, hintShows);

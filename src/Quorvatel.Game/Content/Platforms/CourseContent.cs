@@ -40,6 +40,7 @@ internal static class CourseContent
             kinds = Kinds(file, heroOrder, spacing, validator);
         }
         if (worlds is not null) CourseRules.Check(worlds, heroOrder ?? [], validator);
+        if (worlds is not null && kinds is not null) OpponentRules.CheckSquadRoom(kinds, worlds, validator);
         if (validator.Problems.Count > before || looks is null || badges is null || kinds is null) return new PlatformsStorage();
         return PlatformTemplates.Build(kinds, badges, looks, spacing, new CourseMaterials());
     }
@@ -202,21 +203,14 @@ internal static class CourseContent
         if (type == PlatformType.Finish && !props.Exists(p => p.Prop == PropKind.Arena && p.Position.Z > strip.EndZ))
             validator.Add(f, entry, "the finish platform needs an Arena beyond the path's end, where the squad meets the boss");
 
-        var enemies = Placements(e.Enemies, entry, "enemy", validator);
-        var obstacles = Placements(e.Obstacles, entry, "obstacle", validator);
+        var enemies = OpponentRules.Enemies(e.Enemies, type, entry, strip, deck, validator);
+        var obstacles = OpponentRules.Obstacles(e.Obstacles, type, entry, strip, deck, validator);
         var courseTriggers = Placements(e.CourseTriggers, entry, "course trigger", validator);
-        var bombers = Placements(e.Bombers, entry, "bomber", validator);
+        var bombers = OpponentRules.Bombers(e.Bombers, type, entry, strip, deck, validator);
         CourseTriggers.Validate(courseTriggers, strip, entry, validator);
-        Placement? finish = null;
-        if (e.FinishArea is { } fa)
-        {
-            var one = Placements([fa], entry, "finish area", validator);
-            if (one.Count == 1)
-            {
-                finish = one[0];
-                CourseTriggers.ValidateFinish(finish, strip, entry, validator);
-            }
-        }
+        var finish = OpponentRules.Finish(e.FinishArea, type, entry, strip, validator);
+        if (finish is not null)
+            CourseTriggers.ValidateFinish(new Placement("Finish", finish.TriggerCenter, 0f, finish.TriggerSize, HeroType.None, 0f), strip, entry, validator);
 
         if (validator.Problems.Count > before || deck is null || trigger is null) return null;
         return new PlatformKind(type, heroes, rotate, width, points.ToArray(), deck, gate, e.Decorations ?? true,
@@ -282,7 +276,7 @@ internal static class CourseContent
         return deck;
     }
 
-    private static bool DeckAt(List<DeckSection> deck, float z)
+    internal static bool DeckAt(List<DeckSection> deck, float z)
     {
         foreach (var s in deck)
             if (z >= s.From && z <= s.To) return s.Style == DeckStyle.Deck;

@@ -33,6 +33,7 @@ internal static class PlatformTemplates
         var flagMeshes = new Dictionary<WorldType, Mesh>();
         foreach (var look in looks) flagMeshes[look.WorldType] = PlatformDecor.FlagMesh(look);
 
+        var opponents = new OpponentModels(looks);
         var platforms = new List<Data.Platform>();
         foreach (var kind in kinds)
         {
@@ -60,7 +61,7 @@ internal static class PlatformTemplates
             {
                 var badge = badges.Find(b => b.HeroType == hero)!;
                 var look = new HeroLook(materials.HeroMark(badge), emblems[hero], emblemAt, tokens[hero], tokenAt, tokenYaw);
-                var parts = new Parts(kind, hero, spacing, body, markings, look, decor, materials);
+                var parts = new Parts(kind, hero, spacing, body, markings, look, decor, materials, opponents);
                 platforms.Add(new Data.Platform(kind.PlatformType, hero, new Template($"{kind.PlatformType}.{hero}", parts.Build)));
             }
         }
@@ -80,7 +81,8 @@ internal static class PlatformTemplates
         Mesh Markings,
         HeroLook Look,
         List<WorldDecor> Decor,
-        CourseMaterials Materials)
+        CourseMaterials Materials,
+        OpponentModels Opponents)
     {
         public void Build(Node root)
         {
@@ -129,6 +131,9 @@ internal static class PlatformTemplates
                 renderer.Material = Materials.Mark;
                 token.AddComponent<IdleMover>();
             }
+
+            PlatformGround.Build(root, Kind);
+            Opponents.Place(root, controller, Kind, Hero);
 
             if (Decor.Count == 0) return;
             var decorRoot = world.CreateNode("Decor", root);

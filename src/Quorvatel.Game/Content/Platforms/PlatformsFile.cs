@@ -41,11 +41,11 @@ internal sealed class PlatformKindEntry
     /// <summary>Whether the platform carries a decoration per world.</summary>
     public bool? Decorations { get; set; }
     public List<PropEntry?>? Props { get; set; }
-    public List<PlacementEntry?>? Enemies { get; set; }
-    public List<PlacementEntry?>? Obstacles { get; set; }
+    public List<EnemyEntry?>? Enemies { get; set; }
+    public List<ObstacleEntry?>? Obstacles { get; set; }
     public List<PlacementEntry?>? CourseTriggers { get; set; }
-    public List<PlacementEntry?>? Bombers { get; set; }
-    public PlacementEntry? FinishArea { get; set; }
+    public List<BomberEntry?>? Bombers { get; set; }
+    public FinishAreaEntry? FinishArea { get; set; }
 }
 
 internal sealed class BoxEntry
@@ -80,4 +80,53 @@ internal sealed class PlacementEntry
     public List<float>? Size { get; set; }
     public HeroType? HeroType { get; set; }
     public float? Value { get; set; }
+}
+
+/// <summary>An enemy standing on a platform, with what it needs to fight.</summary>
+internal sealed class EnemyEntry
+{
+    public Opponents.EnemyType? EnemyType { get; set; }
+    public List<float>? Position { get; set; }
+    public float? Yaw { get; set; }
+    public int? AttackPower { get; set; }
+    /// <summary>Projectile flight time in seconds, also the wait before the damage.</summary>
+    public float? AttackSpeed { get; set; }
+    public float? AttackDamageDelay { get; set; }
+    public float? RestartAttackTime { get; set; }
+}
+
+/// <summary>An obstacle in the squad's way.</summary>
+internal sealed class ObstacleEntry
+{
+    /// <summary>Only smashed, never hurts.</summary>
+    public bool? Destroyable { get; set; }
+    /// <summary>Always hurts; otherwise it hurts only a leader that does not match the platform.</summary>
+    public bool? Damageble { get; set; }
+    public List<float>? Position { get; set; }
+    public float? Yaw { get; set; }
+    public List<float>? Size { get; set; }
+}
+
+/// <summary>A bomber hovering over the course, with the bombs it drops.</summary>
+internal sealed class BomberEntry
+{
+    public List<float>? Position { get; set; }
+    /// <summary>Where each bomb hangs, relative to the bomber.</summary>
+    public List<List<float>>? Bombs { get; set; }
+    /// <summary>Size of the volume under the bomber that makes it drop its bombs.</summary>
+    public List<float>? TriggerSize { get; set; }
+}
+
+/// <summary>The finish area: its trigger, the heroes' final positions, the boss and what it may break.</summary>
+internal sealed class FinishAreaEntry
+{
+    public List<float>? TriggerCenter { get; set; }
+    public List<float>? TriggerSize { get; set; }
+    public List<List<float>>? TwoPlayersPosition { get; set; }
+    public List<List<float>>? ThreePlayersPosition { get; set; }
+    public List<float>? CameraPoint { get; set; }
+    public List<float>? BossPosition { get; set; }
+    public float? BossAttackSpeed { get; set; }
+    public float? BossAttackDelay { get; set; }
+    public List<List<float>>? BossObstacles { get; set; }
 }

@@ -1,0 +1,39 @@
+using Quorvatel.Game.Content;
+using Quorvatel.Game.Content.Platforms;
+using Quorvatel.Game.Tests.Support;
+
+namespace Quorvatel.Game.Tests.Opponents;
+
+public class OpponentContentRulesTests
+{
+    public static TheoryData<string, string, string> Broken => new()
+    {
+        // text replaced in platforms.json, replacement, what the report must say
+        { "{\"enemyType\": \"Other\", \"position\": [0, 0, 14]}", "{\"enemyType\": \"Other\", \"position\": [0, 0, 4.9]}", "(Standart), enemy #1: stands within 5 of the platform's entry" },
+        { "{\"enemyType\": \"Other\", \"position\": [0, 0, 14]}", "{\"position\": [0, 0, 14]}", "(Standart), enemy #1: needs an enemyType" },
+        { "{\"enemyType\": \"Beholder\", \"position\": [1.5, 0, 27]}", "{\"enemyType\": \"Beholder\", \"position\": [2.4, 0, 27]}", "(Standart), enemy #2: must stand on the surface within 2.3 of the path" },
+        { "{\"enemyType\": \"Other\", \"position\": [0, 0, 17]}", "{\"enemyType\": \"Other\", \"position\": [0, 0, 12]}", "(Holes), enemy #1: must stand on the surface" },
+        { "{\"enemyType\": \"Other\", \"position\": [0, 0, 14]}", "{\"enemyType\": \"Other\", \"position\": [0, 0, 14], \"attackSpeed\": 0}", "attackSpeed must lie in (0, 5]" },
+        { "\"finishArea\": {", "\"enemies\": [{\"enemyType\": \"Other\", \"position\": [0, 0, 14]}],\n      \"finishArea\": {", "(Finish): enemies stand on the run's platforms, never on the start or the finish" },
+        { "{\"destroyable\": true, \"position\": [0, 0, 22]", "{\"destroyable\": true, \"damageble\": true, \"position\": [0, 0, 22]", "a destroyable obstacle never hurts, so it cannot be damageble" },
+        { "\"bombs\": [[-1.5, 0, 0]", "\"bombs\": [[-1.5, 3, 0]", "(Bomb), bomber #1: a bomb hanging at" },
+        { "[-1.6, 0, 28.8], [1.6, 0, 28.8]]", "[-1.6, 0, 28.8]]", "threePlayersPosition holds 4 positions, but a level sends 5 heroes" },
+        { "\"twoPlayersPosition\": [[-1.6, 0, 31], [1.6, 0, 31]]", "\"twoPlayersPosition\": [[-1.6, 0, 31]]", "twoPlayersPosition needs at least two positions" },
+        { "\"bossPosition\": [0, 0, 42]", "\"bossPosition\": [0, 0, 33]", "must lie beyond the path's end and at least 4 short of the boss" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Broken))]
+    public void EachBrokenOpponentRuleIsReported(string find, string replace, string problem)
+    {
+        using var folder = new TempFolder(nameof(EachBrokenOpponentRuleIsReported));
+        foreach (var f in Directory.GetFiles(GameOptions.DefaultContentDirectory)) File.Copy(f, folder.File(Path.GetFileName(f)));
+        string text = File.ReadAllText(folder.File(CourseFiles.Platforms));
+        Assert.Contains(find, text);
+        File.WriteAllText(folder.File(CourseFiles.Platforms), text.Replace(find, replace));
+
+        var error = Assert.Throws<ContentValidationException>(() => ContentLoader.Load(folder.Path));
+
+        Assert.Contains(error.Problems, p => p.Contains(problem));
+    }
+}
