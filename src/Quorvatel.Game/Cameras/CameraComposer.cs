@@ -27,7 +27,7 @@ internal static class CameraComposer
     private static readonly Vector3 MenuPosition = new(-1.3f, 1.6f, -5.5f);
     // On the deck past the leader's feet: the squad stands in the lower half of the upright picture, over the start
     // button, the road and its gates run off above it.
-    private static readonly Vector3 MenuAim = new(0f, 0.72f, 3f);
+    private static readonly Vector3 MenuAim = new(0f, 0.9f, 3f);
     private static readonly Vector3 RunOffset = new(0f, 7.5f, -9f);
     private static readonly Vector3 RunTilt = new(29f, 0f, 0f);
     private static readonly Vector3 JumpOffset = new(7.5f, 5f, -7f);
