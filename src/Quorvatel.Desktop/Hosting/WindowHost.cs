@@ -331,7 +331,9 @@ internal sealed class WindowHost
     private void Screenshot(string path)
     {
         Rlgl.DrawRenderBatchActive();
-        var image = Raylib.LoadImageFromScreen();
+        // Multisampled, the picture is read after its samples are resolved, so it keeps the smooth edges shown.
+        var image = (smoothing == AntiAliasing.Msaa ? ResolvedScreen.Load(Raylib.GetRenderWidth(), Raylib.GetRenderHeight()) : null)
+            ?? Raylib.LoadImageFromScreen();
         try
         {
             string? folder = Path.GetDirectoryName(Path.GetFullPath(path));
