@@ -42,9 +42,10 @@ public static class GameScene
             SquadComposer.Compose(context);
             AudioComposer.Compose(context);
             UiComposer.Compose(context);
-            MainMenuPanelComposer.Compose(context);
+            var mainPanel = MainMenuPanelComposer.Compose(context);
             context.GamePanel = GamePanelComposer.Compose(context);
             BetweenLevelsComposer.Compose(context);
+            PausePanelComposer.Compose(context, mainPanel);
         }
         return context;
     }

@@ -98,6 +98,9 @@ internal sealed class GameSession
     /// <summary>The frame time of the next frame: the recorded one in a replay, else <paramref name="live"/>.</summary>
     public float FrameTime(float live) => replayInput is { IsFinished: false } replay ? replay.NextDeltaTime : live;
 
+    /// <summary>The player chose to quit inside the game; the host then closes as the window's close button does.</summary>
+    public bool QuitRequested => World.Scope.Find<Quorvatel.Game.Flow.GameContext>() is { QuitRequested: true };
+
     /// <summary>A replay has played its last recorded frame.</summary>
     public bool ReplayFinished => replayInput is { IsFinished: true };
 

@@ -27,7 +27,7 @@ internal static class HeadlessHost
                 world.Step(frameTime);
                 stats.AddFrame(GC.GetAllocatedBytesForCurrentThread() - before);
                 session.AfterFrame();
-                if (limits.Advance(frameTime) || session.ReplayFinished) break;
+                if (limits.Advance(frameTime) || session.ReplayFinished || session.QuitRequested) break;
             }
         }
         finally

@@ -1,3 +1,6 @@
+using Quorvatel.Platform.Core;
+using Quorvatel.Platform.Scene;
+
 namespace Quorvatel.Desktop.Hosting;
 
 /// <summary>
@@ -11,6 +14,14 @@ internal sealed class PauseTracker
 
     public bool Paused { get; private set; }
     public bool Minimized { get; private set; }
+
+    /// <summary>Reads the window's state of this frame and sends a change to the world's pause callbacks.</summary>
+    public void Send(SceneWorld world, bool focused, bool minimized, ILog log)
+    {
+        if (Update(focused, minimized) is not { } paused) return;
+        log.Info(paused ? "Application paused." : "Application resumed.");
+        world.ApplicationPause(paused);
+    }
 
     /// <summary>The new pause state when it changed, else null.</summary>
     public bool? Update(bool focused, bool minimized)

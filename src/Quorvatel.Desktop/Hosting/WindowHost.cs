@@ -193,6 +193,11 @@ internal sealed class WindowHost
             long allocBefore = GC.GetAllocatedBytesForCurrentThread();
             split.Restart();
             if (!closing && !pause.Minimized) closing = Update();
+            if (!closing && session.QuitRequested)
+            {
+                host.log.Info("Quit from the game.");
+                closing = true;
+            }
             double updateMs = split.Elapsed.TotalMilliseconds;
 
             long allocDrawStart = GC.GetAllocatedBytesForCurrentThread();
@@ -217,11 +222,7 @@ internal sealed class WindowHost
             keys = presses.ReadHostKeys();
             if (keys.ToggleFullscreen) host.ToggleFullscreen();
             if (keys.ToggleOverlay) overlay.Visible = !overlay.Visible;
-            if (pause.Update(Raylib.IsWindowFocused(), Raylib.IsWindowMinimized()) is { } paused)
-            {
-                host.log.Info(paused ? "Application paused." : "Application resumed.");
-                world.ApplicationPause(paused);
-            }
+            pause.Send(world, Raylib.IsWindowFocused(), Raylib.IsWindowMinimized(), host.log);
             fbW = Raylib.GetRenderWidth();
             fbH = Raylib.GetRenderHeight();
             area = pause.Minimized ? new Letterbox(0, 0, 0, 0) : Letterbox.Fit(fbW, fbH);
@@ -330,7 +331,9 @@ internal sealed class WindowHost
     private void Screenshot(string path)
     {
         Rlgl.DrawRenderBatchActive();
-        var image = Raylib.LoadImageFromScreen();
+        // Multisampled, the picture is read after its samples are resolved, so it keeps the smooth edges shown.
+        var image = (smoothing == AntiAliasing.Msaa ? ResolvedScreen.Load(Raylib.GetRenderWidth(), Raylib.GetRenderHeight()) : null)
+            ?? Raylib.LoadImageFromScreen();
         try
         {
             string? folder = Path.GetDirectoryName(Path.GetFullPath(path));

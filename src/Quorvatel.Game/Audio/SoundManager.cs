@@ -30,6 +30,12 @@ public sealed class SoundManager : GameComponent, IDisposable
 
     public IReadOnlyList<AudioSourceObject> AudioSourceObjects => audioSourceObjects;
 
+    /// <summary>Share of its volume the music keeps while ducked.</summary>
+    public const float DuckedMusicShare = 0.3f;
+
+    /// <summary>The music is turned down for the pause screen.</summary>
+    public bool MusicDucked { get; private set; }
+
 
     protected override void OnEnable()
     {
@@ -38,6 +44,7 @@ public sealed class SoundManager : GameComponent, IDisposable
         Channels.SoundManager.StopSomeSoundNow.Add(StopSomeSound);
         Channels.SoundManager.StopAllSoundNow.Add(StopAllSound);
         Channels.SoundManager.StopAllSoundWithoutMelodyNow.Add(StopAllSoundNotMusic);
+        Channels.SoundManager.DuckMusicAction.Add(DuckMusic);
         // Only a cancelled flag is replaced: waits still running on a live one must keep their token.
         if (cancellationFlag.IsCancellationRequested)
         {
@@ -58,6 +65,7 @@ public sealed class SoundManager : GameComponent, IDisposable
         Channels.SoundManager.StopSomeSoundNow.Remove(StopSomeSound);
         Channels.SoundManager.StopAllSoundNow.Remove(StopAllSound);
         Channels.SoundManager.StopAllSoundWithoutMelodyNow.Remove(StopAllSoundNotMusic);
+        Channels.SoundManager.DuckMusicAction.Remove(DuckMusic);
     }
 
     protected override void OnDestroy() => Dispose();
@@ -123,6 +131,7 @@ public sealed class SoundManager : GameComponent, IDisposable
             if (!FlagFor(soundType)) return;
             var source = GetFreeAudioSource();
             source.PlaySound(SoundStorageSO?.GetConcreteSound(soundType), true);
+            if (soundType == SoundType.MainMelody && MusicDucked) SetMusicVolume(source);
             var world = World;
             while (true)
             {
@@ -154,6 +163,20 @@ public sealed class SoundManager : GameComponent, IDisposable
     {
         foreach (var source in audioSourceObjects)
             if (source.SourceSoundType != SoundType.MainMelody) source.StopSound();
+    }
+
+    private void DuckMusic(bool ducked)
+    {
+        MusicDucked = ducked;
+        for (int i = 0; i < audioSourceObjects.Count; i++)
+            if (audioSourceObjects[i].SourceSoundType == SoundType.MainMelody) SetMusicVolume(audioSourceObjects[i]);
+    }
+
+    private void SetMusicVolume(AudioSourceObject source)
+    {
+        if (source.Source is null) return;
+        float full = SoundStorageSO?.GetConcreteSound(SoundType.MainMelody)?.SoundVolume ?? 1f;
+        source.Source.Volume = MusicDucked ? full * DuckedMusicShare : full;
     }
 
     private void Problem(Exception ex) => World.Log.Warning(string.Format(System.Globalization.CultureInfo.InvariantCulture, "Problem with SoundManager - {0}", ex.Message));

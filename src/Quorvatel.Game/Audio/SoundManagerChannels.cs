@@ -15,4 +15,7 @@ public sealed class SoundManagerChannels
     public Channel StopAllSoundNow { get; } = new();
 
     public Channel StopAllSoundWithoutMelodyNow { get; } = new();
+
+    /// <summary>Turns the music down (true) while the game is paused, or back up (false).</summary>
+    public Channel<bool> DuckMusicAction { get; } = new();
 }

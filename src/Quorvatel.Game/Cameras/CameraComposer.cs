@@ -21,11 +21,13 @@ internal static class CameraComposer
     public const float RunFieldOfView = 60f;
 
     // The squad waits in the menu at the world origin facing -z, toward this shot, and runs toward +z: the shot
-    // stands before it and to one side and looks past it, so the course behind it fills the upper picture.
-    private static readonly Vector3 MenuPosition = new(-1.3f, 3.4f, -6.2f);
-    // On the deck past the leader's feet: the squad stands in the lower half of the upright picture, the road and
-    // its gates run off above it.
-    private static readonly Vector3 MenuAim = new(0f, 0.5f, 3f);
+    // stands before it and to one side and looks past it, so the course behind it fills the upper picture. Low and
+    // nearly level: the first gate, a few steps behind the squad, stays above the picture but for one post, and the
+    // signs over the gates further down stand wholly under the title.
+    private static readonly Vector3 MenuPosition = new(-1.3f, 1.6f, -5.5f);
+    // On the deck past the leader's feet: the squad stands in the lower half of the upright picture, over the start
+    // button, the road and its gates run off above it.
+    private static readonly Vector3 MenuAim = new(0f, 0.9f, 3f);
     private static readonly Vector3 RunOffset = new(0f, 7.5f, -9f);
     private static readonly Vector3 RunTilt = new(29f, 0f, 0f);
     private static readonly Vector3 JumpOffset = new(7.5f, 5f, -7f);

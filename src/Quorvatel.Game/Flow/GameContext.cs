@@ -39,6 +39,14 @@ public sealed class GameContext
     /// <summary>The super-attack charge of the level in play: 0 at preparation, plus 0.07 a press, fired at 1.</summary>
     public float SuperAttackValue { get; set; }
 
+    /// <summary>
+    /// The player asked to leave the game from inside it. The host reads it each frame and closes the way the
+    /// window's close button does, so the quit steps run and the profile is saved.
+    /// </summary>
+    public bool QuitRequested { get; private set; }
+
+    public void RequestQuit() => QuitRequested = true;
+
     /// <summary>The context of <paramref name="world"/>, made and put in its scope on first use.</summary>
     public static GameContext Of(SceneWorld world)
     {

@@ -186,6 +186,27 @@ public sealed class GamePanelController : PanelController
         warningScreenShow = false;
     }
 
+    /// <summary>
+    /// The level is left before its end (from the pause screen): the super attack's window and the fight's pending
+    /// steps must not go on under the menu, and the squad's slow motion and the tutorial freeze end with it.
+    /// </summary>
+    public void AbandonLevel()
+    {
+        attackTimer?.Kill();
+        attackTimer = null;
+        World.Tweens.Kill(Node);
+        if (attackRoutine is not null)
+        {
+            StopRoutine(attackRoutine);
+            attackRoutine = null;
+        }
+        canAttack = true;
+        SetSquadAnimatorSpeed(1f);
+        for (int i = 0; i < heroSwitchers.Count; i++) heroSwitchers[i].CanvasStatus(false);
+        TutorialBlockPanelCanvas?.Node.SetActive(false);
+        MoveTutoriaPanelCanvas?.SetActive(false);
+    }
+
     public override void Show()
     {
         base.Show();

@@ -145,14 +145,15 @@ public sealed class InfoBarController : GameComponent
         var container = SettingsContainer;
         if (active)
         {
-            container?.TweenScale(1f, TimeToInteractUI);
+            // Unscaled: the window also opens over the pause screen, where game time stands still.
+            container?.TweenScale(1f, TimeToInteractUI).SetUnscaled();
             SettingsPanel?.SetActive(true);
             BackgroundImage?.Node.SetActive(true);
             GetSettings();
         }
         else if (container is not null)
         {
-            container.TweenScale(0f, TimeToInteractUI).OnComplete(() =>
+            container.TweenScale(0f, TimeToInteractUI).SetUnscaled().OnComplete(() =>
             {
                 BackgroundImage?.Node.SetActive(false);
                 SettingsPanel?.SetActive(false);

@@ -92,9 +92,15 @@ public sealed class MainPanelController : PanelController
     private void PressStart()
     {
         Channels.SoundManager.PlaySomeSoundOnce.Raise(SoundType.ButtonClick);
+        StartLevel();
+        Context.Vibration.Vibrate(VibrationController.PulseMilliseconds);
+    }
+
+    /// <summary>Starts the course built behind the menu: what the start button does, and a restart from the pause screen.</summary>
+    public void StartLevel()
+    {
         Channels.GameManager.PrepereLevelAction.Raise();
         Channels.UIController.ShowUIPanelAloneAction.Raise(UIPanelType.Game);
-        Context.Vibration.Vibrate(VibrationController.PulseMilliseconds);
     }
 
     private void PressHeroes()

@@ -13,4 +13,6 @@ public enum UIPanelType
     NewHero = 7,
     HeroInfo = 8,
     NewSkin = 9,
+    /// <summary>The pause screen over a level under way.</summary>
+    Pause = 10,
 }

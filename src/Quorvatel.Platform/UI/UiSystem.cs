@@ -346,8 +346,21 @@ public sealed class UiSystem
         {
             var found = FindShortcutIn(drawOrder[i].Node, shortcut);
             if (found is not null) return found;
+            // An open popup keeps the keys to itself, as it keeps the focus: nothing under it answers a shortcut.
+            if (drawOrder[i].Modal && HasLiveButton(drawOrder[i].Node)) return null;
         }
         return null;
+    }
+
+    private static bool HasLiveButton(Node node)
+    {
+        var comps = node.Components;
+        for (int i = 0; i < comps.Count; i++)
+            if (comps[i] is Button b && b.IsInteractableNow) return true;
+        var children = node.Children;
+        for (int i = 0; i < children.Count; i++)
+            if (WalksInto(children[i]) && HasLiveButton(children[i])) return true;
+        return false;
     }
 
     private static Button? FindShortcutIn(Node node, Shortcut shortcut)

@@ -39,6 +39,30 @@ public class ShortcutTests
     }
 
     [Fact]
+    public void AModalCanvasWithAButtonUpKeepsTheKeysFromEveryButtonUnderIt()
+    {
+        var scene = new UiScene();
+        var clicked = new List<string>();
+        var under = UiScene.Button(scene.Canvas(0).Node, new Vector2(300f, 300f), name: "Under");
+        under.Shortcuts.Add(Key.Digit1);
+        under.OnClick.AddListener(() => clicked.Add("Under"));
+        var popup = scene.Canvas(5);
+        popup.Modal = true;
+        var ok = UiScene.Button(popup.Node, new Vector2(540f, 960f), name: "Ok");
+        ok.OnClick.AddListener(() => clicked.Add("Ok"));
+
+        scene.Input.PressKey(scene.Frame, Key.Digit1);
+        scene.Step(2);
+        Assert.Empty(clicked);
+
+        // A modal canvas with nothing to press up lets the keys through.
+        ok.Node.SetActive(false);
+        scene.Input.PressKey(scene.Frame, Key.Digit1);
+        scene.Step(2);
+        Assert.Equal(["Under"], clicked);
+    }
+
+    [Fact]
     public void HeldKeyClicksOncePerPress()
     {
         var scene = new UiScene();
