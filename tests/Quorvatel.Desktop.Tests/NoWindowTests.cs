@@ -3,6 +3,7 @@ using Quorvatel.Platform.Core;
 
 namespace Quorvatel.Desktop.Tests;
 
+[Collection(RealWindowCollection.Name)]
 public sealed class NoWindowTests : IDisposable
 {
     private readonly string folder = Path.Combine(Path.GetTempPath(), "quorvatel-tests", nameof(NoWindowTests), Guid.NewGuid().ToString("N"));
