@@ -3,7 +3,7 @@ using Quorvatel.Platform.Core;
 
 namespace Quorvatel.Desktop.Tests;
 
-[Collection(RealWindowCollection.Name)]
+[Collection(RealWindowTurns.Name)]
 public sealed class NoWindowTests : IDisposable
 {
     private readonly string folder = Path.Combine(Path.GetTempPath(), "quorvatel-tests", nameof(NoWindowTests), Guid.NewGuid().ToString("N"));

@@ -5,7 +5,7 @@ namespace Quorvatel.Desktop.Tests;
 /// starting at once on a loaded machine can each take long enough to miss their bound.
 /// </summary>
 [CollectionDefinition(Name)]
-public sealed class RealWindowCollection
+public sealed class RealWindowTurns
 {
     public const string Name = "Real window";
 }
