@@ -37,6 +37,9 @@ internal static class CommandLine
           --aa MODE            edge smoothing: auto (default: multisampling on a graphics card,
                                an edge pass on a software renderer), msaa, fxaa or off
           --stats              print frame-time figures (median, p95, p99) every 600 frames
+          --capture FILE.png   write an animated PNG of the window (half size) at exit; with
+                               --capture-start S (game seconds before it begins) and
+                               --capture-fps N (default 10)
           --record FILE        write the run's seed, version, fixed step and every frame's
                                input to FILE, so --replay can play it back
           --replay FILE        play a recorded run back (headless or in a window) from the
@@ -67,6 +70,11 @@ internal static class CommandLine
         new("--screenshot", true, (o, v) => v.EndsWith(".png", StringComparison.OrdinalIgnoreCase)
             ? (o with { ScreenshotPath = v }, null)
             : (null, $"--screenshot: '{v}' must end in .png")),
+        new("--capture", true, (o, v) => v.EndsWith(".png", StringComparison.OrdinalIgnoreCase)
+            ? (o with { CapturePath = v }, null)
+            : (null, $"--capture: '{v}' must end in .png (an animated PNG)")),
+        Number("--capture-start", 0, 3600, "a number of seconds from 0 to 3600", (o, x) => o with { CaptureStart = x }),
+        Whole("--capture-fps", 1, 50, "a rate from 1 to 50 frames a second", (o, n) => o with { CaptureFps = (int)n }),
         new("--aa", true, (o, v) => v is "auto" or "msaa" or "fxaa" or "off"
             ? (o with { AntiAliasing = Enum.Parse<Rendering.AntiAliasing>(v, ignoreCase: true) }, null)
             : (null, $"--aa: '{v}' is not one of auto, msaa, fxaa, off")),
@@ -144,6 +152,8 @@ internal static class CommandLine
 
         if (o.Headless && o.ScreenshotPath is not null)
             return ParseResult.Failure("--screenshot needs a window; it cannot go with --headless");
+        if (o.Headless && o.CapturePath is not null)
+            return ParseResult.Failure("--capture needs a window; it cannot go with --headless");
         if (o.Headless && o.Fullscreen)
             return ParseResult.Failure("--fullscreen needs a window; it cannot go with --headless");
         if (o.RecordPath is not null && o.ReplayPath is not null)

@@ -44,6 +44,11 @@ public sealed record LaunchOptions
     public Rendering.AntiAliasing AntiAliasing { get; init; } = Rendering.AntiAliasing.Auto;
     /// <summary>Print the frame-time figures every ten seconds or so, not only at exit.</summary>
     public bool Stats { get; init; }
+    /// <summary>An animated PNG of the window, written at exit.</summary>
+    public string? CapturePath { get; init; }
+    /// <summary>Game seconds (unscaled) before the capture begins.</summary>
+    public double CaptureStart { get; init; }
+    public int CaptureFps { get; init; } = 10;
     /// <summary>Where to write the run's input recording at exit.</summary>
     public string? RecordPath { get; init; }
     /// <summary>A recording to play back instead of reading the window or the keyboard.</summary>

@@ -149,6 +149,7 @@ internal sealed class WindowHost
         {
             // Whatever ended the loop, the quit steps run and the profile is written.
             loop.Stats.Finish(clock.Elapsed.TotalSeconds);
+            if (loop.FinishCapture() is { } captured) log.Info(captured);
             session.Shutdown(log);
         }
         output.WriteLine(loop.Stats.Format("window"));
@@ -167,6 +168,9 @@ internal sealed class WindowHost
         private readonly RunLimits limits = new(host.options.Frames, host.options.Seconds);
         private readonly PauseTracker pause = new();
         private readonly Stopwatch split = new();
+        private readonly Diagnostics.FrameCapture? capture = host.options.CapturePath is { } clip
+            ? new Diagnostics.FrameCapture(clip, host.options.CaptureStart, host.options.CaptureFps)
+            : null;
         private FrameFigures figures;
         private long frame;
         private Letterbox area;
@@ -174,6 +178,9 @@ internal sealed class WindowHost
         private HostKeys keys;
 
         public RunStats Stats { get; } = new();
+
+        /// <summary>Writes the captured clip, if one was asked for.</summary>
+        public string? FinishCapture() => capture?.Finish();
 
         /// <summary>Runs one frame; false once it was the last.</summary>
         public bool Frame()
@@ -271,6 +278,8 @@ internal sealed class WindowHost
                 calls += ui.Draw(world, area, fbH, frame);
                 Rlgl.DrawRenderBatchActive();
                 LeaveArea(fbW, fbH);
+                // The clip shows the game as a player sees it, without the debug overlay or the save notice.
+                capture?.Take(world.Time.UnscaledTime);
             }
             saveNotice.Update(session.SaveProblem, Raylib.GetTime());
             calls += saveNotice.Draw(text, fbW, fbH);
