@@ -101,11 +101,16 @@ internal static class GamePanelComposer
         var badge = UiParts.Placed(node, "Key", new Vector2(0f, 1f), new Vector2(64f, 64f), new Vector2(14f, -14f));
         var badgeImage = UiParts.Panel(badge, Ink, 32f);
         badgeImage.RaycastTarget = false;
-        var key = UiParts.Stretched(badge, "Caption").AddComponent<Label>();
+        var captionNode = UiParts.Stretched(badge, "Caption");
+        var key = captionNode.AddComponent<Label>();
         key.Text = (index + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
         key.FontSize = 42f;
         key.Bold = true;
         key.Color = Color.White;
+        var shortcut = captionNode.AddComponent<ShortcutCaption>();
+        shortcut.Caption = key;
+        shortcut.KeyText = key.Text;
+        shortcut.PadText = PadName(HeroPad(index));
 
         var arrowNode = UiParts.Placed(node, "Arrow", new Vector2(0.5f, 1f), new Vector2(84f, 72f), new Vector2(0f, 62f));
         var arrowImage = arrowNode.AddComponent<Image>();
@@ -126,6 +131,13 @@ internal static class GamePanelComposer
         node.SetActive(false);
         return switcher;
     }
+
+    private static string PadName(GamepadButton button) => button switch
+    {
+        GamepadButton.LeftShoulder => "LB",
+        GamepadButton.RightShoulder => "RB",
+        _ => button.ToString(),
+    };
 
     /// <summary>The pad's face buttons, then its shoulders; A stays for the attack.</summary>
     private static GamepadButton HeroPad(int index) => index switch

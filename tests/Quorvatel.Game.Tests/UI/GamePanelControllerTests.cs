@@ -202,6 +202,21 @@ public class GamePanelControllerTests
     }
 
     [Fact]
+    public void EachSwitchButtonNamesItsKeyAndThePadsButtonOnceAPadIsThere()
+    {
+        using var hud = new HudScene().ToMenuPastTutorial(WorldType.Delta, LevelNameType.First).Start();
+        string[] Captions() => hud.Hud.HeroSwitchers.Where(b => b.Node.ActiveSelf)
+            .Select(b => b.Node.GetComponentInChildren<ShortcutCaption>()!.Caption!.Text).ToArray();
+        int count = Captions().Length;
+        Assert.Equal(new[] { "1", "2", "3", "4", "5" }.Take(count), Captions());
+
+        hud.Input.ConnectGamepad(hud.Input.Frame);
+        hud.Scene.Run(2);
+
+        Assert.Equal(new[] { "X", "Y", "B", "LB", "RB" }.Take(count), Captions());
+    }
+
+    [Fact]
     public void TheHudIsLaidOutInsideTheFrameWithNothingOverlapping()
     {
         using var hud = new HudScene().ToMenuPastTutorial(WorldType.Delta, LevelNameType.First).Start();
