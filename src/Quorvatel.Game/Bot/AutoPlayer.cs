@@ -1,0 +1,190 @@
+using System.Numerics;
+using Quorvatel.Game.Data;
+using Quorvatel.Game.Flow;
+using Quorvatel.Game.Levels;
+using Quorvatel.Game.Squad;
+using Quorvatel.Game.UI;
+using Quorvatel.Platform.Input;
+using Quorvatel.Platform.Scene;
+using Quorvatel.Platform.UI;
+
+namespace Quorvatel.Game.Bot;
+
+/// <summary>
+/// The built-in player. It looks at the scene as a player looks at the screen (which panel is up, which buttons
+/// show and where, the platform under the squad and the one ahead, the freeze) and answers only as input: a press
+/// at a visible button's position, lifted on the next poll. It never calls the game, so a recording of its input
+/// replays its run exactly.
+/// </summary>
+public sealed class AutoPlayer : IInputBackend
+{
+    /// <summary>Taps the super-attack window gets: 15 × 0.07 fills the charge.</summary>
+    public const int SuperAttackTaps = 15;
+
+    /// <summary>Frames ahead of a platform boundary the perfect player presses the next hero's button.</summary>
+    public const float SwitchLeadFrames = 1.5f;
+
+    private const int Finger = 0;
+
+    // How often and how long the sloppy player errs on a platform, in polls (frames).
+    private const double WrongChance = 0.08;
+    private const double LateChance = 0.12;
+    private const int WrongFramesMin = 30;
+    private const int WrongFramesMax = 420;
+    private const int LateFramesMin = 10;
+    private const int LateFramesMax = 90;
+
+    private readonly SceneWorld world;
+    private readonly Random random;
+    private GameContext? context;
+
+    private bool holding;
+    private Vector2 heldAt;
+    private int superTaps;
+
+    // The sloppy player's plan for the platform it is on: a wrong hero held until a frame, or a late switch.
+    private int plannedForPath = -1;
+    private HeroType mistake = HeroType.None;
+    private int mistakeUntil;
+    private int polls;
+
+    public AutoPlayer(SceneWorld world, AutoPlayerSkill skill = AutoPlayerSkill.Perfect)
+    {
+        this.world = world;
+        Skill = skill;
+        // Seeded from the world's seed rather than drawn from its Random: the game's own draws stay the same with
+        // or without the player, so a recording of this run replays exactly.
+        random = new Random(unchecked(world.Seed * 31 + 17));
+    }
+
+    public AutoPlayerSkill Skill { get; }
+
+    /// <summary>Buttons pressed so far, for the figures.</summary>
+    public int Presses { get; private set; }
+
+    public void Poll(InputFrame frame)
+    {
+        polls++;
+        if (holding)
+        {
+            // Lifting the finger is what clicks the button.
+            holding = false;
+            return;
+        }
+        if (Choose() is { } target) Press(frame, target);
+    }
+
+    private void Press(InputFrame input, Graphic target)
+    {
+        var rect = target.GetScreenRect();
+        heldAt = new Vector2(rect.X + rect.Width * 0.5f, rect.Y + rect.Height * 0.5f);
+        input.AddTouch(Finger, heldAt);
+        holding = true;
+        Presses++;
+    }
+
+    private Graphic? Choose()
+    {
+        context ??= world.Scope.Find<GameContext>();
+        if (context is null) return null;
+        var panels = context.InterfacePanels;
+
+        // Popups first: they sit over the panel below and take its presses.
+        if (Shown<NewHeroController>(panels) is { } newHero) return Visible(newHero.OkButton);
+        if (Shown<NewSkinController>(panels) is { } newSkin) return Visible(newSkin.OkButton);
+        if (Shown<RatePopupController>(panels) is { } rate) return Visible(rate.CloseButton) ?? Visible(rate.NotGoodButton);
+        if (Shown<LevelEndPanelController>(panels) is { } levelEnd) return Visible(levelEnd.HomeButton);
+        if (Shown<GamePanelController>(panels) is { } hud) return InRun(hud, context.Registry);
+        if (Shown<MainPanelController>(panels) is { } main)
+        {
+            superTaps = 0;
+            plannedForPath = -1;
+            return Visible(main.StartButton);
+        }
+        return null;
+    }
+
+    private Graphic? InRun(GamePanelController hud, DependencyContainer registry)
+    {
+        // The freeze: the run stands still until the lifted button is tapped.
+        var switchers = hud.HeroSwitchers;
+        for (int i = 0; i < switchers.Count; i++)
+            if (switchers[i].IsLifted && Visible(switchers[i].Button) is { } lifted) return lifted;
+
+        if (Visible(hud.SuperAttackButton) is { } super)
+        {
+            if (superTaps >= SuperAttackTaps) return null;
+            superTaps++;
+            return super;
+        }
+        if (hud.BossPanel is { ActiveInHierarchy: true } && Visible(hud.AttackButton) is { } attack) return attack;
+
+        var squad = registry.PlayerController;
+        var platforms = registry.LevelGenerator?.Platforms;
+        if (squad is null || platforms is null || squad.IsDead || !squad.RunStarted) return null;
+        var wanted = WantedHero(squad, platforms);
+        if (wanted == HeroType.None || wanted == squad.HeroType) return null;
+        for (int i = 0; i < switchers.Count; i++)
+            if (switchers[i].HeroType == wanted) return Visible(switchers[i].Button);
+        return null;
+    }
+
+    /// <summary>The hero the platform under the squad demands, or the next one's just before the boundary.</summary>
+    private HeroType WantedHero(PlayerController squad, List<PlatformController> platforms)
+    {
+        int path = squad.PathIndex;
+        if (path <= 0 || path >= platforms.Count) return squad.CurrentPlatform?.HeroType ?? HeroType.None;
+
+        var demanded = squad.CurrentPlatform?.HeroType ?? platforms[path].HeroType;
+        if (path + 1 < platforms.Count && platforms[path].CoursePath is { } course)
+        {
+            float step = squad.CurrentSpeed * PlayerController.UnitsPerSecondPerSpeed * MathF.Max(world.Time.DeltaTime, 1e-4f);
+            if (course.Path.Length - squad.DistanceTravelled <= step * SwitchLeadFrames) demanded = platforms[path + 1].HeroType;
+        }
+        if (Skill == AutoPlayerSkill.Perfect) return demanded;
+        return Sloppy(path, demanded, squad.HeroType, platforms);
+    }
+
+    private HeroType Sloppy(int path, HeroType demanded, HeroType leader, List<PlatformController> platforms)
+    {
+        if (path != plannedForPath)
+        {
+            plannedForPath = path;
+            mistake = HeroType.None;
+            double roll = random.NextDouble();
+            if (roll < WrongChance)
+            {
+                mistake = OtherHero(demanded, platforms);
+                mistakeUntil = polls + random.Next(WrongFramesMin, WrongFramesMax);
+            }
+            else if (roll < WrongChance + LateChance)
+            {
+                // Late: keeps whoever leads now for a while.
+                mistake = leader;
+                mistakeUntil = polls + random.Next(LateFramesMin, LateFramesMax);
+            }
+        }
+        return mistake != HeroType.None && polls < mistakeUntil ? mistake : demanded;
+    }
+
+    private static HeroType OtherHero(HeroType demanded, List<PlatformController> platforms)
+    {
+        for (int i = 0; i < platforms.Count; i++)
+            if (platforms[i].HeroType != demanded && platforms[i].HeroType != HeroType.None) return platforms[i].HeroType;
+        return demanded;
+    }
+
+    private static T? Shown<T>(List<IInterfacePanel> panels) where T : PanelController
+    {
+        for (int i = 0; i < panels.Count; i++)
+            if (panels[i] is T panel && panel.IsShown) return panel;
+        return null;
+    }
+
+    private static Graphic? Visible(Selectable? button)
+    {
+        if (button is null || !button.IsInteractableNow) return null;
+        var graphic = button.TargetGraphic ?? button.Node.GetComponent<Graphic>();
+        return graphic is { IsActiveAndEnabled: true } ? graphic : null;
+    }
+}
