@@ -108,6 +108,9 @@ public sealed class BossController : OpponentComponent
 
     protected override void OnDestroy()
     {
+        // A projectile in flight or put away by the reset sits at the scene's root, out of the boss's tree: it goes
+        // with the boss, or every level's boss fight would leave its shots in the scene.
+        for (int i = 0; i < projectiles.Count; i++) projectiles[i].Node.Destroy();
         var registry = Dependencies;
         if (ReferenceEquals(registry.BossController, this)) registry.BossController = null;
     }

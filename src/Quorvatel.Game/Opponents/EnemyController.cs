@@ -88,6 +88,12 @@ public sealed class EnemyController : OpponentComponent, IPlatformEnemy
         beamWait = new WaitForSeconds(AttackDamageDelay + 0.5f);
     }
 
+    // A projectile fired sits at the scene's root, out of the enemy's tree: it goes with its enemy.
+    protected override void OnDestroy()
+    {
+        for (int i = 0; i < projectiles.Count; i++) projectiles[i].Node.Destroy();
+    }
+
     protected override void Update()
     {
         if (IsDead) return;
