@@ -27,10 +27,10 @@ public sealed class AutoPlayer : IInputBackend
     private const int Finger = 0;
 
     // How often and how long the sloppy player errs on a platform, in polls (frames).
-    private const double WrongChance = 0.08;
+    private const double WrongChance = 0.15;
     private const double LateChance = 0.12;
-    private const int WrongFramesMin = 30;
-    private const int WrongFramesMax = 420;
+    private const int WrongFramesMin = 60;
+    private const int WrongFramesMax = 720;
     private const int LateFramesMin = 10;
     private const int LateFramesMax = 90;
 

@@ -37,12 +37,13 @@ internal sealed class TestScene : IDisposable
     public GameContext Game => GameContext.Of(World);
     public GameChannels Channels => Game.Channels;
 
-    public static TestScene Build(IPreferenceStore? preferences = null, string version = "1.2", bool errorsFail = true)
+    /// <param name="silentAudio">Plays through a backend that keeps no record of its calls, for runs of many levels.</param>
+    public static TestScene Build(IPreferenceStore? preferences = null, string version = "1.2", bool errorsFail = true, bool silentAudio = false)
     {
         var log = new RecordingLog(errorsFail);
         var world = new SceneWorld(7, log);
         var audio = new TestAudioBackend();
-        world.Audio.Backend = audio;
+        world.Audio.Backend = silentAudio ? new SilentAudioBackend() : audio;
         var input = new ScriptedInput();
         world.Input.Backend = input;
         world.Services.AppVersion = version;
