@@ -59,6 +59,9 @@ public sealed class AutoPlayer : IInputBackend
 
     public AutoPlayerSkill Skill { get; }
 
+    /// <summary>While idle the player only watches: it presses nothing and lifts a finger that is down.</summary>
+    public bool Idle { get; set; }
+
     /// <summary>Buttons pressed so far, for the figures.</summary>
     public int Presses { get; private set; }
 
@@ -71,6 +74,7 @@ public sealed class AutoPlayer : IInputBackend
             holding = false;
             return;
         }
+        if (Idle) return;
         if (Choose() is { } target) Press(frame, target);
     }
 

@@ -21,8 +21,18 @@ public readonly record struct SceneCensus(
         if (world.Root.GetComponentInChildren<HitPointController>(includeInactive: true) is { } popups) hitPoints = popups.HitPointObjects.Count;
         if (world.Root.GetComponentInChildren<BossController>(includeInactive: true) is { } boss) bossProjectiles = boss.Projectiles.Count + boss.ConcreteProjectiles.Count;
         return new SceneCensus(
-            world.Root.Children.Count, CountNodes(world.Root), world.Tweens.ActiveCount, world.RoutineRunner.RunningCount + world.RoutineRunner.PendingDelayCount,
+            TopLevel(world.Root), CountNodes(world.Root), world.Tweens.ActiveCount, world.RoutineRunner.RunningCount + world.RoutineRunner.PendingDelayCount,
             world.Audio.VoiceCount, world.Physics.ColliderCount, audioSources, hitPoints, bossProjectiles);
+    }
+
+    // Free hit-point popups wait at the top level by design; they are counted with their pool.
+    private static int TopLevel(Node root)
+    {
+        int n = 0;
+        var children = root.Children;
+        for (int i = 0; i < children.Count; i++)
+            if (children[i].GetComponent<HitPointObject>() is null) n++;
+        return n;
     }
 
     private static int CountNodes(Node node)

@@ -42,8 +42,10 @@ public class SoakTests(ITestOutputHelper output)
         for (int i = 1; i <= levels; i++)
         {
             bot.PlayLevels(1);
-            // Settle a few frames on the menu, so the panel's own opening tweens are over.
+            // A second on the menu with the player's hands off, so the panel's own opening tweens are over.
+            bot.Player.Idle = true;
             for (int f = 0; f < 60; f++) bot.StepFrame();
+            bot.Player.Idle = false;
             var profile = bot.Storage.ConcretePlayer;
             var census = SceneCensus.Take(bot.World);
             largest = new SceneCensus(Math.Max(largest.TopLevelNodes, census.TopLevelNodes), Math.Max(largest.Nodes, census.Nodes), Math.Max(largest.Tweens, census.Tweens), Math.Max(largest.Routines, census.Routines),
@@ -52,7 +54,7 @@ public class SoakTests(ITestOutputHelper output)
             // The leader on the menu is whoever led at the end, and its model has colliders of its own.
             var key = (profile.WorldType, profile.LevelNameType, bot.Scene.Game.Registry.PlayerController!.HeroType);
             topLevel ??= census.TopLevelNodes;
-            if (census.TopLevelNodes != topLevel) problems.Add($"level {i}: {census.TopLevelNodes} nodes at the scene's top level, {topLevel} on the first menu");
+            if (census.TopLevelNodes != topLevel) problems.Add($"level {i}: {census.TopLevelNodes} nodes at the scene's top level, {topLevel} on the first menu: {string.Join(", ", bot.World.Root.Children.Select(c => c.Name + (c.GetComponent<Quorvatel.Game.Opponents.EnemyProjectile>() is { } p ? $"(from {p.ProjectileContainer?.Path} destroyed {p.ProjectileContainer?.IsDestroyed}, free {p.IsFree})" : "")))}");
             if (census.Routines > MaxMenuRoutines) problems.Add($"level {i}: {census.Routines} routines on the menu");
             if (census.Voices > census.AudioSources) problems.Add($"level {i}: {census.Voices} voices for {census.AudioSources} audio sources");
             // The growing pools, the menu's waits and the sounds still fading may differ from one visit to the next;
