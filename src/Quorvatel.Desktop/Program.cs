@@ -55,6 +55,8 @@ public static class Program
             return Diagnostics.KillSaves.SaveLoop(loopFolder, stdout);
         }
 
+        if (options.Soak is not null) options = Diagnostics.Soak.Prepare(options);
+
         if (options.ReplayPath is { } replayPath)
         {
             if (!TryReadReplay(replayPath, out var replay, out string? problem))
@@ -119,6 +121,7 @@ public static class Program
             if (options.Headless)
             {
                 var session = GameSession.Create(options, log, folder, seed, new SilentAudioBackend(), null, null, null);
+                if (options.Soak is { } levels) return Diagnostics.Soak.Run(levels, session, log, stdout, () => stop);
                 return HeadlessHost.Run(options, session, log, () => stop, stdout);
             }
             return new WindowHost(options, log, folder, seed, () => stop, stdout).Run();

@@ -27,6 +27,11 @@ public class CommandLineTests
         { ["-h"], o => o.ShowHelp },
         { ["--steer-speed", "1200"], o => o.SteerSpeed == 1200f },
         { ["--content-dir", "mods/content"], o => o.ContentDirectory == "mods/content" },
+        { [], o => o.Autoplay is null && o.Soak is null },
+        { ["--autoplay"], o => o.Autoplay == Game.Bot.AutoPlayerSkill.Perfect },
+        { ["--autoplay=perfect", "--headless"], o => o.Autoplay == Game.Bot.AutoPlayerSkill.Perfect && o.Headless },
+        { ["--autoplay=sloppy", "--record", "run.qrec"], o => o.Autoplay == Game.Bot.AutoPlayerSkill.Sloppy && o.RecordPath == "run.qrec" },
+        { ["--soak", "500"], o => o.Soak == 500 },
     };
 
     [Theory]
@@ -60,7 +65,12 @@ public class CommandLineTests
     [InlineData(new[] { "--seed", "1", "--seed", "2" }, "--seed is given more than once")]
     [InlineData(new[] { "--headless=yes" }, "--headless takes no value")]
     [InlineData(new[] { "--max-fps", "5000" }, "--max-fps: '5000'")]
-    [InlineData(new[] { "--autoplay" }, "built-in player")]
+    [InlineData(new[] { "--autoplay=expert" }, "--autoplay: 'expert' is not one of perfect, sloppy")]
+    [InlineData(new[] { "--autoplay=" }, "--autoplay= needs a value")]
+    // The skill comes only after '=': a bare word after the option is no value of it.
+    [InlineData(new[] { "--autoplay", "sloppy" }, "unexpected argument 'sloppy'")]
+    [InlineData(new[] { "--autoplay", "--replay", "run.qrec" }, "--autoplay and --replay cannot go together")]
+    [InlineData(new[] { "--soak", "0" }, "--soak: '0'")]
     [InlineData(new[] { "--steer-speed", "0" }, "--steer-speed: '0'")]
     public void RefusesBadLinesNamingTheOption(string[] args, string expected)
     {
@@ -87,7 +97,7 @@ public class CommandLineTests
         var stdout = new StringWriter();
         int status = Program.Run(["--help"], stdout, new StringWriter());
         Assert.Equal(Program.ExitOk, status);
-        foreach (var option in new[] { "--profile-dir", "--headless", "--seconds", "--frames", "--fixed-dt", "--screenshot", "--size", "--fullscreen", "--seed", "--no-analytics", "--autoplay" })
+        foreach (var option in new[] { "--profile-dir", "--headless", "--seconds", "--frames", "--fixed-dt", "--screenshot", "--size", "--fullscreen", "--seed", "--no-analytics", "--autoplay", "--soak" })
             Assert.Contains(option, stdout.ToString());
     }
 }

@@ -44,7 +44,13 @@ internal static class CommandLine
                                input to FILE, so --replay can play it back
           --replay FILE        play a recorded run back (headless or in a window) from the
                                profile it started with; refused if recorded by another version
-          --autoplay           reserved for the built-in player
+          --autoplay[=SKILL]   the built-in player plays from wherever the profile stands,
+                               through the same input as a person: perfect (default) or
+                               sloppy (switches late or wrongly now and then, loses levels);
+                               goes with --record, the window and --headless
+          --soak N             headless, the sloppy player plays N levels in a row; prints
+                               the heap, the pools and what lives between levels, and fails
+                               on anything thrown or left behind
           -h, --help           show this text
 
         Keys: A/D or arrows steer, 1-5 switch heroes, Space attacks, Esc goes back or pauses,
@@ -53,7 +59,8 @@ internal static class CommandLine
 
     // One row per option: its name, whether it takes a value, and how the value goes into the options (or why it
     // cannot). A value-less option's reader is handed an empty text.
-    private sealed record Option(string Name, bool TakesValue, Func<LaunchOptions, string, (LaunchOptions? Options, string? Error)> Apply);
+    // An option with an optional value takes it only after '=' (--autoplay=sloppy), never from the next argument.
+    private sealed record Option(string Name, bool TakesValue, Func<LaunchOptions, string, (LaunchOptions? Options, string? Error)> Apply, bool ValueOptional = false);
 
     private static readonly FrozenDictionary<string, Option> Options = new Option[]
     {
@@ -89,6 +96,13 @@ internal static class CommandLine
         Whole("--max-fps", 0, 1000, "a frame rate from 0 to 1000", (o, n) => o with { MaxFps = (int)n }),
         Whole("--stress-cubes", 0, 100_000, "a count from 0 to 100000", (o, n) => o with { StressCubes = (int)n }),
         Whole("--fuzz-profile", 1, 10_000_000, "a count from 1 to 10000000", (o, n) => o with { FuzzProfile = (int)n }),
+        new("--autoplay", false, (o, v) => v switch
+        {
+            "" or "perfect" => (o with { Autoplay = Game.Bot.AutoPlayerSkill.Perfect }, null),
+            "sloppy" => (o with { Autoplay = Game.Bot.AutoPlayerSkill.Sloppy }, null),
+            _ => (null, $"--autoplay: '{v}' is not one of perfect, sloppy"),
+        }, ValueOptional: true),
+        Whole("--soak", 1, 1_000_000, "a count of levels from 1 to 1000000", (o, n) => o with { Soak = (int)n }),
         Whole("--kill-saves", 1, 10_000_000, "a count from 1 to 10000000", (o, n) => o with { KillSaves = (int)n }),
     }.ToFrozenDictionary(option => option.Name, StringComparer.Ordinal);
 
@@ -128,8 +142,6 @@ internal static class CommandLine
                 return ParseResult.Failure($"unexpected argument '{arg}'");
             if (!seen.Add(name))
                 return ParseResult.Failure($"{name} is given more than once");
-            if (name == "--autoplay")
-                return ParseResult.Failure("--autoplay: the built-in player is not part of this version yet");
             if (!Options.TryGetValue(name, out var option))
                 return ParseResult.Failure($"unknown option '{name}'");
 
@@ -139,6 +151,11 @@ internal static class CommandLine
                 if (inlineValue is not null) value = inlineValue;
                 else if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal)) value = args[++i];
                 if (value.Length == 0) return ParseResult.Failure($"{name} needs a value");
+            }
+            else if (option.ValueOptional)
+            {
+                if (inlineValue is not null && inlineValue.Length == 0) return ParseResult.Failure($"{name}= needs a value after '='");
+                value = inlineValue ?? "";
             }
             else if (inlineValue is not null)
             {
@@ -156,6 +173,8 @@ internal static class CommandLine
             return ParseResult.Failure("--capture needs a window; it cannot go with --headless");
         if (o.Headless && o.Fullscreen)
             return ParseResult.Failure("--fullscreen needs a window; it cannot go with --headless");
+        if (o.Autoplay is not null && o.ReplayPath is not null)
+            return ParseResult.Failure("--autoplay and --replay cannot go together: a replay plays a recorded run's own input");
         if (o.RecordPath is not null && o.ReplayPath is not null)
             return ParseResult.Failure("--record and --replay cannot go together: a replay plays a recorded run back");
         return ParseResult.Success(o);

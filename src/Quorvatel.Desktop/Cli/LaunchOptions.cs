@@ -53,6 +53,10 @@ public sealed record LaunchOptions
     public string? RecordPath { get; init; }
     /// <summary>A recording to play back instead of reading the window or the keyboard.</summary>
     public string? ReplayPath { get; init; }
+    /// <summary>The built-in player plays instead of the window's input; null: a person plays.</summary>
+    public Game.Bot.AutoPlayerSkill? Autoplay { get; init; }
+    /// <summary>Play this many levels headless with the sloppy player, check what is left between them, and quit.</summary>
+    public int? Soak { get; init; }
     /// <summary>The recording <see cref="ReplayPath"/> names, once it has been read and checked.</summary>
     public Platform.Input.Replays.InputRecording? Replay { get; init; }
 }

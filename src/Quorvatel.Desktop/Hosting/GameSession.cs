@@ -51,6 +51,12 @@ internal sealed class GameSession
             AppVersion = AppVersion.FromAssembly(typeof(GameSession).Assembly),
         };
         world.Audio.Backend = audio;
+        // The built-in player reads the scene as it is built and stands where the window's input would.
+        if (options.Autoplay is { } skill && options.Replay is null)
+        {
+            var player = new Quorvatel.Game.Bot.AutoPlayer(world, skill);
+            input = player;
+        }
         world.Input.Backend = input;
         InputRecording? recording = null;
         if (replay is not null)

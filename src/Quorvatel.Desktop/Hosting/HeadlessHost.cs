@@ -17,6 +17,14 @@ internal static class HeadlessHost
         log.Info(options.Frames is null && options.Seconds is null
             ? "Headless run until interrupted (Ctrl+C)."
             : "Headless run started.");
+        int levels = 0, won = 0;
+        double simulated = 0;
+        if (options.Autoplay is not null)
+            Game.Flow.GameContext.Of(world).Channels.GameManager.LevelFinishAction.Add(win =>
+            {
+                levels++;
+                if (win) won++;
+            });
         var clock = Stopwatch.StartNew();
         try
         {
@@ -27,6 +35,7 @@ internal static class HeadlessHost
                 world.Step(frameTime);
                 stats.AddFrame(GC.GetAllocatedBytesForCurrentThread() - before);
                 session.AfterFrame();
+                simulated += frameTime;
                 if (limits.Advance(frameTime) || session.ReplayFinished || session.QuitRequested) break;
             }
         }
@@ -36,6 +45,8 @@ internal static class HeadlessHost
             session.Shutdown(log);
         }
         output.WriteLine(stats.Format("headless"));
+        if (options.Autoplay is { } skill)
+            output.WriteLine($"autoplay ({skill.ToString().ToLowerInvariant()}): {levels} levels finished, {won} won; {simulated:0} s simulated in {clock.Elapsed.TotalSeconds:0.00} s wall, {simulated / Math.Max(1e-9, clock.Elapsed.TotalSeconds):0}x real time");
         return session.ExitStatus(log);
     }
 }
