@@ -2,6 +2,7 @@ using Quorvatel.Game.Bot;
 using Quorvatel.Game.Data;
 using Quorvatel.Game.Tests.Support;
 using Quorvatel.Platform.Input;
+using Quorvatel.Platform.Input.Replays;
 using Quorvatel.Platform.Scene;
 using Quorvatel.Platform.Services;
 
@@ -26,6 +27,14 @@ internal sealed class BotScene : IDisposable
         World.Input.Backend = input ?? Player;
         scene.Channels.GameManager.PrepereLevelAction.Add(Started);
         scene.Channels.GameManager.LevelFinishAction.Add(Finished);
+    }
+
+    /// <summary>From now on every frame the player plays is also written down.</summary>
+    public InputRecording Record()
+    {
+        var recording = new InputRecording("test", World.Seed, World.Time.FixedDeltaTime) { ScreenWidth = 540, ScreenHeight = 960 };
+        World.Input.Backend = new RecordingInput(Player, World.Time, recording);
+        return recording;
     }
 
     public SceneWorld World => scene.World;
