@@ -31,8 +31,9 @@ public sealed class GamePanelController : PanelController
     private static readonly Color Transparent = new(0f, 0f, 0f, 0f);
 
     private readonly List<HeroSwitchController> heroSwitchers = new(5);
-    private readonly WaitForSeconds coolDownWait = new(AttackCoolDown);
-    private Routine? attackRoutine;
+    // The attack button's cool-down in game time, counted down by the frame: a routine per tap would leave an
+    // iterator behind every 0.4 s of a boss fight. Below 0: none running.
+    private float coolDownLeft = -1f;
     private Tween? attackTimer;
     private bool canAttack = true;
     private bool moveTutorShown;
@@ -181,6 +182,7 @@ public sealed class GamePanelController : PanelController
         TutorialBlockPanelCanvas?.Node.SetActive(false);
         if (profile is not null) profile.PlayerCurrentLevel++;
         canAttack = true;
+        coolDownLeft = -1f;
         superAttackValue = 0f;
         warningShow = false;
         warningScreenShow = false;
@@ -195,11 +197,7 @@ public sealed class GamePanelController : PanelController
         attackTimer?.Kill();
         attackTimer = null;
         World.Tweens.Kill(Node);
-        if (attackRoutine is not null)
-        {
-            StopRoutine(attackRoutine);
-            attackRoutine = null;
-        }
+        coolDownLeft = -1f;
         canAttack = true;
         SetSquadAnimatorSpeed(1f);
         for (int i = 0; i < heroSwitchers.Count; i++) heroSwitchers[i].CanvasStatus(false);
@@ -287,7 +285,8 @@ public sealed class GamePanelController : PanelController
     {
         var player = Registry.PlayerController;
         if (player is null || player.IsDead || !canAttack) return;
-        attackRoutine = StartRoutine(AttackRoutine());
+        canAttack = false;
+        coolDownLeft = AttackCoolDown;
         Channels.SoundManager.PlaySomeSoundOnce.Raise(SoundType.ButtonClick);
         Context.Vibration.Vibrate(VibrationController.PulseMilliseconds);
         var boss = Registry.BossController;
@@ -296,10 +295,12 @@ public sealed class GamePanelController : PanelController
         boss.Damage(BossHit);
     }
 
-    private IEnumerator<object?> AttackRoutine()
+    protected override void Update()
     {
-        canAttack = false;
-        yield return coolDownWait;
+        if (coolDownLeft < 0f) return;
+        coolDownLeft -= Time.DeltaTime;
+        if (coolDownLeft > 0f) return;
+        coolDownLeft = -1f;
         canAttack = true;
     }
 

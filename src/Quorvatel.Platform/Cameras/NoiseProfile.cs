@@ -11,9 +11,11 @@ public sealed class NoiseProfile
 {
     private const int Channels = 6;
     private const int Octaves = 3;
-    private static ReadOnlySpan<float> OctaveWeights => [0.55f, 0.3f, 0.15f];
+    // Constants by switch rather than a span over data: an unoptimised build allocates a field handle each time
+    // such a span is made, which a shake did dozens of times a frame.
+    private static float OctaveWeight(int k) => k switch { 0 => 0.55f, 1 => 0.3f, _ => 0.15f };
     // Far from simple ratios, so the sum never visibly repeats.
-    private static ReadOnlySpan<float> OctaveRates => [1f, 2.17f, 4.03f];
+    private static float OctaveRate(int k) => k switch { 0 => 1f, 1 => 2.17f, _ => 4.03f };
 
     private readonly float[] phases = new float[Channels * Octaves];
     private int seed;
@@ -49,7 +51,7 @@ public sealed class NoiseProfile
     {
         double sum = 0;
         for (int k = 0; k < Octaves; k++)
-            sum += OctaveWeights[k] * Math.Sin(2.0 * Math.PI * frequency * OctaveRates[k] * time + phases[channel * Octaves + k]);
+            sum += OctaveWeight(k) * Math.Sin(2.0 * Math.PI * frequency * OctaveRate(k) * time + phases[channel * Octaves + k]);
         return (float)sum;
     }
 
