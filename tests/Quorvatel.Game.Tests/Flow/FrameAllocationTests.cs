@@ -1,3 +1,4 @@
+using Quorvatel.Game.Tests.Bot;
 using Quorvatel.Game.Tests.Support;
 using Quorvatel.Game.UI;
 
@@ -26,5 +27,84 @@ public class FrameAllocationTests
         scene.RunSeconds(2f);
 
         Assert.Equal(0, AllocatedOver(scene, 300));
+    }
+
+    // A level in play, the boss fight and the screens between levels, with the built-in player at the controls. The
+    // scene plays a few levels first so every pool has grown; then the least of several short rounds of frames must be
+    // 0 bytes: something made every frame shows in every round, a one-off (a platform entered, an enemy smashed) in one.
+    private const int WarmLevels = 6;
+    private const int Rounds = 8;
+    private const int FramesARound = 10;
+
+    public static TheoryData<string> States => new() { "run", "boss fight", "level end", "new hero popup", "main menu" };
+
+    [Theory]
+    [MemberData(nameof(States))]
+    public void FramesInSteadyStateAllocateNothing(string state)
+    {
+        using var bot = new BotScene();
+        bot.PlayLevels(WarmLevels);
+        var game = bot.Scene.Game;
+        var squad = game.Registry.PlayerController!;
+        var hud = game.InterfacePanels.OfType<GamePanelController>().Single();
+        var levelEnd = game.InterfacePanels.OfType<LevelEndPanelController>().Single();
+        var newHero = game.InterfacePanels.OfType<NewHeroController>().Single();
+        var menu = game.InterfacePanels.OfType<MainPanelController>().Single();
+
+        switch (state)
+        {
+            case "run":
+                StepUntil(bot, () => squad.CanMove && squad.PathIndex >= 2);
+                break;
+            case "boss fight":
+                StepUntil(bot, () => hud.BossPanel!.ActiveInHierarchy && hud.AttackButton!.Node.ActiveInHierarchy);
+                StepFrames(bot, 30);
+                break;
+            case "level end":
+                StepUntil(bot, () => levelEnd.IsShown);
+                bot.Player.Idle = true;
+                StepFrames(bot, 120);
+                break;
+            case "new hero popup":
+                // Five won levels grant a hero: the tenth level's end brings the popup.
+                StepUntil(bot, () => newHero.IsShown, maxFrames: 60_000);
+                bot.Player.Idle = true;
+                StepFrames(bot, 120);
+                break;
+            case "main menu":
+                bot.Player.Idle = true;
+                StepFrames(bot, 120);
+                Assert.True(menu.IsShown);
+                break;
+        }
+
+        long least = long.MaxValue;
+        for (int round = 0; round < Rounds; round++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            StepFrames(bot, FramesARound);
+            least = Math.Min(least, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+        Assert.Equal(0, least);
+        // Still in the state measured: the rounds did not run past it.
+        Assert.True(state switch
+        {
+            "run" => squad.CanMove,
+            "boss fight" => hud.BossPanel!.ActiveInHierarchy,
+            "level end" => levelEnd.IsShown,
+            "new hero popup" => newHero.IsShown,
+            _ => menu.IsShown,
+        }, $"The scene left the {state} while it was measured.");
+    }
+
+    private static void StepFrames(BotScene bot, int frames)
+    {
+        for (int i = 0; i < frames; i++) bot.StepFrame();
+    }
+
+    private static void StepUntil(BotScene bot, Func<bool> condition, int maxFrames = 20_000)
+    {
+        for (int i = 0; i < maxFrames && !condition(); i++) bot.StepFrame();
+        Assert.True(condition(), $"Not reached within {maxFrames} frames.");
     }
 }
