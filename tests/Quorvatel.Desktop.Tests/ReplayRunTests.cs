@@ -43,6 +43,27 @@ public sealed class ReplayRunTests : IDisposable
         Assert.Equal(21, InputRecording.Load(file).Seed);
     }
 
+    [Theory]
+    [InlineData("perfect")]
+    [InlineData("sloppy")]
+    public void TheBuiltInPlayersRunReplaysToTheSameProfile(string skill)
+    {
+        string recorded = Folder("recorded"), replayed = Folder("replayed");
+        string file = Path.Combine(root, "autoplay.qrec");
+
+        // Long enough for the tutorial and a few levels after it.
+        var first = Run("--headless", "--autoplay=" + skill, "--profile-dir", recorded, "--seed", "8", "--frames", "9000", "--record", file);
+        var second = Run("--headless", "--profile-dir", replayed, "--replay", file);
+
+        Assert.Equal(0, first.Exit);
+        Assert.Equal(0, second.Exit);
+        Assert.Matches($@"autoplay \({skill}\): [1-9]\d* levels finished", first.Stdout);
+        Assert.Contains("headless: 9000 frames", second.Stdout);
+        Assert.Equal(Profile(recorded), Profile(replayed));
+        Assert.Contains("\"playerCurrentLevel\":", Profile(recorded));
+        Assert.DoesNotContain("\"playerCurrentLevel\":0,", Profile(recorded));
+    }
+
     public static TheoryData<string, string> Refusals => new()
     {
         { "other-version", "recorded by Quorvatel 0.0.1-elsewhere" },
