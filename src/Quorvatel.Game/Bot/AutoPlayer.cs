@@ -21,8 +21,9 @@ public sealed class AutoPlayer : IInputBackend
     /// <summary>Taps the super-attack window gets: 15 × 0.07 fills the charge.</summary>
     public const int SuperAttackTaps = 15;
 
-    /// <summary>Frames ahead of a platform boundary the perfect player presses the next hero's button.</summary>
-    public const float SwitchLeadFrames = 1.5f;
+    /// <summary>Steps (frames or physics steps, the longer) ahead of a platform boundary the perfect player presses
+    /// the next hero's button: the click lands a poll later, and the next platform is entered a step before its path starts.</summary>
+    public const float SwitchLeadFrames = 4.5f;
 
     private const int Finger = 0;
 
@@ -41,6 +42,8 @@ public sealed class AutoPlayer : IInputBackend
     private bool holding;
     private Vector2 heldAt;
     private int superTaps;
+    // The path on whose last stretch the next platform's hero was already asked for.
+    private int aheadForPath = -1;
 
     // The sloppy player's plan for the platform it is on: a wrong hero held until a frame, or a late switch.
     private int plannedForPath = -1;
@@ -103,6 +106,7 @@ public sealed class AutoPlayer : IInputBackend
         {
             superTaps = 0;
             plannedForPath = -1;
+            aheadForPath = -1;
             return Visible(main.StartButton);
         }
         return null;
@@ -142,8 +146,15 @@ public sealed class AutoPlayer : IInputBackend
         var demanded = squad.CurrentPlatform?.HeroType ?? platforms[path].HeroType;
         if (path + 1 < platforms.Count && platforms[path].CoursePath is { } course)
         {
-            float step = squad.CurrentSpeed * PlayerController.UnitsPerSecondPerSpeed * MathF.Max(world.Time.DeltaTime, 1e-4f);
-            if (course.Path.Length - squad.DistanceTravelled <= step * SwitchLeadFrames) demanded = platforms[path + 1].HeroType;
+            // Judged by the full running speed, and kept once decided: the switch slows the squad on the platform it
+            // leaves, and a lead that shrank with it would switch straight back.
+            // The squad advances by physics steps, which may be longer than a frame.
+            float step = squad.Speed * PlayerController.UnitsPerSecondPerSpeed * MathF.Max(world.Time.DeltaTime, world.Time.FixedDeltaTime);
+            if (aheadForPath == path || course.Path.Length - squad.DistanceTravelled <= step * SwitchLeadFrames)
+            {
+                aheadForPath = path;
+                demanded = platforms[path + 1].HeroType;
+            }
         }
         if (Skill == AutoPlayerSkill.Perfect) return demanded;
         return Sloppy(path, demanded, squad.HeroType, platforms);

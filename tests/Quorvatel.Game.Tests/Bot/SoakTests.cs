@@ -10,6 +10,7 @@ namespace Quorvatel.Game.Tests.Bot;
 /// the heap flat, and the main menu of a level counting the same nodes, tweens, routines and sounds every time it
 /// comes round. <c>QUORVATEL_SOAK_LEVELS=500</c> runs the long version.
 /// </summary>
+[Collection(nameof(SoakTests))]
 public class SoakTests(ITestOutputHelper output)
 {
     public const int ShortLevels = 60;
@@ -82,3 +83,7 @@ public class SoakTests(ITestOutputHelper output)
         Assert.InRange(lastHeap - settledHeap, long.MinValue, HeapSlackBytes);
     }
 }
+
+/// <summary>The heap is the process's: the soak measures it with no other test running beside it.</summary>
+[CollectionDefinition(nameof(SoakTests), DisableParallelization = true)]
+public sealed class SoakTestsCollection;
