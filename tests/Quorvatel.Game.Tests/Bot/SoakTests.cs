@@ -86,4 +86,4 @@ public class SoakTests(ITestOutputHelper output)
 
 /// <summary>The heap is the process's: the soak measures it with no other test running beside it.</summary>
 [CollectionDefinition(nameof(SoakTests), DisableParallelization = true)]
-public sealed class SoakTestsCollection;
+public sealed class SoakRunsAlone;
