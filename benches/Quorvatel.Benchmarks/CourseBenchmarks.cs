@@ -31,7 +31,7 @@ public class CourseBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        directory = ContentDirectory();
+        directory = LongestCourse.ContentDirectory();
         content = ContentLoader.Load(directory);
         heroes = JsonSerializer.Deserialize(File.ReadAllText(Path.Combine(directory, ContentFiles.Heroes)), ContentJsonContext.Default.HeroesFile)!;
         worlds = JsonSerializer.Deserialize(File.ReadAllText(Path.Combine(directory, ContentFiles.Worlds)), ContentJsonContext.Default.WorldsFile)!;
@@ -85,15 +85,5 @@ public class CourseBenchmarks
         var storage = new PlayerStorage(new MemoryPreferenceStore(), content.HeroStorage, content.LevelStorage, scene.Log);
         using (scene.Batch())
             return LevelComposer.Compose(scene, content, storage, new DependencyContainer(), directory).LevelEnvironmentList.Count;
-    }
-
-    private static string ContentDirectory()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        {
-            string candidate = Path.Combine(dir.FullName, "content");
-            if (File.Exists(Path.Combine(candidate, CourseFiles.Platforms))) return candidate;
-        }
-        throw new DirectoryNotFoundException("No content folder above " + AppContext.BaseDirectory);
     }
 }

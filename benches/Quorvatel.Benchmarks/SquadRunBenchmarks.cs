@@ -23,79 +23,21 @@ namespace Quorvatel.Benchmarks;
 [MedianColumn]
 public class SquadRunBenchmarks
 {
-    private const float Step = 0.02f;
+    private const float Step = LongestCourse.Step;
 
     private SceneWorld world = null!;
-    private GameChannels Channels => GameContext.Of(world).Channels;
     private PlayerController squad = null!;
     private Node target = null!;
     private int frame;
 
-    /// <summary>A finger held down and swept sideways, so every step reads a drag.</summary>
-    private sealed class SwayInput : IInputBackend
-    {
-        private int frame;
-
-        public void Poll(InputFrame input) => input.AddTouch(0, new Vector2(270f + 150f * MathF.Sin(frame++ * 0.07f), 800f));
-    }
-
     [GlobalSetup]
     public void Setup()
     {
-        string directory = ContentDirectory();
-        var content = ContentLoader.Load(directory);
-        HeroModels.Resolve(content.HeroStorage, directory);
-
-        world = new SceneWorld(5);
-        var storage = new PlayerStorage(new MemoryPreferenceStore(), content.HeroStorage, content.LevelStorage, world.Log);
-        storage.LoadPlayer();
-        var profile = storage.ConcretePlayer;
-        profile.FirstLaunch = false;
-        profile.TutorialLaunched = true;
-        foreach (var hero in content.HeroStorage.HeroesList)
-            if (!profile.HaveHero(hero.HeroType)) profile.AddHero(hero.HeroType);
-
-        // The platforms and triggers reach the squad through the scene's context, as in the game.
-        var context = new GameContext(world, storage);
-        world.Scope.Set(context);
-        var registry = context.Registry;
-        LevelGenerator generator;
-        using (world.Batch())
-        {
-            generator = LevelComposer.Compose(world, content, storage, registry, directory);
-            squad = SquadComposer.Compose(world, content.HeroStorage, storage, registry);
-        }
-        world.Step(Step);
-
-        // The longest course is the one whose run paths add up to the most.
-        float longest = -1f;
-        (WorldType World, LevelNameType Level) pick = default;
-        foreach (var w in content.LevelStorage.WorldList)
-            foreach (var level in w.LevelsList)
-            {
-                profile.WorldType = w.WorldType;
-                profile.LevelNameType = level.LevelNameType;
-                generator.CreateLevel();
-                float length = 0f;
-                for (int i = 1; i < generator.Platforms.Count; i++) length += generator.Platforms[i].CoursePath!.Path.Length;
-                if (length > longest) (longest, pick) = (length, (w.WorldType, level.LevelNameType));
-                world.Step(Step);
-            }
-
-        profile.WorldType = pick.World;
-        profile.LevelNameType = pick.Level;
-        generator.CreateLevel();
-        squad.PrepereForLevel();
-        world.Step(Step);
-        world.Input.Backend = new SwayInput();
-        Channels.GameManager.PrepereLevelAction.Raise();
-        squad.FirstStartPlayerMove();
-        for (int i = 0; i < 100 && !squad.CanMove; i++) world.Step(Step);
+        (world, squad, _) = LongestCourse.StartSquad(inContext: true);
         target = world.CreateNode("Enemy");
         for (int i = 0; i < 600; i++) Frame();
         for (int i = 0; i < 10; i++) BossTap();
         if (squad.CurrentPlatform is null || squad.IsDead) throw new InvalidOperationException("The squad is not running its course.");
-        Console.WriteLine($"// Longest course: {pick.World} {pick.Level}, {longest:0.#} units over {generator.Platforms.Count} platforms.");
     }
 
     [GlobalCleanup]
@@ -140,15 +82,5 @@ public class SquadRunBenchmarks
         }
         // Past the last path the squad stands still; the next path from there is the first run path again.
         if (squad.PathIndex == 0) squad.SetNextPath();
-    }
-
-    private static string ContentDirectory()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        {
-            string candidate = Path.Combine(dir.FullName, "content");
-            if (File.Exists(Path.Combine(candidate, ContentFiles.Heroes))) return candidate;
-        }
-        throw new DirectoryNotFoundException("No content folder above " + AppContext.BaseDirectory);
     }
 }

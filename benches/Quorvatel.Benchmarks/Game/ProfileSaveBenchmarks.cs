@@ -20,7 +20,7 @@ public class ProfileSaveBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        var content = ContentLoader.Load(ContentDirectory());
+        var content = ContentLoader.Load(LongestCourse.ContentDirectory());
         // On the disk the profile lives on, not a memory file system, so the syncs cost what they cost players.
         string home = Environment.GetEnvironmentVariable("HOME") is { Length: > 0 } h ? h : Path.GetTempPath();
         folder = Path.Combine(home, ".cache", "quorvatel-bench-" + Guid.NewGuid().ToString("N"));
@@ -35,16 +35,6 @@ public class ProfileSaveBenchmarks
         p.FirstLaunch = false;
         p.TutorialLaunched = true;
         storage.SavePlayer();
-    }
-
-    private static string ContentDirectory()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        {
-            string candidate = Path.Combine(dir.FullName, "content");
-            if (File.Exists(Path.Combine(candidate, ContentFiles.Heroes))) return candidate;
-        }
-        throw new DirectoryNotFoundException("No content folder above " + AppContext.BaseDirectory);
     }
 
     [GlobalCleanup]
