@@ -73,16 +73,7 @@ internal static class SquadComposer
     /// <summary>A ring of rising sparkles around the hero who just came in.</summary>
     private static ParticleEffect AppearEffect(SceneWorld world, Node body)
     {
-        var node = world.CreateNode("AppearEffect", body);
-        node.LocalPosition = new Vector3(0f, 0.9f, 0f);
-        var fx = node.AddComponent<ParticleEffect>();
-        fx.PlayOnAwake = false;
-        fx.Looping = false;
-        fx.Duration = 0.6f;
-        fx.RateOverTime = 0f;
-        fx.Bursts.Add(new ParticleBurst(0f, 28));
-        fx.Shape = EmissionShape.Sphere;
-        fx.ShapeRadius = 0.7f;
+        var fx = Burst(world, body, "AppearEffect", 0.9f, 0.6f, 28, 0.7f);
         fx.StartLifetime = new FloatRange(0.45f, 0.8f);
         fx.StartSpeed = new FloatRange(1.5f, 3.5f);
         fx.StartSize = new FloatRange(0.12f, 0.28f);
@@ -100,16 +91,7 @@ internal static class SquadComposer
     /// <summary>A puff of red sparks where the leader stands.</summary>
     private static ParticleEffect DamageEffect(SceneWorld world, Node body)
     {
-        var node = world.CreateNode("DamageEffect", body);
-        node.LocalPosition = new Vector3(0f, 1.1f, 0f);
-        var fx = node.AddComponent<ParticleEffect>();
-        fx.PlayOnAwake = false;
-        fx.Looping = false;
-        fx.Duration = 0.4f;
-        fx.RateOverTime = 0f;
-        fx.Bursts.Add(new ParticleBurst(0f, 16));
-        fx.Shape = EmissionShape.Sphere;
-        fx.ShapeRadius = 0.35f;
+        var fx = Burst(world, body, "DamageEffect", 1.1f, 0.4f, 16, 0.35f);
         fx.StartLifetime = new FloatRange(0.25f, 0.45f);
         fx.StartSpeed = new FloatRange(3f, 6f);
         fx.StartSize = new FloatRange(0.08f, 0.16f);
@@ -118,6 +100,23 @@ internal static class SquadComposer
         fx.GravityModifier = 0.6f;
         fx.Kind = ParticleKind.Spark;
         fx.MaxParticles = 20;
+        return fx;
+    }
+
+    /// <summary>A one-shot sphere burst of <paramref name="count"/> particles at <paramref name="height"/> over the
+    /// body, played by the squad when it needs it; the caller gives it its look.</summary>
+    private static ParticleEffect Burst(SceneWorld world, Node body, string name, float height, float duration, int count, float radius)
+    {
+        var node = world.CreateNode(name, body);
+        node.LocalPosition = new Vector3(0f, height, 0f);
+        var fx = node.AddComponent<ParticleEffect>();
+        fx.PlayOnAwake = false;
+        fx.Looping = false;
+        fx.Duration = duration;
+        fx.RateOverTime = 0f;
+        fx.Bursts.Add(new ParticleBurst(0f, count));
+        fx.Shape = EmissionShape.Sphere;
+        fx.ShapeRadius = radius;
         return fx;
     }
 }
