@@ -19,16 +19,12 @@ internal static class OpponentRules
         List<DeckSection>? deck, ContentValidator validator)
     {
         const string f = CourseFiles.Platforms;
-        var list = new List<EnemyPlacement>();
-        if (entries is null) return list;
-        if (type is PlatformType.Start or PlatformType.Finish && entries.Count > 0)
+        if (type is PlatformType.Start or PlatformType.Finish && entries is { Count: > 0 })
             validator.Add(f, entry, "enemies stand on the run's platforms, never on the start or the finish");
-        for (int i = 0; i < entries.Count; i++)
+        return Each(entries, entry, "enemy", (e, where) =>
         {
-            var e = entries[i];
-            string where = $"{entry}, enemy #{i + 1}";
-            if (e?.EnemyType is not { } kind || !Enum.IsDefined(kind)) { validator.Add(f, where, "needs an enemyType (Other or Beholder)"); continue; }
-            if (Vector(e.Position) is not { } at) { validator.Add(f, where, "needs a position of three numbers"); continue; }
+            if (e?.EnemyType is not { } kind || !Enum.IsDefined(kind)) { validator.Add(f, where, "needs an enemyType (Other or Beholder)"); return null; }
+            if (Vector(e.Position) is not { } at) { validator.Add(f, where, "needs a position of three numbers"); return null; }
             int power = e.AttackPower ?? 1;
             float speed = e.AttackSpeed ?? 0.5f, delay = e.AttackDamageDelay ?? 0.5f, rest = e.RestartAttackTime ?? 1f;
             if (kind == EnemyType.Other && power < 1) validator.Add(f, where, "a shooting enemy's attackPower must be at least 1");
@@ -38,24 +34,19 @@ internal static class OpponentRules
                 validator.Add(f, where, $"stands within {StartClearance} of the platform's entry, where the start glide ends");
             if (!OnPath(at, strip, deck, PathReach))
                 validator.Add(f, where, $"must stand on the surface within {PathReach} of the path, where the squad can smash it");
-            list.Add(new EnemyPlacement(kind, at, e.Yaw ?? 180f, power, speed, delay, rest));
-        }
-        return list;
+            return new EnemyPlacement(kind, at, e.Yaw ?? 180f, power, speed, delay, rest);
+        });
     }
 
     public static List<ObstaclePlacement> Obstacles(List<ObstacleEntry?>? entries, PlatformType type, string entry, PathStrip strip,
         List<DeckSection>? deck, ContentValidator validator)
     {
         const string f = CourseFiles.Platforms;
-        var list = new List<ObstaclePlacement>();
-        if (entries is null) return list;
-        if (type is PlatformType.Start or PlatformType.Finish && entries.Count > 0)
+        if (type is PlatformType.Start or PlatformType.Finish && entries is { Count: > 0 })
             validator.Add(f, entry, "obstacles stand on the run's platforms, never on the start or the finish");
-        for (int i = 0; i < entries.Count; i++)
+        return Each(entries, entry, "obstacle", (e, where) =>
         {
-            var e = entries[i];
-            string where = $"{entry}, obstacle #{i + 1}";
-            if (e is null || Vector(e.Position) is not { } at) { validator.Add(f, where, "needs a position of three numbers"); continue; }
+            if (e is null || Vector(e.Position) is not { } at) { validator.Add(f, where, "needs a position of three numbers"); return null; }
             var size = Vector(e.Size) ?? new Vector3(2f, 1.5f, 1f);
             bool destroyable = e.Destroyable ?? false, damageble = e.Damageble ?? false;
             if (destroyable && damageble) validator.Add(f, where, "a destroyable obstacle never hurts, so it cannot be damageble");
@@ -63,25 +54,20 @@ internal static class OpponentRules
             if (at.Length() < StartClearance) validator.Add(f, where, $"stands within {StartClearance} of the platform's entry");
             if (!OnPath(at, strip, deck, CourseContent.SteeringReach))
                 validator.Add(f, where, "must stand on the surface across the path, where the squad runs into it");
-            list.Add(new ObstaclePlacement(destroyable, damageble, at, e.Yaw ?? 0f, size));
-        }
-        return list;
+            return new ObstaclePlacement(destroyable, damageble, at, e.Yaw ?? 0f, size);
+        });
     }
 
     public static List<BomberPlacement> Bombers(List<BomberEntry?>? entries, PlatformType type, string entry, PathStrip strip,
         List<DeckSection>? deck, ContentValidator validator)
     {
         const string f = CourseFiles.Platforms;
-        var list = new List<BomberPlacement>();
-        if (entries is null) return list;
-        if (type != PlatformType.Bomb && entries.Count > 0) validator.Add(f, entry, "bombers hover only over bomb platforms, where the squad takes cover");
-        for (int i = 0; i < entries.Count; i++)
+        if (type != PlatformType.Bomb && entries is { Count: > 0 }) validator.Add(f, entry, "bombers hover only over bomb platforms, where the squad takes cover");
+        return Each(entries, entry, "bomber", (e, where) =>
         {
-            var e = entries[i];
-            string where = $"{entry}, bomber #{i + 1}";
-            if (e is null || Vector(e.Position) is not { } at) { validator.Add(f, where, "needs a position of three numbers"); continue; }
+            if (e is null || Vector(e.Position) is not { } at) { validator.Add(f, where, "needs a position of three numbers"); return null; }
             var bombs = Points(e.Bombs);
-            if (bombs is not { Count: > 0 }) { validator.Add(f, where, "needs a list of bombs, each three numbers"); continue; }
+            if (bombs is not { Count: > 0 }) { validator.Add(f, where, "needs a list of bombs, each three numbers"); return null; }
             foreach (var b in bombs)
             {
                 float landing = at.Y + b.Y - BomberController.DropHeight;
@@ -91,8 +77,19 @@ internal static class OpponentRules
             var trigger = Vector(e.TriggerSize) ?? new Vector3(8f, 24f, 6f);
             if (!OnPath(at with { Y = 0f }, strip, deck, CourseContent.SteeringReach) && !OnPath(at with { Y = 0f }, strip, null, CourseContent.SteeringReach))
                 validator.Add(f, where, "must hover over the path");
-            list.Add(new BomberPlacement(at, bombs, trigger));
-        }
+            return new BomberPlacement(at, bombs, trigger);
+        });
+    }
+
+    /// <summary>Every entry of a list read by <paramref name="read"/>, which is told where the entry stands for its
+    /// messages and gives null for one it cannot place; a missing list places nothing.</summary>
+    private static List<TPlacement> Each<TEntry, TPlacement>(List<TEntry?>? entries, string entry, string noun,
+        Func<TEntry?, string, TPlacement?> read) where TEntry : class where TPlacement : class
+    {
+        var list = new List<TPlacement>();
+        if (entries is null) return list;
+        for (int i = 0; i < entries.Count; i++)
+            if (read(entries[i], $"{entry}, {noun} #{i + 1}") is { } placement) list.Add(placement);
         return list;
     }
 
