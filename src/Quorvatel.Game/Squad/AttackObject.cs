@@ -13,33 +13,18 @@ public sealed class AttackObject : Component
 {
     public const float ReturnDelay = 2f;
 
-    private Node? body;
-    private ParticleEffect? particle;
-    private ParticleEffect? hideParticle;
     // The pending return to the muzzle, counted down in game time; a shot builds no routine.
     private bool hideRoutine;
     private float returnLeft;
 
     /// <summary>The visible part.</summary>
-    public Node? Body
-    {
-        get => body;
-        set => body = value;
-    }
+    public Node? Body { get; set; }
 
     /// <summary>Plays while the shot is shown (a trail); may be absent.</summary>
-    public ParticleEffect? Particle
-    {
-        get => particle;
-        set => particle = value;
-    }
+    public ParticleEffect? Particle { get; set; }
 
     /// <summary>Plays when the shot is hidden after its flight (the hit); may be absent.</summary>
-    public ParticleEffect? HideParticle
-    {
-        get => hideParticle;
-        set => hideParticle = value;
-    }
+    public ParticleEffect? HideParticle { get; set; }
 
     /// <summary>Where the shot returns after its flight: the muzzle it was fired from.</summary>
     public Node? Owner { get; set; }
@@ -55,20 +40,20 @@ public sealed class AttackObject : Component
         Node.LocalPosition = Vector3.Zero;
         Node.LocalScale = Vector3.One;
         IsBusy = true;
-        body?.SetActive(true);
-        particle?.Play();
+        Body?.SetActive(true);
+        Particle?.Play();
     }
 
     public void Hide(bool afterShow)
     {
-        body?.SetActive(false);
-        particle?.Stop();
+        Body?.SetActive(false);
+        Particle?.Stop();
         if (!afterShow)
         {
             IsBusy = false;
             return;
         }
-        hideParticle?.Play();
+        HideParticle?.Play();
         hideRoutine = true;
         returnLeft = ReturnDelay;
     }
