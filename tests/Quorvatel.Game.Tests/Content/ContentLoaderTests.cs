@@ -79,8 +79,8 @@ public class ContentLoaderTests
     [MemberData(nameof(BrokenContent))]
     public void EachBrokenRuleIsReportedWithItsFileAndEntry(string file, string find, string replace, string[] fragments)
     {
-        using var folder = CopyOfRealContent(nameof(EachBrokenRuleIsReportedWithItsFileAndEntry));
-        Break(folder, file, find, replace);
+        using var folder = RealContent.Copy(nameof(EachBrokenRuleIsReportedWithItsFileAndEntry));
+        RealContent.Break(folder, file, find, replace);
 
         var error = Assert.Throws<ContentValidationException>(() => ContentLoader.Load(folder.Path));
 
@@ -91,10 +91,10 @@ public class ContentLoaderTests
     [Fact]
     public void EveryBrokenFileIsReportedAtOnce()
     {
-        using var folder = CopyOfRealContent(nameof(EveryBrokenFileIsReportedAtOnce));
+        using var folder = RealContent.Copy(nameof(EveryBrokenFileIsReportedAtOnce));
         File.Delete(folder.File("sounds.json"));
-        Break(folder, "tuning.json", "\"winLevelProfit\": 100", "\"winLevelProfit\": -1");
-        Break(folder, "worlds.json", "\"#7EC8E3\"", "\"sky-blue\"");
+        RealContent.Break(folder, "tuning.json", "\"winLevelProfit\": 100", "\"winLevelProfit\": -1");
+        RealContent.Break(folder, "worlds.json", "\"#7EC8E3\"", "\"sky-blue\"");
 
         var error = Assert.Throws<ContentValidationException>(() => ContentLoader.Load(folder.Path));
 
@@ -111,7 +111,7 @@ public class ContentLoaderTests
     [InlineData("worlds.json", "{\"worlds\": 7}")]
     public void AFileThatCannotBeReadIsReportedOnceWithoutTheRulesThatDependOnIt(string file, string? text)
     {
-        using var folder = CopyOfRealContent(nameof(AFileThatCannotBeReadIsReportedOnceWithoutTheRulesThatDependOnIt));
+        using var folder = RealContent.Copy(nameof(AFileThatCannotBeReadIsReportedOnceWithoutTheRulesThatDependOnIt));
         if (text is null) File.Delete(folder.File(file));
         else File.WriteAllText(folder.File(file), text);
 
@@ -125,7 +125,7 @@ public class ContentLoaderTests
     public void AWorldWithoutLevelsIsReported()
     {
         // The level generator moves into every world and searches it for its first level.
-        using var folder = CopyOfRealContent(nameof(AWorldWithoutLevelsIsReported));
+        using var folder = RealContent.Copy(nameof(AWorldWithoutLevelsIsReported));
         var options = new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
         var worlds = JsonNode.Parse(File.ReadAllText(folder.File("worlds.json")), documentOptions: options)!;
         worlds["worlds"]![5]!["levels"] = new JsonArray();
@@ -134,20 +134,5 @@ public class ContentLoaderTests
         var error = Assert.Throws<ContentValidationException>(() => ContentLoader.Load(folder.Path));
 
         Assert.Contains(error.Problems, p => p.StartsWith("worlds.json, world #6 (Zeta): has no levels"));
-    }
-
-    internal static TempFolder CopyOfRealContent(string name)
-    {
-        var folder = new TempFolder(name);
-        foreach (var file in Directory.GetFiles(GameOptions.DefaultContentDirectory))
-            File.Copy(file, folder.File(Path.GetFileName(file)));
-        return folder;
-    }
-
-    internal static void Break(TempFolder folder, string file, string find, string replace)
-    {
-        string text = File.ReadAllText(folder.File(file));
-        Assert.Contains(find, text);
-        File.WriteAllText(folder.File(file), text.Replace(find, replace));
     }
 }

@@ -1,7 +1,6 @@
 using Quorvatel.Platform.Scene;
 using System.Text.Json;
 using Quorvatel.Game.Content;
-using Quorvatel.Game.Tests.Content;
 using Quorvatel.Game.Tests.Data;
 using Quorvatel.Game.Tests.Support;
 using Quorvatel.Platform.Services;
@@ -114,8 +113,8 @@ public class GameSceneTests
     [Fact]
     public void BadContentRefusesToBuildTheScene()
     {
-        using var folder = ContentLoaderTests.CopyOfRealContent(nameof(BadContentRefusesToBuildTheScene));
-        ContentLoaderTests.Break(folder, "heroes.json", "\"heroType\": \"Nulk\"", "\"heroType\": \"None\"");
+        using var folder = RealContent.Copy(nameof(BadContentRefusesToBuildTheScene));
+        RealContent.Break(folder, "heroes.json", "\"heroType\": \"Nulk\"", "\"heroType\": \"None\"");
         var world = new SceneWorld(1, new RecordingLog());
 
         var error = Assert.Throws<ContentValidationException>(() => GameScene.Build(world, new GameOptions(folder.Path, 1)));

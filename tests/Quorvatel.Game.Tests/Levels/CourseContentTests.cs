@@ -49,22 +49,15 @@ public sealed class CourseContentTests
     [MemberData(nameof(Broken))]
     public void EachBrokenCourseRuleIsReportedWithItsFileAndEntry(string file, string find, string replace, string problem)
     {
-        using var folder = new TempFolder(nameof(EachBrokenCourseRuleIsReportedWithItsFileAndEntry));
-        foreach (var f in Directory.GetFiles(GameOptions.DefaultContentDirectory)) File.Copy(f, folder.File(Path.GetFileName(f)));
-        string text = File.ReadAllText(folder.File(file));
-        Assert.Contains(find, text);
-        File.WriteAllText(folder.File(file), text.Replace(find, replace));
+        var problems = RealContent.ProblemsWith(nameof(EachBrokenCourseRuleIsReportedWithItsFileAndEntry), file, find, replace);
 
-        var error = Assert.Throws<ContentValidationException>(() => ContentLoader.Load(folder.Path));
-
-        Assert.Contains(error.Problems, p => p.Contains(problem));
+        Assert.Contains(problems, p => p.Contains(problem));
     }
 
     [Fact]
     public void MissingCourseFilesAreReportedWithTheRest()
     {
-        using var folder = new TempFolder(nameof(MissingCourseFilesAreReportedWithTheRest));
-        foreach (var f in Directory.GetFiles(GameOptions.DefaultContentDirectory)) File.Copy(f, folder.File(Path.GetFileName(f)));
+        using var folder = RealContent.Copy(nameof(MissingCourseFilesAreReportedWithTheRest));
         File.Delete(folder.File(CourseFiles.Platforms));
         File.Delete(folder.File(CourseFiles.Scenery));
 

@@ -26,14 +26,8 @@ public class OpponentContentRulesTests
     [MemberData(nameof(Broken))]
     public void EachBrokenOpponentRuleIsReported(string find, string replace, string problem)
     {
-        using var folder = new TempFolder(nameof(EachBrokenOpponentRuleIsReported));
-        foreach (var f in Directory.GetFiles(GameOptions.DefaultContentDirectory)) File.Copy(f, folder.File(Path.GetFileName(f)));
-        string text = File.ReadAllText(folder.File(CourseFiles.Platforms));
-        Assert.Contains(find, text);
-        File.WriteAllText(folder.File(CourseFiles.Platforms), text.Replace(find, replace));
+        var problems = RealContent.ProblemsWith(nameof(EachBrokenOpponentRuleIsReported), CourseFiles.Platforms, find, replace);
 
-        var error = Assert.Throws<ContentValidationException>(() => ContentLoader.Load(folder.Path));
-
-        Assert.Contains(error.Problems, p => p.Contains(problem));
+        Assert.Contains(problems, p => p.Contains(problem));
     }
 }
