@@ -287,18 +287,24 @@ internal static class BetweenLevelsComposer
 
     // ---------------------------------------------------------------- popups
 
-    private static Node PopupDialog(Node container, string title, out Image icon, out Label text)
+    /// <summary>The frame both popups share: a dimmed container, the dialog with its title, message and picture, and
+    /// the one button that takes the news and closes it.</summary>
+    private static (Node Container, Image Icon, Label Text, Button Ok) Popup(Node node, string title, string okCaption)
     {
+        var container = UiParts.Stretched(node, "Container");
         UiParts.Panel(UiParts.Stretched(container, "Dim"), new Color(0f, 0f, 0f, 0.62f));
         var dialog = UiParts.Placed(container, "Dialog", new Vector2(0.5f, 0.5f), new Vector2(880f, 1040f));
         UiParts.Panel(dialog, Paper, 56f);
         Outlined(UiParts.Text(dialog, "Title", title, new Vector2(0.5f, 0.9f), new Vector2(800f, 110f), 84f, Gold, bold: true), Ink);
-        text = UiParts.Text(dialog, "Message", "", new Vector2(0.5f, 0.76f), new Vector2(780f, 120f), 50f, Night, bold: true);
+        var text = UiParts.Text(dialog, "Message", "", new Vector2(0.5f, 0.76f), new Vector2(780f, 120f), 50f, Night, bold: true);
         var stage = UiParts.Placed(dialog, "Stage", new Vector2(0.5f, 0.45f), new Vector2(480f, 480f));
         UiParts.Panel(stage, Mist, 240f).RaycastTarget = false;
-        icon = Picture(stage, "Picture", null, new Vector2(0.5f, 0.5f), new Vector2(440f, 440f));
+        var icon = Picture(stage, "Picture", null, new Vector2(0.5f, 0.5f), new Vector2(440f, 440f));
         icon.CornerRadius = 220f;
-        return dialog;
+        var ok = UiParts.Button(dialog, "Ok Button", okCaption, new Vector2(0.5f, 0.12f), new Vector2(520f, 140f), Teal, Color.White, 64f);
+        Back(ok);
+        Primary(ok);
+        return (container, icon, text, ok);
     }
 
     private static NewHeroController ComposeNewHero(GameSceneContext context, Node root)
@@ -308,11 +314,7 @@ internal static class BetweenLevelsComposer
         popup.HeroStorageSO = context.Content.HeroStorage;
         popup.PlayerStorageSO = context.PlayerStorage;
         popup.NewHeroString = "A new hero joins your squad!";
-        var container = UiParts.Stretched(node, "Container");
-        var dialog = PopupDialog(container, "NEW HERO", out var icon, out var text);
-        var ok = UiParts.Button(dialog, "Ok Button", "TAKE", new Vector2(0.5f, 0.12f), new Vector2(520f, 140f), Teal, Color.White, 64f);
-        Back(ok);
-        Primary(ok);
+        var (container, icon, text, ok) = Popup(node, "NEW HERO", "TAKE");
         popup.SkinIcon = icon;
         popup.InfoText = text;
         popup.OkButton = ok;
@@ -327,11 +329,7 @@ internal static class BetweenLevelsComposer
         var popup = node.AddComponent<NewSkinController>();
         popup.HeroStorageSO = context.Content.HeroStorage;
         popup.NewSkinString = "A new look is yours!";
-        var container = UiParts.Stretched(node, "Container");
-        var dialog = PopupDialog(container, "NEW SKIN", out var icon, out var text);
-        var ok = UiParts.Button(dialog, "Ok Button", "GREAT", new Vector2(0.5f, 0.12f), new Vector2(520f, 140f), Teal, Color.White, 64f);
-        Back(ok);
-        Primary(ok);
+        var (container, icon, text, ok) = Popup(node, "NEW SKIN", "GREAT");
         popup.SkinIcon = icon;
         popup.InfoText = text;
         popup.OkButton = ok;
