@@ -10,4 +10,11 @@ public abstract class GameComponent : Component
     protected GameContext Context => context ??= GameContext.Of(World);
     protected GameChannels Channels => Context.Channels;
     protected DependencyContainer Registry => Context.Registry;
+
+    /// <summary>What every press of a game button answers with: the click sound and a short pulse.</summary>
+    protected void PressFeedback()
+    {
+        Channels.SoundManager.PlaySomeSoundOnce.Raise(Audio.SoundType.ButtonClick);
+        Context.Vibration.Vibrate(Cameras.VibrationController.PulseMilliseconds);
+    }
 }

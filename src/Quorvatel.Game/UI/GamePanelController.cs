@@ -4,7 +4,6 @@ using Quorvatel.Platform.Routines;
 using Quorvatel.Platform.Scene;
 using Quorvatel.Platform.Tweening;
 using Quorvatel.Platform.UI;
-using Quorvatel.Game.Audio;
 using Quorvatel.Game.Cameras;
 using Quorvatel.Game.Data;
 using Quorvatel.Game.Flow;
@@ -287,8 +286,7 @@ public sealed class GamePanelController : PanelController
         if (player is null || player.IsDead || !canAttack) return;
         canAttack = false;
         coolDownLeft = AttackCoolDown;
-        Channels.SoundManager.PlaySomeSoundOnce.Raise(SoundType.ButtonClick);
-        Context.Vibration.Vibrate(VibrationController.PulseMilliseconds);
+        PressFeedback();
         var boss = Registry.BossController;
         if (boss is null) return;
         player.FinalAttack(boss.Node);
@@ -327,8 +325,7 @@ public sealed class GamePanelController : PanelController
 
     private void SuperAttackTap()
     {
-        Channels.SoundManager.PlaySomeSoundOnce.Raise(SoundType.ButtonClick);
-        Context.Vibration.Vibrate(VibrationController.PulseMilliseconds);
+        PressFeedback();
         Registry.PlayerController?.ScaleSuperAttackParticle();
         Registry.FinishController?.ScaleSuperAttackParticle();
         superAttackValue += SuperAttackStep;

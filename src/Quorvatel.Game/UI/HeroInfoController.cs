@@ -1,7 +1,6 @@
 using System.Globalization;
 using Quorvatel.Platform.Scene;
 using Quorvatel.Platform.UI;
-using Quorvatel.Game.Audio;
 using Quorvatel.Game.Cameras;
 using Quorvatel.Game.Data;
 using Quorvatel.Game.Flow;
@@ -104,8 +103,7 @@ public sealed class HeroInfoController : PanelController
 
     private void Close()
     {
-        Channels.SoundManager.PlaySomeSoundOnce.Raise(SoundType.ButtonClick);
-        Context.Vibration.Vibrate(VibrationController.PulseMilliseconds);
+        PressFeedback();
         Hide();
     }
 
@@ -142,8 +140,7 @@ public sealed class HeroInfoController : PanelController
     {
         // A slot greyed out or of a skin the hero lacks never changes the worn one, whatever pressed it.
         if (concretePlayerHero is null || !Owns(concretePlayerHero, skin)) return;
-        Channels.SoundManager.PlaySomeSoundOnce.Raise(SoundType.ButtonClick);
-        Context.Vibration.Vibrate(VibrationController.PulseMilliseconds);
+        PressFeedback();
         concretePlayerHero.ChangeSkin(skin);
         ConfigurePanel();
         ConfigureSkinButtons();

@@ -3,8 +3,6 @@ using Quorvatel.Platform.Rendering;
 using Quorvatel.Platform.Scene;
 using Quorvatel.Platform.Tweening;
 using Quorvatel.Platform.UI;
-using Quorvatel.Game.Audio;
-using Quorvatel.Game.Cameras;
 using Quorvatel.Game.Data;
 using Quorvatel.Game.Flow;
 
@@ -129,8 +127,7 @@ public sealed class HeroSwitchController : GameComponent
 
     private void OnTap()
     {
-        Channels.SoundManager.PlaySomeSoundOnce.Raise(SoundType.ButtonClick);
-        Context.Vibration.Vibrate(VibrationController.PulseMilliseconds);
+        PressFeedback();
 
         var player = Registry.PlayerController;
         bool leading = player?.CurrentPlayerGameHero is { } leader && leader.HeroModel.HeroType == heroType;

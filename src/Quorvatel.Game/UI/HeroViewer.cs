@@ -1,7 +1,5 @@
 using Quorvatel.Platform.Rendering;
 using Quorvatel.Platform.UI;
-using Quorvatel.Game.Audio;
-using Quorvatel.Game.Cameras;
 using Quorvatel.Game.Data;
 using Quorvatel.Game.Flow;
 
@@ -113,8 +111,7 @@ public sealed class HeroViewer : GameComponent
     private void Open()
     {
         if (coming) return;
-        Channels.SoundManager.PlaySomeSoundOnce.Raise(SoundType.ButtonClick);
-        Context.Vibration.Vibrate(VibrationController.PulseMilliseconds);
+        PressFeedback();
         if (concreteHero is not null && DependencyContainerSO is not null) DependencyContainerSO.HeroTypeFromHeroPanel = concreteHero.GetHeroType;
         Channels.UIController.ShowUIPanelAlongAction.Raise(UIPanelType.HeroInfo);
     }

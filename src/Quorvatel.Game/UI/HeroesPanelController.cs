@@ -1,8 +1,6 @@
 using Quorvatel.Platform.Rendering;
 using Quorvatel.Platform.Scene;
 using Quorvatel.Platform.UI;
-using Quorvatel.Game.Audio;
-using Quorvatel.Game.Cameras;
 using Quorvatel.Game.Data;
 using Quorvatel.Game.Flow;
 
@@ -91,8 +89,7 @@ public sealed class HeroesPanelController : PanelController
 
     private void Close()
     {
-        Channels.SoundManager.PlaySomeSoundOnce.Raise(SoundType.ButtonClick);
-        Context.Vibration.Vibrate(VibrationController.PulseMilliseconds);
+        PressFeedback();
         Channels.UIController.ShowUIPanelAloneAction.Raise(UIPanelType.Main);
     }
 
@@ -134,8 +131,7 @@ public sealed class HeroesPanelController : PanelController
             if (BuySkinCoin is not null) BuySkinCoin.Interactable = false;
             return;
         }
-        Channels.SoundManager.PlaySomeSoundOnce.Raise(SoundType.ButtonClick);
-        Context.Vibration.Vibrate(VibrationController.PulseMilliseconds);
+        PressFeedback();
         profile.Coins -= SkinPrice;
         Channels.InfoBarController.FillUserInfoPanelAction.Raise();
         AddSkin();

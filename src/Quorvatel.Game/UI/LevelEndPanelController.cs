@@ -3,7 +3,6 @@ using Quorvatel.Platform.Rendering;
 using Quorvatel.Platform.Scene;
 using Quorvatel.Platform.UI;
 using Quorvatel.Game.Audio;
-using Quorvatel.Game.Cameras;
 using Quorvatel.Game.Data;
 using Quorvatel.Game.Flow;
 
@@ -86,8 +85,7 @@ public sealed class LevelEndPanelController : PanelController
     {
         // A hero earned must be taken first: skipping the popup would leave the grant undone.
         if (NewHeroPopup is { IsShown: true }) return;
-        Channels.SoundManager.PlaySomeSoundOnce.Raise(SoundType.ButtonClick);
-        Context.Vibration.Vibrate(VibrationController.PulseMilliseconds);
+        PressFeedback();
         Channels.UIController.ShowUIPanelAloneAction.Raise(UIPanelType.Main);
     }
 

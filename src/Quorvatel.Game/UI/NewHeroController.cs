@@ -1,6 +1,4 @@
 using Quorvatel.Platform.UI;
-using Quorvatel.Game.Audio;
-using Quorvatel.Game.Cameras;
 using Quorvatel.Game.Data;
 using Quorvatel.Game.Flow;
 
@@ -63,8 +61,7 @@ public sealed class NewHeroController : PanelController
 
     private void PressOk()
     {
-        Channels.SoundManager.PlaySomeSoundOnce.Raise(SoundType.ButtonClick);
-        Context.Vibration.Vibrate(VibrationController.PulseMilliseconds);
+        PressFeedback();
         AddNewHero();
     }
 

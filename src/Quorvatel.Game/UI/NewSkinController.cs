@@ -1,6 +1,4 @@
 using Quorvatel.Platform.UI;
-using Quorvatel.Game.Audio;
-using Quorvatel.Game.Cameras;
 using Quorvatel.Game.Data;
 using Quorvatel.Game.Flow;
 
@@ -49,8 +47,7 @@ public sealed class NewSkinController : PanelController
         OkButton.OnClick.RemoveAllListeners();
         OkButton.OnClick.AddListener(() =>
         {
-            Channels.SoundManager.PlaySomeSoundOnce.Raise(SoundType.ButtonClick);
-            Context.Vibration.Vibrate(VibrationController.PulseMilliseconds);
+            PressFeedback();
             Hide();
         });
     }

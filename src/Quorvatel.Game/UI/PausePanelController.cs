@@ -1,7 +1,6 @@
 using Quorvatel.Platform.Input;
 using Quorvatel.Platform.UI;
 using Quorvatel.Game.Audio;
-using Quorvatel.Game.Cameras;
 using Quorvatel.Game.Flow;
 
 namespace Quorvatel.Game.UI;
@@ -93,8 +92,7 @@ public sealed class PausePanelController : PanelController
 
     private void Click()
     {
-        Channels.SoundManager.PlaySomeSoundOnce.Raise(SoundType.ButtonClick);
-        Context.Vibration.Vibrate(VibrationController.PulseMilliseconds);
+        PressFeedback();
     }
 
     private void Resume()
