@@ -17,4 +17,13 @@ public abstract class GameComponent : Component
         Channels.SoundManager.PlaySomeSoundOnce.Raise(Audio.SoundType.ButtonClick);
         Context.Vibration.Vibrate(Cameras.VibrationController.PulseMilliseconds);
     }
+
+    /// <summary>Makes <paramref name="handler"/> the button's one listener, so wiring it again on every show adds
+    /// nothing; a missing button is left alone.</summary>
+    protected static void Wire(Platform.UI.Button? button, Action handler)
+    {
+        if (button is null) return;
+        button.OnClick.RemoveAllListeners();
+        button.OnClick.AddListener(handler);
+    }
 }

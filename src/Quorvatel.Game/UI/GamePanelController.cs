@@ -158,16 +158,8 @@ public sealed class GamePanelController : PanelController
 
     private void PrepareButtons()
     {
-        if (AttackButton is { } attack)
-        {
-            attack.OnClick.RemoveAllListeners();
-            attack.OnClick.AddListener(attackTap);
-        }
-        if (SuperAttackButton is { } super)
-        {
-            super.OnClick.RemoveAllListeners();
-            super.OnClick.AddListener(superAttackTap);
-        }
+        Wire(AttackButton, attackTap);
+        Wire(SuperAttackButton, superAttackTap);
     }
 
     // ---------------------------------------------------------------- level road

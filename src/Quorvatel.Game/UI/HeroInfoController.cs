@@ -94,13 +94,6 @@ public sealed class HeroInfoController : PanelController
         }
     }
 
-    private static void Wire(Button? button, Action handler)
-    {
-        if (button is null) return;
-        button.OnClick.RemoveAllListeners();
-        button.OnClick.AddListener(handler);
-    }
-
     private void Close()
     {
         PressFeedback();

@@ -55,9 +55,7 @@ public sealed class HeroSwitchController : GameComponent
 
     private void PrepareButtons()
     {
-        if (Button is null) return;
-        Button.OnClick.RemoveAllListeners();
-        Button.OnClick.AddListener(onTap);
+        Wire(Button, onTap);
     }
 
     public void SetHero(HeroType _heroType, Sprite? _icon)

@@ -34,9 +34,7 @@ public sealed class HeroViewer : GameComponent
     protected override void Awake()
     {
         // The tile keeps one listener for its life, so refreshing it on every show allocates nothing.
-        if (OpenHeroButton is null) return;
-        OpenHeroButton.OnClick.RemoveAllListeners();
-        OpenHeroButton.OnClick.AddListener(Open);
+        Wire(OpenHeroButton, Open);
     }
 
     protected override void OnEnable()

@@ -74,17 +74,9 @@ public sealed class HeroesPanelController : PanelController
 
     private void PrepareButtons()
     {
-        if (CloseButton is not null)
-        {
-            CloseButton.OnClick.RemoveAllListeners();
-            CloseButton.OnClick.AddListener(Close);
-        }
+        Wire(CloseButton, Close);
         // One listener for the panel's life: the purchase reads the offer of the moment.
-        if (BuySkinCoin is not null)
-        {
-            BuySkinCoin.OnClick.RemoveAllListeners();
-            BuySkinCoin.OnClick.AddListener(BuySkin);
-        }
+        Wire(BuySkinCoin, BuySkin);
     }
 
     private void Close()

@@ -94,13 +94,6 @@ public sealed class InfoBarController : GameComponent
         WireToggle(VibrationButton, value => { Click(); isVibrationOn = value; });
     }
 
-    private static void Wire(Button? button, Action handler)
-    {
-        if (button is null) return;
-        button.OnClick.RemoveAllListeners();
-        button.OnClick.AddListener(handler);
-    }
-
     private static void WireToggle(Toggle? toggle, Action<bool> handler)
     {
         if (toggle is null) return;

@@ -74,9 +74,7 @@ public sealed class LevelEndPanelController : PanelController
 
     private void PrepareButtons()
     {
-        if (HomeButton is null) return;
-        HomeButton.OnClick.RemoveAllListeners();
-        HomeButton.OnClick.AddListener(Home);
+        Wire(HomeButton, Home);
     }
 
     private void NewLevel() => levelPaid = false;

@@ -76,16 +76,8 @@ public sealed class MainPanelController : PanelController
 
     private void PrepareButtons()
     {
-        if (StartButton is { } start)
-        {
-            start.OnClick.RemoveAllListeners();
-            start.OnClick.AddListener(PressStart);
-        }
-        if (HeroesButton is { } heroes)
-        {
-            heroes.OnClick.RemoveAllListeners();
-            heroes.OnClick.AddListener(PressHeroes);
-        }
+        Wire(StartButton, PressStart);
+        Wire(HeroesButton, PressHeroes);
     }
 
     // The HUD resets itself on the level preparation, so that comes before the HUD is asked for.

@@ -54,9 +54,7 @@ public sealed class NewHeroController : PanelController
 
     private void ConfigureButtons()
     {
-        if (OkButton is null) return;
-        OkButton.OnClick.RemoveAllListeners();
-        OkButton.OnClick.AddListener(PressOk);
+        Wire(OkButton, PressOk);
     }
 
     private void PressOk()

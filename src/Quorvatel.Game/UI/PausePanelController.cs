@@ -45,13 +45,6 @@ public sealed class PausePanelController : PanelController
         Wire(QuitButton, Quit);
     }
 
-    private static void Wire(Button? button, Action handler)
-    {
-        if (button is null) return;
-        button.OnClick.RemoveAllListeners();
-        button.OnClick.AddListener(handler);
-    }
-
     protected override void Update()
     {
         // While paused the resume button answers the keys; a key that has just resumed must not pause again.

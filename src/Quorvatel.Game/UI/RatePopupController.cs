@@ -25,21 +25,9 @@ public sealed class RatePopupController : PanelController
 
     private void PrepareButtons()
     {
-        if (GoodButton is not null)
-        {
-            GoodButton.OnClick.RemoveAllListeners();
-            GoodButton.OnClick.AddListener(Rate);
-        }
-        if (NotGoodButton is not null)
-        {
-            NotGoodButton.OnClick.RemoveAllListeners();
-            NotGoodButton.OnClick.AddListener(Close);
-        }
-        if (CloseButton is not null)
-        {
-            CloseButton.OnClick.RemoveAllListeners();
-            CloseButton.OnClick.AddListener(Close);
-        }
+        Wire(GoodButton, Rate);
+        Wire(NotGoodButton, Close);
+        Wire(CloseButton, Close);
     }
 
     private void Rate()
