@@ -1,7 +1,6 @@
 using Quorvatel.Platform.Scene;
 using System.Text.Json;
 using BenchmarkDotNet.Attributes;
-using Quorvatel.Game;
 using Quorvatel.Game.Content;
 using Quorvatel.Platform.Services;
 using Quorvatel.Game.Content.Platforms;

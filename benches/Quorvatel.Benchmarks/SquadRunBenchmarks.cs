@@ -1,14 +1,6 @@
 using Quorvatel.Platform.Scene;
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
-using Quorvatel.Game;
-using Quorvatel.Game.Content;
-using Quorvatel.Game.Content.Heroes;
-using Quorvatel.Platform.Input;
-using Quorvatel.Platform.Services;
-using Quorvatel.Game.Data;
-using Quorvatel.Game.Flow;
-using Quorvatel.Game.Levels;
 using Quorvatel.Game.Squad;
 
 namespace Quorvatel.Benchmarks;

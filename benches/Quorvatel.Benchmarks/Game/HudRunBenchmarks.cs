@@ -1,11 +1,9 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Quorvatel.Game;
-using Quorvatel.Game.Content;
 using Quorvatel.Game.Flow;
 using Quorvatel.Game.Squad;
 using Quorvatel.Game.UI;
-using Quorvatel.Platform.Input;
 using Quorvatel.Platform.Scene;
 
 namespace Quorvatel.Benchmarks.Game;
