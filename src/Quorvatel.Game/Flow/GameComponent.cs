@@ -11,6 +11,10 @@ public abstract class GameComponent : Component
     protected GameChannels Channels => Context.Channels;
     protected DependencyContainer Registry => Context.Registry;
 
+    /// <summary>The profile of the storage a screen was given; one put together without it says so by name.</summary>
+    protected Data.Player ProfileOf(Data.PlayerStorage? storage) =>
+        (storage ?? throw new InvalidOperationException($"{GetType().Name} has no PlayerStorageSO.")).ConcretePlayer;
+
     /// <summary>What every press of a game button answers with: the click sound and a short pulse.</summary>
     protected void PressFeedback()
     {

@@ -42,7 +42,7 @@ public sealed class HeroInfoController : PanelController
     public PlayerHero? ConcretePlayerHero => concretePlayerHero;
     public Hero? ConcreteBaseHero => concreteBaseHero;
 
-    private Player Profile => (PlayerStorageSO ?? throw new InvalidOperationException($"{nameof(HeroInfoController)} has no {nameof(PlayerStorageSO)}.")).ConcretePlayer;
+    private Player Profile => ProfileOf(PlayerStorageSO);
 
     private int BaseHeroCoast => GameStorageSO?.GameBaseParameters.BaseHeroCoast ?? new GameBaseParameters().BaseHeroCoast;
 

@@ -38,7 +38,7 @@ public sealed class HeroesPanelController : PanelController
     /// <summary>The current offer; its first skin is the one a purchase gives.</summary>
     public IReadOnlyList<HeroSkin> ShuffledSkins => shuffledSkins;
 
-    private Player Profile => (PlayerStorageSO ?? throw new InvalidOperationException($"{nameof(HeroesPanelController)} has no {nameof(PlayerStorageSO)}.")).ConcretePlayer;
+    private Player Profile => ProfileOf(PlayerStorageSO);
 
     protected override void Awake()
     {

@@ -46,7 +46,7 @@ public sealed class InfoBarController : GameComponent
     public bool IsMusicOn => isMusicOn;
     public bool IsVibrationOn => isVibrationOn;
 
-    private Player Profile => (PlayerStorageSO ?? throw new InvalidOperationException($"{nameof(InfoBarController)} has no {nameof(PlayerStorageSO)}.")).ConcretePlayer;
+    private Player Profile => ProfileOf(PlayerStorageSO);
 
     private float TimeToInteractUI => GameStorageSO?.GameBaseParameters.TimeToInteractUI ?? 0.3f;
 

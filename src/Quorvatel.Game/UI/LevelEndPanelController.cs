@@ -48,7 +48,7 @@ public sealed class LevelEndPanelController : PanelController
     /// <summary>Coins the last finished level paid.</summary>
     public int LastReward { get; private set; }
 
-    private Player Profile => (PlayerStorageSO ?? throw new InvalidOperationException($"{nameof(LevelEndPanelController)} has no {nameof(PlayerStorageSO)}.")).ConcretePlayer;
+    private Player Profile => ProfileOf(PlayerStorageSO);
 
     private GameBaseParameters Tuning => GameStorageSO?.GameBaseParameters ?? new GameBaseParameters();
 

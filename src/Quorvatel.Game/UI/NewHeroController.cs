@@ -18,7 +18,7 @@ public sealed class NewHeroController : PanelController
     public Label? InfoText { get; set; }
     public string NewHeroString { get; set; } = "";
 
-    private Player Profile => (PlayerStorageSO ?? throw new InvalidOperationException($"{nameof(NewHeroController)} has no {nameof(PlayerStorageSO)}.")).ConcretePlayer;
+    private Player Profile => ProfileOf(PlayerStorageSO);
 
     protected override void Awake() => Init();
 
