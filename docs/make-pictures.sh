@@ -1,0 +1,58 @@
+#!/usr/bin/env bash
+# Remakes the README's pictures with the game itself: every picture is the program's own screenshot (--screenshot
+# at exit, or F12 while it plays), and the clip is its own --capture. Needs xvfb, xdotool, x11-utils and python3.
+#   bash docs/make-pictures.sh [OUT_DIR]       (default: a new folder under /tmp; copy the ones you want to docs/)
+set -euo pipefail
+cd "$(dirname "$0")/.."
+out="${1:-$(mktemp -d /tmp/quorvatel-pictures-XXXX)}"
+mkdir -p "$out"
+dotnet build -c Release src/Quorvatel.Desktop >/dev/null
+dll=src/Quorvatel.Desktop/bin/Release/net10.0/Quorvatel.dll
+step=0.0166667
+
+# A profile in the middle of the campaign (world 3, level 10), made by the built-in player from a new profile.
+base="$out/profile"
+rm -rf "$base"
+dotnet "$dll" --headless --autoplay --profile-dir "$base" --seconds 1700 --fixed-dt "$step" --seed 5
+fresh() { rm -rf "$1"; cp -r "$base" "$1"; rm -f "$1/quorvatel.lock"; }
+
+# The clip: five seconds of the level played, half size, 7 frames a second.
+fresh "$out/clip"
+xvfb-run -a -s "-screen 0 1280x1100x24" dotnet "$dll" --autoplay --profile-dir "$out/clip" --seed 5 --fixed-dt "$step" \
+  --seconds 10 --capture "$out/level-played.png" --capture-start 5 --capture-fps 7
+
+# The level played by the built-in player in a real window, with the game's own F12 picture every two seconds
+# (the run, a switch at a platform boundary, the boss fight, the super attack, the throw): pick from $out/run.
+. ../shared/tools/window.sh
+fresh "$out/run"
+win_start "$dll" "$out/run" --autoplay --seed 5
+for _ in $(seq 1 45); do sleep 2; win_key F12; done
+win_stop
+
+# The menu, then the heroes screen (HEROES is at 270,876 in the 540x960 window), by F12.
+fresh "$out/heroes"
+win_start "$dll" "$out/heroes" --seed 5
+sleep 6; win_key F12; sleep 1; win_click 270 876; sleep 2; win_key F12; sleep 1
+win_stop
+
+# The results screen is up for a single frame before the player answers it: record the level headless, cut the
+# recording just before that answer, and let the replay end there with a screenshot.
+fresh "$out/record"
+dotnet "$dll" --headless --autoplay --profile-dir "$out/record" --seed 5 --fixed-dt "$step" --seconds 75 --record "$out/level.qrec"
+python3 - "$out/level.qrec" "$out/results.qrec" <<'PY'
+import gzip, sys
+lines = gzip.open(sys.argv[1], "rt").read().split("\n")
+head, frames = lines[0].split(" "), lines[1:]
+taps = [i for i, l in enumerate(frames) if l and l.split("|")[1]]
+# The super attack is the long run of taps; the next tap after it answers the results screen.
+runs, start = [], taps[0]
+for a, b in zip(taps, taps[1:] + [None]):
+    if b is None or b - a > 3: runs.append((start, a)); start = b
+longest = max(range(len(runs)), key=lambda k: runs[k][1] - runs[k][0])
+cut = runs[longest + 1][0]
+head[7] = str(cut)
+with gzip.open(sys.argv[2], "wt") as f: f.write("\n".join([" ".join(head)] + frames[:cut]) + "\n")
+PY
+xvfb-run -a -s "-screen 0 1280x1100x24" dotnet "$dll" --replay "$out/results.qrec" --profile-dir "$out/replay" --max-fps 0 \
+  --screenshot "$out/level-end.png"
+echo "Pictures in $out (F12 pictures in $out/run and $out/heroes)."
