@@ -23,17 +23,20 @@ xvfb-run -a -s "-screen 0 1280x1100x24" dotnet "$dll" --autoplay --profile-dir "
 
 # The level played by the built-in player in a real window, with the game's own F12 picture every two seconds
 # (the run, a switch at a platform boundary, the boss fight, the super attack, the throw): pick from $out/run.
+# The window helpers poll with commands that fail until the window is up: they run without -e and pipefail.
+set +eo pipefail
 . ../shared/tools/window.sh
 fresh "$out/run"
-win_start "$dll" "$out/run" --autoplay --seed 5
+win_start "$dll" "$out/run" --autoplay --seed 5 || exit 1
 for _ in $(seq 1 45); do sleep 2; win_key F12; done
 win_stop
 
 # The menu, then the heroes screen (HEROES is at 270,876 in the 540x960 window), by F12.
 fresh "$out/heroes"
-win_start "$dll" "$out/heroes" --seed 5
+win_start "$dll" "$out/heroes" --seed 5 || exit 1
 sleep 6; win_key F12; sleep 1; win_click 270 876; sleep 2; win_key F12; sleep 1
 win_stop
+set -eo pipefail
 
 # The results screen is up for a single frame before the player answers it: record the level headless, cut the
 # recording just before that answer, and let the replay end there with a screenshot.

@@ -65,15 +65,16 @@ public sealed class UiFocus
             return false;
         }
 
-        // Alt+Enter is the host's fullscreen key: under a modifier, Enter presses nothing.
-        bool byKey = input.WasKeyPressed(Key.Enter) && !input.IsModifierHeld;
+        // Alt+Enter is the host's fullscreen key: under a modifier, Enter (and Space) press nothing.
+        var key = input.WasKeyPressed(Key.Enter) ? Key.Enter : input.WasKeyPressed(Key.Space) ? Key.Space : Key.None;
+        bool byKey = key != Key.None && !input.IsModifierHeld;
         bool byPad = input.WasButtonPressed(GamepadButton.A);
         if (!byKey && !byPad) return false;
         var target = Focused;
         if (target is null) return false;
         Collect();
         if (!candidates.Contains(target)) return false;
-        submittedKey = byKey ? Key.Enter : Key.None;
+        submittedKey = byKey ? key : Key.None;
         submittedByButton = byPad;
         submittedButton = GamepadButton.A;
         target.Submit();

@@ -33,6 +33,17 @@ public class UiFocusTests
     }
 
     [Fact]
+    public void SpacePressesTheFocusedButtonAsEnterDoes()
+    {
+        var (scene, grid, pressed) = Grid();
+        scene.Ui.Focus.Focus(grid[1]);
+
+        Press(scene, Key.Space);
+
+        Assert.Single(pressed);
+    }
+
+    [Fact]
     public void ArrowsMoveTheFocusToTheNeighbourAndEnterPressesIt()
     {
         var (scene, grid, pressed) = Grid();
