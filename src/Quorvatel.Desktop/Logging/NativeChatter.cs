@@ -40,8 +40,16 @@ internal static unsafe class NativeChatter
         if (OperatingSystem.IsLinux()) QuietAlsa();
     }
 
-    /// <summary>The window is open: GLFW's errors from here on are reported, not fatal.</summary>
-    public static void Opened() => opening = false;
+    /// <summary>
+    /// The window is open: GLFW's errors from here on are reported, not fatal, and raylib's information lines stop.
+    /// After start-up they are one line per mesh or texture loaded and unloaded (a level's broken pieces come and
+    /// go by the dozen), and formatting each into the log would allocate in frames that otherwise allocate nothing.
+    /// </summary>
+    public static void Opened()
+    {
+        opening = false;
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+    }
 
     /// <summary>The window is gone: later native messages are dropped rather than written to a closed log.</summary>
     public static void Detach() => sink = null;
