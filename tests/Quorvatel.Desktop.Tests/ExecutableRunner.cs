@@ -46,4 +46,25 @@ internal static class ExecutableRunner
     }
 
     public static string Dotnet => FindOnPath("dotnet") ?? "dotnet";
+
+    /// <summary>
+    /// Runs the game with <paramref name="arguments"/> in a window: on the display there is, else on a virtual one of
+    /// its own (skipping the test when there is none). A virtual server can vanish between being ready and the program
+    /// connecting (another run tearing down its own): that says nothing about the game, so such a start is tried
+    /// again on a fresh server.
+    /// </summary>
+    public static (int ExitCode, string Output) RunInWindow(IEnumerable<string> arguments)
+    {
+        string[] game = ["exec", GameAssembly, .. arguments];
+        (int exit, string output) = (-1, "");
+        for (int attempt = 0; attempt < 3; attempt++)
+        {
+            using var display = string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) ? VirtualDisplay.Start(VirtualDisplay.ServerOrSkip()) : null;
+            var environment = display is null ? null : new Dictionary<string, string?> { ["DISPLAY"] = display.Name };
+            (exit, output) = Run(Dotnet, game, environment);
+            output += display?.Messages;
+            if (exit == 0 || !output.Contains("Failed to open display", StringComparison.Ordinal)) break;
+        }
+        return (exit, output);
+    }
 }

@@ -27,18 +27,8 @@ public sealed partial class WindowAllocationTests : IDisposable
             ["exec", ExecutableRunner.GameAssembly, "--headless", "--autoplay", "--profile-dir", folder, "--fixed-dt", Step, "--seed", "5", "--seconds", "150"]);
         Assert.True(prepared == 0, preparing);
 
-        string[] game = ["exec", ExecutableRunner.GameAssembly, "--autoplay", "--profile-dir", folder, "--fixed-dt", Step, "--seed", "5",
-            "--frames", "1800", "--max-fps", "0", "--size", "540x960"];
-        int exit = -1;
-        string output = "";
-        for (int attempt = 0; attempt < 3; attempt++)
-        {
-            using var display = string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) ? VirtualDisplay.Start(VirtualDisplay.ServerOrSkip()) : null;
-            var environment = display is null ? null : new Dictionary<string, string?> { ["DISPLAY"] = display.Name };
-            (exit, output) = ExecutableRunner.Run(ExecutableRunner.Dotnet, game, environment);
-            output += display?.Messages;
-            if (exit == 0 || !output.Contains("Failed to open display")) break;
-        }
+        var (exit, output) = ExecutableRunner.RunInWindow(["--autoplay", "--profile-dir", folder, "--fixed-dt", Step, "--seed", "5",
+            "--frames", "1800", "--max-fps", "0", "--size", "540x960"]);
         Assert.True(exit == 0, $"exit {exit}:\n{output}");
 
         var figure = DrawingBytes().Match(output);

@@ -20,19 +20,7 @@ public sealed class WindowSmokeTests : IDisposable
     public void TheWindowPlaysForSecondsAndWritesAScreenshotOfItsSize()
     {
         string shot = Path.Combine(folder, "shot.png");
-        string[] game = ["exec", ExecutableRunner.GameAssembly, "--profile-dir", folder, "--screenshot", shot, "--seconds", "3", "--size", "540x960", "--seed", "5"];
-        int exit = -1;
-        string output = "";
-        // A virtual server can vanish between being ready and the program connecting (another run tearing down
-        // its own): that says nothing about the game, so such a start is tried again on a fresh server.
-        for (int attempt = 0; attempt < 3; attempt++)
-        {
-            using var display = Display();
-            var environment = display is null ? null : new Dictionary<string, string?> { ["DISPLAY"] = display.Name };
-            (exit, output) = ExecutableRunner.Run(ExecutableRunner.Dotnet, game, environment);
-            output += display?.Messages;
-            if (exit == 0 || !output.Contains("Failed to open display")) break;
-        }
+        var (exit, output) = ExecutableRunner.RunInWindow(["--profile-dir", folder, "--screenshot", shot, "--seconds", "3", "--size", "540x960", "--seed", "5"]);
 
         Assert.True(exit == 0, $"exit {exit}:\n{output}");
         Assert.True(File.Exists(shot), $"no screenshot:\n{output}");
@@ -69,8 +57,4 @@ public sealed class WindowSmokeTests : IDisposable
             Raylib.UnloadImageColors(colors);
         }
     }
-
-    /// <summary>The display to open the window on: null for the one already there, else a virtual one of this test's own.</summary>
-    private static VirtualDisplay? Display() =>
-        string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) ? VirtualDisplay.Start(VirtualDisplay.ServerOrSkip()) : null;
 }
