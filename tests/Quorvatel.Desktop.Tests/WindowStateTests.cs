@@ -20,6 +20,8 @@ public sealed class WindowStateTests : IDisposable
 
         Assert.Equal(state, WindowStateFile.Load(folder, log));
         Assert.Empty(log.Lines);
+        if (!OperatingSystem.IsWindows())
+            Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(Path.Combine(folder, WindowStateFile.FileName)));
         Assert.Null(WindowStateFile.Load(Path.Combine(folder, "elsewhere"), log));
     }
 

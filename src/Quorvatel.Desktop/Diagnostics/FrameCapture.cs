@@ -12,11 +12,14 @@ internal sealed class FrameCapture
     private readonly double start;
     private readonly double interval;
     private readonly int fps;
+    private readonly Func<Image> readScreen;
     private AnimatedPng? picture;
     private double next;
 
-    public FrameCapture(string path, double startSeconds, int framesPerSecond)
+    /// <param name="readScreen">Reads the window's picture as a screenshot does, smooth edges included.</param>
+    public FrameCapture(string path, double startSeconds, int framesPerSecond, Func<Image> readScreen)
     {
+        this.readScreen = readScreen;
         this.path = path;
         start = startSeconds;
         fps = framesPerSecond;
@@ -31,7 +34,7 @@ internal sealed class FrameCapture
     {
         if (gameSeconds < next) return;
         next = Math.Max(next + interval, gameSeconds);
-        var image = Raylib.LoadImageFromScreen();
+        var image = readScreen();
         try
         {
             int w = Math.Max(1, image.Width / 2), h = Math.Max(1, image.Height / 2);

@@ -37,6 +37,24 @@ internal static class ProfileFolder
         return full;
     }
 
+    /// <summary>Writes <paramref name="text"/> to <paramref name="path"/> as a file its owner alone can read, whatever the umask.</summary>
+    public static void WriteOwnerOnly(string path, string text)
+    {
+        var options = new FileStreamOptions { Mode = FileMode.Create, Access = FileAccess.Write, Share = FileShare.None };
+        if (!OperatingSystem.IsWindows()) options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+        using var stream = new FileStream(path, options);
+        // A file left by an older run keeps its mode through Create: say it again.
+        if (!OperatingSystem.IsWindows()) File.SetUnixFileMode(stream.SafeFileHandle, UnixFileMode.UserRead | UnixFileMode.UserWrite);
+        using var writer = new StreamWriter(stream);
+        writer.Write(text);
+    }
+
+    /// <summary>Makes a file the program wrote (a screenshot, a clip) its owner's alone.</summary>
+    public static void MakeOwnerOnly(string path)
+    {
+        if (!OperatingSystem.IsWindows() && File.Exists(path)) File.SetUnixFileMode(path, UnixFileMode.UserRead | UnixFileMode.UserWrite);
+    }
+
     /// <summary>
     /// Holds the folder for this run: two instances on one profile would overwrite each other's saves. The lock
     /// goes with the process, however it ends. Null, with the reason, when another instance holds it.

@@ -169,7 +169,7 @@ internal sealed class WindowHost
         private readonly PauseTracker pause = new();
         private readonly Stopwatch split = new();
         private readonly Diagnostics.FrameCapture? capture = host.options.CapturePath is { } clip
-            ? new Diagnostics.FrameCapture(clip, host.options.CaptureStart, host.options.CaptureFps)
+            ? new Diagnostics.FrameCapture(clip, host.options.CaptureStart, host.options.CaptureFps, host.ReadScreen)
             : null;
         private FrameFigures figures;
         private long frame;
@@ -286,7 +286,13 @@ internal sealed class WindowHost
             calls += overlay.Draw(figures, fbH / 960f);
             world.Render.LastDrawCalls = calls;
             Rlgl.DrawRenderBatchActive();
-            if (keys.Screenshot) host.Screenshot(Path.Combine(host.profileFolder, ScreenshotName()));
+            if (keys.Screenshot)
+            {
+                // Into the profile folder, which keeps every file its owner's alone.
+                string picture = Path.Combine(host.profileFolder, ScreenshotName());
+                host.Screenshot(picture);
+                ProfileFolder.MakeOwnerOnly(picture);
+            }
             if (closing && host.options.ScreenshotPath is { } shot) host.Screenshot(shot);
             return calls;
         }
@@ -340,9 +346,7 @@ internal sealed class WindowHost
     private void Screenshot(string path)
     {
         Rlgl.DrawRenderBatchActive();
-        // Multisampled, the picture is read after its samples are resolved, so it keeps the smooth edges shown.
-        var image = (smoothing == AntiAliasing.Msaa ? ResolvedScreen.Load(Raylib.GetRenderWidth(), Raylib.GetRenderHeight()) : null)
-            ?? Raylib.LoadImageFromScreen();
+        var image = ReadScreen();
         try
         {
             string? folder = Path.GetDirectoryName(Path.GetFullPath(path));
@@ -359,6 +363,11 @@ internal sealed class WindowHost
             Raylib.UnloadImage(image);
         }
     }
+
+    /// <summary>The window's picture as shown: multisampled, it is read after its samples are resolved, so it keeps the smooth edges.</summary>
+    private Image ReadScreen() =>
+        (smoothing == AntiAliasing.Msaa ? ResolvedScreen.Load(Raylib.GetRenderWidth(), Raylib.GetRenderHeight()) : null)
+        ?? Raylib.LoadImageFromScreen();
 
     private static string ScreenshotName() => $"quorvatel-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png";
 

@@ -36,7 +36,7 @@ internal static class WindowStateFile
         try
         {
             string temp = path + ".tmp";
-            File.WriteAllText(temp, JsonSerializer.Serialize(state, WindowStateJsonContext.Default.WindowState));
+            ProfileFolder.WriteOwnerOnly(temp, JsonSerializer.Serialize(state, WindowStateJsonContext.Default.WindowState));
             File.Move(temp, path, overwrite: true);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
