@@ -397,6 +397,8 @@ internal static class BetweenLevelsComposer
         caption2.Toggle = toggle;
         caption2.Caption = label;
         toggle.Checkmark = on;
+        // Built on, as the pending choices start: a new profile's first opening of the window changes no switch.
+        toggle.SetIsOnWithoutNotify(true);
         return toggle;
     }
 }

@@ -159,13 +159,20 @@ public sealed class InfoBarController : GameComponent
         }
     }
 
-    /// <summary>Sets the toggles from the profile; a toggle that changes fires its handler, which resets the pending choice.</summary>
+    /// <summary>
+    /// Sets the toggles from the profile; a toggle that changes fires its handler, as a tap would. The pending
+    /// choices then take the profile's values whether a toggle changed or not: a toggle already showing "off" fires
+    /// nothing, and SAVE would otherwise write back the "on" the pending choice started with.
+    /// </summary>
     private void GetSettings()
     {
         var profile = Profile;
         if (MusicButton is not null) MusicButton.IsOn = profile.IsMusicOn;
         if (SoundButton is not null) SoundButton.IsOn = profile.IsSoundOn;
         if (VibrationButton is not null) VibrationButton.IsOn = profile.IsVibrationcOn;
+        isMusicOn = profile.IsMusicOn;
+        isSoundOn = profile.IsSoundOn;
+        isVibrationOn = profile.IsVibrationcOn;
     }
 
     private void SetSettings()

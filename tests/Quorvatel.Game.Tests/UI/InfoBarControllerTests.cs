@@ -60,6 +60,12 @@ public class InfoBarControllerTests
             relaunched.Step(120);
             Assert.False(relaunched.Scene.MelodyPlaying());
         }
+
+        // Saved again untouched, the window keeps what it showed.
+        relaunched.Tap(relaunched.InfoBar.SaveButton!);
+        relaunched.Step(30);
+        Assert.False(StoredOf(relaunched.Profile, which));
+        foreach (var other in Enum.GetValues<Switch>().Where(s => s != which)) Assert.True(StoredOf(relaunched.Profile, other));
     }
 
     [Fact]
