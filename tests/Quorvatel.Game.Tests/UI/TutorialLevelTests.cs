@@ -22,6 +22,10 @@ public class TutorialLevelTests
         // The run ends at the last path's end, or where the finish area stops the squad for its walk to the end.
         bool atFinish = false;
         hud.Scene.Channels.CineCameraController.SetFinalVirtualCameraAction.Add(() => atFinish = true);
+        var ends = new List<bool>();
+        hud.Scene.Channels.GameManager.LevelFinishAction.Add(win => ends.Add(win));
+        bool bossFight = false;
+        hud.Scene.Channels.GamePanelController.BossPanelStatusAction.Add(shown => bossFight |= shown);
 
         for (int frame = 0; frame < 20_000 && hud.Squad.PathIndex != 0 && !atFinish; frame++)
         {
@@ -74,6 +78,13 @@ public class TutorialLevelTests
             Assert.True(hud.Profile.PlayerAvailableHeroes.First(p => p.GetHeroType == h.HeroModel.HeroType).TutorialShown));
         Assert.Equal(1f, hud.World.Time.TimeScale);
         Assert.Equal(platforms.Count - 1, platforms.IndexOf(current!));
+
+        // The walk to the end of the course wins the level, with no boss to fight, and the tutorial is done.
+        for (int frame = 0; frame < 60 * 20 && ends.Count == 0; frame++) hud.Scene.Run(1);
+        hud.Scene.Run(60 * 5);
+        Assert.Equal([true], ends);
+        Assert.False(bossFight);
+        Assert.True(hud.Profile.TutorialLaunched);
     }
 
     [Theory]
