@@ -77,8 +77,7 @@ public class InfoBarControllerTests
         scene.Tap(scene.InfoBar.MusicButton!);
         Assert.True(scene.Scene.MelodyPlaying());
 
-        // Released on the save button: the frame that clicks it is the last with music.
-        scene.InfoBar.SaveButton!.Click();
+        scene.Tap(scene.InfoBar.SaveButton!);
 
         Assert.False(scene.Scene.MelodyPlaying());
         Assert.False(scene.Game.CanPlayMusic);

@@ -109,7 +109,7 @@ public class LevelEndPanelTests
         Assert.True(panel.FxHero!.ActiveSelf);
         Assert.Same(next.HeroSkins[0].SkinIcon, scene.NewHero.SkinIcon!.Sprite);
         // The grant must be answered first: home does nothing meanwhile.
-        Assert.True(panel.HomeButton!.Click());
+        scene.Tap(panel.HomeButton!);
         Assert.True(panel.IsShown);
 
         scene.Tap(scene.NewHero.OkButton!);
@@ -123,7 +123,7 @@ public class LevelEndPanelTests
         Assert.False(panel.FxHero.ActiveSelf);
         Assert.Same(scene.Heroes.HeroesList[3].HeroSkins[0].SkinIcon, panel.NextHeroIcon!.Sprite);
 
-        scene.Tap(panel.HomeButton);
+        scene.Tap(panel.HomeButton!);
         Assert.True(scene.Panel<MainPanelController>().IsShown);
         Assert.False(panel.IsShown);
     }

@@ -21,7 +21,7 @@ public class RatePopupControllerTests
         Assert.True(popup.IsShown && scene.Context.PromoPanel!.IsShown);
         Button button = which switch { "Good" => popup.GoodButton!, "NotGood" => popup.NotGoodButton!, _ => popup.CloseButton! };
 
-        Assert.True(button.Click());
+        scene.Tap(button);
 
         Assert.False(popup.IsShown);
         Assert.True(scene.Context.PromoPanel.IsShown);
