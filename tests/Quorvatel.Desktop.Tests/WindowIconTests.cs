@@ -20,7 +20,7 @@ public class WindowIconTests
         Assert.Contains(opaque, i => px[i * 4 + 2] < 200);
     }
 
-    /// <summary>The desktop entry's icon, the window icon drawn large. Remake it with QUORVATEL_WRITE_ICON=1 dotnet test --filter WindowIconTests.</summary>
+    /// <summary>The desktop entry's icon, the window icon drawn large. Remake it with dotnet run --project tools/Quorvatel.IconTool.</summary>
     private static string DesktopIcon => Path.GetFullPath(Path.Combine(AppContext.BaseDirectory, "../../../../../packaging/linux/quorvatel.png"));
 
     [Fact]
@@ -28,21 +28,13 @@ public class WindowIconTests
     {
         const int size = 256;
         var pixels = WindowIcon.Pixels(size);
-        if (Environment.GetEnvironmentVariable("QUORVATEL_WRITE_ICON") == "1")
-        {
-            fixed (byte* p = pixels)
-            {
-                var image = new Raylib_cs.Image { Data = p, Width = size, Height = size, Mipmaps = 1, Format = Raylib_cs.PixelFormat.UncompressedR8G8B8A8 };
-                Assert.True(Raylib_cs.Raylib.ExportImage(image, DesktopIcon));
-            }
-        }
         var stored = Raylib_cs.Raylib.LoadImage(DesktopIcon);
         try
         {
             Assert.Equal((size, size), (stored.Width, stored.Height));
             Raylib_cs.Raylib.ImageFormat(ref stored, Raylib_cs.PixelFormat.UncompressedR8G8B8A8);
             var bytes = new ReadOnlySpan<byte>(stored.Data, size * size * 4);
-            Assert.True(bytes.SequenceEqual(pixels), "packaging/linux/quorvatel.png is not the window icon: remake it (see above)");
+            Assert.True(bytes.SequenceEqual(pixels), "packaging/linux/quorvatel.png is not the window icon: remake it with dotnet run --project tools/Quorvatel.IconTool");
         }
         finally
         {
