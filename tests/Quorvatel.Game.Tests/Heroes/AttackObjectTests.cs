@@ -26,6 +26,15 @@ public class AttackObjectTests
         return (world, shot, muzzle);
     }
 
+    [Fact]
+    public void EveryShippedHeroFiresAShotOfItsOwnKind()
+    {
+        // A hero with no shot would never take the attack lock, so it could neither smash at range nor join the boss fight.
+        var heroes = Quorvatel.Game.Tests.Levels.CourseFixture.Shipped.HeroStorage.HeroesList;
+        Assert.Equal(10, heroes.Count);
+        Assert.All(heroes, h => Assert.True(h.AttackObjectKey is { } key && AttackObjectTemplates.Has(key), $"{h.HeroType}: {h.AttackObjectKey}"));
+    }
+
     [Theory]
     [MemberData(nameof(ShotKeys))]
     public void EveryShotStartsHiddenAndFreeWithItsBodyAndEffects(string key)
