@@ -18,7 +18,8 @@ internal static class LevelBarWidget
     public const float PictureSize = 132f;
     public const float PictureInset = 22f;
 
-    private static readonly Color Plate = new(0.05f, 0.09f, 0.16f, 0.55f);
+    // Nearly opaque: a course's gate signs can stand right behind the bar, and through a lighter plate they cut its marks.
+    private static readonly Color Plate = new(0.05f, 0.09f, 0.16f, 0.82f);
     private static readonly Color PlateRim = new(1f, 1f, 1f, 0.22f);
     private static readonly Color Frame = Color.FromHex("#FFF6E0");
 
