@@ -36,7 +36,7 @@ internal static class CommandLine
           --save-loop          save a changing profile until killed (what --kill-saves kills)
           --aa MODE            edge smoothing: auto (default: multisampling on a graphics card,
                                an edge pass on a software renderer), msaa, fxaa or off
-          --stats              print frame-time figures (median, p95, p99) every 600 frames
+          --stats              print frame-time figures (median, p95, p99) every 600 frames, with the time
           --capture FILE.png   write an animated PNG of the window (half size) at exit; with
                                --capture-start S (game seconds before it begins) and
                                --capture-fps N (default 10)

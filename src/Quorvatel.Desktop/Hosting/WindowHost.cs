@@ -188,7 +188,7 @@ internal sealed class WindowHost
             // Start to start, so the figure holds the whole frame: waiting for the driver and the frame cap too.
             if (frameClock.IsRunning) Stats.AddFrameTime(frameClock.Elapsed.TotalMilliseconds);
             frameClock.Restart();
-            if (host.options.Stats && Stats.TimedFrames > 0 && Stats.Frames % StatsEvery == 0) host.output.WriteLine(Stats.FormatFrameTimes(StatsEvery));
+            if (host.options.Stats && Stats.TimedFrames > 0 && Stats.Frames % StatsEvery == 0) host.output.WriteLine(FormattableString.Invariant($"at {world.Time.UnscaledTime:0.0} s, ") + Stats.FormatFrameTimes(StatsEvery));
             bool closing = Raylib.WindowShouldClose() || host.stopRequested();
             HandleWindow();
             if (keys.Quit && !closing)
