@@ -116,7 +116,7 @@ internal sealed class BossPoses
         Body(p, lean, 1.5f * shudder, 0f, new Vector3(0f, -0.15f * brace, 0.25f * brace));
         p.Scale(Belly, 1f + 0.12f * brace + 0.04f * shudder);
         // The beam hangs on the head: it stays level as the trunk leans.
-        HeadTurn(p, -lean - 4f * brace, 1.5f * shudder, 0f);
+        HeadTurn(p, -lean, 1.5f * shudder, 0f);
         Arm(p, 1f, -20f * brace, 42f * brace + 3f * shudder);
         Arm(p, -1f, -20f * brace, 42f * brace - 3f * shudder);
         Eyes(p, 1f + 0.25f * brace);
