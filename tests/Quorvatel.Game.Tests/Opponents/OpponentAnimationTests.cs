@@ -77,7 +77,7 @@ public class OpponentAnimationTests
 
         // The attack comes after the cycle's second of rest: the arms swing far past anything the idle does.
         float attackArm = 0f;
-        bool attacked = false;
+        bool attacked = false, beamShown = false;
         for (int i = 0; i < (int)(1.8f / OpponentRig.Step); i++)
         {
             rig.World.Step(OpponentRig.Step);
@@ -85,8 +85,16 @@ public class OpponentAnimationTests
             if (!animator.IsInState("Attack")) continue;
             attacked = true;
             attackArm = MathF.Max(attackArm, Bend(arm));
+            // The beam leaves from the face wherever the lean has taken the head, and stays level on the squad.
+            if (boss.Beam is { ActiveInHierarchy: true } ray)
+            {
+                beamShown = true;
+                Assert.InRange(Vector3.Distance(ray.Position, head.Position) / boss.Node.LocalScale.X, 0.9f, 1.1f);
+                Assert.InRange(MathF.Asin(ray.Forward.Y) * 180f / MathF.PI, -3f, 3f);
+            }
         }
         Assert.True(attacked);
+        Assert.Equal(beam, beamShown);
         Assert.True(attackArm > idleArm + 25f, $"attack arm {attackArm}° against idle {idleArm}°");
         rig.Run(0.3f);
         Assert.Equal("Idle", animator.CurrentStateName());
