@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quorvatel.Platform.Animation;
 using Quorvatel.Platform.Particles;
 using Quorvatel.Platform.Physics;
 using Quorvatel.Platform.Rendering;
@@ -8,13 +9,15 @@ using Quorvatel.Game.Content.Worlds;
 using Quorvatel.Game.Data;
 using Quorvatel.Game.Levels;
 using Quorvatel.Game.Opponents;
+using static Quorvatel.Game.Content.Platforms.OpponentBones;
 
 namespace Quorvatel.Game.Content.Platforms;
 
 /// <summary>
 /// Builds the opponents a platform kind places: squat gunners and floating one-eyed watchers in the world's
 /// palette, crates and walls, propeller bombers, and the finish arena with its boss. Each smashable model has a
-/// second model of loose physics pieces that replaces it when it breaks.
+/// second model of loose physics pieces that replaces it when it breaks. The enemies and the boss are animated: each
+/// copy gets an animator playing the controller of its kind and timing, built once and shared by every copy.
 /// </summary>
 internal sealed class OpponentModels
 {
@@ -33,6 +36,8 @@ internal sealed class OpponentModels
     private readonly Material bomb = new("Opponent.Bomb", new Color(0.12f, 0.12f, 0.14f));
     private readonly Material white = new("Opponent.Eye", new Color(0.98f, 0.98f, 0.95f)) { Unlit = true };
     private readonly Template projectile;
+    // Controllers by model kind and timing. Courses may be built on several threads at once (one world each).
+    private readonly Dictionary<(int Kind, float A, float B), AnimatorController> controllers = new();
 
     public OpponentModels(List<WorldLook> looks)
     {
@@ -75,33 +80,48 @@ internal sealed class OpponentModels
 
         var model = world.CreateNode("Body", node);
         enemy.Body = model;
+        AnimatorController controller;
         if (p.EnemyType == EnemyType.Beholder)
         {
-            // A floating ball with one big eye and two stubby fins.
-            Tinted(palette, Part(model, "Ball", Meshes.Sphere, body[0], new Vector3(0f, 1.8f, 0f), new Vector3(1.6f)), body);
-            Part(model, "Eye", Meshes.Sphere, white, new Vector3(0f, 1.9f, 0.62f), new Vector3(0.8f, 0.8f, 0.5f));
-            Tinted(palette, Part(model, "Pupil", Meshes.Sphere, glow[0], new Vector3(0f, 1.9f, 0.85f), new Vector3(0.36f, 0.36f, 0.2f)), glow);
-            Tinted(palette, Part(model, "FinL", Meshes.Box, dark[0], new Vector3(-0.9f, 1.7f, 0f), new Vector3(0.5f, 0.12f, 0.6f)), dark);
-            Tinted(palette, Part(model, "FinR", Meshes.Box, dark[0], new Vector3(0.9f, 1.7f, 0f), new Vector3(0.5f, 0.12f, 0.6f)), dark);
-            var shadow = Part(model, "Shadow", Meshes.Cylinder, dark[0], new Vector3(0f, 0.03f, 0f), new Vector3(1f, 0.02f, 1f));
+            // A floating ball with one big eye and two stubby fins, over its shadow. The beam rides with the ball.
+            var hover = world.CreateNode(Float, model);
+            hover.LocalPosition = WatcherCentre;
+            Tinted(palette, Part(hover, Ball, Meshes.Sphere, body[0], Vector3.Zero, new Vector3(1.6f)), body);
+            Part(hover, "Eye", Meshes.Sphere, white, new Vector3(0f, 0.1f, 0.62f), new Vector3(0.8f, 0.8f, 0.5f));
+            Tinted(palette, Part(hover, Pupil, Meshes.Sphere, glow[0], new Vector3(0f, 0.1f, 0.85f), new Vector3(0.36f, 0.36f, 0.2f)), glow);
+            Tinted(palette, Part(hover, FinL, Meshes.Box, dark[0], new Vector3(-0.9f, -0.1f, 0f), new Vector3(0.5f, 0.12f, 0.6f)), dark);
+            Tinted(palette, Part(hover, FinR, Meshes.Box, dark[0], new Vector3(0.9f, -0.1f, 0f), new Vector3(0.5f, 0.12f, 0.6f)), dark);
+            var shadow = Part(model, Shadow, Meshes.Cylinder, dark[0], new Vector3(0f, 0.03f, 0f), new Vector3(1f, 0.02f, 1f));
             Tinted(palette, shadow, dark);
-            var ray = world.CreateNode("Beam", node);
-            ray.LocalPosition = new Vector3(0f, 1.9f, 0.9f);
+            var ray = world.CreateNode("Beam", hover);
+            ray.LocalPosition = new Vector3(0f, 0.1f, 0.9f);
             Part(ray, "Ray", Meshes.Box, beam, new Vector3(0f, 0f, 6f), new Vector3(0.35f, 0.35f, 12f));
             enemy.Beam = ray;
+            controller = Controller(1, p.AttackDamageDelay, 0f, () => OpponentAnimation.Watcher(p.AttackDamageDelay));
         }
         else
         {
-            // A squat gunner on two legs, a cannon on its shoulder.
-            Tinted(palette, Part(model, "LegL", Meshes.Box, dark[0], new Vector3(-0.35f, 0.35f, 0f), new Vector3(0.35f, 0.7f, 0.4f)), dark);
-            Tinted(palette, Part(model, "LegR", Meshes.Box, dark[0], new Vector3(0.35f, 0.35f, 0f), new Vector3(0.35f, 0.7f, 0.4f)), dark);
-            Tinted(palette, Part(model, "Trunk", Meshes.Box, body[0], new Vector3(0f, 1.2f, 0f), new Vector3(1.3f, 1.1f, 0.9f)), body);
-            Tinted(palette, Part(model, "Head", Meshes.Sphere, body[0], new Vector3(0f, 2f, 0f), new Vector3(0.8f)), body);
-            Tinted(palette, Part(model, "Visor", Meshes.Box, glow[0], new Vector3(0f, 2.05f, 0.36f), new Vector3(0.6f, 0.16f, 0.12f)), glow);
-            var cannon = Part(model, "Cannon", Meshes.Cylinder, metal, new Vector3(0.75f, 1.55f, 0.35f), new Vector3(0.28f, 0.5f, 0.28f));
+            // A squat gunner on two legs, a cannon on its shoulder; the upper body rocks on the hips as one.
+            Tinted(palette, Part(model, LegL, Meshes.Box, dark[0], new Vector3(-0.35f, 0.35f, 0f), new Vector3(0.35f, 0.7f, 0.4f)), dark);
+            Tinted(palette, Part(model, LegR, Meshes.Box, dark[0], new Vector3(0.35f, 0.35f, 0f), new Vector3(0.35f, 0.7f, 0.4f)), dark);
+            var torso = world.CreateNode(Torso, model);
+            torso.LocalPosition = GunnerHips;
+            Tinted(palette, Part(torso, "Trunk", Meshes.Box, body[0], new Vector3(0f, 1.2f, 0f) - GunnerHips, new Vector3(1.3f, 1.1f, 0.9f)), body);
+            var neck = world.CreateNode(Neck, torso);
+            neck.LocalPosition = GunnerNeck - GunnerHips;
+            Tinted(palette, Part(neck, "Head", Meshes.Sphere, body[0], new Vector3(0f, 2f, 0f) - GunnerNeck, new Vector3(0.8f)), body);
+            Tinted(palette, Part(neck, "Visor", Meshes.Box, glow[0], new Vector3(0f, 2.05f, 0.36f) - GunnerNeck, new Vector3(0.6f, 0.16f, 0.12f)), glow);
+            var cannon = Part(torso, Cannon, Meshes.Cylinder, metal, new Vector3(0.75f, 1.55f, 0.35f) - GunnerHips, new Vector3(0.28f, 0.5f, 0.28f));
             cannon.Node.LocalEulerAngles = new Vector3(90f, 0f, 0f);
             enemy.ProjectileTemplate = projectile;
+            controller = Controller(0, p.AttackDamageDelay, 0f, () => OpponentAnimation.Gunner(p.AttackDamageDelay));
         }
+        var animator = model.AddComponent<Animator>();
+        animator.Controller = controller;
+        // Each enemy breathes in its own time, not in step with every other on the course.
+        float phase = MathF.Abs(p.Position.X * 0.37f + p.Position.Z * 0.13f);
+        animator.Play(OpponentAnimation.Idle, 0, phase - MathF.Floor(phase));
+        enemy.Animator = animator;
         var muzzle = world.CreateNode("ShootPoint", node);
         muzzle.LocalPosition = p.EnemyType == EnemyType.Beholder ? new Vector3(0f, 1.9f, 0.9f) : new Vector3(0.75f, 1.55f, 0.9f);
         enemy.ShootPoint = muzzle;
@@ -277,27 +297,27 @@ internal sealed class OpponentModels
 
         // The whole model is one body, the trunk, with every other part riding on it: thrown, it tumbles and lands
         // in one piece. (Loose parts with nothing holding them together would drop off in the air.)
-        var trunkAt = new Vector3(0f, 3f, 0f);
-        var trunk = BossPart(node, palette, "Trunk", Meshes.Box, beam ? glow : body, trunkAt, new Vector3(3f, 2.6f, 2f));
+        var trunk = BossPart(node, palette, Trunk, Meshes.Box, beam ? glow : body, BossTrunk, BossTrunkSize);
         var rb = trunk.AddComponent<Rigidbody>();
         rb.Mass = 20f;
         boss.PhysicsBodiesList.Add(rb);
-        Tinted(palette, Part(trunk, "Belly", Meshes.Sphere, dark[0], new Vector3(0f, -0.1f, 1.05f), new Vector3(1.4f, 1.4f, 0.4f)), dark);
-        var head = BossPart(trunk, palette, "Head", Meshes.Sphere, body, new Vector3(0f, 5f, 0f) - trunkAt, new Vector3(1.8f));
-        Part(head, "EyeL", Meshes.Sphere, white, new Vector3(-0.4f, 0.15f, 0.8f), new Vector3(0.4f));
-        Part(head, "EyeR", Meshes.Sphere, white, new Vector3(0.4f, 0.15f, 0.8f), new Vector3(0.4f));
+        Tinted(palette, Part(trunk, Belly, Meshes.Sphere, dark[0], new Vector3(0f, -0.1f, 1.05f), new Vector3(1.4f, 1.4f, 0.4f)), dark);
+        var head = BossPart(trunk, palette, Head, Meshes.Sphere, body, BossHead, new Vector3(BossHeadSize));
+        Part(head, EyeL, Meshes.Sphere, white, new Vector3(-0.4f, 0.15f, 0.8f), new Vector3(0.4f));
+        Part(head, EyeR, Meshes.Sphere, white, new Vector3(0.4f, 0.15f, 0.8f), new Vector3(0.4f));
         Tinted(palette, Part(head, "Horn", Meshes.Cone, dark[0], new Vector3(0f, 1.05f, 0f), new Vector3(0.45f, 0.9f, 0.45f)), dark);
-        BossPart(trunk, palette, "ArmL", Meshes.Capsule, dark, new Vector3(-2.1f, 3.2f, 0.2f) - trunkAt, new Vector3(0.8f, 1.1f, 0.8f));
-        BossPart(trunk, palette, "ArmR", Meshes.Capsule, dark, new Vector3(2.1f, 3.2f, 0.2f) - trunkAt, new Vector3(0.8f, 1.1f, 0.8f));
-        BossPart(trunk, palette, "LegL", Meshes.Box, dark, new Vector3(-0.8f, 0.85f, 0f) - trunkAt, new Vector3(0.9f, 1.7f, 1f));
-        BossPart(trunk, palette, "LegR", Meshes.Box, dark, new Vector3(0.8f, 0.85f, 0f) - trunkAt, new Vector3(0.9f, 1.7f, 1f));
+        BossPart(trunk, palette, ArmL, Meshes.Capsule, dark, Side(BossArm, -1f), BossArmSize);
+        BossPart(trunk, palette, ArmR, Meshes.Capsule, dark, BossArm, BossArmSize);
+        BossPart(trunk, palette, LegL, Meshes.Box, dark, Side(BossLeg, -1f), BossLegSize);
+        BossPart(trunk, palette, LegR, Meshes.Box, dark, BossLeg, BossLegSize);
 
-        var muzzle = world.CreateNode("ShootPoint", node);
-        muzzle.LocalPosition = new Vector3(0f, 5f, 1f);
+        // The shots and the beam leave from the mouth, wherever the head is as the boss lunges or leans.
+        var muzzle = world.CreateNode("ShootPoint", head);
+        muzzle.LocalPosition = new Vector3(0f, 0f, 1f);
         boss.ShootPoint = muzzle;
         if (beam)
         {
-            var ray = world.CreateNode("Beam", node);
+            var ray = world.CreateNode("Beam", head);
             ray.LocalPosition = muzzle.LocalPosition;
             Part(ray, "Ray", Meshes.Box, this.beam, new Vector3(0f, -0.6f, 5f), new Vector3(0.8f, 0.8f, 10f));
             boss.Beam = ray;
@@ -314,7 +334,21 @@ internal sealed class OpponentModels
         dizzy.Shape = EmissionShape.Sphere;
         dizzy.ShapeRadius = 0.9f;
         boss.DizzyParticle = dizzy;
+        var animator = node.AddComponent<Animator>();
+        animator.Controller = Controller(beam ? 3 : 2, p.BossAttackDelay, p.BossAttackSpeed,
+            () => OpponentAnimation.Boss(new BossPoses(beam, p.BossAttackDelay, p.BossAttackSpeed)));
+        boss.Animator = animator;
         node.AddComponent(boss);
+    }
+
+    /// <summary>The controller of a model kind with these timings, built the first time a copy asks for it.</summary>
+    private AnimatorController Controller(int kind, float a, float b, Func<AnimatorController> build)
+    {
+        lock (controllers)
+        {
+            if (!controllers.TryGetValue((kind, a, b), out var c)) controllers.Add((kind, a, b), c = build());
+            return c;
+        }
     }
 
     /// <summary>A part of the boss's model with a collider of its size, tagged as the boss for what it flies into.</summary>
