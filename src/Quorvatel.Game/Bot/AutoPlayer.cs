@@ -12,9 +12,9 @@ namespace Quorvatel.Game.Bot;
 
 /// <summary>
 /// The built-in player. It looks at the scene as a player looks at the screen (which panel is up, which buttons
-/// show and where, the platform under the squad and the one ahead, the freeze) and answers only as input: a press
-/// at a visible button's position, lifted on the next poll. It never calls the game, so a recording of its input
-/// replays its run exactly.
+/// show and where, the platform under the squad and the one ahead, the freeze, the steering hint) and answers only
+/// as input: a press at a visible button's position, lifted on the next poll, or the drag the steering hint asks
+/// for. It never calls the game, so a recording of its input replays its run exactly.
 /// </summary>
 public sealed class AutoPlayer : IInputBackend
 {
@@ -26,6 +26,9 @@ public sealed class AutoPlayer : IInputBackend
     public const float SwitchLeadFrames = 4.5f;
 
     private const int Finger = 0;
+
+    /// <summary>Polls of the steering drag the hint asks for: out to the right and back, as a thumb would.</summary>
+    public const int SteerDragPolls = 16;
 
     // How often and how long the sloppy player errs on a platform, in polls (frames).
     private const double WrongChance = 0.15;
@@ -42,6 +45,9 @@ public sealed class AutoPlayer : IInputBackend
     private bool holding;
     private Vector2 heldAt;
     private int superTaps;
+    // The drag under way (polls left, 0 when none), from a point in the middle of the screen.
+    private int dragLeft;
+    private Vector2 dragFrom;
     // The path on whose last stretch the next platform's hero was already asked for.
     private int aheadForPath = -1;
 
@@ -65,12 +71,18 @@ public sealed class AutoPlayer : IInputBackend
     /// <summary>While idle the player only watches: it presses nothing and lifts a finger that is down.</summary>
     public bool Idle { get; set; }
 
-    /// <summary>Buttons pressed so far, for the figures.</summary>
+    /// <summary>Buttons pressed and drags made so far, for the figures.</summary>
     public int Presses { get; private set; }
 
     public void Poll(InputFrame frame)
     {
         polls++;
+        if (dragLeft > 0 && !Idle)
+        {
+            Drag(frame);
+            return;
+        }
+        dragLeft = 0;
         if (holding)
         {
             // Lifting the finger is what clicks the button.
@@ -78,7 +90,39 @@ public sealed class AutoPlayer : IInputBackend
             return;
         }
         if (Idle) return;
+        if (SteeringAsked())
+        {
+            // In the middle of the screen, clear of every button: the drag steers and presses nothing.
+            dragFrom = new Vector2(world.Render.ScreenWidth * 0.4f, world.Render.ScreenHeight * 0.45f);
+            dragLeft = SteerDragPolls;
+            Presses++;
+            Drag(frame);
+            return;
+        }
         if (Choose() is { } target) Press(frame, target);
+    }
+
+    /// <summary>The finger, held, a step further along its out-and-back path; lifted after the last step.</summary>
+    private void Drag(InputFrame input)
+    {
+        int done = SteerDragPolls - dragLeft;
+        float half = SteerDragPolls / 2f;
+        float t = done <= half ? done / half : (SteerDragPolls - done) / half;
+        input.AddTouch(Finger, dragFrom + new Vector2(world.Render.ScreenWidth * 0.2f * t, 0f));
+        // After the last step the finger is lifted for a poll before anything is pressed.
+        if (--dragLeft == 0) holding = true;
+    }
+
+    /// <summary>The steering hint is up over a squad that can move, with no freeze to lift: it asks for a drag.</summary>
+    private bool SteeringAsked()
+    {
+        context ??= world.Scope.Find<GameContext>();
+        if (context is null || Shown<GamePanelController>(context.InterfacePanels) is not { } hud) return false;
+        if (hud.MoveTutoriaPanelCanvas is not { ActiveInHierarchy: true }) return false;
+        var switchers = hud.HeroSwitchers;
+        for (int i = 0; i < switchers.Count; i++)
+            if (switchers[i].IsLifted) return false;
+        return context.Registry.PlayerController is { CanMove: true, IsDead: false };
     }
 
     private void Press(InputFrame input, Graphic target)
