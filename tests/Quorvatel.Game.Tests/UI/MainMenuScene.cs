@@ -21,11 +21,9 @@ internal sealed class MainMenuScene : IDisposable
     /// <summary>Levels per world, Alpha to Zeta.</summary>
     public static readonly int[] LevelCounts = [30, 20, 30, 30, 30, 25];
 
-    public MainMenuScene(Color? completed = null, Color? current = null, Color? later = null, List<string>? calls = null)
+    public MainMenuScene(Color? completed = null, Color? current = null, Color? later = null)
     {
-        Calls = calls ?? new List<string>();
         World = new SceneWorld(5, new RecordingLog());
-        World.Services.Vibration = new CallVibrator(Calls);
         Levels = BuildWorlds();
         Storage = new PlayerStorage(new MemoryPreferenceStore(), Catalogues.AllHeroes(SkinType.Alpha), Levels, new RecordingLog());
         using (World.Batch())
@@ -42,7 +40,6 @@ internal sealed class MainMenuScene : IDisposable
     public LevelStorage Levels { get; }
     public PlayerStorage Storage { get; }
     public MainPanelController Panel { get; }
-    public List<string> Calls { get; }
     public Player Profile => Storage.ConcretePlayer;
 
     /// <summary>Puts the profile past the first run, at the given place.</summary>
@@ -78,14 +75,5 @@ internal sealed class MainMenuScene : IDisposable
             worlds.Add(new World(type, picture, new SkyMaterial(), levels));
         }
         return new LevelStorage(worlds);
-    }
-
-    private sealed class CallVibrator(List<string> calls) : IVibrationService
-    {
-        public void Vibrate(long milliseconds) => calls.Add($"Vibrate({milliseconds})");
-
-        public void Cancel() => calls.Add("Cancel");
-
-        public int PulseCount => calls.Count(c => c.StartsWith("Vibrate", StringComparison.Ordinal));
     }
 }

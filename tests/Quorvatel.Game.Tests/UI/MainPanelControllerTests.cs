@@ -20,24 +20,29 @@ public class MainPanelControllerTests
 
     public static TheoryData<string, string[]> Buttons => new()
     {
-        { "start", ["Sound(ButtonClick)", "PrepereLevel", "Alone(Game)", "Vibrate(30)"] },
-        { "heroes", ["Sound(ButtonClick)", "Alone(HeroesPanel)", "Vibrate(30)"] },
+        { "start", ["Sound(ButtonClick)", "PrepereLevel", "Alone(Game)"] },
+        { "heroes", ["Sound(ButtonClick)", "Alone(HeroesPanel)"] },
     };
 
     [Theory]
     [MemberData(nameof(Buttons))]
     public void ButtonsRaiseTheirChannelsInOrderAndVibrate(string button, string[] expected)
     {
+        // The real scene past its loading screen, the buttons pressed through the pointer where they stand.
+        using var scene = TestScene.Build();
+        var menu = scene.World.Root.GetComponentInChildren<MainPanelController>()!;
+        scene.RunUntil(() => menu.IsShown, maxFrames: 400);
+        scene.RunSeconds(1f);
         var calls = new List<string>();
-        using var scene = new MainMenuScene(calls: calls);
         using var recorder = RecordButtonChannels(scene.Channels, calls);
-        scene.PlaceProfile(WorldType.Alpha, 0);
-        scene.Panel.Show();
+        var vibration = (Quorvatel.Platform.Services.CountingVibrationService)scene.World.Services.Vibration;
+        int pulses = vibration.PulseCount;
 
-        bool clicked = (button == "start" ? scene.Panel.StartButton! : scene.Panel.HeroesButton!).Click();
+        scene.Tap(button == "start" ? menu.StartButton! : menu.HeroesButton!);
 
-        Assert.True(clicked);
-        Assert.Equal(expected, recorder.Calls);
+        Assert.Equal(expected, recorder.Calls.Take(expected.Length));
+        Assert.Equal(pulses + 1, vibration.PulseCount);
+        Assert.Equal(30, vibration.LastMilliseconds);
     }
 
     public static TheoryData<WorldType, int> Places => new()
