@@ -1,6 +1,6 @@
 using Quorvatel.Desktop.Diagnostics;
 using Quorvatel.Game;
-using Quorvatel.Game.Content;
+using Quorvatel.Content;
 
 namespace Quorvatel.Desktop.Tests;
 
