@@ -114,7 +114,7 @@ internal sealed class SquadRig : IDisposable
             Generator.PlatformsStorageSO = platforms;
             Generator.PlayerStorageSO = Storage;
             Generator.LevelStorageSO = levels;
-            Squad = SquadComposer.Compose(World, Heroes, Storage, Registry);
+            Squad = SquadComposer.Compose(World, Heroes, Storage, Registry, RunTuning.Default);
         }
 
         Generator.CreateLevel();
