@@ -30,7 +30,8 @@ internal sealed class CourseRun : IDisposable
         return content;
     });
 
-    public CourseRun()
+    /// <param name="run">The run's tuning, when a test wants other numbers than the content's.</param>
+    public CourseRun(RunTuning? run = null)
     {
         Content = SharedContent.Value;
         World = new SceneWorld(11);
@@ -41,7 +42,7 @@ internal sealed class CourseRun : IDisposable
         using (World.Batch())
         {
             Generator = LevelComposer.Compose(World, Content, Storage, registry, GameOptions.DefaultContentDirectory);
-            Squad = SquadComposer.Compose(World, Content.HeroStorage, Storage, registry, Content.GameStorage.Run);
+            Squad = SquadComposer.Compose(World, Content.HeroStorage, Storage, registry, run ?? Content.GameStorage.Run);
         }
         World.Step(Step);
     }
