@@ -108,12 +108,7 @@ internal sealed class SquadRig : IDisposable
 
         using (World.Batch())
         {
-            var generatorNode = World.CreateNode("Level");
-            Generator = generatorNode.AddComponent<LevelGenerator>();
-            Generator.DependencyContainerSO = Registry;
-            Generator.PlatformsStorageSO = platforms;
-            Generator.PlayerStorageSO = Storage;
-            Generator.LevelStorageSO = levels;
+            Generator = LevelComposer.ComposeGenerator(World, platforms, levels, Storage, Registry);
             Squad = SquadComposer.Compose(World, Heroes, Storage, Registry, RunTuning.Default);
         }
 
