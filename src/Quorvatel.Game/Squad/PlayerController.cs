@@ -16,51 +16,15 @@ namespace Quorvatel.Game.Squad;
 /// (the heroes and switching), <see cref="SquadAttacks"/>, <see cref="SquadHealth"/> (damage and the level's end)
 /// and <see cref="SquadAnimator"/> (the leader's triggers).
 /// </summary>
-public sealed class PlayerController : GameComponent
+public sealed class PlayerController : SquadComponent
 {
-    private SquadAnimator? animation;
-    private SquadMovement? movement;
-    private SquadRoster? roster;
-    private SquadAttacks? attacks;
-    private SquadHealth? health;
-    private HeroStorage? heroStorage;
-    private PlayerStorage? playerStorage;
-    private DependencyContainer? registry;
-
-    internal void Bind(SquadAnimator animation, SquadMovement movement, SquadRoster roster, SquadAttacks attacks, SquadHealth health,
-        HeroStorage heroStorage, PlayerStorage playerStorage, DependencyContainer registry)
-    {
-        ArgumentNullException.ThrowIfNull(animation);
-        ArgumentNullException.ThrowIfNull(movement);
-        ArgumentNullException.ThrowIfNull(roster);
-        ArgumentNullException.ThrowIfNull(attacks);
-        ArgumentNullException.ThrowIfNull(health);
-        ArgumentNullException.ThrowIfNull(heroStorage);
-        ArgumentNullException.ThrowIfNull(playerStorage);
-        ArgumentNullException.ThrowIfNull(registry);
-        this.animation = animation;
-        this.movement = movement;
-        this.roster = roster;
-        this.attacks = attacks;
-        this.health = health;
-        this.heroStorage = heroStorage;
-        this.playerStorage = playerStorage;
-        this.registry = registry;
-    }
-
-    internal SquadAnimator Animation => SquadLinks.Require(animation, this, nameof(SquadAnimator));
-    internal SquadMovement Movement => SquadLinks.Require(movement, this, nameof(SquadMovement));
-    internal SquadRoster Roster => SquadLinks.Require(roster, this, nameof(SquadRoster));
-    internal SquadAttacks Attacks => SquadLinks.Require(attacks, this, nameof(SquadAttacks));
-    internal SquadHealth Health => SquadLinks.Require(health, this, nameof(SquadHealth));
-
-    protected override void Awake() => SquadLinks.Require(registry, this, nameof(DependencyContainer)).PlayerController = this;
+    protected override void Awake() => Parts.Registry.PlayerController = this;
 
     // ---------------------------------------------------------------- editor values
 
-    public HeroStorage HeroStorageSO => SquadLinks.Require(heroStorage, this, nameof(HeroStorage));
-    public PlayerStorage PlayerStorageSO => SquadLinks.Require(playerStorage, this, nameof(PlayerStorage));
-    public DependencyContainer DependencyContainerSO => SquadLinks.Require(registry, this, nameof(DependencyContainer));
+    public HeroStorage HeroStorageSO => Parts.HeroStorage;
+    public PlayerStorage PlayerStorageSO => Parts.PlayerStorage;
+    public DependencyContainer DependencyContainerSO => Parts.Registry;
 
     /// <summary>Child of the squad's node and parent of the hero models; steering moves it along its local x.</summary>
     public Node Body { get => Movement.Body; set => Movement.Body = value; }

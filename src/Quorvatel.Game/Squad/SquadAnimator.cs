@@ -7,7 +7,7 @@ namespace Quorvatel.Game.Squad;
 /// The leading hero model's animation controller, as the squad drives it: one trigger at a time, the one set last
 /// reset before the next, so a trigger nobody answered yet cannot fire after a newer one.
 /// </summary>
-public sealed class SquadAnimator : GameComponent
+public sealed class SquadAnimator : SquadComponent
 {
     internal static readonly int IdleKey = Animator.StringToHash("Idle");
     internal static readonly int MoveKey = Animator.StringToHash("Move");

@@ -13,7 +13,7 @@ namespace Quorvatel.Game.Squad;
 /// super-attack pose and effect, and the pool of shots each hero fires from. One shot of the squad is pending or
 /// flying at a time in the run; the boss fight ignores that lock.
 /// </summary>
-public sealed class SquadAttacks : GameComponent
+public sealed class SquadAttacks : SquadComponent
 {
     /// <summary>Shots pooled per hero.</summary>
     public const int AttackObjectsPerHero = 5;
@@ -28,30 +28,12 @@ public sealed class SquadAttacks : GameComponent
     private static readonly int FinalKey = Animator.StringToHash("Final");
     private static readonly int SuperAttackKey = Animator.StringToHash("SuperAttack");
 
-    private SquadAnimator? animation;
-    private SquadMovement? movement;
-    private SquadRoster? roster;
-
     private bool freeAttackmObject;
     // Shots waiting for their hero's delay or in flight. Sized once for the most a boss fight can hold, so a shot
     // adds nothing to the heap.
     private readonly List<PendingShot> pendingShots = new(64);
     private bool attackLayerActive;
     private float attackLayerLeft;
-
-    internal void Bind(SquadAnimator animation, SquadMovement movement, SquadRoster roster)
-    {
-        ArgumentNullException.ThrowIfNull(animation);
-        ArgumentNullException.ThrowIfNull(movement);
-        ArgumentNullException.ThrowIfNull(roster);
-        this.animation = animation;
-        this.movement = movement;
-        this.roster = roster;
-    }
-
-    private SquadAnimator Animation => SquadLinks.Require(animation, this, nameof(SquadAnimator));
-    private SquadMovement Movement => SquadLinks.Require(movement, this, nameof(SquadMovement));
-    private SquadRoster Roster => SquadLinks.Require(roster, this, nameof(SquadRoster));
 
     /// <summary>Attacks are allowed: the leader matches its platform and stands on the ground.</summary>
     public bool CanAttack { get; set; }

@@ -63,11 +63,13 @@ internal static class SquadComposer
         var roster = root.AddComponent<SquadRoster>();
         var attacks = root.AddComponent<SquadAttacks>();
         var health = root.AddComponent<SquadHealth>();
-        movement.Bind(animation, roster, attacks, health, profile, registry, tuning);
-        roster.Bind(animation, movement, attacks, health, heroes, profile, registry);
-        attacks.Bind(animation, movement, roster);
-        health.Bind(animation, movement, roster, profile, registry, tuning);
-        controller.Bind(animation, movement, roster, attacks, health, heroes, profile, registry);
+        var parts = new SquadParts(animation, movement, roster, attacks, health, heroes, profile, registry, tuning);
+        controller.Bind(parts);
+        animation.Bind(parts);
+        movement.Bind(parts);
+        roster.Bind(parts);
+        attacks.Bind(parts);
+        health.Bind(parts);
 
         controller.Body = body;
         controller.Speed = tuning.RunSpeed;

@@ -17,7 +17,7 @@ namespace Quorvatel.Game.Squad;
 /// finish the heroes walk to their places and share one pool of health against the boss. Defeat and victory each
 /// play out and then end the level, once.
 /// </summary>
-public sealed class SquadHealth : GameComponent
+public sealed class SquadHealth : SquadComponent
 {
     /// <summary>From defeat to the collapse, and from the collapse to the lost level end.</summary>
     public const float DeadCollapseDelay = 1f;
@@ -30,13 +30,6 @@ public sealed class SquadHealth : GameComponent
 
     private static readonly Color DamageColor = new(1f, 0f, 0f, 1f);
     private static readonly Vector3 FacingCamera = new(0f, 180f, 0f);
-
-    private SquadAnimator? animation;
-    private SquadMovement? movement;
-    private SquadRoster? roster;
-    private PlayerStorage? playerStorage;
-    private DependencyContainer? registry;
-    private RunTuning tuning = RunTuning.Default;
 
     private float finalHealth;
     // Timed steps of the squad run on these clocks in game time: each is stopped only through its own flag, and a
@@ -56,30 +49,10 @@ public sealed class SquadHealth : GameComponent
 
     public SquadHealth() => finalWalkDone = OnFinalWalkDone;
 
-    internal void Bind(SquadAnimator animation, SquadMovement movement, SquadRoster roster,
-        PlayerStorage playerStorage, DependencyContainer registry, RunTuning tuning)
-    {
-        ArgumentNullException.ThrowIfNull(animation);
-        ArgumentNullException.ThrowIfNull(movement);
-        ArgumentNullException.ThrowIfNull(roster);
-        ArgumentNullException.ThrowIfNull(playerStorage);
-        ArgumentNullException.ThrowIfNull(registry);
-        ArgumentNullException.ThrowIfNull(tuning);
-        this.animation = animation;
-        this.movement = movement;
-        this.roster = roster;
-        this.playerStorage = playerStorage;
-        this.registry = registry;
-        this.tuning = tuning;
-    }
-
-    private SquadAnimator Animation => SquadLinks.Require(animation, this, nameof(SquadAnimator));
-    private SquadMovement Movement => SquadLinks.Require(movement, this, nameof(SquadMovement));
-    private SquadRoster Roster => SquadLinks.Require(roster, this, nameof(SquadRoster));
-    private BossController? Boss => registry?.BossController;
-    private FinishController? Finish => registry?.FinishController;
+    private BossController? Boss => Parts.Registry.BossController;
+    private FinishController? Finish => Parts.Registry.FinishController;
     // Before the first level has ended the finish is the tutorial's: no boss fight.
-    private bool BossFight => playerStorage?.ConcretePlayer.TutorialLaunched ?? true;
+    private bool BossFight => Parts.PlayerStorage.ConcretePlayer.TutorialLaunched;
 
     /// <summary>Played when the squad takes damage.</summary>
     public ParticleEffect? DamageParticle { get; set; }
@@ -115,8 +88,8 @@ public sealed class SquadHealth : GameComponent
     {
         StopWrongHeroRoutine();
         wrongHeroActive = true;
-        wrongHeroNext = tuning.WrongHeroInterval;
-        EnemyDamage(tuning.WrongHeroDamage);
+        wrongHeroNext = Parts.Tuning.WrongHeroInterval;
+        EnemyDamage(Parts.Tuning.WrongHeroDamage);
     }
 
     public void StopWrongHeroRoutine() => wrongHeroActive = false;
@@ -226,7 +199,7 @@ public sealed class SquadHealth : GameComponent
 
         var panel = Channels.GamePanelController;
         panel.SetHeroHealthAction.Raise(leader.HeroHealth);
-        if (!LeaderMatches() && leader.HeroHealth < tuning.WarningHealth) panel.WarningTextStatusAction.Raise(true);
+        if (!LeaderMatches() && leader.HeroHealth < Parts.Tuning.WarningHealth) panel.WarningTextStatusAction.Raise(true);
         panel.WarningScreenStatusAction.Raise(true);
 
         var heroes = Roster.PlayerGameHeroes;
@@ -337,8 +310,8 @@ public sealed class SquadHealth : GameComponent
             wrongHeroNext -= dt;
             if (wrongHeroNext <= 0f)
             {
-                wrongHeroNext += tuning.WrongHeroInterval;
-                EnemyDamage(tuning.WrongHeroDamage);
+                wrongHeroNext += Parts.Tuning.WrongHeroInterval;
+                EnemyDamage(Parts.Tuning.WrongHeroDamage);
             }
         }
 

@@ -13,18 +13,10 @@ namespace Quorvatel.Game.Squad;
 /// then every physics step steers the body by the drag and advances the squad along the course paths, one
 /// platform after the other, with the running speed, the jumps over gaps and the platform it stands on.
 /// </summary>
-public sealed class SquadMovement : GameComponent
+public sealed class SquadMovement : SquadComponent
 {
     /// <summary>Course units a second for each unit of speed: a speed of 0.3 covers 30 units a second.</summary>
     public const float UnitsPerSecondPerSpeed = 100f;
-
-    private SquadAnimator? animation;
-    private SquadRoster? roster;
-    private SquadAttacks? attacks;
-    private SquadHealth? health;
-    private PlayerStorage? playerStorage;
-    private DependencyContainer? registry;
-    private RunTuning tuning = RunTuning.Default;
 
     private Node? body;
     private float positionX;
@@ -57,30 +49,7 @@ public sealed class SquadMovement : GameComponent
         glideDone = OnGlideDone;
     }
 
-    internal void Bind(SquadAnimator animation, SquadRoster roster, SquadAttacks attacks, SquadHealth health,
-        PlayerStorage playerStorage, DependencyContainer registry, RunTuning tuning)
-    {
-        ArgumentNullException.ThrowIfNull(animation);
-        ArgumentNullException.ThrowIfNull(roster);
-        ArgumentNullException.ThrowIfNull(attacks);
-        ArgumentNullException.ThrowIfNull(health);
-        ArgumentNullException.ThrowIfNull(playerStorage);
-        ArgumentNullException.ThrowIfNull(registry);
-        ArgumentNullException.ThrowIfNull(tuning);
-        this.animation = animation;
-        this.roster = roster;
-        this.attacks = attacks;
-        this.health = health;
-        this.playerStorage = playerStorage;
-        this.registry = registry;
-        this.tuning = tuning;
-    }
-
-    private SquadAnimator Animation => SquadLinks.Require(animation, this, nameof(SquadAnimator));
-    private SquadRoster Roster => SquadLinks.Require(roster, this, nameof(SquadRoster));
-    private SquadAttacks Attacks => SquadLinks.Require(attacks, this, nameof(SquadAttacks));
-    private SquadHealth Health => SquadLinks.Require(health, this, nameof(SquadHealth));
-    private LevelGenerator? Generator => registry?.LevelGenerator;
+    private LevelGenerator? Generator => Parts.Registry.LevelGenerator;
 
     // ---------------------------------------------------------------- editor values
 
@@ -92,7 +61,7 @@ public sealed class SquadMovement : GameComponent
     }
 
     /// <summary>The run's tuning the squad was composed with.</summary>
-    public RunTuning Tuning => tuning;
+    public RunTuning Tuning => Parts.Tuning;
 
     /// <summary>Normal running speed: the squad covers Speed × 100 units a second along a course path.</summary>
     public float Speed { get; set; }
@@ -180,7 +149,7 @@ public sealed class SquadMovement : GameComponent
     {
         if (!recoverActive) return;
         recoverElapsed += Time.DeltaTime;
-        float t = Math.Clamp(recoverElapsed / tuning.ObstacleRecovery, 0f, 1f);
+        float t = Math.Clamp(recoverElapsed / Parts.Tuning.ObstacleRecovery, 0f, 1f);
         currentSpeed = recoverTarget * t;
         if (t >= 1f) recoverActive = false;
     }
@@ -200,7 +169,7 @@ public sealed class SquadMovement : GameComponent
     /// <summary>Puts the squad on the start of the course just built: heroes rebuilt, standing still at the origin.</summary>
     public void PrepereForLevel()
     {
-        if (registry?.Joystick is { } joystick) joystick.Direction = Vector2.Zero;
+        if (Parts.Registry.Joystick is { } joystick) joystick.Direction = Vector2.Zero;
         var health = Health;
         var attacks = Attacks;
         var animation = Animation;
@@ -258,11 +227,11 @@ public sealed class SquadMovement : GameComponent
 
         var platforms = Generator?.Platforms;
         if (platforms is not null && pathIndex > 0 && pathIndex < platforms.Count && platforms[pathIndex].CoursePath is { } path)
-            Node.TweenMove(path.Node.Position, tuning.StartGlide).SetEase(Ease.Flash).OnComplete(glideDone);
+            Node.TweenMove(path.Node.Position, Parts.Tuning.StartGlide).SetEase(Ease.Flash).OnComplete(glideDone);
         else
             CanMove = true;
 
-        if (playerStorage is not null) Context.Metrics.StartLevelEvent(playerStorage.ConcretePlayer.PlayerCurrentLevel);
+        Context.Metrics.StartLevelEvent(Parts.PlayerStorage.ConcretePlayer.PlayerCurrentLevel);
         StartLevelTime = (float)Time.Time;
     }
 
@@ -283,7 +252,7 @@ public sealed class SquadMovement : GameComponent
         }
         else
         {
-            CurrentSpeed = Speed / tuning.WrongHeroSpeedDivisor;
+            CurrentSpeed = Speed / Parts.Tuning.WrongHeroSpeedDivisor;
             animation.SetWrongTrigger();
             Attacks.CanAttack = false;
         }
@@ -294,7 +263,7 @@ public sealed class SquadMovement : GameComponent
     {
         float speed = currentSpeed;
         CurrentSpeed = 0f;
-        distanceTravelled -= tuning.ObstacleSetBack;
+        distanceTravelled -= Parts.Tuning.ObstacleSetBack;
         recoverTarget = speed;
         recoverElapsed = 0f;
         recoverActive = true;
@@ -384,7 +353,7 @@ public sealed class SquadMovement : GameComponent
         jumpPlatform = platform;
         jumpFromZ = z;
         jumpToZ = to;
-        jumpHeight = tuning.JumpBaseHeight + tuning.JumpHeightPerUnit * (to - z);
+        jumpHeight = Parts.Tuning.JumpBaseHeight + Parts.Tuning.JumpHeightPerUnit * (to - z);
     }
 
     /// <summary>Height of the body on its jump arc for where the squad stands now; 0 on the ground.</summary>

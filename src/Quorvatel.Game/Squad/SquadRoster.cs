@@ -9,45 +9,13 @@ namespace Quorvatel.Game.Squad;
 /// The squad's heroes: one model per hero the level names, dressed in the profile's skin and hung under the body,
 /// and the leader among them. Switching the leader shows its model alone and judges the platform again for it.
 /// </summary>
-public sealed class SquadRoster : GameComponent
+public sealed class SquadRoster : SquadComponent
 {
     /// <summary>Health every hero starts a level with.</summary>
     public const float FullHeroHealth = 100f;
 
-    private SquadAnimator? animation;
-    private SquadMovement? movement;
-    private SquadAttacks? attacks;
-    private SquadHealth? health;
-    private HeroStorage? heroStorage;
-    private PlayerStorage? playerStorage;
-    private DependencyContainer? registry;
-
     private HeroType heroType = StartingHeroes.Leader;
     private readonly List<PlayerGameHero> playerGameHeroes = new();
-
-    internal void Bind(SquadAnimator animation, SquadMovement movement, SquadAttacks attacks, SquadHealth health,
-        HeroStorage heroStorage, PlayerStorage playerStorage, DependencyContainer registry)
-    {
-        ArgumentNullException.ThrowIfNull(animation);
-        ArgumentNullException.ThrowIfNull(movement);
-        ArgumentNullException.ThrowIfNull(attacks);
-        ArgumentNullException.ThrowIfNull(health);
-        ArgumentNullException.ThrowIfNull(heroStorage);
-        ArgumentNullException.ThrowIfNull(playerStorage);
-        ArgumentNullException.ThrowIfNull(registry);
-        this.animation = animation;
-        this.movement = movement;
-        this.attacks = attacks;
-        this.health = health;
-        this.heroStorage = heroStorage;
-        this.playerStorage = playerStorage;
-        this.registry = registry;
-    }
-
-    private SquadAnimator Animation => SquadLinks.Require(animation, this, nameof(SquadAnimator));
-    private SquadMovement Movement => SquadLinks.Require(movement, this, nameof(SquadMovement));
-    private SquadAttacks Attacks => SquadLinks.Require(attacks, this, nameof(SquadAttacks));
-    private SquadHealth Health => SquadLinks.Require(health, this, nameof(SquadHealth));
 
     /// <summary>Played when a switch brings a hero in.</summary>
     public ParticleEffect? ApearParticle { get; set; }
@@ -68,7 +36,7 @@ public sealed class SquadRoster : GameComponent
     {
         ClearHeroes();
 
-        var generator = registry?.LevelGenerator
+        var generator = Parts.Registry.LevelGenerator
             ?? throw new InvalidOperationException($"{nameof(SquadRoster)} on '{Node.Path}' finds no {nameof(LevelGenerator)} in the scene registry.");
         var body = Movement.Body;
         var attacks = Attacks;
@@ -89,7 +57,7 @@ public sealed class SquadRoster : GameComponent
             attacks.SetAttackObjects(playerGameHeroes[^1]);
         }
 
-        bool tutorialDone = playerStorage?.ConcretePlayer.TutorialLaunched ?? false;
+        bool tutorialDone = Parts.PlayerStorage.ConcretePlayer.TutorialLaunched;
         var platforms = generator.Platforms;
         var leader = tutorialDone && platforms.Count > 1 ? platforms[1].HeroType : StartingHeroes.Leader;
         // A squad without the wanted leader still gets one, so exactly one model shows.
@@ -162,7 +130,7 @@ public sealed class SquadRoster : GameComponent
     /// <summary>The first catalogue entry of the hero; none when the catalogue lacks it.</summary>
     internal Hero? CatalogueHero(HeroType type)
     {
-        var heroes = SquadLinks.Require(heroStorage, this, nameof(HeroStorage)).HeroesList;
+        var heroes = Parts.HeroStorage.HeroesList;
         for (int i = 0; i < heroes.Count; i++)
             if (heroes[i].HeroType == type) return heroes[i];
         return null;
@@ -183,17 +151,14 @@ public sealed class SquadRoster : GameComponent
     {
         var skins = hero.HeroSkins;
         if (skins.Count == 0) return null;
-        var owned = playerStorage?.ConcretePlayer.PlayerAvailableHeroes;
-        if (owned is not null)
+        var owned = Parts.PlayerStorage.ConcretePlayer.PlayerAvailableHeroes;
+        for (int i = 0; i < owned.Count; i++)
         {
-            for (int i = 0; i < owned.Count; i++)
-            {
-                if (owned[i].GetHeroType != hero.HeroType) continue;
-                var worn = owned[i].GetCurrentSkin;
-                for (int s = 0; s < skins.Count; s++)
-                    if (skins[s].SkinType == worn) return skins[s];
-                break;
-            }
+            if (owned[i].GetHeroType != hero.HeroType) continue;
+            var worn = owned[i].GetCurrentSkin;
+            for (int s = 0; s < skins.Count; s++)
+                if (skins[s].SkinType == worn) return skins[s];
+            break;
         }
         return skins[0];
     }
