@@ -57,6 +57,8 @@ internal static class SquadComposer
     /// </summary>
     internal static PlayerController Attach(Node root, Node body, HeroStorage heroes, PlayerStorage profile, DependencyContainer registry, RunTuning tuning)
     {
+        // Bound and given their values before any of them runs its creation step.
+        using var batch = root.World.Batch();
         var controller = root.AddComponent<PlayerController>();
         var animation = root.AddComponent<SquadAnimator>();
         var movement = root.AddComponent<SquadMovement>();
