@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Quorvatel.Game.Flow;
 
 namespace Quorvatel.Game.Squad;
@@ -12,12 +13,16 @@ public abstract class SquadComponent : GameComponent
 
     internal void Bind(SquadParts parts) => this.parts = parts ?? throw new ArgumentNullException(nameof(parts));
 
-    private protected SquadParts Parts => parts ?? throw new InvalidOperationException(
-        $"{GetType().Name} on '{Node.Path}' was never bound to the squad's other components; {nameof(SquadComposer)} binds them.");
+    // Read on every call the game makes into the squad: the failure stays out of line so the read inlines.
+    private protected SquadParts Parts => parts ?? Unbound();
 
     internal SquadAnimator Animation => Parts.Animation;
     internal SquadMovement Movement => Parts.Movement;
     internal SquadRoster Roster => Parts.Roster;
     internal SquadAttacks Attacks => Parts.Attacks;
     internal SquadHealth Health => Parts.Health;
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private SquadParts Unbound() => throw new InvalidOperationException(
+        $"{GetType().Name} on '{Node.Path}' was never bound to the squad's other components; {nameof(SquadComposer)} binds them.");
 }
