@@ -89,7 +89,7 @@ internal static class LongestCourse
         using (world.Batch())
         {
             generator = LevelComposer.Compose(world, content, storage, registry, directory);
-            squad = SquadComposer.Compose(world, content.HeroStorage, storage, registry);
+            squad = SquadComposer.Compose(world, content.HeroStorage, storage, registry, content.GameStorage.Run);
         }
         world.Step(Step);
 

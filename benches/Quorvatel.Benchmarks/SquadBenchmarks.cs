@@ -31,7 +31,7 @@ public class SquadBenchmarks
     [Benchmark]
     public void SquadPhysicsStep()
     {
-        squad.CallFixedUpdate();
+        squad.Movement.CallFixedUpdate();
         Rewind();
     }
 

@@ -34,6 +34,7 @@ public static class ContentLoader
         }
 
         if (tuning is not null) validator.Tuning(tuning);
+        if (tuning?.Run is { } run) validator.RunTuning(run);
         var heroTypes = heroes is not null ? validator.Heroes(heroes) : null;
         if (worlds is not null) validator.Worlds(worlds, heroTypes, platformKeys);
         if (sounds is not null) validator.Sounds(sounds);
@@ -82,7 +83,30 @@ public static class ContentLoader
             t.BaseLevelProfit ?? defaults.BaseLevelProfit,
             t.WinLevelProfit ?? defaults.WinLevelProfit,
             t.TimeToInteractUI ?? defaults.TimeToInteractUI,
-            t.BaseHeroCoast ?? defaults.BaseHeroCoast));
+            t.BaseHeroCoast ?? defaults.BaseHeroCoast),
+            BuildRunTuning(t.Run));
+    }
+
+    private static RunTuning BuildRunTuning(RunTuningFile? r)
+    {
+        var d = RunTuning.Default;
+        if (r is null) return d;
+        return new RunTuning
+        {
+            RunSpeed = r.RunSpeed ?? d.RunSpeed,
+            HorizontalSensitivity = r.HorizontalSensitivity ?? d.HorizontalSensitivity,
+            SensitivityTurns = r.SensitivityTurns ?? d.SensitivityTurns,
+            SteeringHalfWidth = r.SteeringHalfWidth ?? d.SteeringHalfWidth,
+            StartGlide = r.StartGlide ?? d.StartGlide,
+            WrongHeroSpeedDivisor = r.WrongHeroSpeedDivisor ?? d.WrongHeroSpeedDivisor,
+            WrongHeroDamage = r.WrongHeroDamage ?? d.WrongHeroDamage,
+            WrongHeroInterval = r.WrongHeroInterval ?? d.WrongHeroInterval,
+            WarningHealth = r.WarningHealth ?? d.WarningHealth,
+            ObstacleSetBack = r.ObstacleSetBack ?? d.ObstacleSetBack,
+            ObstacleRecovery = r.ObstacleRecovery ?? d.ObstacleRecovery,
+            JumpBaseHeight = r.JumpBaseHeight ?? d.JumpBaseHeight,
+            JumpHeightPerUnit = r.JumpHeightPerUnit ?? d.JumpHeightPerUnit,
+        };
     }
 
     private static HeroStorage BuildHeroes(HeroesFile file)

@@ -30,6 +30,36 @@ internal sealed class ContentValidator
         if (tuning.BaseHeroCoast < 0) Add(f, "baseHeroCoast", "must be 0 or more");
     }
 
+    /// <summary>The squad's run: speeds, factors and times that divide or scale must be above 0, distances and
+    /// heights may be 0, and every number must be finite.</summary>
+    public void RunTuning(RunTuningFile run)
+    {
+        Positive(run.RunSpeed, "runSpeed");
+        Positive(run.HorizontalSensitivity, "horizontalSensitivity");
+        Positive(run.SensitivityTurns, "sensitivityTurns");
+        Positive(run.SteeringHalfWidth, "steeringHalfWidth");
+        Positive(run.StartGlide, "startGlide");
+        if (run.WrongHeroSpeedDivisor is float divisor && !(divisor >= 1f && float.IsFinite(divisor)))
+            Add(ContentFiles.Tuning, "run.wrongHeroSpeedDivisor", "must be a finite number, 1 or more (a wrong leader never runs faster)");
+        if (run.WrongHeroDamage <= 0) Add(ContentFiles.Tuning, "run.wrongHeroDamage", "must be more than 0");
+        Positive(run.WrongHeroInterval, "wrongHeroInterval");
+        NotNegative(run.WarningHealth, "warningHealth");
+        NotNegative(run.ObstacleSetBack, "obstacleSetBack");
+        Positive(run.ObstacleRecovery, "obstacleRecovery");
+        NotNegative(run.JumpBaseHeight, "jumpBaseHeight");
+        NotNegative(run.JumpHeightPerUnit, "jumpHeightPerUnit");
+
+        void Positive(float? value, string key)
+        {
+            if (value is float v && !(v > 0f && float.IsFinite(v))) Add(ContentFiles.Tuning, "run." + key, "must be a finite number more than 0");
+        }
+
+        void NotNegative(float? value, string key)
+        {
+            if (value is float v && !(v >= 0f && float.IsFinite(v))) Add(ContentFiles.Tuning, "run." + key, "must be a finite number, 0 or more");
+        }
+    }
+
     // ---------------------------------------------------------------- heroes
 
     /// <summary>Checks the heroes and returns the hero types it holds, for the levels to be checked against.</summary>

@@ -24,12 +24,7 @@ internal static class LevelComposer
     {
         // Pieces rest on the course's own surfaces, so the engine's floor plane goes far down, under the gaps.
         world.Physics.FloorHeight = LowestFloor;
-        var node = world.CreateNode("Level");
-        var generator = node.AddComponent<LevelGenerator>();
-        generator.DependencyContainerSO = registry;
-        generator.PlatformsStorageSO = content.PlatformsStorage;
-        generator.PlayerStorageSO = playerStorage;
-        generator.LevelStorageSO = content.LevelStorage;
+        var generator = ComposeGenerator(world, content.PlatformsStorage, content.LevelStorage, playerStorage, registry);
 
         var environments = world.CreateNode("Environments");
         var materials = new CourseMaterials();
@@ -39,6 +34,17 @@ internal static class LevelComposer
             environment.SetActive(false);
             generator.LevelEnvironmentList.Add(new LevelEnvironment(look.WorldType, environment));
         }
+        return generator;
+    }
+
+    /// <summary>The node the courses are built under, with <see cref="LevelGenerator"/> and its editor values.</summary>
+    public static LevelGenerator ComposeGenerator(SceneWorld world, PlatformsStorage platforms, LevelStorage levels, PlayerStorage playerStorage, DependencyContainer registry)
+    {
+        var generator = world.CreateNode("Level").AddComponent<LevelGenerator>();
+        generator.DependencyContainerSO = registry;
+        generator.PlatformsStorageSO = platforms;
+        generator.PlayerStorageSO = playerStorage;
+        generator.LevelStorageSO = levels;
         return generator;
     }
 }

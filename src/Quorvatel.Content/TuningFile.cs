@@ -7,4 +7,6 @@ internal sealed class TuningFile
     public int? WinLevelProfit { get; set; }
     public float? TimeToInteractUI { get; set; }
     public int? BaseHeroCoast { get; set; }
+    /// <summary>The squad's run; a folder without it runs on the defaults.</summary>
+    public RunTuningFile? Run { get; set; }
 }

@@ -53,7 +53,7 @@ public class BossFightBenchmarks
         using (world.Batch())
         {
             generator = LevelComposer.Compose(world, content, storage, game.Registry, GameOptions.DefaultContentDirectory);
-            squad = SquadComposer.Compose(world, content.HeroStorage, storage, game.Registry);
+            squad = SquadComposer.Compose(world, content.HeroStorage, storage, game.Registry, content.GameStorage.Run);
         }
         world.Step(Step);
 

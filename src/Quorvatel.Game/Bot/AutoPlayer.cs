@@ -193,7 +193,7 @@ public sealed class AutoPlayer : IInputBackend
             // Judged by the full running speed, and kept once decided: the switch slows the squad on the platform it
             // leaves, and a lead that shrank with it would switch straight back.
             // The squad advances by physics steps, which may be longer than a frame.
-            float step = squad.Speed * PlayerController.UnitsPerSecondPerSpeed * MathF.Max(world.Time.DeltaTime, world.Time.FixedDeltaTime);
+            float step = squad.Speed * SquadMovement.UnitsPerSecondPerSpeed * MathF.Max(world.Time.DeltaTime, world.Time.FixedDeltaTime);
             if (aheadForPath == path || course.Path.Length - squad.DistanceTravelled <= step * SwitchLeadFrames)
             {
                 aheadForPath = path;

@@ -3,302 +3,135 @@ using Quorvatel.Platform.Animation;
 using Quorvatel.Platform.Particles;
 using Quorvatel.Platform.Paths;
 using Quorvatel.Platform.Scene;
-using Quorvatel.Platform.Tweening;
 using Quorvatel.Game.Data;
 using Quorvatel.Game.Flow;
 using Quorvatel.Game.Levels;
-using Quorvatel.Game.UI;
 
 namespace Quorvatel.Game.Squad;
 
 /// <summary>
-/// The squad. Its node runs by itself along the course paths of the built level, one platform after the other;
-/// its <see cref="Body"/> carries the hero models and is steered sideways by the drag. It holds the run state the
-/// platforms, triggers, enemies and the interface read, and it writes itself into the scene registry at creation.
+/// The squad as the rest of the game sees it: platforms, triggers, enemies, the boss and the interface call it
+/// here, and it writes itself into the scene registry at creation. The work is done by the squad's components
+/// beside it on the same node: <see cref="SquadMovement"/> (the course and the steering), <see cref="SquadRoster"/>
+/// (the heroes and switching), <see cref="SquadAttacks"/>, <see cref="SquadHealth"/> (damage and the level's end)
+/// and <see cref="SquadAnimator"/> (the leader's triggers).
 /// </summary>
-public sealed partial class PlayerController : GameComponent
+public sealed class PlayerController : SquadComponent
 {
-    public const float DefaultBounceY = 2.7f;
-    public const float DefaultSensitivityTurns = 0.5f;
-    /// <summary>Health every hero starts a level with.</summary>
-    public const float FullHeroHealth = 100f;
-    /// <summary>Course units a second for each unit of speed: a speed of 0.3 covers 30 units a second.</summary>
-    public const float UnitsPerSecondPerSpeed = 100f;
-    /// <summary>Seconds of the glide from the start platform onto the first course path.</summary>
-    public const float StartGlideDuration = 0.6f;
-    /// <summary>A wrong leader runs at this share of the speed.</summary>
-    public const float WrongHeroSpeedDivisor = 3f;
-
-    private HeroStorage? heroStorageSO;
-    private PlayerStorage? playerStorageSO;
-    private DependencyContainer? dependencyContainerSO;
-    private HeroType heroType = StartingHeroes.Leader;
-    private Node? body;
-    private float sideSpeed;
-    private Vector3 playerBaseRotation;
-    private Vector3 bodyMenuRotation;
-    private Vector3 bodyGameRotation;
-    private float attackObjectDelay;
-    private ParticleEffect? damageParticle;
-    private ParticleEffect? apearParticle;
-    private float currentHorizontalSensetivity;
-    private float editorSensetivityMultiplier;
-    private float positionX;
-    private float bounceY = DefaultBounceY;
-    private float sensitivityTurns = DefaultSensitivityTurns;
-    private EndOfPathInstruction pathEndMode = EndOfPathInstruction.Stop;
-    private readonly int idleKey = Animator.StringToHash("Idle");
-    private readonly int moveKey = Animator.StringToHash("Move");
-    private readonly int shootAttackKey = Animator.StringToHash("Attack");
-    private readonly int deadKey = Animator.StringToHash("Dead");
-    private readonly int winKey = Animator.StringToHash("Win");
-    private readonly int wrongKey = Animator.StringToHash("Wrong");
-    private readonly int jumpKey = Animator.StringToHash("Jump");
-    private readonly int landingKey = Animator.StringToHash("Landing");
-    private readonly int climbKey = Animator.StringToHash("Climb");
-    private readonly int coverKey = Animator.StringToHash("Cover");
-    private Animator? animator;
-    private int currentKey;
-    private readonly List<PlayerGameHero> playerGameHeroes = new();
-    private float finalHealth;
-    private int prevHero;
-    private float distanceTravelled;
-    private int pathIndex;
-    private bool freeAttackmObject;
-
-    // Handlers made once, so enabling and the start glide allocate nothing after the first time.
-    private readonly Action prepereForSuperAttack;
-    private readonly Action startGame;
-    private readonly Action endRoad;
-    private readonly Action glideDone;
-
-    public PlayerController()
-    {
-        prepereForSuperAttack = PrepereForSuperAttack;
-        startGame = StartGame;
-        endRoad = OnEndRoad;
-        glideDone = OnGlideDone;
-        finalWalkDone = OnFinalWalkDone;
-    }
+    protected override void Awake() => Parts.Registry.PlayerController = this;
 
     // ---------------------------------------------------------------- editor values
 
-    public HeroStorage? HeroStorageSO { get => heroStorageSO; set => heroStorageSO = value; }
-    public PlayerStorage? PlayerStorageSO { get => playerStorageSO; set => playerStorageSO = value; }
-    public DependencyContainer? DependencyContainerSO { get => dependencyContainerSO; set => dependencyContainerSO = value; }
+    public HeroStorage HeroStorageSO => Parts.HeroStorage;
+    public PlayerStorage PlayerStorageSO => Parts.PlayerStorage;
+    public DependencyContainer DependencyContainerSO => Parts.Registry;
 
     /// <summary>Child of the squad's node and parent of the hero models; steering moves it along its local x.</summary>
-    public Node Body
-    {
-        get => body ?? throw new InvalidOperationException($"{nameof(PlayerController)} on '{Node.Path}' has no {nameof(Body)}.");
-        set => body = value;
-    }
+    public Node Body { get => Movement.Body; set => Movement.Body = value; }
 
     /// <summary>Normal running speed: the squad covers Speed × 100 units a second along a course path.</summary>
-    public float Speed { get; set; }
+    public float Speed { get => Movement.Speed; set => Movement.Speed = value; }
 
     /// <summary>Kept with the scene; nothing reads it.</summary>
-    public float SideSpeed { get => sideSpeed; set => sideSpeed = value; }
+    public float SideSpeed { get; set; }
 
-    /// <summary>World Euler angles of the squad's node when a level is prepared.</summary>
-    public Vector3 PlayerBaseRotation { get => playerBaseRotation; set => playerBaseRotation = value; }
-
-    /// <summary>Local Euler angles of the body in the main menu.</summary>
-    public Vector3 BodyMenuRotation { get => bodyMenuRotation; set => bodyMenuRotation = value; }
-
-    /// <summary>Local Euler angles of the body during a run.</summary>
-    public Vector3 BodyGameRotation { get => bodyGameRotation; set => bodyGameRotation = value; }
+    public Vector3 PlayerBaseRotation { get => Movement.PlayerBaseRotation; set => Movement.PlayerBaseRotation = value; }
+    public Vector3 BodyMenuRotation { get => Movement.BodyMenuRotation; set => Movement.BodyMenuRotation = value; }
+    public Vector3 BodyGameRotation { get => Movement.BodyGameRotation; set => Movement.BodyGameRotation = value; }
 
     /// <summary>Kept with the scene; each hero's own delay is used instead.</summary>
-    public float AttackObjectDelay { get => attackObjectDelay; set => attackObjectDelay = value; }
+    public float AttackObjectDelay { get; set; }
 
-    /// <summary>Played when the squad takes damage.</summary>
-    public ParticleEffect? DamageParticle { get => damageParticle; set => damageParticle = value; }
-
-    /// <summary>Played when a switch brings a hero in.</summary>
-    public ParticleEffect? ApearParticle { get => apearParticle; set => apearParticle = value; }
-
-    /// <summary>First steering factor: drag pixels to distance units.</summary>
-    public float CurrentHorizontalSensetivity { get => currentHorizontalSensetivity; set => currentHorizontalSensetivity = value; }
+    public ParticleEffect? DamageParticle { get => Health.DamageParticle; set => Health.DamageParticle = value; }
+    public ParticleEffect? ApearParticle { get => Roster.ApearParticle; set => Roster.ApearParticle = value; }
+    public float CurrentHorizontalSensetivity { get => Movement.CurrentHorizontalSensetivity; set => Movement.CurrentHorizontalSensetivity = value; }
 
     /// <summary>Kept with the scene; nothing reads it.</summary>
-    public float EditorSensetivityMultiplier { get => editorSensetivityMultiplier; set => editorSensetivityMultiplier = value; }
+    public float EditorSensetivityMultiplier { get; set; }
 
-    /// <summary>Half-width of the steering range.</summary>
-    public float BounceY { get => bounceY; set => bounceY = value; }
-
-    /// <summary>Second steering factor.</summary>
-    public float SensitivityTurns { get => sensitivityTurns; set => sensitivityTurns = value; }
-
-    /// <summary>How a sample past the end of a course path is treated; the squad moves from path to path only with stop.</summary>
-    public EndOfPathInstruction PathEndMode { get => pathEndMode; set => pathEndMode = value; }
+    public float BounceY { get => Movement.BounceY; set => Movement.BounceY = value; }
+    public float SensitivityTurns { get => Movement.SensitivityTurns; set => Movement.SensitivityTurns = value; }
+    public EndOfPathInstruction PathEndMode { get => Movement.PathEndMode; set => Movement.PathEndMode = value; }
 
     // ---------------------------------------------------------------- run state
 
-    /// <summary>Type of the leading hero.</summary>
-    public HeroType HeroType => heroType;
+    public HeroType HeroType => Roster.HeroType;
+    public List<PlayerGameHero> PlayerGameHeroes => Roster.PlayerGameHeroes;
+    public PlatformController? CurrentPlatform { get => Movement.CurrentPlatform; set => Movement.CurrentPlatform = value; }
+    public PlayerGameHero? CurrentPlayerGameHero { get => Roster.CurrentPlayerGameHero; set => Roster.CurrentPlayerGameHero = value; }
+    public bool CanMove { get => Movement.CanMove; set => Movement.CanMove = value; }
+    public bool CanAttack { get => Attacks.CanAttack; set => Attacks.CanAttack = value; }
+    public bool IsDead { get => Health.IsDead; set => Health.IsDead = value; }
+    public bool RunStarted { get => Movement.RunStarted; internal set => Movement.RunStarted = value; }
+    public float StartLevelTime { get => Movement.StartLevelTime; set => Movement.StartLevelTime = value; }
+    public float CurrentSpeed { get => Movement.CurrentSpeed; set => Movement.CurrentSpeed = value; }
+    public float PositionX => Movement.PositionX;
+    public float DistanceTravelled => Movement.DistanceTravelled;
+    public int PathIndex => Movement.PathIndex;
+    public bool IsAirborne => Movement.IsAirborne;
+    public float JumpHeight => Movement.JumpHeight;
+    public bool IsWrongHeroDamageRunning => Health.IsWrongHeroDamageRunning;
+    public bool HasWon => Health.HasWon;
 
-    /// <summary>The squad in squad order.</summary>
-    public List<PlayerGameHero> PlayerGameHeroes => playerGameHeroes;
+    internal Animator? LeaderAnimator => Animation.Animator;
+    internal int CurrentKey => Animation.CurrentKey;
+    internal float FinalHealth { get => Health.FinalHealth; set => Health.FinalHealth = value; }
+    internal int PrevHero => Movement.PrevHero;
+    internal bool FreeAttackmObject => Attacks.FreeAttackmObject;
+    internal int PendingShotCount => Attacks.PendingShotCount;
 
-    /// <summary>The platform the squad entered last; none until the first entry after a level is prepared.</summary>
-    public PlatformController? CurrentPlatform { get; set; }
+    // ---------------------------------------------------------------- the course
 
-    public PlayerGameHero? CurrentPlayerGameHero { get; set; }
+    public void PrepereForLevel() => Movement.PrepereForLevel();
+    public void PrepereForMenu() => Movement.PrepereForMenu();
+    public void StartGame() => Movement.StartGame();
+    public void FirstStartPlayerMove() => Movement.FirstStartPlayerMove();
+    public void EnterPlatform(HeroType _heroType) => Movement.EnterPlatform(_heroType);
+    public float GetHorizontalControl() => Movement.GetHorizontalControl();
+    public void MoveToPath() => Movement.MoveToPath();
+    public void SetNextPath() => Movement.SetNextPath();
+    public void BeginJump() => Movement.BeginJump();
 
-    /// <summary>The squad advances along the path and answers the steering.</summary>
-    public bool CanMove { get; set; }
+    // ---------------------------------------------------------------- the heroes
 
-    public bool CanAttack { get; set; }
+    public void SetHeroes() => Roster.SetHeroes();
+    public void ClearHeroes() => Roster.ClearHeroes();
+    public void HideHeroes() => Roster.HideHeroes();
+    public void SwitchHero(HeroType _heroType, bool particle) => Roster.SwitchHero(_heroType, particle);
 
-    public bool IsDead { get; set; }
+    // ---------------------------------------------------------------- attacks
 
-    /// <summary>The run of the prepared level has begun; before that (under the menu) the squad enters no platform.</summary>
-    public bool RunStarted { get; internal set; }
+    public void Attack(Node target) => Attacks.Attack(target);
+    public void FinalAttack(Node target) => Attacks.FinalAttack(target);
+    public void SuperAttack(Node target) => Attacks.SuperAttack(target);
+    public void SuperAttackParticleStatus(bool status) => Attacks.SuperAttackParticleStatus(status);
+    public void ScaleSuperAttackParticle() => Attacks.ScaleSuperAttackParticle();
+    public void SuperAttackParticle() => Attacks.SuperAttackParticle();
+    public void SetAttackObjects(PlayerGameHero hero) => Attacks.SetAttackObjects(hero);
+    public Node GetRandomHero() => Attacks.GetRandomHero();
 
-    /// <summary>Game time in seconds at which the run started.</summary>
-    public float StartLevelTime { get; set; }
+    // ---------------------------------------------------------------- damage and the level's end
 
-    /// <summary>The body's sideways offset, within ±<see cref="BounceY"/>.</summary>
-    public float PositionX => positionX;
+    public void EnemyDamage(int damage) => Health.EnemyDamage(damage);
+    public void ObstacleDamage(int damage) => Health.ObstacleDamage(damage);
+    public void WrongHeroDamage() => Health.WrongHeroDamage();
+    public void Dead() => Health.Dead();
+    public void EnemyFinalDamage(int damage) => Health.EnemyFinalDamage(damage);
+    public void FinalPlatform() => Health.FinalPlatform();
+    public void Win() => Health.Win();
 
-    /// <summary>Distance travelled along the current course path.</summary>
-    public float DistanceTravelled => distanceTravelled;
+    // ---------------------------------------------------------------- the leader's triggers
 
-    /// <summary>Index in the course of the platform whose path the squad follows; 0: it follows none.</summary>
-    public int PathIndex => pathIndex;
-
-    /// <summary>The leading model's animation controller; every trigger goes to it.</summary>
-    internal Animator? LeaderAnimator => animator;
-    /// <summary>The trigger set last; 0 for none.</summary>
-    internal int CurrentKey => currentKey;
-    /// <summary>The heroes' shared health in the boss fight.</summary>
-    internal float FinalHealth { get => finalHealth; set => finalHealth = value; }
-    /// <summary>Cleared when a level is prepared; nothing reads it.</summary>
-    internal int PrevHero => prevHero;
-    /// <summary>True while no shot of the squad is pending or flying.</summary>
-    internal bool FreeAttackmObject => freeAttackmObject;
-
-    private LevelGenerator? Generator => dependencyContainerSO?.LevelGenerator;
-
-    // ---------------------------------------------------------------- lifecycle
-
-    protected override void Awake()
-    {
-        if (dependencyContainerSO is not null) dependencyContainerSO.PlayerController = this;
-    }
-
-    protected override void OnEnable()
-    {
-        Channels.GamePanelController.SuperAttackStatusAction.Add(prepereForSuperAttack);
-        Channels.GameManager.PrepereLevelAction.Add(startGame);
-        World.Paths.EndRoadAction.Add(endRoad);
-    }
-
-    protected override void OnDisable()
-    {
-        Channels.GamePanelController.SuperAttackStatusAction.Remove(prepereForSuperAttack);
-        Channels.GameManager.PrepereLevelAction.Remove(startGame);
-        World.Paths.EndRoadAction.Remove(endRoad);
-    }
-
-    // ---------------------------------------------------------------- level road
-
-    /// <summary>Puts the squad on the start of the course just built: heroes rebuilt, standing still at the origin.</summary>
-    public void PrepereForLevel()
-    {
-        if (dependencyContainerSO?.Joystick is { } joystick) joystick.Direction = Vector2.Zero;
-        ResetDamageState();
-        ResetAttackState();
-        EndJump();
-        // A glide still under way from an earlier start must not set the squad running in the menu.
-        World.Tweens.Kill(Node);
-
-        prevHero = 0;
-        distanceTravelled = 0f;
-        pathIndex = 1;
-        IsDead = false;
-        RunStarted = false;
-
-        // The platforms of the previous course are gone; switching heroes must not re-enter one of them.
-        CurrentPlatform = null;
-        SetHeroes();
-
-        Node.Position = Vector3.Zero;
-        Node.EulerAngles = playerBaseRotation;
-        Body.LocalPosition = Vector3.Zero;
-        Body.LocalEulerAngles = bodyGameRotation;
-
-        SetIdleTrigger();
-        CurrentPlayerGameHero?.HeroModel.MoveParticle?.Stop();
-
-        CanMove = false;
-        currentKey = 0;
-        CurrentSpeed = Speed;
-        if (animator is not null) animator.Speed = 1f;
-        CurrentPlatform = null;
-        freeAttackmObject = true;
-        CanAttack = true;
-
-        SuperAttackParticleStatus(false);
-        positionX = 0f;
-        animator?.SetLayerWeight("Attack", 1f);
-    }
-
-    public void PrepereForMenu() => Body.LocalEulerAngles = bodyMenuRotation;
-
-    /// <summary>The start button was pressed: the body turns to its running facing and the leader's dust starts.</summary>
-    public void StartGame()
-    {
-        Body.LocalEulerAngles = bodyGameRotation;
-        CurrentPlayerGameHero?.HeroModel.MoveParticle?.Play();
-    }
-
-    /// <summary>The run begins: the squad glides onto the first course path and runs from there.</summary>
-    public void FirstStartPlayerMove()
-    {
-        RunStarted = true;
-        SetMoveTrigger();
-
-        var platforms = Generator?.Platforms;
-        if (platforms is not null && pathIndex > 0 && pathIndex < platforms.Count && platforms[pathIndex].CoursePath is { } path)
-            Node.TweenMove(path.Node.Position, StartGlideDuration).SetEase(Ease.Flash).OnComplete(glideDone);
-        else
-            CanMove = true;
-
-        if (playerStorageSO is not null) Context.Metrics.StartLevelEvent(playerStorageSO.ConcretePlayer.PlayerCurrentLevel);
-        StartLevelTime = (float)Time.Time;
-    }
-
-    private void OnGlideDone() => CanMove = true;
-
-    /// <summary>The squad entered a platform demanding <paramref name="_heroType"/>: its enemies wake, and a
-    /// matching leader runs at full speed and may attack while a wrong one is slowed and may not.</summary>
-    public void EnterPlatform(HeroType _heroType)
-    {
-        CurrentPlatform?.ActivateEnemies(true);
-        if (_heroType == heroType)
-        {
-            CanAttack = true;
-            CurrentSpeed = Speed;
-            if (CurrentPlatform is { PlatformType: PlatformType.Bomb }) SetCoverTrigger();
-            else SetMoveTrigger();
-        }
-        else
-        {
-            CurrentSpeed = Speed / WrongHeroSpeedDivisor;
-            SetWrongTrigger();
-            CanAttack = false;
-        }
-    }
-
-    /// <summary>The boss is beaten: the squad stands for the super attack.</summary>
-    public void PrepereForSuperAttack() => SetIdleTrigger();
-
-    protected override void Update()
-    {
-        float dt = Time.DeltaTime;
-        AdvanceShots(dt);
-        AdvanceDamageClocks(dt);
-    }
+    public void PrepereForSuperAttack() => Animation.PrepereForSuperAttack();
+    public void SetIdleTrigger() => Animation.SetIdleTrigger();
+    public void SetMoveTrigger() => Animation.SetMoveTrigger();
+    public void SetShootAttackTrigger() => Animation.SetShootAttackTrigger();
+    public void SetDeadTrigger() => Animation.SetDeadTrigger();
+    public void SetWinTrigger() => Animation.SetWinTrigger();
+    public void SetWrongTrigger() => Animation.SetWrongTrigger();
+    public void SetJumpTrigger() => Animation.SetJumpTrigger();
+    public void SetLandingTrigger() => Animation.SetLandingTrigger();
+    public void SetClimbTrigger() => Animation.SetClimbTrigger();
+    public void SetCoverTrigger() => Animation.SetCoverTrigger();
+    public void ResetTrigger() => Animation.ResetTrigger();
 }

@@ -19,22 +19,16 @@ internal static class SquadComposer
 {
     public const string PlayerTag = PlatformController.PlayerTag;
 
-    /// <summary>10 units a second along the course.</summary>
-    public const float RunSpeed = 0.1f;
-
-    /// <summary>A drag across a 540-pixel window sweeps the body about one full steering range.</summary>
-    public const float HorizontalSensitivity = 0.02f;
-
     // The squad's collider: a heroes-wide box standing on the body.
     private static readonly Vector3 ColliderSize = new(1.2f, 2f, 1.2f);
     private static readonly Vector3 ColliderCenter = new(0f, 1f, 0f);
 
     public static void Compose(GameSceneContext context) =>
-        Compose(context.World, context.Content.HeroStorage, context.PlayerStorage, context.DependencyContainer);
+        Compose(context.World, context.Content.HeroStorage, context.PlayerStorage, context.DependencyContainer, context.Content.GameStorage.Run);
 
     /// <summary>Builds the squad under the scene root and returns its controller; run inside a batch so the values
     /// are in place before its creation step.</summary>
-    public static PlayerController Compose(SceneWorld world, HeroStorage heroes, PlayerStorage profile, DependencyContainer registry)
+    public static PlayerController Compose(SceneWorld world, HeroStorage heroes, PlayerStorage profile, DependencyContainer registry, RunTuning tuning)
     {
         var root = world.CreateNode("Player");
         var body = world.CreateNode("Body", root);
@@ -50,23 +44,46 @@ internal static class SquadComposer
         collider.Size = ColliderSize;
         collider.Center = ColliderCenter;
 
+        var controller = Attach(root, body, heroes, profile, registry, tuning);
+        controller.ApearParticle = AppearEffect(world, body);
+        controller.DamageParticle = DamageEffect(world, body);
+        return controller;
+    }
+
+    /// <summary>
+    /// Puts the squad's components on <paramref name="root"/>, binds each to the others and gives them their editor
+    /// values; the controller in front of them is what the rest of the game calls. The components' order is their
+    /// order in every frame: the speed's recovery, then the shots, then the damage and ending clocks.
+    /// </summary>
+    internal static PlayerController Attach(Node root, Node body, HeroStorage heroes, PlayerStorage profile, DependencyContainer registry, RunTuning tuning)
+    {
+        // Bound and given their values before any of them runs its creation step.
+        using var batch = root.World.Batch();
         var controller = root.AddComponent<PlayerController>();
-        controller.HeroStorageSO = heroes;
-        controller.PlayerStorageSO = profile;
-        controller.DependencyContainerSO = registry;
+        var animation = root.AddComponent<SquadAnimator>();
+        var movement = root.AddComponent<SquadMovement>();
+        var roster = root.AddComponent<SquadRoster>();
+        var attacks = root.AddComponent<SquadAttacks>();
+        var health = root.AddComponent<SquadHealth>();
+        var parts = new SquadParts(animation, movement, roster, attacks, health, heroes, profile, registry, tuning);
+        controller.Bind(parts);
+        animation.Bind(parts);
+        movement.Bind(parts);
+        roster.Bind(parts);
+        attacks.Bind(parts);
+        health.Bind(parts);
+
         controller.Body = body;
-        controller.Speed = RunSpeed;
+        controller.Speed = tuning.RunSpeed;
         controller.PlayerBaseRotation = Vector3.Zero;
         // In the menu the heroes face the camera; in the run they face the course.
         controller.BodyMenuRotation = new Vector3(0f, 180f, 0f);
         controller.BodyGameRotation = Vector3.Zero;
-        controller.CurrentHorizontalSensetivity = HorizontalSensitivity;
+        controller.CurrentHorizontalSensetivity = tuning.HorizontalSensitivity;
         controller.EditorSensetivityMultiplier = 1f;
-        controller.BounceY = PlayerController.DefaultBounceY;
-        controller.SensitivityTurns = PlayerController.DefaultSensitivityTurns;
+        controller.BounceY = tuning.SteeringHalfWidth;
+        controller.SensitivityTurns = tuning.SensitivityTurns;
         controller.PathEndMode = EndOfPathInstruction.Stop;
-        controller.ApearParticle = AppearEffect(world, body);
-        controller.DamageParticle = DamageEffect(world, body);
         return controller;
     }
 

@@ -73,7 +73,35 @@ public class ContentLoaderTests
         { "sounds.json", "\"soundType\": \"Booster\"", "\"soundType\": \"Trap\"", ["sounds.json, sound #11 (Trap): soundType Trap appears more than once"] },
         { "sounds.json", "\"frequency\": 1500, \"start\": 0, \"length\": 0.02", "\"start\": 0, \"length\": 0.02", ["sound #1 (ButtonClick), clip #1 'click-tick', layer #1: the note needs exactly one of frequency and pitch"] },
         { "tuning.json", "\"baseHeroCoast\": 1000", "\"baseHeroCoast\": -5", ["tuning.json, baseHeroCoast: must be 0 or more"] },
+        { "tuning.json", "\"runSpeed\": 0.1", "\"runSpeed\": 0", ["tuning.json, run.runSpeed: must be a finite number more than 0"] },
+        { "tuning.json", "\"obstacleRecovery\": 3", "\"obstacleRecovery\": -3", ["tuning.json, run.obstacleRecovery: must be a finite number more than 0"] },
+        { "tuning.json", "\"obstacleSetBack\": 3", "\"obstacleSetBack\": -1", ["tuning.json, run.obstacleSetBack: must be a finite number, 0 or more"] },
+        { "tuning.json", "\"wrongHeroSpeedDivisor\": 3", "\"wrongHeroSpeedDivisor\": 0.5", ["tuning.json, run.wrongHeroSpeedDivisor: must be a finite number, 1 or more"] },
+        { "tuning.json", "\"wrongHeroDamage\": 20", "\"wrongHeroDamage\": 0", ["tuning.json, run.wrongHeroDamage: must be more than 0"] },
+        { "tuning.json", "\"startGlide\": 0.6", "\"startGlid\": 0.6", ["tuning.json: line", "startGlid"] },
     };
+
+    [Fact]
+    public void TheShippedRunIsTheSquadsOwnDefault()
+    {
+        Assert.Equal(RunTuning.Default, Real.Value.GameStorage.Run);
+    }
+
+    [Fact]
+    public void TheRunIsReadKeyByKeyAndAFolderWithoutItRunsOnTheDefaults()
+    {
+        using var folder = RealContent.Copy(nameof(TheRunIsReadKeyByKeyAndAFolderWithoutItRunsOnTheDefaults));
+        string file = folder.File("tuning.json");
+        var tuning = JsonNode.Parse(File.ReadAllText(file))!.AsObject();
+        tuning["run"] = new JsonObject { ["wrongHeroDamage"] = 35, ["jumpBaseHeight"] = 0, ["runSpeed"] = 0.25 };
+        File.WriteAllText(file, tuning.ToJsonString());
+
+        Assert.Equal(RunTuning.Default with { WrongHeroDamage = 35, JumpBaseHeight = 0f, RunSpeed = 0.25f }, ContentLoader.Load(folder.Path).GameStorage.Run);
+
+        tuning.Remove("run");
+        File.WriteAllText(file, tuning.ToJsonString());
+        Assert.Equal(RunTuning.Default, ContentLoader.Load(folder.Path).GameStorage.Run);
+    }
 
     [Theory]
     [MemberData(nameof(BrokenContent))]

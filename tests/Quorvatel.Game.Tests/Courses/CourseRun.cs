@@ -30,7 +30,8 @@ internal sealed class CourseRun : IDisposable
         return content;
     });
 
-    public CourseRun()
+    /// <param name="run">The run's tuning, when a test wants other numbers than the content's.</param>
+    public CourseRun(RunTuning? run = null)
     {
         Content = SharedContent.Value;
         World = new SceneWorld(11);
@@ -41,7 +42,7 @@ internal sealed class CourseRun : IDisposable
         using (World.Batch())
         {
             Generator = LevelComposer.Compose(World, Content, Storage, registry, GameOptions.DefaultContentDirectory);
-            Squad = SquadComposer.Compose(World, Content.HeroStorage, Storage, registry);
+            Squad = SquadComposer.Compose(World, Content.HeroStorage, Storage, registry, run ?? Content.GameStorage.Run);
         }
         World.Step(Step);
     }
@@ -115,8 +116,8 @@ internal sealed class CourseRun : IDisposable
         foreach (var platform in Generator.Platforms)
             foreach (var trigger in platform.Node.GetComponentsInChildren<AnimationTrigger>(includeInactive: true))
                 if (trigger.AnimationTriggerType == AnimationTriggerType.Speed && trigger.MoveSpeed > 0f) slowest = MathF.Min(slowest, trigger.MoveSpeed);
-        float speed = slowest * PlayerController.UnitsPerSecondPerSpeed;
-        int bound = (int)MathF.Ceiling((PlayerController.StartGlideDuration + length / speed) / Step * 1.05f) + 2 * Generator.Platforms.Count + 10;
+        float speed = slowest * SquadMovement.UnitsPerSecondPerSpeed;
+        int bound = (int)MathF.Ceiling((Squad.Movement.Tuning.StartGlide + length / speed) / Step * 1.05f) + 2 * Generator.Platforms.Count + 10;
 
         Channels.GameManager.PrepereLevelAction.Raise();
         Squad.FirstStartPlayerMove();

@@ -27,7 +27,7 @@ public class EveryLevelRunTests
             CheckSeams(name, platforms, problems);
 
             var outcome = run.Play();
-            float speed = run.Squad.Speed * PlayerController.UnitsPerSecondPerSpeed;
+            float speed = run.Squad.Speed * SquadMovement.UnitsPerSecondPerSpeed;
             if (run.Squad.PathIndex != 0)
             {
                 problems.Add($"{name}: still on path {run.Squad.PathIndex} of {platforms.Count - 1} after {outcome.FrameBound} frames, the most its {outcome.CourseLength:0.#} units allow");

@@ -32,11 +32,10 @@ internal sealed class PlatformRig : IDisposable
         Profile.LevelNameType = level;
         using (World.Batch())
         {
-            Squad = World.CreateNode("Squad").AddComponent<PlayerController>();
-            Squad.DependencyContainerSO = Registry;
-            Squad.PlayerStorageSO = Storage;
-            // The course's enemies measure their reach to the squad's body, as to the real squad's.
-            Squad.Body = World.CreateNode("Body", Squad.Node);
+            // The squad's components without its collider: the walker below stands in for that. The course's
+            // enemies measure their reach to the squad's body, as to the real squad's.
+            var root = World.CreateNode("Squad");
+            Squad = SquadComposer.Attach(root, World.CreateNode("Body", root), content.HeroStorage, Storage, Registry, content.GameStorage.Run);
         }
         // The walker stands in for a squad that is under way.
         Squad.RunStarted = true;

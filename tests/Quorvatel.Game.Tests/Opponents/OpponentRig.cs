@@ -39,7 +39,7 @@ internal sealed class OpponentRig : IDisposable
         using (World.Batch())
         {
             Generator = LevelComposer.Compose(World, Content, Storage, Registry, GameOptions.DefaultContentDirectory);
-            Squad = SquadComposer.Compose(World, Content.HeroStorage, Storage, Registry);
+            Squad = SquadComposer.Compose(World, Content.HeroStorage, Storage, Registry, Content.GameStorage.Run);
         }
         World.Step(Step);
     }

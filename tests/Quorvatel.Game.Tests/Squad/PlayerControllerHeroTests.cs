@@ -33,7 +33,7 @@ public class PlayerControllerHeroTests
         Assert.Equal(leader, rig.Squad.HeroType);
         Assert.Same(rig.ModelOf(leader).Animator, rig.Squad.LeaderAnimator);
         Assert.Equal(appearEffect, rig.Squad.ApearParticle!.IsPlaying);
-        Assert.All(rig.Squad.PlayerGameHeroes, h => Assert.Equal(PlayerController.FullHeroHealth, h.HeroHealth));
+        Assert.All(rig.Squad.PlayerGameHeroes, h => Assert.Equal(SquadRoster.FullHeroHealth, h.HeroHealth));
     }
 
     [Fact]
@@ -125,8 +125,8 @@ public class PlayerControllerHeroTests
 
         Assert.All(oldShots, s => Assert.True(s.Node.IsDestroyed));
         Assert.Equal(2, rig.Squad.Body.GetComponentsInChildren<HeroModel>(includeInactive: true).Count);
-        Assert.Equal(2 * PlayerController.AttackObjectsPerHero, rig.Squad.Body.GetComponentsInChildren<AttackObject>(includeInactive: true).Count);
-        Assert.All(rig.Squad.PlayerGameHeroes, h => Assert.Equal(PlayerController.FullHeroHealth, h.HeroHealth));
+        Assert.Equal(2 * SquadAttacks.AttackObjectsPerHero, rig.Squad.Body.GetComponentsInChildren<AttackObject>(includeInactive: true).Count);
+        Assert.All(rig.Squad.PlayerGameHeroes, h => Assert.Equal(SquadRoster.FullHeroHealth, h.HeroHealth));
         Assert.All(rig.Squad.PlayerGameHeroes, h => Assert.False(h.HeroModel.SuperAttackParticle!.Node.ActiveSelf));
         Assert.Equal(1, rig.Squad.PathIndex);
         Assert.False(rig.Squad.CanMove);

@@ -13,7 +13,7 @@ public class PlayerControllerMovementTests
     private const float Near = 1e-4f;
 
     // 0.02 s at 10 units a second.
-    private const float StepAdvance = SquadComposer.RunSpeed * PlayerController.UnitsPerSecondPerSpeed * SquadRig.Step;
+    private static readonly float StepAdvance = RunTuning.Default.RunSpeed * SquadMovement.UnitsPerSecondPerSpeed * SquadRig.Step;
 
     private static SquadRig StraightCourse() => new SquadRig()
         .WithSquad(HeroType.Vinom, HeroType.Nulk)
@@ -119,7 +119,7 @@ public class PlayerControllerMovementTests
         Assert.Equal(1f, rotation.Length(), Near);
 
         // The next platform demands the other hero, so the squad may be running slowed by now.
-        float advance = rig.Squad.CurrentSpeed * PlayerController.UnitsPerSecondPerSpeed * SquadRig.Step;
+        float advance = rig.Squad.CurrentSpeed * SquadMovement.UnitsPerSecondPerSpeed * SquadRig.Step;
         rig.Run(1);
         Assert.Equal(advance, rig.Squad.DistanceTravelled, Near);
         Assert.True(Vector3.Distance(rig.PathOf(2).GetPointAtDistance(advance, EndOfPathInstruction.Stop), rig.Squad.Node.Position) < Near);

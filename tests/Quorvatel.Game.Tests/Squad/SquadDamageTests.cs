@@ -67,7 +67,7 @@ public sealed class SquadDamageTests : IDisposable
         Squad.EnemyDamage(50);
         Squad.EnemyDamage(50);
 
-        Assert.All(Squad.PlayerGameHeroes, h => Assert.Equal(PlayerController.FullHeroHealth, h.HeroHealth));
+        Assert.All(Squad.PlayerGameHeroes, h => Assert.Equal(SquadRoster.FullHeroHealth, h.HeroHealth));
         Assert.False(Squad.IsDead);
     }
 
@@ -263,7 +263,7 @@ public sealed class SquadDamageTests : IDisposable
         foreach (var hero in Squad.PlayerGameHeroes)
         {
             if (hero.HeroModel.Weapon is { } weapon) Assert.True(weapon.ActiveSelf);
-            Assert.Equal(PlayerController.AttackObjectsPerHero, hero.AttackObjects.Count);
+            Assert.Equal(SquadAttacks.AttackObjectsPerHero, hero.AttackObjects.Count);
         }
     }
 }

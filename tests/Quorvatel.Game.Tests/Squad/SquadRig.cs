@@ -1,3 +1,4 @@
+using Quorvatel.Content;
 using System.Numerics;
 using Quorvatel.Platform.Animation;
 using Quorvatel.Platform.Input;
@@ -108,13 +109,8 @@ internal sealed class SquadRig : IDisposable
 
         using (World.Batch())
         {
-            var generatorNode = World.CreateNode("Level");
-            Generator = generatorNode.AddComponent<LevelGenerator>();
-            Generator.DependencyContainerSO = Registry;
-            Generator.PlatformsStorageSO = platforms;
-            Generator.PlayerStorageSO = Storage;
-            Generator.LevelStorageSO = levels;
-            Squad = SquadComposer.Compose(World, Heroes, Storage, Registry);
+            Generator = LevelComposer.ComposeGenerator(World, platforms, levels, Storage, Registry);
+            Squad = SquadComposer.Compose(World, Heroes, Storage, Registry, RunTuning.Default);
         }
 
         Generator.CreateLevel();

@@ -81,6 +81,32 @@ public sealed class SquadRunTests
     }
 
     [Fact]
+    public void ATunedRunSlowsAndHurtsAWrongLeaderByItsOwnNumbers()
+    {
+        var tuning = RunTuning.Default with { WrongHeroSpeedDivisor = 4f, WrongHeroDamage = 35, WrongHeroInterval = 0.5f };
+        using var run = new CourseRun(tuning);
+        run.Prepare(WorldType.Alpha, LevelOf(run, WorldType.Alpha, LevelNameType.Fourth));
+        run.SilenceOpponents();
+        var holes = run.Generator.Platforms.Single(p => p.PlatformType == PlatformType.HolesEasy);
+        var wrong = run.Squad.PlayerGameHeroes.Select(h => h.HeroModel.HeroType).First(t => t != holes.HeroType);
+
+        var hits = new List<(double Time, float Health)>();
+        ChannelsOf(run).GamePanelController.SetHeroHealthAction.Add(h => hits.Add((Now(run), h)));
+        Start(run);
+        StepUntil(run, () => ReferenceEquals(run.Squad.CurrentPlatform, holes));
+        run.Squad.SwitchHero(wrong, false);
+        Assert.Equal(run.Squad.Speed / 4f, run.Squad.CurrentSpeed, 5);
+        hits.Clear();
+
+        StepUntil(run, () => run.Squad.IsWrongHeroDamageRunning);
+        double t0 = hits.Single().Time;
+        StepSeconds(run, 0.75f);
+
+        Assert.Equal([65f, 30f], hits.Select(h => h.Health));
+        Assert.Equal(t0 + 0.5, hits[1].Time, 0.021);
+    }
+
+    [Fact]
     public void WrongLeaderThroughADeadlySpotLosesTheLevelOnceThreeSecondsLater()
     {
         using var run = new CourseRun();

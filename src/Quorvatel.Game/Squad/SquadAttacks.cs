@@ -2,14 +2,21 @@ using System.Numerics;
 using Quorvatel.Platform.Animation;
 using Quorvatel.Platform.Scene;
 using Quorvatel.Platform.Tweening;
-using Quorvatel.Game.Audio;
 using Quorvatel.Game.Cameras;
 using Quorvatel.Game.Data;
+using Quorvatel.Game.Flow;
 
 namespace Quorvatel.Game.Squad;
 
-public sealed partial class PlayerController
+/// <summary>
+/// The squad's attacks: the leader's run attack on what it reaches, the whole squad's shots at the boss, the
+/// super-attack pose and effect, and the pool of shots each hero fires from. One shot of the squad is pending or
+/// flying at a time in the run; the boss fight ignores that lock.
+/// </summary>
+public sealed class SquadAttacks : SquadComponent
 {
+    /// <summary>Shots pooled per hero.</summary>
+    public const int AttackObjectsPerHero = 5;
     /// <summary>Seconds an attack's upper-body layer stays on.</summary>
     public const float AttackLayerDuration = 1f;
     /// <summary>Seconds a shot flies.</summary>
@@ -17,34 +24,43 @@ public sealed partial class PlayerController
     /// <summary>How far ahead of its muzzle a shot lands.</summary>
     public const float ShotRange = 10f;
 
-    private const string AttackLayer = "Attack";
-    private readonly int finalKey = Animator.StringToHash("Final");
-    private readonly int superAttackKey = Animator.StringToHash("SuperAttack");
+    internal const string AttackLayer = "Attack";
+    private static readonly int FinalKey = Animator.StringToHash("Final");
+    private static readonly int SuperAttackKey = Animator.StringToHash("SuperAttack");
 
+    private bool freeAttackmObject;
     // Shots waiting for their hero's delay or in flight. Sized once for the most a boss fight can hold, so a shot
     // adds nothing to the heap.
     private readonly List<PendingShot> pendingShots = new(64);
     private bool attackLayerActive;
     private float attackLayerLeft;
 
+    /// <summary>Attacks are allowed: the leader matches its platform and stands on the ground.</summary>
+    public bool CanAttack { get; set; }
+
+    /// <summary>True while no shot of the squad is pending or flying.</summary>
+    public bool FreeAttackmObject => freeAttackmObject;
+
     /// <summary>Shots waiting or flying.</summary>
-    internal int PendingShotCount => pendingShots.Count;
+    public int PendingShotCount => pendingShots.Count;
 
     /// <summary>Run attack of the leader: the body turns to the target, and when no shot of the squad is pending the
     /// leader plays its attack and fires one.</summary>
     public void Attack(Node target)
     {
-        var body = Body;
+        var body = Movement.Body;
         body.LookAt(target.Position);
         body.LocalEulerAngles = new Vector3(0f, body.LocalEulerAngles.Y, 0f);
 
-        if (freeAttackmObject && CurrentPlayerGameHero is { } leader)
+        var animation = Animation;
+        var leader = Roster.CurrentPlayerGameHero;
+        if (freeAttackmObject && leader is not null)
         {
-            if (animator is not null)
+            if (animation.Animator is { } a)
             {
-                animator.SetLayerWeight(AttackLayer, 1f);
-                animator.SetBool(finalKey, false);
-                animator.SetTrigger(shootAttackKey);
+                a.SetLayerWeight(AttackLayer, 1f);
+                a.SetBool(FinalKey, false);
+                a.SetTrigger(SquadAnimator.ShootAttackKey);
             }
             // A newer attack keeps the layer on for its own full second.
             attackLayerActive = true;
@@ -52,32 +68,33 @@ public sealed partial class PlayerController
             ShootAttack(leader, leader.HeroModel.ShootPoint ?? leader.HeroModel.Node);
         }
 
-        if (CurrentPlatform is { PlatformType: PlatformType.Bomb }) SetCoverTrigger();
-        else SetMoveTrigger();
+        if (Movement.CurrentPlatform is { PlatformType: PlatformType.Bomb }) animation.SetCoverTrigger();
+        else animation.SetMoveTrigger();
         Channels.CineCameraController.PlayShakeAction.Raise(ShakeType.Damaged, 0.3f);
-        CurrentPlayerGameHero?.HeroModel.TonqueAnimaror?.SetTrigger(shootAttackKey);
+        Roster.CurrentPlayerGameHero?.HeroModel.TonqueAnimaror?.SetTrigger(SquadAnimator.ShootAttackKey);
     }
 
     /// <summary>Boss-fight attack: every hero turns to the target and fires, whatever the lock says.</summary>
     public void FinalAttack(Node target)
     {
-        for (int i = 0; i < playerGameHeroes.Count; i++)
+        var heroes = Roster.PlayerGameHeroes;
+        for (int i = 0; i < heroes.Count; i++)
         {
-            var hero = playerGameHeroes[i];
+            var hero = heroes[i];
             var model = hero.HeroModel;
             model.Node.LookAt(target.Position);
             if (model.Animator is { } a)
             {
-                a.ResetTrigger(moveKey);
-                a.SetBool(finalKey, true);
-                a.SetTrigger(shootAttackKey);
+                a.ResetTrigger(SquadAnimator.MoveKey);
+                a.SetBool(FinalKey, true);
+                a.SetTrigger(SquadAnimator.ShootAttackKey);
             }
             if (model.TonqueAnimaror is { } tongue)
             {
                 Context.Vibration.Vibrate(VibrationController.PulseMilliseconds);
-                tongue.SetTrigger(shootAttackKey);
+                tongue.SetTrigger(SquadAnimator.ShootAttackKey);
             }
-            model.Animator?.SetBool(finalKey, true);
+            model.Animator?.SetBool(FinalKey, true);
             ShootAttack(hero, model.ShootPoint ?? model.Node);
         }
     }
@@ -85,37 +102,78 @@ public sealed partial class PlayerController
     /// <summary>Every hero takes the super-attack pose toward the target.</summary>
     public void SuperAttack(Node target)
     {
-        for (int i = 0; i < playerGameHeroes.Count; i++)
+        var heroes = Roster.PlayerGameHeroes;
+        for (int i = 0; i < heroes.Count; i++)
         {
-            var model = playerGameHeroes[i].HeroModel;
+            var model = heroes[i].HeroModel;
             model.Node.LookAt(target.Position);
             if (model.Animator is not { } a) continue;
-            a.ResetTrigger(moveKey);
-            a.SetBool(finalKey, true);
-            a.SetTrigger(superAttackKey);
+            a.ResetTrigger(SquadAnimator.MoveKey);
+            a.SetBool(FinalKey, true);
+            a.SetTrigger(SuperAttackKey);
         }
+    }
+
+    /// <summary>Shows or hides the super-attack effect of every hero.</summary>
+    public void SuperAttackParticleStatus(bool status)
+    {
+        var heroes = Roster.PlayerGameHeroes;
+        for (int i = 0; i < heroes.Count; i++)
+            heroes[i].HeroModel.SuperAttackParticle?.Node.SetActive(status);
     }
 
     /// <summary>Grows every hero's super-attack effect one step.</summary>
     public void ScaleSuperAttackParticle()
     {
         var step = new Vector3(0.05f);
-        for (int i = 0; i < playerGameHeroes.Count; i++)
-            if (playerGameHeroes[i].HeroModel.SuperAttackParticle is { } p) p.Node.LocalScale += step;
+        var heroes = Roster.PlayerGameHeroes;
+        for (int i = 0; i < heroes.Count; i++)
+            if (heroes[i].HeroModel.SuperAttackParticle is { } p) p.Node.LocalScale += step;
     }
 
     /// <summary>Blows every hero's super-attack effect up.</summary>
     public void SuperAttackParticle()
     {
-        for (int i = 0; i < playerGameHeroes.Count; i++)
-            playerGameHeroes[i].HeroModel.SuperAttackParticle?.Node.TweenScale(new Vector3(20f), 0.5f);
+        var heroes = Roster.PlayerGameHeroes;
+        for (int i = 0; i < heroes.Count; i++)
+            heroes[i].HeroModel.SuperAttackParticle?.Node.TweenScale(new Vector3(20f), 0.5f);
     }
 
     /// <summary>The model node of a hero picked at random (an aim for the boss).</summary>
     public Node GetRandomHero()
     {
-        if (playerGameHeroes.Count == 0) throw new InvalidOperationException("The squad has no heroes to aim at.");
-        return playerGameHeroes[World.Random.Next(0, playerGameHeroes.Count)].HeroModel.Node;
+        var heroes = Roster.PlayerGameHeroes;
+        if (heroes.Count == 0) throw new InvalidOperationException("The squad has no heroes to aim at.");
+        return heroes[World.Random.Next(0, heroes.Count)].HeroModel.Node;
+    }
+
+    /// <summary>(Re)builds a hero's pool of shots under the body.</summary>
+    public void SetAttackObjects(PlayerGameHero hero)
+    {
+        DestroyAttackObjects(hero);
+        var template = Roster.CatalogueHero(hero.HeroModel.HeroType)?.AttackObject;
+        if (template is null) return;
+        var body = Movement.Body;
+        for (int i = 0; i < AttackObjectsPerHero; i++)
+        {
+            var node = World.Instantiate(template, body);
+            if (node.GetComponent<AttackObject>() is { } shot) hero.AttackObjects.Add(shot);
+        }
+    }
+
+    internal static void DestroyAttackObjects(PlayerGameHero hero)
+    {
+        var shots = hero.AttackObjects;
+        for (int i = 0; i < shots.Count; i++) shots[i].Node.Destroy();
+        shots.Clear();
+    }
+
+    /// <summary>No shot pending, the layer's timer stopped and the lock free, for a new level.</summary>
+    internal void ResetForLevel()
+    {
+        pendingShots.Clear();
+        attackLayerActive = false;
+        freeAttackmObject = true;
     }
 
     /// <summary>Fires one shot of <paramref name="hero"/> from <paramref name="muzzle"/> after the leader's delay. A hero
@@ -124,21 +182,22 @@ public sealed partial class PlayerController
     {
         if (hero.AttackObjects.Count == 0) return;
         freeAttackmObject = false;
-        float delay = CurrentPlayerGameHero?.AttackObjectDelay ?? hero.AttackObjectDelay;
+        float delay = Roster.CurrentPlayerGameHero?.AttackObjectDelay ?? hero.AttackObjectDelay;
         pendingShots.Add(new PendingShot(hero, muzzle, delay));
         Channels.SoundManager.PlaySomeSoundOnce.Raise(hero.HeroModel.AttackSound);
     }
 
     /// <summary>Advances the attack layer's timer and every pending shot.</summary>
-    private void AdvanceShots(float dt)
+    protected override void Update()
     {
+        float dt = Time.DeltaTime;
         if (attackLayerActive)
         {
             attackLayerLeft -= dt;
             if (attackLayerLeft <= 0f)
             {
                 attackLayerActive = false;
-                animator?.SetLayerWeight(AttackLayer, 0f);
+                Animation.Animator?.SetLayerWeight(AttackLayer, 0f);
             }
         }
 
@@ -193,14 +252,7 @@ public sealed partial class PlayerController
     {
         shot.Hero.HeroModel.Weapon?.SetActive(true);
         shot.Object?.Hide(true);
-        Body.LocalEulerAngles = Vector3.Zero;
-        freeAttackmObject = true;
-    }
-
-    private void ResetAttackState()
-    {
-        pendingShots.Clear();
-        attackLayerActive = false;
+        Movement.Body.LocalEulerAngles = Vector3.Zero;
         freeAttackmObject = true;
     }
 

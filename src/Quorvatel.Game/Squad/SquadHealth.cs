@@ -1,25 +1,24 @@
 using System.Numerics;
+using Quorvatel.Platform.Particles;
 using Quorvatel.Platform.Rendering;
 using Quorvatel.Platform.Scene;
 using Quorvatel.Platform.Tweening;
 using Quorvatel.Game.Audio;
 using Quorvatel.Game.Cameras;
 using Quorvatel.Game.Data;
+using Quorvatel.Game.Flow;
 using Quorvatel.Game.Opponents;
 
 namespace Quorvatel.Game.Squad;
 
-public sealed partial class PlayerController
+/// <summary>
+/// How the squad is hurt and how a level ends for it. In the run only the leader loses health (from enemies and
+/// bombs while it is the wrong hero, from obstacles, and every second in a hazard zone it should not be in); at the
+/// finish the heroes walk to their places and share one pool of health against the boss. Defeat and victory each
+/// play out and then end the level, once.
+/// </summary>
+public sealed class SquadHealth : SquadComponent
 {
-    /// <summary>A wrong leader in a hazard zone loses this much every <see cref="WrongHeroInterval"/> seconds.</summary>
-    public const int WrongHeroDamageAmount = 20;
-    public const float WrongHeroInterval = 1f;
-    /// <summary>Below this health a wrong leader is warned.</summary>
-    public const float WarningHealth = 50f;
-    /// <summary>An obstacle sets the squad back this far along its path.</summary>
-    public const float ObstacleSetBack = 3f;
-    /// <summary>Seconds the squad takes to regain its speed after an obstacle.</summary>
-    public const float ObstacleRecovery = 3f;
     /// <summary>From defeat to the collapse, and from the collapse to the lost level end.</summary>
     public const float DeadCollapseDelay = 1f;
     public const float DeadFinishDelay = 2f;
@@ -32,6 +31,7 @@ public sealed partial class PlayerController
     private static readonly Color DamageColor = new(1f, 0f, 0f, 1f);
     private static readonly Vector3 FacingCamera = new(0f, 180f, 0f);
 
+    private float finalHealth;
     // Timed steps of the squad run on these clocks in game time: each is stopped only through its own flag, and a
     // new level clears them all. None allocates.
     private bool wrongHeroActive;
@@ -41,27 +41,26 @@ public sealed partial class PlayerController
     private bool deadCollapsed;
     private bool winActive;
     private float winElapsed;
-    private bool recoverActive;
-    private float recoverElapsed;
-    private float recoverTarget;
-    private float currentSpeed;
     // One level end per level: set by the first end, cleared when the next level is prepared.
     private bool levelFinished;
     private bool hasWon;
     private Tween? finalWalkTimer;
     private readonly Action finalWalkDone;
 
-    /// <summary>The running speed in use, in the unit of <see cref="Speed"/>. Setting it ends an obstacle recovery
-    /// still under way, so the recovery never overwrites a later speed.</summary>
-    public float CurrentSpeed
-    {
-        get => currentSpeed;
-        set
-        {
-            recoverActive = false;
-            currentSpeed = value;
-        }
-    }
+    public SquadHealth() => finalWalkDone = OnFinalWalkDone;
+
+    private BossController? Boss => Parts.Registry.BossController;
+    private FinishController? Finish => Parts.Registry.FinishController;
+    // Before the first level has ended the finish is the tutorial's: no boss fight.
+    private bool BossFight => Parts.PlayerStorage.ConcretePlayer.TutorialLaunched;
+
+    /// <summary>Played when the squad takes damage.</summary>
+    public ParticleEffect? DamageParticle { get; set; }
+
+    public bool IsDead { get; set; }
+
+    /// <summary>The heroes' shared health in the boss fight.</summary>
+    public float FinalHealth { get => finalHealth; set => finalHealth = value; }
 
     /// <summary>True while the wrong-hero damage repeats.</summary>
     public bool IsWrongHeroDamageRunning => wrongHeroActive;
@@ -79,40 +78,35 @@ public sealed partial class PlayerController
     /// <summary>An obstacle: the squad stops, is set back along its path and regains its speed, and is hurt whatever hero leads.</summary>
     public void ObstacleDamage(int damage)
     {
-        float speed = currentSpeed;
-        CurrentSpeed = 0f;
-        distanceTravelled -= ObstacleSetBack;
-
-        recoverTarget = speed;
-        recoverElapsed = 0f;
-        recoverActive = true;
-
+        Movement.KnockBack();
         Damage(damage);
     }
 
-    /// <summary>Starts, or starts again, the repeating damage of a wrong leader in a hazard zone: one hit now and one a second.</summary>
+    /// <summary>Starts, or starts again, the repeating damage of a wrong leader in a hazard zone: one hit now and one
+    /// every interval.</summary>
     public void WrongHeroDamage()
     {
         StopWrongHeroRoutine();
         wrongHeroActive = true;
-        wrongHeroNext = WrongHeroInterval;
-        EnemyDamage(WrongHeroDamageAmount);
+        wrongHeroNext = Parts.Tuning.WrongHeroInterval;
+        EnemyDamage(Parts.Tuning.WrongHeroDamage);
     }
+
+    public void StopWrongHeroRoutine() => wrongHeroActive = false;
 
     /// <summary>Defeat during the run; a squad already down is not defeated again.</summary>
     public void Dead()
     {
         if (IsDead) return;
-        var sounds = Channels.SoundManager;
-        sounds.PlaySomeSoundOnce.Raise(SoundType.Death);
+        Channels.SoundManager.PlaySomeSoundOnce.Raise(SoundType.Death);
         var panel = Channels.GamePanelController;
         panel.WarningTextStatusAction.Raise(false);
         panel.HeroSwitchPanelStatusAction.Raise(false);
-        SetDeadTrigger();
+        Animation.SetDeadTrigger();
         IsDead = true;
-        CanMove = false;
+        Movement.CanMove = false;
         StartDeadRoutine();
-        CurrentPlayerGameHero?.HeroModel.MoveParticle?.Stop();
+        Roster.CurrentPlayerGameHero?.HeroModel.MoveParticle?.Stop();
         StopWrongHeroRoutine();
     }
 
@@ -124,10 +118,11 @@ public sealed partial class PlayerController
         Channels.CineCameraController.PlayShakeAction.Raise(ShakeType.Damaged, 0.3f);
         finalHealth -= damage;
 
+        var heroes = Roster.PlayerGameHeroes;
         var hitPoints = Channels.HitPointController.PlayHitPointAction;
-        for (int i = 0; i < playerGameHeroes.Count; i++)
+        for (int i = 0; i < heroes.Count; i++)
         {
-            var model = playerGameHeroes[i].HeroModel;
+            var model = heroes[i].HeroModel;
             hitPoints.Raise(model.Node, damage, DamageColor);
             model.DamageParticle?.Play();
             model.Animator?.SetTrigger("Hit");
@@ -139,7 +134,7 @@ public sealed partial class PlayerController
             StartDeadRoutine();
             Boss?.ReseetBoss();
             IsDead = true;
-            for (int i = 0; i < playerGameHeroes.Count; i++) playerGameHeroes[i].HeroModel.Animator?.SetTrigger("Dead");
+            for (int i = 0; i < heroes.Count; i++) heroes[i].HeroModel.Animator?.SetTrigger("Dead");
         }
     }
 
@@ -148,10 +143,11 @@ public sealed partial class PlayerController
     public void FinalPlatform()
     {
         if (IsDead || hasWon || finalWalkTimer is not null || levelFinished) return;
+        var heroes = Roster.PlayerGameHeroes;
         float sum = 0f;
-        for (int i = 0; i < playerGameHeroes.Count; i++) sum += playerGameHeroes[i].HeroHealth;
-        finalHealth = playerGameHeroes.Count > 0 ? sum / playerGameHeroes.Count : 0f;
-        CanMove = false;
+        for (int i = 0; i < heroes.Count; i++) sum += heroes[i].HeroHealth;
+        finalHealth = heroes.Count > 0 ? sum / heroes.Count : 0f;
+        Movement.CanMove = false;
         StopWrongHeroRoutine();
 
         var panel = Channels.GamePanelController;
@@ -166,35 +162,50 @@ public sealed partial class PlayerController
     {
         if (IsDead || hasWon) return;
         hasWon = true;
-        for (int i = 0; i < playerGameHeroes.Count; i++)
+        var heroes = Roster.PlayerGameHeroes;
+        for (int i = 0; i < heroes.Count; i++)
         {
-            var model = playerGameHeroes[i].HeroModel;
+            var model = heroes[i].HeroModel;
             model.Node.EulerAngles = FacingCamera;
-            model.Animator?.SetTrigger(winKey);
+            model.Animator?.SetTrigger(SquadAnimator.WinKey);
         }
-        CanMove = false;
+        Movement.CanMove = false;
         winActive = true;
         winElapsed = 0f;
+    }
+
+    /// <summary>Clears every damage and ending clock for a new level.</summary>
+    internal void ResetForLevel()
+    {
+        StopWrongHeroRoutine();
+        deadActive = false;
+        deadCollapsed = false;
+        winActive = false;
+        hasWon = false;
+        levelFinished = false;
+        finalWalkTimer?.Kill();
+        finalWalkTimer = null;
     }
 
     private void Damage(int damage)
     {
         Context.Vibration.Vibrate(VibrationController.PulseMilliseconds);
-        damageParticle?.Play();
-        Channels.HitPointController.PlayHitPointAction.Raise(Body, damage, DamageColor);
+        DamageParticle?.Play();
+        Channels.HitPointController.PlayHitPointAction.Raise(Movement.Body, damage, DamageColor);
 
-        var leader = CurrentPlayerGameHero;
+        var leader = Roster.CurrentPlayerGameHero;
         if (leader is null) return;
         leader.HeroHealth -= damage;
 
         var panel = Channels.GamePanelController;
         panel.SetHeroHealthAction.Raise(leader.HeroHealth);
-        if (!LeaderMatches() && leader.HeroHealth < WarningHealth) panel.WarningTextStatusAction.Raise(true);
+        if (!LeaderMatches() && leader.HeroHealth < Parts.Tuning.WarningHealth) panel.WarningTextStatusAction.Raise(true);
         panel.WarningScreenStatusAction.Raise(true);
 
-        for (int i = 0; i < playerGameHeroes.Count; i++)
+        var heroes = Roster.PlayerGameHeroes;
+        for (int i = 0; i < heroes.Count; i++)
         {
-            if (playerGameHeroes[i].HeroHealth > 0f) continue;
+            if (heroes[i].HeroHealth > 0f) continue;
             Dead();
             break;
         }
@@ -204,29 +215,30 @@ public sealed partial class PlayerController
     /// first contact) it counts as matching.</summary>
     private bool LeaderMatches()
     {
-        if (CurrentPlatform is not { } platform) return true;
-        var leaderType = CurrentPlayerGameHero?.HeroModel.HeroType ?? heroType;
+        if (Movement.CurrentPlatform is not { } platform) return true;
+        var leaderType = Roster.CurrentPlayerGameHero?.HeroModel.HeroType ?? Roster.HeroType;
         return leaderType == platform.HeroType;
     }
 
     private void SetFinalPoint()
     {
-        for (int i = 0; i < playerGameHeroes.Count; i++)
+        var heroes = Roster.PlayerGameHeroes;
+        for (int i = 0; i < heroes.Count; i++)
         {
-            var model = playerGameHeroes[i].HeroModel;
+            var model = heroes[i].HeroModel;
             model.Node.SetActive(true);
             if (model.Animator is { } a)
             {
                 a.Speed = 1f;
-                a.SetTrigger(moveKey);
+                a.SetTrigger(SquadAnimator.MoveKey);
             }
         }
 
         if (Finish is { } finish)
         {
-            var points = playerGameHeroes.Count < 3 ? finish.TwoPlayersPosition : finish.ThreePlayersPosition;
-            int n = Math.Min(points.Count, playerGameHeroes.Count);
-            for (int i = 0; i < n; i++) MoveToFinalPoint(playerGameHeroes[i], points[i]);
+            var points = heroes.Count < 3 ? finish.TwoPlayersPosition : finish.ThreePlayersPosition;
+            int n = Math.Min(points.Count, heroes.Count);
+            for (int i = 0; i < n; i++) MoveToFinalPoint(heroes[i], points[i]);
         }
 
         // The walk's end is its own handle, so nothing but a new level can cut it short.
@@ -237,7 +249,7 @@ public sealed partial class PlayerController
     {
         finalWalkTimer = null;
         if (IsDead) return;
-        if (playerStorageSO?.ConcretePlayer.TutorialLaunched ?? true)
+        if (BossFight)
         {
             Channels.GamePanelController.BossPanelStatusAction.Raise(true);
             Boss?.FinalPlatform();
@@ -258,9 +270,9 @@ public sealed partial class PlayerController
         {
             // A squad that has already won keeps its cheer facing the camera; a dead one keeps its fall.
             if (node.IsDestroyed || hasWon || IsDead) return;
-            model.Animator?.SetTrigger(idleKey);
+            model.Animator?.SetTrigger(SquadAnimator.IdleKey);
             model.MoveParticle?.Stop();
-            bool bossFight = playerStorageSO?.ConcretePlayer.TutorialLaunched ?? true;
+            bool bossFight = BossFight;
             if (bossFight && Boss is { } boss)
             {
                 node.LookAt(boss.Node.Position);
@@ -268,7 +280,7 @@ public sealed partial class PlayerController
             else if (!bossFight)
             {
                 node.EulerAngles = FacingCamera;
-                model.Animator?.SetTrigger(winKey);
+                model.Animator?.SetTrigger(SquadAnimator.WinKey);
             }
         });
     }
@@ -289,24 +301,17 @@ public sealed partial class PlayerController
         Channels.GameManager.LevelFinishAction.Raise(win);
     }
 
-    /// <summary>Advances the squad's clocks: wrong-hero damage, obstacle recovery, defeat and victory.</summary>
-    private void AdvanceDamageClocks(float dt)
+    /// <summary>Advances the squad's clocks: wrong-hero damage, defeat and victory.</summary>
+    protected override void Update()
     {
-        if (recoverActive)
-        {
-            recoverElapsed += dt;
-            float t = Math.Clamp(recoverElapsed / ObstacleRecovery, 0f, 1f);
-            currentSpeed = recoverTarget * t;
-            if (t >= 1f) recoverActive = false;
-        }
-
+        float dt = Time.DeltaTime;
         if (wrongHeroActive)
         {
             wrongHeroNext -= dt;
             if (wrongHeroNext <= 0f)
             {
-                wrongHeroNext += WrongHeroInterval;
-                EnemyDamage(WrongHeroDamageAmount);
+                wrongHeroNext += Parts.Tuning.WrongHeroInterval;
+                EnemyDamage(Parts.Tuning.WrongHeroDamage);
             }
         }
 
@@ -338,28 +343,9 @@ public sealed partial class PlayerController
 
     private void Collapse()
     {
-        if (CurrentPlayerGameHero?.HeroModel is not { } model) return;
+        if (Roster.CurrentPlayerGameHero?.HeroModel is not { } model) return;
         model.Obstacle?.SetActive(false);
-        if (animator is not null) animator.Enabled = false;
+        if (Animation.Animator is { } leader) leader.Enabled = false;
         model.PhysicsBodiesStatus(false);
     }
-
-    /// <summary>Clears every damage and ending clock for a new level.</summary>
-    private void ResetDamageState()
-    {
-        StopWrongHeroRoutine();
-        recoverActive = false;
-        deadActive = false;
-        deadCollapsed = false;
-        winActive = false;
-        hasWon = false;
-        levelFinished = false;
-        finalWalkTimer?.Kill();
-        finalWalkTimer = null;
-    }
-
-    private void StopWrongHeroRoutine() => wrongHeroActive = false;
-
-    private BossController? Boss => dependencyContainerSO?.BossController;
-    private FinishController? Finish => dependencyContainerSO?.FinishController;
 }

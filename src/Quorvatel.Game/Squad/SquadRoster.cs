@@ -1,14 +1,32 @@
+using Quorvatel.Platform.Particles;
 using Quorvatel.Game.Data;
-using Quorvatel.Game.Levels;
-using Quorvatel.Game.UI;
 using Quorvatel.Game.Flow;
+using Quorvatel.Game.Levels;
 
 namespace Quorvatel.Game.Squad;
 
-public sealed partial class PlayerController
+/// <summary>
+/// The squad's heroes: one model per hero the level names, dressed in the profile's skin and hung under the body,
+/// and the leader among them. Switching the leader shows its model alone and judges the platform again for it.
+/// </summary>
+public sealed class SquadRoster : SquadComponent
 {
-    /// <summary>Shots pooled per hero.</summary>
-    public const int AttackObjectsPerHero = 5;
+    /// <summary>Health every hero starts a level with.</summary>
+    public const float FullHeroHealth = 100f;
+
+    private HeroType heroType = StartingHeroes.Leader;
+    private readonly List<PlayerGameHero> playerGameHeroes = new();
+
+    /// <summary>Played when a switch brings a hero in.</summary>
+    public ParticleEffect? ApearParticle { get; set; }
+
+    /// <summary>Type of the leading hero.</summary>
+    public HeroType HeroType => heroType;
+
+    /// <summary>The squad in squad order.</summary>
+    public List<PlayerGameHero> PlayerGameHeroes => playerGameHeroes;
+
+    public PlayerGameHero? CurrentPlayerGameHero { get; set; }
 
     /// <summary>
     /// Rebuilds the squad for the level just built: one model per squad hero under the body, dressed in the profile's
@@ -18,14 +36,17 @@ public sealed partial class PlayerController
     {
         ClearHeroes();
 
-        var generator = Generator ?? throw MissingRegistry(nameof(LevelGenerator));
+        var generator = Parts.Registry.LevelGenerator
+            ?? throw new InvalidOperationException($"{nameof(SquadRoster)} on '{Node.Path}' finds no {nameof(LevelGenerator)} in the scene registry.");
+        var body = Movement.Body;
+        var attacks = Attacks;
         var levelHeroes = generator.LevelHeroes;
         for (int i = 0; i < levelHeroes.Count; i++)
         {
             var h = levelHeroes[i];
             var hero = CatalogueHero(h) ?? throw new InvalidOperationException($"The hero catalogue has no hero {h}, which the level's squad names.");
             var template = hero.HeroModel ?? throw new InvalidOperationException($"Hero {h} has no model template.");
-            var node = World.Instantiate(template, Body);
+            var node = World.Instantiate(template, body);
             var model = node.GetComponent<HeroModel>() ?? throw new InvalidOperationException(
                 $"The model template '{template.Name}' of hero {h} has no {nameof(HeroModel)} at its root.");
 
@@ -33,10 +54,10 @@ public sealed partial class PlayerController
 
             playerGameHeroes.Add(new PlayerGameHero(model, FullHeroHealth, hero.AttackObjectDelay));
             node.SetActive(false);
-            SetAttackObjects(playerGameHeroes[^1]);
+            attacks.SetAttackObjects(playerGameHeroes[^1]);
         }
 
-        bool tutorialDone = playerStorageSO?.ConcretePlayer.TutorialLaunched ?? false;
+        bool tutorialDone = Parts.PlayerStorage.ConcretePlayer.TutorialLaunched;
         var platforms = generator.Platforms;
         var leader = tutorialDone && platforms.Count > 1 ? platforms[1].HeroType : StartingHeroes.Leader;
         // A squad without the wanted leader still gets one, so exactly one model shows.
@@ -52,12 +73,12 @@ public sealed partial class PlayerController
         {
             var record = playerGameHeroes[i];
             // Shots hang under the body or fly free, not under the model: they go with their hero.
-            DestroyAttackObjects(record);
+            SquadAttacks.DestroyAttackObjects(record);
             record.HeroModel.Node.Destroy();
         }
         playerGameHeroes.Clear();
         CurrentPlayerGameHero = null;
-        animator = null;
+        Animation.Follow(null);
     }
 
     public void HideHeroes()
@@ -78,71 +99,47 @@ public sealed partial class PlayerController
         var model = record.HeroModel;
         model.Node.SetActive(true);
 
+        var animation = Animation;
         heroType = model.HeroType;
-        animator = model.Animator;
+        animation.Follow(model.Animator);
         CurrentPlayerGameHero = record;
 
-        if (particle) apearParticle?.Play();
+        if (particle) ApearParticle?.Play();
         model.MoveParticle?.Play();
 
         Channels.GamePanelController.SetHeroHealthAction.Raise(record.HeroHealth);
         Channels.GamePanelController.WarningScreenStatusAction.Raise(false);
         Channels.GamePanelController.WarningTextStatusAction.Raise(false);
 
-        CurrentSpeed = Speed;
-        if (CurrentPlatform is { } platform)
+        var movement = Movement;
+        movement.CurrentSpeed = movement.Speed;
+        if (movement.CurrentPlatform is { } platform)
         {
-            if (platform.PlatformType == PlatformType.Bomb) SetCoverTrigger();
-            else SetMoveTrigger();
-            EnterPlatform(platform.HeroType);
+            if (platform.PlatformType == PlatformType.Bomb) animation.SetCoverTrigger();
+            else animation.SetMoveTrigger();
+            movement.EnterPlatform(platform.HeroType);
         }
         else
         {
-            SetMoveTrigger();
+            animation.SetMoveTrigger();
         }
 
-        StopWrongHeroRoutine();
+        Health.StopWrongHeroRoutine();
     }
 
-    /// <summary>(Re)builds a hero's pool of shots under the body.</summary>
-    public void SetAttackObjects(PlayerGameHero hero)
+    /// <summary>The first catalogue entry of the hero; none when the catalogue lacks it.</summary>
+    internal Hero? CatalogueHero(HeroType type)
     {
-        DestroyAttackObjects(hero);
-        var template = CatalogueHero(hero.HeroModel.HeroType)?.AttackObject;
-        if (template is null) return;
-        for (int i = 0; i < AttackObjectsPerHero; i++)
-        {
-            var node = World.Instantiate(template, Body);
-            if (node.GetComponent<AttackObject>() is { } shot) hero.AttackObjects.Add(shot);
-        }
-    }
-
-    /// <summary>Shows or hides the super-attack effect of every hero.</summary>
-    public void SuperAttackParticleStatus(bool status)
-    {
-        for (int i = 0; i < playerGameHeroes.Count; i++)
-            playerGameHeroes[i].HeroModel.SuperAttackParticle?.Node.SetActive(status);
-    }
-
-    private static void DestroyAttackObjects(PlayerGameHero hero)
-    {
-        var shots = hero.AttackObjects;
-        for (int i = 0; i < shots.Count; i++) shots[i].Node.Destroy();
-        shots.Clear();
+        var heroes = Parts.HeroStorage.HeroesList;
+        for (int i = 0; i < heroes.Count; i++)
+            if (heroes[i].HeroType == type) return heroes[i];
+        return null;
     }
 
     private PlayerGameHero? FindSquadHero(HeroType type)
     {
         for (int i = 0; i < playerGameHeroes.Count; i++)
             if (playerGameHeroes[i].HeroModel.HeroType == type) return playerGameHeroes[i];
-        return null;
-    }
-
-    private Hero? CatalogueHero(HeroType type)
-    {
-        var heroes = (heroStorageSO ?? throw new InvalidOperationException($"{nameof(PlayerController)} on '{Node.Path}' has no {nameof(HeroStorageSO)}.")).HeroesList;
-        for (int i = 0; i < heroes.Count; i++)
-            if (heroes[i].HeroType == type) return heroes[i];
         return null;
     }
 
@@ -154,21 +151,15 @@ public sealed partial class PlayerController
     {
         var skins = hero.HeroSkins;
         if (skins.Count == 0) return null;
-        var owned = playerStorageSO?.ConcretePlayer.PlayerAvailableHeroes;
-        if (owned is not null)
+        var owned = Parts.PlayerStorage.ConcretePlayer.PlayerAvailableHeroes;
+        for (int i = 0; i < owned.Count; i++)
         {
-            for (int i = 0; i < owned.Count; i++)
-            {
-                if (owned[i].GetHeroType != hero.HeroType) continue;
-                var worn = owned[i].GetCurrentSkin;
-                for (int s = 0; s < skins.Count; s++)
-                    if (skins[s].SkinType == worn) return skins[s];
-                break;
-            }
+            if (owned[i].GetHeroType != hero.HeroType) continue;
+            var worn = owned[i].GetCurrentSkin;
+            for (int s = 0; s < skins.Count; s++)
+                if (skins[s].SkinType == worn) return skins[s];
+            break;
         }
         return skins[0];
     }
-
-    private InvalidOperationException MissingRegistry(string slot) =>
-        new($"{nameof(PlayerController)} on '{Node.Path}' finds no {slot} in the scene registry.");
 }
