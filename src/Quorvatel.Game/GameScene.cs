@@ -4,6 +4,7 @@ using Quorvatel.Game.Audio;
 using Quorvatel.Game.Cameras;
 using Quorvatel.Game.Content.Heroes;
 using Quorvatel.Game.Data;
+using Quorvatel.Game.Fight;
 using Quorvatel.Game.Flow;
 using Quorvatel.Game.Levels;
 using Quorvatel.Game.Squad;
@@ -37,6 +38,7 @@ public static class GameScene
         {
             Content.Heroes.HeroComposer.Compose(context);
             FlowComposer.Compose(context);
+            context.BossFight = BossFightComposer.Compose(context);
             CameraComposer.Compose(context);
             LevelComposer.Compose(context);
             SquadComposer.Compose(context);

@@ -1,6 +1,9 @@
+using System.Globalization;
 using Quorvatel.Platform.Rendering;
 using Quorvatel.Game.Audio;
 using Quorvatel.Game.Data;
+using Quorvatel.Game.Fight;
+using Quorvatel.Game.Opponents;
 using Quorvatel.Game.Squad;
 
 namespace Quorvatel.Game.Content;
@@ -28,6 +31,36 @@ internal sealed class ContentValidator
         if (tuning.WinLevelProfit < 0) Add(f, "winLevelProfit", "must be 0 or more");
         if (tuning.TimeToInteractUI is float t && !(t >= 0f && float.IsFinite(t))) Add(f, "timeToInteractUI", "must be a number of seconds, 0 or more");
         if (tuning.BaseHeroCoast < 0) Add(f, "baseHeroCoast", "must be 0 or more");
+    }
+
+    // ---------------------------------------------------------------- boss fight
+
+    public void BossFight(BossFightFile fight)
+    {
+        const string key = "bossFight.";
+        Between(key + "bossHit", fight.BossHit, 0f, false, BossController.FullHealth, true, "boss health points");
+        Between(key + "attackCooldown", fight.AttackCooldown, 0f, true, 10f, true, "seconds");
+        Between(key + "superAttackStep", fight.SuperAttackStep, 0f, false, BossFightRules.FullCharge, true, "charge");
+        Between(key + "superAttackWindow", fight.SuperAttackWindow, 0f, false, 60f, true, "seconds");
+        Between(key + "slowMotionSpeed", fight.SlowMotionSpeed, 0f, false, 1f, true, "an animation speed");
+        // A freeze that let time run on would not hold the run for its tap.
+        Between(key + "freezeTimeScale", fight.FreezeTimeScale, 0f, true, 1f, false, "a time scale");
+        Between(key + "fullChargeThrowDelay", fight.FullChargeThrowDelay, 0f, true, 10f, true, "seconds");
+        Between(key + "windowEndThrowDelay", fight.WindowEndThrowDelay, 0f, true, 10f, true, "seconds");
+        Between(key + "bossCameraDelay", fight.BossCameraDelay, 0f, true, 10f, true, "seconds");
+    }
+
+    /// <summary>A tuning number left out passes; one given must be finite and within its bounds.</summary>
+    private void Between(string entry, float? value, float min, bool minIncluded, float max, bool maxIncluded, string what)
+    {
+        if (value is not float v) return;
+        bool above = minIncluded ? v >= min : v > min;
+        bool below = maxIncluded ? v <= max : v < max;
+        if (float.IsFinite(v) && above && below) return;
+        var inv = CultureInfo.InvariantCulture;
+        string low = minIncluded ? string.Create(inv, $"from {min}") : string.Create(inv, $"above {min}");
+        string high = maxIncluded ? string.Create(inv, $"at most {max}") : string.Create(inv, $"below {max}");
+        Add(ContentFiles.Tuning, entry, $"must be {what}, {low} and {high} (was {v.ToString(inv)})");
     }
 
     // ---------------------------------------------------------------- heroes

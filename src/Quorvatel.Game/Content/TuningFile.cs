@@ -7,4 +7,5 @@ internal sealed class TuningFile
     public int? WinLevelProfit { get; set; }
     public float? TimeToInteractUI { get; set; }
     public int? BaseHeroCoast { get; set; }
+    public BossFightFile? BossFight { get; set; }
 }
