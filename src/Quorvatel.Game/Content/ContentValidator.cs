@@ -38,16 +38,17 @@ internal sealed class ContentValidator
     public void BossFight(BossFightFile fight)
     {
         const string key = "bossFight.";
-        Between(key + "bossHit", fight.BossHit, 0f, false, BossController.FullHealth, true, "boss health points");
-        Between(key + "attackCooldown", fight.AttackCooldown, 0f, true, 10f, true, "seconds");
-        Between(key + "superAttackStep", fight.SuperAttackStep, 0f, false, BossFightRules.FullCharge, true, "charge");
-        Between(key + "superAttackWindow", fight.SuperAttackWindow, 0f, false, 60f, true, "seconds");
+        const string seconds = "a number of seconds";
+        Between(key + "bossHit", fight.BossHit, 0f, false, BossController.FullHealth, true, "a number of health points");
+        Between(key + "attackCooldown", fight.AttackCooldown, 0f, true, 10f, true, seconds);
+        Between(key + "superAttackStep", fight.SuperAttackStep, 0f, false, BossFightRules.FullCharge, true, "a charge");
+        Between(key + "superAttackWindow", fight.SuperAttackWindow, 0f, false, 60f, true, seconds);
         Between(key + "slowMotionSpeed", fight.SlowMotionSpeed, 0f, false, 1f, true, "an animation speed");
         // A freeze that let time run on would not hold the run for its tap.
         Between(key + "freezeTimeScale", fight.FreezeTimeScale, 0f, true, 1f, false, "a time scale");
-        Between(key + "fullChargeThrowDelay", fight.FullChargeThrowDelay, 0f, true, 10f, true, "seconds");
-        Between(key + "windowEndThrowDelay", fight.WindowEndThrowDelay, 0f, true, 10f, true, "seconds");
-        Between(key + "bossCameraDelay", fight.BossCameraDelay, 0f, true, 10f, true, "seconds");
+        Between(key + "fullChargeThrowDelay", fight.FullChargeThrowDelay, 0f, true, 10f, true, seconds);
+        Between(key + "windowEndThrowDelay", fight.WindowEndThrowDelay, 0f, true, 10f, true, seconds);
+        Between(key + "bossCameraDelay", fight.BossCameraDelay, 0f, true, 10f, true, seconds);
     }
 
     /// <summary>A tuning number left out passes; one given must be finite and within its bounds.</summary>
@@ -58,9 +59,14 @@ internal sealed class ContentValidator
         bool below = maxIncluded ? v <= max : v < max;
         if (float.IsFinite(v) && above && below) return;
         var inv = CultureInfo.InvariantCulture;
-        string low = minIncluded ? string.Create(inv, $"from {min}") : string.Create(inv, $"above {min}");
-        string high = maxIncluded ? string.Create(inv, $"at most {max}") : string.Create(inv, $"below {max}");
-        Add(ContentFiles.Tuning, entry, $"must be {what}, {low} and {high} (was {v.ToString(inv)})");
+        string range = (minIncluded, maxIncluded) switch
+        {
+            (true, true) => string.Create(inv, $"from {min} to {max}"),
+            (false, true) => string.Create(inv, $"above {min} and at most {max}"),
+            (true, false) => string.Create(inv, $"from {min} and below {max}"),
+            _ => string.Create(inv, $"above {min} and below {max}"),
+        };
+        Add(ContentFiles.Tuning, entry, $"must be {what} {range} (was {v.ToString(inv)})");
     }
 
     // ---------------------------------------------------------------- heroes
