@@ -3,7 +3,6 @@ using Quorvatel.Platform.Rendering;
 using Quorvatel.Platform.Scene;
 using Quorvatel.Platform.Tweening;
 using Quorvatel.Platform.UI;
-using Quorvatel.Game.Cameras;
 using Quorvatel.Game.Data;
 using Quorvatel.Game.Fight;
 
