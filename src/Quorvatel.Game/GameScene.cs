@@ -38,6 +38,7 @@ public static class GameScene
         {
             Content.Heroes.HeroComposer.Compose(context);
             FlowComposer.Compose(context);
+            // Ahead of the cameras: a shot the fight's clocks ask for in their late update is taken that frame.
             context.BossFight = BossFightComposer.Compose(context);
             CameraComposer.Compose(context);
             LevelComposer.Compose(context);

@@ -41,7 +41,8 @@ internal sealed class ContentValidator
         const string seconds = "a number of seconds";
         Between(key + "bossHit", fight.BossHit, 0f, false, BossController.FullHealth, true, "a number of health points");
         Between(key + "attackCooldown", fight.AttackCooldown, 0f, true, 10f, true, seconds);
-        Between(key + "superAttackStep", fight.SuperAttackStep, 0f, false, BossFightRules.FullCharge, true, "a charge");
+        // A hundred taps to fill it at the most: a smaller step makes a window no player can fill.
+        Between(key + "superAttackStep", fight.SuperAttackStep, 0.01f, true, BossFightRules.FullCharge, true, "a charge");
         Between(key + "superAttackWindow", fight.SuperAttackWindow, 0f, false, 60f, true, seconds);
         Between(key + "slowMotionSpeed", fight.SlowMotionSpeed, 0f, false, 1f, true, "an animation speed");
         // A freeze that let time run on would not hold the run for its tap.

@@ -93,9 +93,14 @@ public sealed class BossFightRules : GameComponent
         get
         {
             float step = Tuning.SuperAttackStep;
-            if (!(step > 0f)) return 0;
             int taps = 0;
-            for (float charge = 0f; charge < FullCharge; charge += step) taps++;
+            for (float charge = 0f; charge < FullCharge; taps++)
+            {
+                float next = charge + step;
+                // A step too small to move the sum never fills it.
+                if (!(next > charge)) return int.MaxValue;
+                charge = next;
+            }
             return taps;
         }
     }
