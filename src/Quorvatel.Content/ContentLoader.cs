@@ -4,6 +4,7 @@ using System.Text.Json.Serialization.Metadata;
 using Quorvatel.Platform.Rendering;
 using Quorvatel.Content.Platforms;
 using Quorvatel.Game.Data;
+using Quorvatel.Game.Fight;
 using Quorvatel.Game.Squad;
 
 namespace Quorvatel.Content;
@@ -35,6 +36,7 @@ public static class ContentLoader
 
         if (tuning is not null) validator.Tuning(tuning);
         if (tuning?.Run is { } run) validator.RunTuning(run);
+        if (tuning?.BossFight is { } bossFight) validator.BossFight(bossFight);
         var heroTypes = heroes is not null ? validator.Heroes(heroes) : null;
         if (worlds is not null) validator.Worlds(worlds, heroTypes, platformKeys);
         if (sounds is not null) validator.Sounds(sounds);
@@ -45,7 +47,10 @@ public static class ContentLoader
             BuildHeroes(heroes!),
             BuildWorlds(worlds!),
             platforms,
-            SoundCatalogueBuilder.Build(sounds!));
+            SoundCatalogueBuilder.Build(sounds!))
+        {
+            BossFight = BuildBossFight(tuning!.BossFight),
+        };
     }
 
     internal static T? Read<T>(string directory, string name, JsonTypeInfo<T> info, ContentValidator validator) where T : class
@@ -106,6 +111,24 @@ public static class ContentLoader
             ObstacleRecovery = r.ObstacleRecovery ?? d.ObstacleRecovery,
             JumpBaseHeight = r.JumpBaseHeight ?? d.JumpBaseHeight,
             JumpHeightPerUnit = r.JumpHeightPerUnit ?? d.JumpHeightPerUnit,
+        };
+    }
+
+    private static BossFightTuning BuildBossFight(BossFightFile? f)
+    {
+        var defaults = new BossFightTuning();
+        if (f is null) return defaults;
+        return new BossFightTuning
+        {
+            BossHit = f.BossHit ?? defaults.BossHit,
+            AttackCooldown = f.AttackCooldown ?? defaults.AttackCooldown,
+            SuperAttackStep = f.SuperAttackStep ?? defaults.SuperAttackStep,
+            SuperAttackWindow = f.SuperAttackWindow ?? defaults.SuperAttackWindow,
+            SlowMotionSpeed = f.SlowMotionSpeed ?? defaults.SlowMotionSpeed,
+            FreezeTimeScale = f.FreezeTimeScale ?? defaults.FreezeTimeScale,
+            FullChargeThrowDelay = f.FullChargeThrowDelay ?? defaults.FullChargeThrowDelay,
+            WindowEndThrowDelay = f.WindowEndThrowDelay ?? defaults.WindowEndThrowDelay,
+            BossCameraDelay = f.BossCameraDelay ?? defaults.BossCameraDelay,
         };
     }
 

@@ -1,6 +1,9 @@
+using System.Globalization;
 using Quorvatel.Platform.Rendering;
 using Quorvatel.Game.Audio;
 using Quorvatel.Game.Data;
+using Quorvatel.Game.Fight;
+using Quorvatel.Game.Opponents;
 using Quorvatel.Game.Squad;
 
 namespace Quorvatel.Content;
@@ -58,6 +61,43 @@ internal sealed class ContentValidator
         {
             if (value is float v && !(v >= 0f && float.IsFinite(v))) Add(ContentFiles.Tuning, "run." + key, "must be a finite number, 0 or more");
         }
+    }
+
+    // ---------------------------------------------------------------- boss fight
+
+    public void BossFight(BossFightFile fight)
+    {
+        const string key = "bossFight.";
+        const string seconds = "a number of seconds";
+        Between(key + "bossHit", fight.BossHit, 0f, false, BossController.FullHealth, true, "a number of health points");
+        Between(key + "attackCooldown", fight.AttackCooldown, 0f, true, 10f, true, seconds);
+        // A hundred taps to fill it at the most: a smaller step makes a window no player can fill.
+        Between(key + "superAttackStep", fight.SuperAttackStep, 0.01f, true, BossFightRules.FullCharge, true, "a charge");
+        Between(key + "superAttackWindow", fight.SuperAttackWindow, 0f, false, 60f, true, seconds);
+        Between(key + "slowMotionSpeed", fight.SlowMotionSpeed, 0f, false, 1f, true, "an animation speed");
+        // A freeze that let time run on would not hold the run for its tap.
+        Between(key + "freezeTimeScale", fight.FreezeTimeScale, 0f, true, 1f, false, "a time scale");
+        Between(key + "fullChargeThrowDelay", fight.FullChargeThrowDelay, 0f, true, 10f, true, seconds);
+        Between(key + "windowEndThrowDelay", fight.WindowEndThrowDelay, 0f, true, 10f, true, seconds);
+        Between(key + "bossCameraDelay", fight.BossCameraDelay, 0f, true, 10f, true, seconds);
+    }
+
+    /// <summary>A tuning number left out passes; one given must be finite and within its bounds.</summary>
+    private void Between(string entry, float? value, float min, bool minIncluded, float max, bool maxIncluded, string what)
+    {
+        if (value is not float v) return;
+        bool above = minIncluded ? v >= min : v > min;
+        bool below = maxIncluded ? v <= max : v < max;
+        if (float.IsFinite(v) && above && below) return;
+        var inv = CultureInfo.InvariantCulture;
+        string range = (minIncluded, maxIncluded) switch
+        {
+            (true, true) => string.Create(inv, $"from {min} to {max}"),
+            (false, true) => string.Create(inv, $"above {min} and at most {max}"),
+            (true, false) => string.Create(inv, $"from {min} and below {max}"),
+            _ => string.Create(inv, $"above {min} and below {max}"),
+        };
+        Add(ContentFiles.Tuning, entry, $"must be {what} {range} (was {v.ToString(inv)})");
     }
 
     // ---------------------------------------------------------------- heroes

@@ -4,6 +4,7 @@ using Quorvatel.Game.Audio;
 using Quorvatel.Game.Cameras;
 using Quorvatel.Content.Heroes;
 using Quorvatel.Game.Data;
+using Quorvatel.Game.Fight;
 using Quorvatel.Game.Flow;
 using Quorvatel.Game.Levels;
 using Quorvatel.Game.Squad;
@@ -37,6 +38,8 @@ public static class GameScene
         {
             HeroComposer.Compose(context);
             FlowComposer.Compose(context);
+            // Ahead of the cameras: a shot the fight's clocks ask for in their late update is taken that frame.
+            context.BossFight = BossFightComposer.Compose(context);
             CameraComposer.Compose(context);
             LevelComposer.Compose(context);
             SquadComposer.Compose(context);

@@ -9,4 +9,5 @@ internal sealed class TuningFile
     public int? BaseHeroCoast { get; set; }
     /// <summary>The squad's run; a folder without it runs on the defaults.</summary>
     public RunTuningFile? Run { get; set; }
+    public BossFightFile? BossFight { get; set; }
 }

@@ -1,6 +1,7 @@
 using Quorvatel.Platform.Scene;
 using Quorvatel.Game.Audio;
 using Quorvatel.Game.Data;
+using Quorvatel.Game.Fight;
 using Quorvatel.Game.Flow;
 using Quorvatel.Game.UI;
 
@@ -35,5 +36,6 @@ internal sealed class GameSceneContext
     public UIController? UIController { get; set; }
     public PromoPanelController? PromoPanel { get; set; }
     public RatePopupController? RatePopup { get; set; }
+    public BossFightRules? BossFight { get; set; }
     public GamePanelController? GamePanel { get; set; }
 }

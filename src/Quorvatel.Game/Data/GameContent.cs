@@ -1,5 +1,6 @@
 using Quorvatel.Game.Audio;
 using Quorvatel.Game.Data;
+using Quorvatel.Game.Fight;
 
 namespace Quorvatel.Game.Data;
 
@@ -9,4 +10,8 @@ public sealed record GameContent(
     HeroStorage HeroStorage,
     LevelStorage LevelStorage,
     PlatformsStorage PlatformsStorage,
-    SoundsStorage SoundsStorage);
+    SoundsStorage SoundsStorage)
+{
+    /// <summary>The boss fight's numbers.</summary>
+    public BossFightTuning BossFight { get; init; } = new();
+}

@@ -4,6 +4,7 @@ using Quorvatel.Platform.Rendering;
 using Quorvatel.Platform.Scene;
 using Quorvatel.Platform.UI;
 using Quorvatel.Game.Data;
+using Quorvatel.Game.Fight;
 using Quorvatel.Game.Flow;
 
 namespace Quorvatel.Game.UI;
@@ -39,14 +40,16 @@ internal static class GamePanelComposer
     private static readonly Color Slot = Color.FromHex("#F4F1E8");
 
     public static GamePanelController Compose(GameSceneContext context) =>
-        Build(context.UiRoot ?? context.World.CreateNode("UI"), context.Content.HeroStorage);
+        Build(context.UiRoot ?? context.World.CreateNode("UI"), context.Content.HeroStorage,
+            context.BossFight ?? throw new InvalidOperationException("The boss fight is composed before the HUD that shows it."));
 
-    internal static GamePanelController Build(Node uiRoot, HeroStorage heroStorage)
+    internal static GamePanelController Build(Node uiRoot, HeroStorage heroStorage, BossFightRules fight)
     {
         var node = uiRoot.World.CreateNode("Game Canvas", uiRoot);
         node.AddComponent<Canvas>().SortingOrder = GameSortingOrder;
         var panel = node.AddComponent<GamePanelController>();
         panel.HeroStorageSO = heroStorage;
+        panel.Bind(fight);
 
         var container = UiParts.Stretched(node, "Container");
 

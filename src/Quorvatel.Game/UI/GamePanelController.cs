@@ -1,40 +1,28 @@
 using System.Numerics;
 using Quorvatel.Platform.Rendering;
-using Quorvatel.Platform.Routines;
 using Quorvatel.Platform.Scene;
 using Quorvatel.Platform.Tweening;
 using Quorvatel.Platform.UI;
-using Quorvatel.Game.Cameras;
 using Quorvatel.Game.Data;
-using Quorvatel.Game.Flow;
+using Quorvatel.Game.Fight;
 
 namespace Quorvatel.Game.UI;
 
 /// <summary>
 /// The HUD of a running level: health, the hero switch row, the warning flash and text, the first level's freeze
 /// and steering hint, and the boss fight's attack and super-attack controls. It listens to every channel of its
-/// group, with the method named after the channel.
+/// group, with the method named after the channel; the fight's rules are <see cref="BossFightRules"/>, whose state
+/// it shows and to which it forwards the fight's presses.
 /// </summary>
 public sealed class GamePanelController : PanelController
 {
     /// <summary>Sorting order of the tutorial overlay: over the HUD, under a lifted switch button.</summary>
     public const int TutorialSortingOrder = 5;
-    /// <summary>Seconds between two accepted attack taps, in game time.</summary>
-    public const float AttackCoolDown = 0.4f;
-    public const float BossHit = 15f;
-    public const float SuperAttackStep = 0.07f;
-    /// <summary>Seconds of the super attack's tapping window.</summary>
-    public const float SuperAttackWindow = 2.5f;
-    public const float SlowMotionSpeed = 0.1f;
 
     private static readonly Color Transparent = new(0f, 0f, 0f, 0f);
 
-    private readonly List<HeroSwitchController> heroSwitchers = new(5);
-    // The attack button's cool-down in game time, counted down by the frame: a routine per tap would leave an
-    // iterator behind every 0.4 s of a boss fight. Below 0: none running.
-    private float coolDownLeft = -1f;
-    private Tween? attackTimer;
-    private bool canAttack = true;
+    private readonly HeroSwitchRow heroSwitchers = new();
+    private BossFightRules? fight;
     private bool moveTutorShown;
     private bool warningShow;
     private bool warningScreenShow;
@@ -47,16 +35,14 @@ public sealed class GamePanelController : PanelController
     private readonly Action<float> setBossHealth;
     private readonly Action<bool> heroSwitchPanelStatus;
     private readonly Action<bool> bossPanelStatus;
-    private readonly Action superAttackStatus;
     private readonly Action<bool, HeroType> tutorialBlockPanelCanvasStatus;
     private readonly Action<bool> moveTutoriaPanelCanvasStatus;
     private readonly Action<bool> warningScreenStatus;
     private readonly Action<bool> warningTextStatus;
     private readonly Action<bool> switchersActiveStatus;
     private readonly Action<bool> secondTutorialStatus;
-    private readonly Action attackTap;
-    private readonly Action superAttackTap;
-    private readonly Action windowExpired;
+    private readonly Action<BossFightPhase> fightPhaseChanged;
+    private readonly Action<float> chargeChanged;
 
     public GamePanelController() : base(UIPanelType.Game)
     {
@@ -66,17 +52,22 @@ public sealed class GamePanelController : PanelController
         setBossHealth = SetBossHealth;
         heroSwitchPanelStatus = HeroSwitchPanelStatus;
         bossPanelStatus = BossPanelStatus;
-        superAttackStatus = SuperAttackStatus;
         tutorialBlockPanelCanvasStatus = TutorialBlockPanelCanvasStatus;
         moveTutoriaPanelCanvasStatus = MoveTutoriaPanelCanvasStatus;
         warningScreenStatus = WarningScreenStatus;
         warningTextStatus = WarningTextStatus;
         switchersActiveStatus = SwitchersActiveStatus;
         secondTutorialStatus = SecondTutorialStatus;
-        attackTap = AttackTap;
-        superAttackTap = SuperAttackTap;
-        windowExpired = WindowExpired;
+        fightPhaseChanged = FightPhaseChanged;
+        chargeChanged = ChargeChanged;
     }
+
+    /// <summary>Gives the HUD the fight whose state it shows.</summary>
+    public void Bind(BossFightRules fight) =>
+        this.fight = fight ?? throw new ArgumentNullException(nameof(fight), $"{nameof(GamePanelController)} needs the boss fight's rules.");
+
+    public BossFightRules Fight => fight ?? throw new InvalidOperationException(
+        $"{nameof(GamePanelController)} on '{Node.Path}' was never bound to the boss fight's rules ({nameof(Bind)}).");
 
     // ---------------------------------------------------------------- editor values
 
@@ -84,7 +75,7 @@ public sealed class GamePanelController : PanelController
     public Slider? HealthSlider { get; set; }
     public Node? HeroSwitchPanel { get; set; }
     /// <summary>The switch buttons in slot order; at least as many as the largest squad.</summary>
-    public List<HeroSwitchController> HeroSwitchers => heroSwitchers;
+    public List<HeroSwitchController> HeroSwitchers => heroSwitchers.Buttons;
     public Node? BossPanel { get; set; }
     public Button? AttackButton { get; set; }
     public Button? SuperAttackButton { get; set; }
@@ -103,14 +94,12 @@ public sealed class GamePanelController : PanelController
 
     // ---------------------------------------------------------------- run state
 
-    /// <summary>The super attack's charge, shared by the scene: 0 when a level is prepared, +0.07 a tap, fired at 1; the win pay multiplier.</summary>
-    public float superAttackValue { get => Context.SuperAttackValue; set => Context.SuperAttackValue = value; }
+    /// <summary>The super attack's charge, shared by the scene and kept by the fight's rules; the win pay multiplier.</summary>
+    public float superAttackValue => Fight.Charge;
 
-    public bool CanAttack => canAttack;
     public bool MoveTutorShown => moveTutorShown;
     public bool WarningShow => warningShow;
     public bool WarningScreenShow => warningScreenShow;
-    internal Tween? AttackTimer => attackTimer;
 
     // ---------------------------------------------------------------- lifecycle
 
@@ -129,13 +118,14 @@ public sealed class GamePanelController : PanelController
         c.SetBossHealthAction.Add(setBossHealth);
         c.HeroSwitchPanelStatusAction.Add(heroSwitchPanelStatus);
         c.BossPanelStatusAction.Add(bossPanelStatus);
-        c.SuperAttackStatusAction.Add(superAttackStatus);
         c.TutorialBlockPanelCanvasStatusAction.Add(tutorialBlockPanelCanvasStatus);
         c.MoveTutoriaPanelCanvasStatusAction.Add(moveTutoriaPanelCanvasStatus);
         c.WarningScreenStatusAction.Add(warningScreenStatus);
         c.WarningTextStatusAction.Add(warningTextStatus);
         c.SwitchersActiveStatusAction.Add(switchersActiveStatus);
         c.SecondTutorialStatusAction.Add(secondTutorialStatus);
+        Fight.PhaseChanged.Add(fightPhaseChanged);
+        Fight.ChargeChanged.Add(chargeChanged);
     }
 
     protected override void OnDisable()
@@ -147,19 +137,20 @@ public sealed class GamePanelController : PanelController
         c.SetBossHealthAction.Remove(setBossHealth);
         c.HeroSwitchPanelStatusAction.Remove(heroSwitchPanelStatus);
         c.BossPanelStatusAction.Remove(bossPanelStatus);
-        c.SuperAttackStatusAction.Remove(superAttackStatus);
         c.TutorialBlockPanelCanvasStatusAction.Remove(tutorialBlockPanelCanvasStatus);
         c.MoveTutoriaPanelCanvasStatusAction.Remove(moveTutoriaPanelCanvasStatus);
         c.WarningScreenStatusAction.Remove(warningScreenStatus);
         c.WarningTextStatusAction.Remove(warningTextStatus);
         c.SwitchersActiveStatusAction.Remove(switchersActiveStatus);
         c.SecondTutorialStatusAction.Remove(secondTutorialStatus);
+        Fight.PhaseChanged.Remove(fightPhaseChanged);
+        Fight.ChargeChanged.Remove(chargeChanged);
     }
 
     private void PrepareButtons()
     {
-        Wire(AttackButton, attackTap);
-        Wire(SuperAttackButton, superAttackTap);
+        Wire(AttackButton, Fight.AttackPressed);
+        Wire(SuperAttackButton, Fight.SuperAttackPressed);
     }
 
     // ---------------------------------------------------------------- level road
@@ -172,26 +163,18 @@ public sealed class GamePanelController : PanelController
         MoveTutoriaPanelCanvasStatus(false);
         TutorialBlockPanelCanvas?.Node.SetActive(false);
         if (profile is not null) profile.PlayerCurrentLevel++;
-        canAttack = true;
-        coolDownLeft = -1f;
-        superAttackValue = 0f;
         warningShow = false;
         warningScreenShow = false;
     }
 
     /// <summary>
-    /// The level is left before its end (from the pause screen): the super attack's window and the fight's pending
-    /// steps must not go on under the menu, and the squad's slow motion and the tutorial freeze end with it.
+    /// The level is left before its end (from the pause screen): the fight stops where it stands, and the tutorial
+    /// freeze's lifted button and overlay go with it.
     /// </summary>
     public void AbandonLevel()
     {
-        attackTimer?.Kill();
-        attackTimer = null;
-        World.Tweens.Kill(Node);
-        coolDownLeft = -1f;
-        canAttack = true;
-        SetSquadAnimatorSpeed(1f);
-        for (int i = 0; i < heroSwitchers.Count; i++) heroSwitchers[i].CanvasStatus(false);
+        Fight.Abandon();
+        heroSwitchers.LowerAll();
         TutorialBlockPanelCanvas?.Node.SetActive(false);
         MoveTutoriaPanelCanvas?.SetActive(false);
     }
@@ -213,40 +196,8 @@ public sealed class GamePanelController : PanelController
     }
 
     /// <summary>One button per squad hero, in squad order, showing the hero in the skin it wears.</summary>
-    public void SetHeroSwitchers()
-    {
-        for (int i = 0; i < heroSwitchers.Count; i++) heroSwitchers[i].Node.SetActive(false);
-        var heroes = Registry.PlayerController?.PlayerGameHeroes;
-        if (heroes is null) return;
-        int count = Math.Min(heroes.Count, heroSwitchers.Count);
-        for (int i = 0; i < count; i++)
-        {
-            var button = heroSwitchers[i];
-            button.Node.SetActive(true);
-            var h = heroes[i].HeroModel.HeroType;
-            button.SetHero(h, IconOf(h));
-        }
-    }
-
-    /// <summary>The icon of the skin the profile has the hero wear; a hero the profile does not own wears its first skin.</summary>
-    private Sprite? IconOf(HeroType h)
-    {
-        var hero = HeroStorageSO?.GetHeroByType(h);
-        if (hero is null || hero.HeroSkins.Count == 0) return null;
-        var owned = Context.PlayerStorage?.ConcretePlayer.PlayerAvailableHeroes;
-        if (owned is not null)
-        {
-            for (int i = 0; i < owned.Count; i++)
-            {
-                if (owned[i].GetHeroType != h) continue;
-                var worn = owned[i].GetCurrentSkin;
-                foreach (var skin in hero.HeroSkins)
-                    if (skin.SkinType == worn) return skin.SkinIcon;
-                break;
-            }
-        }
-        return hero.HeroSkins[0].SkinIcon;
-    }
+    public void SetHeroSwitchers() => heroSwitchers.Fill(
+        Registry.PlayerController?.PlayerGameHeroes, HeroStorageSO, Context.PlayerStorage?.ConcretePlayer.PlayerAvailableHeroes);
 
     // ---------------------------------------------------------------- health and panels
 
@@ -272,103 +223,32 @@ public sealed class GamePanelController : PanelController
 
     // ---------------------------------------------------------------- boss fight
 
-    private void AttackTap()
+    private void FightPhaseChanged(BossFightPhase phase)
     {
-        var player = Registry.PlayerController;
-        if (player is null || player.IsDead || !canAttack) return;
-        canAttack = false;
-        coolDownLeft = AttackCoolDown;
-        PressFeedback();
-        var boss = Registry.BossController;
-        if (boss is null) return;
-        player.FinalAttack(boss.Node);
-        boss.Damage(BossHit);
-    }
-
-    protected override void Update()
-    {
-        if (coolDownLeft < 0f) return;
-        coolDownLeft -= Time.DeltaTime;
-        if (coolDownLeft > 0f) return;
-        coolDownLeft = -1f;
-        canAttack = true;
-    }
-
-    public void SuperAttackStatus()
-    {
-        Context.Vibration.Vibrate(VibrationController.PulseMilliseconds);
-        Channels.CineCameraController.SetSuperAttackVirtualCameraAction.Raise();
-        var player = Registry.PlayerController;
-        var finish = Registry.FinishController;
-        player?.SuperAttackParticleStatus(true);
-        finish?.SuperAttackParticleStatus(true);
-        if (Registry.BossController is { } boss) player?.SuperAttack(boss.Node);
-        SetSquadAnimatorSpeed(SlowMotionSpeed);
-        AttackButton?.Node.SetActive(false);
-        SuperAttackButton?.Node.SetActive(true);
-        if (AttackTimeSlider is not null) AttackTimeSlider.Value = 1f;
-        if (SuperAttackSlider is not null) SuperAttackSlider.Value = superAttackValue;
-        attackTimer?.Kill();
-        attackTimer = AttackTimeSlider is not null
-            ? AttackTimeSlider.TweenValue(0f, SuperAttackWindow)
-            : World.Tweens.Value(1f, 0f, SuperAttackWindow, static _ => { });
-        attackTimer.SetEase(Ease.Linear).OnComplete(windowExpired);
-    }
-
-    private void SuperAttackTap()
-    {
-        PressFeedback();
-        Registry.PlayerController?.ScaleSuperAttackParticle();
-        Registry.FinishController?.ScaleSuperAttackParticle();
-        superAttackValue += SuperAttackStep;
-        if (SuperAttackSlider is not null) SuperAttackSlider.Value = superAttackValue;
-        CheckSuperAttack();
-    }
-
-    private void CheckSuperAttack()
-    {
-        if (superAttackValue < 1f) return;
-        attackTimer?.Kill();
-        attackTimer = null;
-        EndSuperAttackWindow();
-        Timer(1f, () =>
+        var fight = Fight;
+        if (phase == BossFightPhase.SuperAttack)
         {
-            Registry.BossController?.SuperDamage(superAttackValue);
-            Timer(0.2f, RaiseBossCamera);
-        });
-    }
-
-    private void WindowExpired()
-    {
-        attackTimer = null;
-        EndSuperAttackWindow();
-        Timer(0.2f, () =>
+            AttackButton?.Node.SetActive(false);
+            SuperAttackButton?.Node.SetActive(true);
+            if (AttackTimeSlider is not null) AttackTimeSlider.Value = fight.WindowFraction;
+            if (SuperAttackSlider is not null) SuperAttackSlider.Value = fight.Charge;
+        }
+        else if (phase == BossFightPhase.Charged)
         {
-            Context.Vibration.Vibrate(VibrationController.PulseMilliseconds);
-            Registry.BossController?.SuperDamage(superAttackValue);
-            Timer(0.2f, RaiseBossCamera);
-        });
+            SuperAttackButton?.Node.SetActive(false);
+            if (AttackTimeSlider is not null) AttackTimeSlider.Value = fight.WindowFraction;
+        }
     }
 
-    private void EndSuperAttackWindow()
+    private void ChargeChanged(float charge)
     {
-        SuperAttackButton?.Node.SetActive(false);
-        SetSquadAnimatorSpeed(1f);
-        Registry.PlayerController?.SuperAttackParticle();
-        Registry.FinishController?.SuperAttackParticle();
+        if (SuperAttackSlider is not null) SuperAttackSlider.Value = charge;
     }
 
-    private void RaiseBossCamera() => Channels.CineCameraController.SetBossVirtualCameraAction.Raise();
-
-    /// <summary>A tween of the HUD's own node to where it is, used as a delay in game time.</summary>
-    private void Timer(float seconds, Action done) => Node.TweenMove(Node.Position, seconds).OnComplete(done);
-
-    private void SetSquadAnimatorSpeed(float speed)
+    /// <summary>The window's bar runs down with the fight's clock, which has stepped by now.</summary>
+    protected override void LateUpdate()
     {
-        var heroes = Registry.PlayerController?.PlayerGameHeroes;
-        if (heroes is null) return;
-        for (int i = 0; i < heroes.Count; i++)
-            if (heroes[i].HeroModel.Animator is { } animator) animator.Speed = speed;
+        if (AttackTimeSlider is { } bar && Fight.Phase == BossFightPhase.SuperAttack) bar.Value = Fight.WindowFraction;
     }
 
     // ---------------------------------------------------------------- tutorial
@@ -376,7 +256,7 @@ public sealed class GamePanelController : PanelController
     /// <summary>The first level's freeze: the run stops until the lifted button of <paramref name="_heroType"/> is tapped.</summary>
     public void TutorialBlockPanelCanvasStatus(bool status, HeroType _heroType)
     {
-        var button = ActiveSwitcher(_heroType);
+        var button = heroSwitchers.FirstShown(_heroType);
         if (button is null) return;
         button.CanvasStatus(status);
         if (TutorialBlockPanelCanvas is { } overlay)
@@ -385,7 +265,7 @@ public sealed class GamePanelController : PanelController
             overlay.OverrideSorting = status;
             overlay.SortingOrder = TutorialSortingOrder;
         }
-        Time.TimeScale = status ? 0f : 1f;
+        Fight.SetFrozen(status);
     }
 
     /// <summary>The steering hint shows at most once a level, and only before the tutorial is done.</summary>
@@ -452,7 +332,7 @@ public sealed class GamePanelController : PanelController
                 text.LocalScale = Vector3.Zero;
             }
             warningShow = false;
-            ResetAllWarnings();
+            heroSwitchers.ResetWarnings();
             return;
         }
         if (warningShow) return;
@@ -464,35 +344,12 @@ public sealed class GamePanelController : PanelController
             text.LocalScale = new Vector3(0.8f);
             text.TweenScale(1.5f, 0.2f).SetLoops(-1, LoopType.Yoyo);
         }
-        ResetAllWarnings();
+        heroSwitchers.ResetWarnings();
         DemandedSwitcher()?.SetWarning();
     }
 
-    public void SwitchersActiveStatus(bool status)
-    {
-        for (int i = 0; i < heroSwitchers.Count; i++)
-            if (heroSwitchers[i].HeroType != HeroType.None) heroSwitchers[i].ButtonActiveStatus(status);
-    }
-
-    private void ResetAllWarnings()
-    {
-        for (int i = 0; i < heroSwitchers.Count; i++) heroSwitchers[i].ResetWarning();
-    }
+    public void SwitchersActiveStatus(bool status) => heroSwitchers.SetInteractable(status);
 
     private HeroSwitchController? DemandedSwitcher() =>
-        Registry.PlayerController?.CurrentPlatform is { } platform ? ActiveSwitcher(platform.HeroType) : null;
-
-    /// <summary>
-    /// The first shown button of the hero. Hidden buttons keep a hero of an earlier squad, and a freeze whose button
-    /// cannot be seen (the row hidden at the finish, the HUD hidden under the menu) could never be lifted.
-    /// </summary>
-    private HeroSwitchController? ActiveSwitcher(HeroType type)
-    {
-        for (int i = 0; i < heroSwitchers.Count; i++)
-        {
-            var button = heroSwitchers[i];
-            if (button.HeroType == type && button.Node.ActiveInHierarchy) return button;
-        }
-        return null;
-    }
+        Registry.PlayerController?.CurrentPlatform is { } platform ? heroSwitchers.FirstShown(platform.HeroType) : null;
 }

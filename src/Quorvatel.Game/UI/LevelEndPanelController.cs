@@ -4,6 +4,7 @@ using Quorvatel.Platform.Scene;
 using Quorvatel.Platform.UI;
 using Quorvatel.Game.Audio;
 using Quorvatel.Game.Data;
+using Quorvatel.Game.Fight;
 using Quorvatel.Game.Flow;
 
 namespace Quorvatel.Game.UI;
@@ -135,11 +136,7 @@ public sealed class LevelEndPanelController : PanelController
     }
 
     /// <summary>The charge times ten in 32-bit floats, cut toward zero: 0 to 10.</summary>
-    public static int Multiplier(float superAttackValue)
-    {
-        float tenfold = superAttackValue * 10f;
-        return (int)tenfold;
-    }
+    public static int Multiplier(float superAttackValue) => BossFightRules.PayMultiplier(superAttackValue);
 
     private void SetCoinText(int reward)
     {

@@ -5,6 +5,7 @@ using Quorvatel.Game.Tests.Support;
 using Quorvatel.Game;
 using Quorvatel.Game.Audio;
 using Quorvatel.Game.Data;
+using Quorvatel.Game.Fight;
 
 namespace Quorvatel.Game.Tests.Content;
 
@@ -114,6 +115,52 @@ public class ContentLoaderTests
 
         foreach (var fragment in fragments) Assert.Contains(error.Problems, p => p.Contains(fragment));
         Assert.All(error.Problems, p => Assert.Contains(p, error.Message));
+    }
+
+    // A key of the boss fight's tuning, a value out of its bounds, and what the report says.
+    public static TheoryData<string, double, string> BrokenBossFight => new()
+    {
+        { "bossHit", 0, "bossFight.bossHit: must be a number of health points above 0 and at most 100 (was 0)" },
+        { "bossHit", 250, "bossFight.bossHit: must be a number of health points above 0 and at most 100 (was 250)" },
+        { "attackCooldown", -0.1, "bossFight.attackCooldown: must be a number of seconds from 0 to 10 (was -0.1)" },
+        { "superAttackStep", 0.001, "bossFight.superAttackStep: must be a charge from 0.01 to 1 (was 0.001)" },
+        { "superAttackStep", 1.5, "bossFight.superAttackStep: must be a charge from 0.01 to 1 (was 1.5)" },
+        { "superAttackWindow", -2.5, "bossFight.superAttackWindow: must be a number of seconds above 0 and at most 60 (was -2.5)" },
+        { "slowMotionSpeed", 0, "bossFight.slowMotionSpeed: must be an animation speed above 0 and at most 1 (was 0)" },
+        { "freezeTimeScale", 1, "bossFight.freezeTimeScale: must be a time scale from 0 and below 1 (was 1)" },
+        { "fullChargeThrowDelay", -1, "bossFight.fullChargeThrowDelay: must be a number of seconds from 0 to 10 (was -1)" },
+        { "windowEndThrowDelay", 11, "bossFight.windowEndThrowDelay: must be a number of seconds from 0 to 10 (was 11)" },
+        { "bossCameraDelay", 1e39, "bossFight.bossCameraDelay: must be a number of seconds from 0 to 10" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BrokenBossFight))]
+    public void ABossFightNumberOutOfItsBoundsIsReportedWithItsKey(string key, double value, string says)
+    {
+        using var folder = RealContent.Copy(nameof(ABossFightNumberOutOfItsBoundsIsReportedWithItsKey));
+        var tuning = JsonNode.Parse(File.ReadAllText(folder.File("tuning.json")))!;
+        Assert.NotNull(tuning["bossFight"]![key]);
+        tuning["bossFight"]![key] = value;
+        File.WriteAllText(folder.File("tuning.json"), tuning.ToJsonString());
+
+        var problem = Assert.Single(Assert.Throws<ContentValidationException>(() => ContentLoader.Load(folder.Path)).Problems);
+
+        Assert.StartsWith("tuning.json", problem);
+        Assert.Contains(says, problem);
+    }
+
+    [Fact]
+    public void TheShippedBossFightNumbersAreTheFightsOwnAndAFileWithoutThemKeepsThem()
+    {
+        Assert.Equal(new BossFightTuning(), Real.Value.BossFight);
+        Assert.Equal(15f, Real.Value.BossFight.BossHit);
+        Assert.Equal(0.07f, Real.Value.BossFight.SuperAttackStep);
+
+        using var folder = RealContent.Copy(nameof(TheShippedBossFightNumbersAreTheFightsOwnAndAFileWithoutThemKeepsThem));
+        var tuning = JsonNode.Parse(File.ReadAllText(folder.File("tuning.json")))!.AsObject();
+        tuning.Remove("bossFight");
+        File.WriteAllText(folder.File("tuning.json"), tuning.ToJsonString());
+        Assert.Equal(new BossFightTuning(), ContentLoader.Load(folder.Path).BossFight);
     }
 
     [Fact]

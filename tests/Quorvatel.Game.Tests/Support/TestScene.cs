@@ -39,7 +39,8 @@ internal sealed class TestScene : IDisposable
     public GameChannels Channels => Game.Channels;
 
     /// <param name="silentAudio">Plays through a backend that keeps no record of its calls, for runs of many levels.</param>
-    public static TestScene Build(IPreferenceStore? preferences = null, string version = "1.2", bool errorsFail = true, bool silentAudio = false)
+    /// <param name="contentDirectory">Content of the test's own, in place of the shipped content.</param>
+    public static TestScene Build(IPreferenceStore? preferences = null, string version = "1.2", bool errorsFail = true, bool silentAudio = false, string? contentDirectory = null)
     {
         var log = new RecordingLog(errorsFail);
         var world = new SceneWorld(7, log);
@@ -49,7 +50,7 @@ internal sealed class TestScene : IDisposable
         world.Input.Backend = input;
         world.Services.AppVersion = version;
         if (preferences is not null) world.Services.Preferences = preferences;
-        var context = GameScene.Compose(world, new GameOptions(GameOptions.DefaultContentDirectory, 7));
+        var context = GameScene.Compose(world, new GameOptions(contentDirectory ?? GameOptions.DefaultContentDirectory, 7));
         return new TestScene(world, context, log, audio, input);
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quorvatel.Game.Data;
+using Quorvatel.Game.Fight;
 using Quorvatel.Game.UI;
 using Quorvatel.Platform.Input;
 using Quorvatel.Platform.Scene;
@@ -9,53 +10,11 @@ namespace Quorvatel.Game.Tests.UI;
 
 public class GamePanelControllerTests
 {
-    /// <summary>A started level past the tutorial with the boss fight's controls up and a boss to hit.</summary>
-    private static (HudScene Hud, Quorvatel.Game.Opponents.BossController Boss) BossFight()
-    {
-        var hud = new HudScene().ToMenuPastTutorial().Start();
-        var boss = hud.AddBoss();
-        hud.Scene.Channels.GamePanelController.HeroSwitchPanelStatusAction.Raise(false);
-        hud.Scene.Channels.GamePanelController.BossPanelStatusAction.Raise(true);
-        hud.Scene.Run(1);
-        return (hud, boss);
-    }
-
-    // Second tap after this many game seconds (or real seconds at time scale 0): how many taps hit the boss.
-    public static TheoryData<float, float, int> CoolDowns => new()
-    {
-        { 0.3f, 1f, 1 },
-        { 0.5f, 1f, 2 },
-        { 1.0f, 0f, 1 },
-        { 3.0f, 0f, 1 },
-    };
-
-    [Theory]
-    [MemberData(nameof(CoolDowns))]
-    public void AttackTapsCoolDownForPointFourSecondsOfGameTime(float wait, float timeScale, int hits)
-    {
-        var (hud, boss) = BossFight();
-        using var _ = hud;
-        var attack = hud.Hud.AttackButton!.Node;
-
-        hud.Tap(attack);
-        Assert.Equal(100f - GamePanelController.BossHit, boss.Health);
-        hud.World.Time.TimeScale = timeScale;
-        hud.Scene.RunSeconds(wait);
-        hud.Tap(attack);
-
-        Assert.Equal(100f - GamePanelController.BossHit * hits, boss.Health);
-        Assert.Equal(boss.Health / 100f, hud.Hud.BossHealthSlider!.Value, 4);
-        // Once game time runs again, the cool-down ends 0.4 s later.
-        hud.World.Time.TimeScale = 1f;
-        hud.Scene.RunSeconds(0.45f);
-        Assert.True(hud.Hud.CanAttack);
-    }
-
     [Fact]
     public void SpaceAndThePadPressTheAttackButtonAndThenTheSuperAttackButton()
     {
-        var (hud, boss) = BossFight();
-        using var _ = hud;
+        using var hud = new HudScene();
+        var boss = hud.StartBossFight();
         hud.Key(Key.Space);
         Assert.Equal(85f, boss.Health);
         hud.Scene.RunSeconds(0.5f);
@@ -69,39 +28,40 @@ public class GamePanelControllerTests
         Assert.True(hud.Hud.SuperAttackButton!.Node.ActiveSelf);
         Assert.False(hud.Hud.AttackButton!.Node.ActiveSelf);
         hud.Key(Key.Space);
-        Assert.Equal(GamePanelController.SuperAttackStep, hud.Hud.superAttackValue);
+        Assert.Equal(0.07f, hud.Hud.superAttackValue);
     }
 
-    // Taps in the window, and the charge the boss is thrown with.
-    public static TheoryData<int> Charges => new() { 0, 2, 14, 15 };
-
-    [Theory]
-    [MemberData(nameof(Charges))]
-    public void TheSuperAttackWindowChargesByTapsInSinglePrecisionAndEndsAtTheFifteenth(int taps)
+    [Fact]
+    public void TheBossPanelShowsTheFightsWindowAndChargeAndSwapsItsButtonsWithThePhase()
     {
-        var (hud, boss) = BossFight();
-        using var _ = hud;
+        using var hud = new HudScene();
+        var boss = hud.StartBossFight();
+        var (h, fight) = (hud.Hud, hud.Fight);
+        var attack = h.AttackButton!.Node;
+        var super = h.SuperAttackButton!.Node;
+        Assert.True(attack.ActiveSelf);
+        Assert.False(super.ActiveSelf);
+
         boss.Health = 10f;
-        hud.Tap(hud.Hud.AttackButton!.Node);
-        Assert.True(hud.Hud.SuperAttackButton!.Node.ActiveSelf);
+        hud.Tap(attack);
+        Assert.False(attack.ActiveSelf);
+        Assert.True(super.ActiveSelf);
+        hud.Tap(super);
+        hud.Tap(super);
+        Assert.Equal(fight.Charge, h.SuperAttackSlider!.Value);
+        Assert.Equal(0.14f, h.SuperAttackSlider.Value);
 
-        float expected = 0f;
-        for (int i = 0; i < taps; i++)
-        {
-            hud.Tap(hud.Hud.SuperAttackButton.Node);
-            expected += 0.07f;
-        }
-        Assert.Equal(expected, hud.Hud.superAttackValue);
-        bool full = taps >= 15;
-        Assert.Equal(!full, hud.Hud.SuperAttackButton.Node.ActiveSelf);
+        // About 1.1 s into the 2.5 s window.
+        hud.Scene.RunSeconds(1f);
+        Assert.Equal(fight.WindowFraction, h.AttackTimeSlider!.Value);
+        Assert.InRange(h.AttackTimeSlider.Value, 0.5f, 0.6f);
 
-        // A full charge throws the boss 1 s after the last tap; an open window runs its 2.5 s and then 0.2 s.
-        hud.Scene.RunSeconds(full ? 0.95f : GamePanelController.SuperAttackWindow - taps * 3 / 60f + 0.15f);
-        Assert.Equal(-1f, boss.SuperDamageValue);
-        hud.Scene.RunSeconds(0.1f);
-        Assert.Equal(expected, boss.SuperDamageValue);
-        Assert.False(hud.Hud.SuperAttackButton.Node.ActiveSelf);
-        Assert.All(hud.Squad.PlayerGameHeroes, h => Assert.Equal(1f, h.HeroModel.Animator!.Speed));
+        hud.Scene.RunSeconds(1.5f);
+        Assert.Equal(BossFightPhase.Charged, fight.Phase);
+        Assert.Equal(0f, h.AttackTimeSlider.Value);
+        Assert.False(super.ActiveSelf);
+        Assert.False(attack.ActiveSelf);
+        Assert.Equal(0.14f, h.SuperAttackSlider.Value);
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quorvatel.Game.Data;
+using Quorvatel.Game.Fight;
 using Quorvatel.Game.Opponents;
 using Quorvatel.Game.Squad;
 using Quorvatel.Game.Tests.Support;
@@ -21,9 +22,9 @@ internal sealed class HudScene : IDisposable
     private readonly Action<bool> onWarningScreen;
     private readonly Action<bool> onHint;
 
-    public HudScene()
+    public HudScene(string? contentDirectory = null)
     {
-        Scene = TestScene.Build();
+        Scene = TestScene.Build(contentDirectory: contentDirectory);
         World.Render.ScreenWidth = 540;
         World.Render.ScreenHeight = 960;
         World.Input.Backend = Input;
@@ -44,6 +45,7 @@ internal sealed class HudScene : IDisposable
     public List<string> Raised { get; } = new();
     public Player Profile => Scene.Storage.ConcretePlayer;
     public GamePanelController Hud => Scene.Context.GamePanel!;
+    public BossFightRules Fight => Scene.Context.BossFight!;
     public PlayerController Squad => Scene.Game.Registry.PlayerController!;
     public MainPanelController Menu => (MainPanelController)Scene.Game.InterfacePanels.First(p => p.UIPanelType == UIPanelType.Main);
 
@@ -109,6 +111,21 @@ internal sealed class HudScene : IDisposable
             boss.DependencyContainerSO = Scene.Game.Registry;
             return boss;
         }
+    }
+
+    /// <summary>
+    /// Past the tutorial, started, and at the finish as the squad's arrival leaves it: the switch row gone, the boss
+    /// panel up, and a boss to hit.
+    /// </summary>
+    public BossController StartBossFight()
+    {
+        ToMenuPastTutorial().Start();
+        var boss = AddBoss();
+        var c = Scene.Channels.GamePanelController;
+        c.HeroSwitchPanelStatusAction.Raise(false);
+        c.BossPanelStatusAction.Raise(true);
+        Scene.Run(1);
+        return boss;
     }
 
     public void Dispose()

@@ -190,7 +190,7 @@ public class PausePanelTests
         Assert.False(Pause(hud).IsShown);
         Assert.Equal(1f, hud.World.Time.TimeScale);
         // Well past the super attack's window: it never closes on the boss, and the menu stays the menu.
-        hud.Scene.RunSeconds(GamePanelController.SuperAttackWindow + 2f);
+        hud.Scene.RunSeconds(hud.Fight.Tuning.SuperAttackWindow + 2f);
         Assert.Equal(-1f, boss.SuperDamageValue);
         Assert.Equal(0, finishes);
         Assert.Equal(coins, hud.Profile.Coins);

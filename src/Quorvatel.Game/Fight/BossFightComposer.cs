@@ -1,0 +1,14 @@
+namespace Quorvatel.Game.Fight;
+
+/// <summary>Puts the boss fight's rules into the scene, bound to the registry and to the fight's numbers from the content.</summary>
+internal static class BossFightComposer
+{
+    /// <summary>Run before the cameras are composed: the fight's clocks must run ahead of their late update.</summary>
+    public static BossFightRules Compose(GameSceneContext context)
+    {
+        var node = context.World.CreateNode("Boss Fight");
+        var rules = node.AddComponent<BossFightRules>();
+        rules.Bind(context.DependencyContainer, context.Content.BossFight);
+        return rules;
+    }
+}
