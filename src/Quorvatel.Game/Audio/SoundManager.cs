@@ -55,8 +55,8 @@ public sealed class SoundManager : GameComponent, IDisposable
     /// <summary>The piece the music plays, or is coming in; null while none has started.</summary>
     public MusicTrack? PlayingTrack => musicSource is not null ? playingTrack : null;
 
-    /// <summary>The piece the screens ask for; null while the music keeps still for a sting.</summary>
-    public MusicTrack? WantedTrack => wantedTrack;
+    /// <summary>Share of its full volume the music plays at now: 1 when settled, less in a fade or a sting's pause.</summary>
+    public float MusicGain => musicGain;
 
 
     protected override void OnEnable()
@@ -159,7 +159,7 @@ public sealed class SoundManager : GameComponent, IDisposable
             var source = GetFreeAudioSource();
             var sound = SoundStorageSO?.GetConcreteSound(soundType);
             bool music = soundType == SoundType.MainMelody;
-            wantedTrack ??= music && resumeAt < 0 ? WorldTrack() : wantedTrack;
+            if (music && resumeAt < 0) wantedTrack ??= WorldTrack();
             int clip = music && sound is not null && wantedTrack is { } track ? sound.ClipOf(track) : -1;
             source.PlaySound(sound, true, 1f, clip);
             if (music && source.IsBusy)
@@ -167,7 +167,7 @@ public sealed class SoundManager : GameComponent, IDisposable
                 musicSource = source;
                 playingTrack = clip >= 0 ? wantedTrack : null;
                 // Started in a sting's pause, it waits silent for the theme's return.
-                musicGain = wantedTrack is null ? 0f : 1f;
+                musicGain = HoldingForSting ? 0f : 1f;
                 SetMusicVolume(source, musicGain);
             }
             var world = World;
@@ -231,6 +231,8 @@ public sealed class SoundManager : GameComponent, IDisposable
         return MathF.Pow(2f, semitones / 12f);
     }
 
+    private bool HoldingForSting => resumeAt >= 0;
+
     private MusicTrack? WorldTrack() =>
         Context.PlayerStorage is { } storage ? (MusicTrack)(int)storage.ConcretePlayer.WorldType : null;
 
@@ -279,7 +281,7 @@ public sealed class SoundManager : GameComponent, IDisposable
         float step = Time.UnscaledDeltaTime / CrossfadeSeconds;
         if (HoldsMusic(musicSource))
         {
-            float target = wantedTrack is null ? 0f : 1f;
+            float target = HoldingForSting ? 0f : 1f;
             if (musicGain != target)
             {
                 musicGain = target > musicGain ? MathF.Min(target, musicGain + step) : MathF.Max(target, musicGain - step);
