@@ -28,6 +28,11 @@ public sealed class SoundManager : GameComponent, IDisposable
     private MusicTrack? wantedTrack;
     private float musicGain = 1f;
     private double resumeAt = -1;
+    // One-shots of each type started in the current frame: copies of a sound starting together add up in step,
+    // so each further copy is half as loud as the one before (four blasts of a throw would crack the mix).
+    private static readonly int TypeCount = Enum.GetValues<SoundType>().Max(t => (int)t) + 1;
+    private readonly long[] startedOnFrame = new long[TypeCount];
+    private readonly int[] startedThisFrame = new int[TypeCount];
 
     private readonly List<AudioSourceObject> audioSourceObjects = new();
     private CancellationTokenSource cancellationFlag = new();
@@ -141,6 +146,7 @@ public sealed class SoundManager : GameComponent, IDisposable
             var source = GetFreeAudioSource();
             var sound = SoundStorageSO?.GetConcreteSound(soundType);
             source.PlaySound(sound, false, PitchFor(sound), -1);
+            if (source.IsBusy && sound is not null && source.Source is { } player) player.Volume = sound.SoundVolume * ShareOfCopy(soundType);
         }
         catch (Exception ex)
         {
@@ -222,6 +228,19 @@ public sealed class SoundManager : GameComponent, IDisposable
     }
 
     private static bool HoldsMusic(AudioSourceObject? source) => source is { IsBusy: true, SourceSoundType: SoundType.MainMelody };
+
+    private float ShareOfCopy(SoundType soundType)
+    {
+        int t = (int)soundType;
+        if ((uint)t >= (uint)TypeCount) return 1f;
+        long frame = Time.FrameCount;
+        if (startedOnFrame[t] != frame)
+        {
+            startedOnFrame[t] = frame;
+            startedThisFrame[t] = 0;
+        }
+        return MathF.Pow(0.5f, startedThisFrame[t]++);
+    }
 
     /// <summary>A small pitch either way for the sounds heard often, from the sound's own random.</summary>
     private float PitchFor(SomeSound? sound)

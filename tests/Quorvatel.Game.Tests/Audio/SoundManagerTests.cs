@@ -191,6 +191,18 @@ public sealed class SoundManagerTests : IDisposable
     }
 
     [Fact]
+    public void CopiesOfASoundStartedInOneFrameEachPlayAtHalfThePreviousVolume()
+    {
+        for (int i = 0; i < 3; i++) Channels.SoundManager.PlaySomeSoundOnce.Raise(SoundType.Win);
+        world.Step(Frame);
+        Channels.SoundManager.PlaySomeSoundOnce.Raise(SoundType.Win);
+        Channels.SoundManager.PlaySomeSoundOnce.Raise(SoundType.ButtonClick);
+
+        var volumes = manager.AudioSourceObjects.Where(s => s.IsBusy).Select(s => (s.SourceSoundType, s.Source!.Volume)).ToList();
+        Assert.Equal([(SoundType.Win, 0.5f), (SoundType.Win, 0.25f), (SoundType.Win, 0.125f), (SoundType.Win, 0.5f), (SoundType.ButtonClick, 0.5f)], volumes);
+    }
+
+    [Fact]
     public void ASoundWithoutClipsOrEntryPlaysNothingAndLeavesTheSourceFree()
     {
         Channels.SoundManager.PlaySomeSoundOnce.Raise(SoundType.Booster);
