@@ -66,7 +66,8 @@ public sealed class AudioClip
         var lazy = new Lazy<float[]>(() =>
         {
             float[] made = render();
-            var clean = new float[length];
+            // The render's own array is kept when it fits, so a minute of music is held once, not twice.
+            var clean = made.Length == length ? made : new float[length];
             CleanInto(made.AsSpan(0, Math.Min(made.Length, length)), clean);
             return clean;
         }, LazyThreadSafetyMode.ExecutionAndPublication);
