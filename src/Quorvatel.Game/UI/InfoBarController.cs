@@ -176,6 +176,8 @@ public sealed class InfoBarController : GameComponent
     {
         if (toggle is null) return;
         toggle.Interactable = available;
+        // Neither lit nor dark: the bare track with a dash, whatever the kept choice is.
+        toggle.Checkmark?.Node.SetActive(available);
         if (toggle.Node.GetComponent<SwitchCaption>() is { } caption) caption.Unavailable = !available;
     }
 
