@@ -1,6 +1,7 @@
 #!/usr/bin/env bash
 # Remakes the README's pictures with the game itself: every picture is the program's own screenshot (--screenshot
-# at exit, or F12 while it plays), and the clip is its own --capture. Needs xvfb, xdotool, x11-utils and python3.
+# at exit, or F12 while it plays), and the clip is its own --capture. Needs xvfb, xdotool, x11-utils and python3;
+# the window driver is tools/window.sh, in this repository.
 #   bash docs/make-pictures.sh [OUT_DIR]       (default: a new folder under /tmp; copy the ones you want to docs/)
 set -euo pipefail
 cd "$(dirname "$0")/.."
@@ -25,16 +26,16 @@ xvfb-run -a -s "-screen 0 1280x1100x24" dotnet "$dll" --autoplay --profile-dir "
 # (the run, a switch at a platform boundary, the boss fight, the super attack, the throw): pick from $out/run.
 # The window helpers poll with commands that fail until the window is up: they run without -e and pipefail.
 set +eo pipefail
-. ../shared/tools/window.sh
+. tools/window.sh
 fresh "$out/run"
 win_start "$dll" "$out/run" --autoplay --seed 5 || exit 1
 for _ in $(seq 1 45); do sleep 2; win_key F12; done
 win_stop
 
-# The menu, then the heroes screen (HEROES is at 270,876 in the 540x960 window), by F12.
+# The menu, then the heroes screen (HEROES is at 216,876 in the 540x960 window), by F12.
 fresh "$out/heroes"
 win_start "$dll" "$out/heroes" --seed 5 || exit 1
-sleep 6; win_key F12; sleep 1; win_click 270 876; sleep 2; win_key F12; sleep 1
+sleep 6; win_key F12; sleep 1; win_click 216 876; sleep 2; win_key F12; sleep 1
 win_stop
 set -eo pipefail
 

@@ -303,6 +303,9 @@ internal sealed class ContentValidator
     public const int MinSampleRate = 8000;
     public const int MaxSampleRate = 96000;
     public const float MaxClipSeconds = 30f;
+    /// <summary>Music loops may run longer than effects: a world's theme lasts a minute or more before it repeats.</summary>
+    public const float MaxLoopSeconds = 180f;
+    public const float MaxPitchJitter = 2f;
 
     public void Sounds(SoundsFile file)
     {
@@ -327,19 +330,39 @@ internal sealed class ContentValidator
             else if (!seen.Add(type))
                 Add(f, entry, $"soundType {type} appears more than once; only the first would ever play");
             if (sound.Volume is not float volume || !(volume >= 0f && volume <= 1f)) Add(f, entry, "volume must lie between 0 and 1");
+            if (sound.Level is float level && !(level >= -60f && level <= 0f)) Add(f, entry, "level must lie between -60 and 0 dB");
+            if (sound.PitchJitter is float jitter && !(jitter >= 0f && jitter <= MaxPitchJitter)) Add(f, entry, $"pitchJitter must lie between 0 and {MaxPitchJitter} semitones");
             if (sound.Clips is not { Count: > 0 } clips)
             {
                 Add(f, entry, "has no clips");
                 continue;
             }
             for (int c = 0; c < clips.Count; c++) Clip($"{entry}, clip #{c + 1}", clips[c], rate);
+            if (sound.SoundType == SoundType.MainMelody) Tracks(entry, clips);
         }
     }
 
-    private void Clip(string entry, SoundClipRecipe? clip, int rate)
+    /// <summary>The music plays by track: every world and the boss fight need a piece, and each only one.</summary>
+    private void Tracks(string entry, List<SoundClipRecipe?> clips)
+    {
+        const string f = ContentFiles.Sounds;
+        var found = new HashSet<MusicTrack>();
+        foreach (var clip in clips)
+        {
+            if (clip?.Track is not { } track) continue;
+            if (!Enum.IsDefined(track)) Add(f, entry, $"track {(int)track} is not a world or the boss fight");
+            else if (!found.Add(track)) Add(f, entry, $"track {track} has more than one clip; only the first would ever play");
+        }
+        foreach (var track in Enum.GetValues<MusicTrack>())
+            if (!found.Contains(track)) Add(f, entry, $"has no clip for the track {track}");
+    }
+
+    private void Clip(string entry, SoundClipRecipe? clip, int fileRate)
     {
         const string f = ContentFiles.Sounds;
         if (clip is null) { Add(f, entry, "is null"); return; }
+        int rate = clip.SampleRate ?? fileRate;
+        if (clip.SampleRate is int own && own is < MinSampleRate or > MaxSampleRate) Add(f, entry, $"sampleRate {own} must lie between {MinSampleRate} and {MaxSampleRate}");
         if (clip.Name is { Length: > 0 } name) entry += $" '{name}'";
         else Add(f, entry, "has no name");
         if (clip.Bpm is float bpm && !(bpm >= 20f && bpm <= 400f)) Add(f, entry, "bpm must lie between 20 and 400");
@@ -353,7 +376,8 @@ internal sealed class ContentValidator
         if (problems.Count > before) return;
         float length = SoundSynthesizer.LengthOf(clip);
         if (!(length > 0f)) Add(f, entry, "lasts no time");
-        else if (length > MaxClipSeconds) Add(f, entry, $"lasts {length:0.##} s; clips may last at most {MaxClipSeconds} s");
+        else if (length > (clip.Loop ? MaxLoopSeconds : MaxClipSeconds))
+            Add(f, entry, clip.Loop ? $"lasts {length:0.##} s; loops may last at most {MaxLoopSeconds} s" : $"lasts {length:0.##} s; clips may last at most {MaxClipSeconds} s");
     }
 
     private void Layer(string entry, SoundLayer? layer, float? bpm, int rate)

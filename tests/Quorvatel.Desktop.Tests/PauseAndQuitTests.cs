@@ -95,4 +95,16 @@ public sealed class PauseAndQuitTests : IDisposable
         Assert.StartsWith("headless: 1 frames", output.ToString());
         Assert.NotEmpty(new Quorvatel.Platform.Services.FilePreferenceStore(folder, log, TimeProvider.System).GetString(Quorvatel.Game.Data.PlayerStorage.DefaultKey));
     }
+
+    [Fact]
+    public void TheMenusQuitButtonEndsTheRunThroughTheHostsClosePathAndSaves()
+    {
+        Tap(Panel<MainPanelController>().QuitButton!);
+        Assert.True(session.QuitRequested);
+
+        var output = new StringWriter();
+        int status = HeadlessHost.Run(new LaunchOptions(), session, log, () => false, output);
+        Assert.Equal(Program.ExitOk, status);
+        Assert.NotEmpty(new Quorvatel.Platform.Services.FilePreferenceStore(folder, log, TimeProvider.System).GetString(Quorvatel.Game.Data.PlayerStorage.DefaultKey));
+    }
 }

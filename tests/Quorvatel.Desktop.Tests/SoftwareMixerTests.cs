@@ -133,4 +133,20 @@ public class SoftwareMixerTests
         }
         Assert.All(Pull(2000), s => Assert.InRange(s, -1f, 1f));
     }
+
+    [Fact]
+    public void AClipStillBeingMadeSoundsAsSilenceInItsPlaceAndEndsOnTime()
+    {
+        var clip = AudioClip.Deferred("later", 1000, Rate, () => Enumerable.Repeat(0.5f, 1000).ToArray());
+        int voice = mixer.CreateVoice();
+        mixer.Play(voice, clip);
+
+        Assert.All(Pull(400), s => Assert.Equal(0f, s));
+        Assert.False(clip.IsReady, "the device thread made the clip itself");
+        clip.Prepare();
+        var rest = Pull(700);
+        Assert.True(rest[2 * 500] > 0.4f, "the made clip is heard from where it stands");
+        Assert.False(mixer.IsPlaying(voice));
+        Assert.Equal(0f, rest[2 * 650]);
+    }
 }

@@ -11,8 +11,10 @@ using Quorvatel.Game.Audio;
 namespace Quorvatel.Benchmarks.Game;
 
 /// <summary>
-/// Start-up cost of the game's sound: every clip of content/sounds.json synthesised (target: under 200 ms in all),
-/// the whole content folder loaded and checked; and the frame cost of starting a one-shot, which must allocate nothing.
+/// Start-up cost of the game's sound: every clip of content/sounds.json synthesised, on one thread and spread over
+/// all cores but one as the desktop does while the loading bar fills (target: well inside the bar's 2 s); the
+/// catalogue built with its clips deferred, as every start and every test pays it; the whole content folder loaded
+/// and checked; and the frame cost of starting a one-shot, which must allocate nothing.
 /// </summary>
 [MemoryDiagnoser]
 public class SoundSynthesisBenchmarks
@@ -46,7 +48,25 @@ public class SoundSynthesisBenchmarks
     public void Cleanup() => world.Shutdown();
 
     [Benchmark]
-    public SoundsStorage SynthesiseEveryClip() => SoundCatalogueBuilder.Build(sounds);
+    public SoundsStorage BuildDeferredCatalogue() => SoundCatalogueBuilder.Build(sounds);
+
+    [Benchmark]
+    public SoundsStorage SynthesiseEveryClipOnOneThread()
+    {
+        var storage = SoundCatalogueBuilder.Build(sounds);
+        foreach (var sound in storage.SomeSounds)
+            foreach (var clip in sound.AudioClip) clip.Prepare();
+        return storage;
+    }
+
+    [Benchmark]
+    public SoundsStorage SynthesiseEveryClipInParallel()
+    {
+        var storage = SoundCatalogueBuilder.Build(sounds);
+        var clips = storage.SomeSounds.SelectMany(s => s.AudioClip).OrderByDescending(c => c.FrameCount).ToList();
+        Parallel.ForEach(clips, new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount - 1) }, c => c.Prepare());
+        return storage;
+    }
 
     [Benchmark]
     public GameContent LoadAndCheckContent() => ContentLoader.Load(contentDirectory);

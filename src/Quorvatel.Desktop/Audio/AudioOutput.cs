@@ -36,7 +36,7 @@ internal sealed unsafe class AudioOutput : IDisposable
         if (!Raylib.IsAudioDeviceReady())
         {
             log.Warning("No audio device could be opened: the game runs silently.");
-            return new AudioOutput(new SilentAudioBackend(), default, false);
+            return new AudioOutput(new SilentAudioBackend { HasDevice = false }, default, false);
         }
         var mixer = new SoftwareMixer();
         Raylib.SetAudioStreamBufferSizeDefault(BufferFrames);

@@ -157,10 +157,17 @@ internal sealed class SoftwareMixer : IAudioBackend
         var clip = v.Clip;
         bool sounding = (v.Playing && !v.Paused) || v.Tail;
         if (clip is null || !sounding || clip.FrameCount == 0) return;
-        var samples = clip.Samples;
-        int channels = clip.Channels;
         int length = clip.FrameCount;
         double step = (double)clip.SampleRate / OutputRate * v.Pitch;
+        if (!clip.IsReady)
+        {
+            // Still being synthesised, and this thread must not wait for it: the voice keeps its place in silence,
+            // so it ends when the game expects it to.
+            SkipVoice(v, frames * step, length);
+            return;
+        }
+        var samples = clip.Samples;
+        int channels = clip.Channels;
         float target = v.Tail ? 0f : v.Volume * master;
         float ramp = 1f / RampFrames;
         double pos = v.Position;
@@ -198,6 +205,19 @@ internal sealed class SoftwareMixer : IAudioBackend
             }
         }
         v.Position = pos;
+    }
+
+    private static void SkipVoice(Voice v, double advance, int length)
+    {
+        v.Tail = false;
+        v.Position += advance;
+        if (v.Position < length) return;
+        if (v.Loop) v.Position %= length;
+        else
+        {
+            v.Position = length;
+            v.Playing = false;
+        }
     }
 
     /// <summary>Leaves ordinary levels alone and bends peaks under full scale, so a pile of voices never cracks.</summary>

@@ -135,6 +135,7 @@ internal sealed class WindowHost
         var presses = new KeyPresses();
         var input = new RaylibInputBackend(presses);
         var session = GameSession.Create(options, log, profileFolder, seed, audio.Backend, input, font, new GamepadRumble());
+        if (audio.HasDevice) _ = SoundPreparation.Start(session.World.Root.GetComponentInChildren<Quorvatel.Game.Audio.SoundManager>(includeInactive: true)?.SoundStorageSO, log);
         log.Info($"Window {Raylib.GetRenderWidth()}x{Raylib.GetRenderHeight()}, OpenGL {Rlgl.GetVersion()}, renderer {NativeChatter.Renderer ?? "unknown"}, smoothing {smoothing.ToString().ToLowerInvariant()}, seed {seed}.");
         if (options.AntiAliasing == AntiAliasing.Auto && smoothing == AntiAliasing.Fxaa && !AntiAliasingChoice.IsSoftware(NativeChatter.Renderer))
             log.Info("A graphics card: multisampling from the next start on.");

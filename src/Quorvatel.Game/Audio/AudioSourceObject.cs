@@ -27,16 +27,33 @@ public sealed class AudioSourceObject : Component
     protected override void Awake() => audioSource = GetComponent<AudioSource>();
 
     /// <summary>Takes the source for the entry, picking one of its clips at random; an entry without clips leaves it free.</summary>
-    public void PlaySound(SomeSound? sound, bool _isLoop)
+    public void PlaySound(SomeSound? sound, bool _isLoop) => PlaySound(sound, _isLoop, 1f, -1);
+
+    /// <summary>
+    /// As <see cref="PlaySound(SomeSound?, bool)"/>, at <paramref name="pitch"/>, and playing clip
+    /// <paramref name="clip"/> when it names one (a music track) instead of the random pick.
+    /// </summary>
+    public void PlaySound(SomeSound? sound, bool _isLoop, float pitch, int clip)
     {
         if (sound is null || sound.AudioClip.Count == 0 || audioSource is null) return;
+        // The pick draws from the world's random whatever is played, one draw a play as it always was, so the
+        // seeded run (bombers, shakes, a replay) goes the same way however many variants a sound has.
+        int pick = World.Random.Next(sound.AudioClip.Count);
+        PlayClip(sound, clip >= 0 && clip < sound.AudioClip.Count ? clip : pick, _isLoop, pitch);
+    }
+
+    /// <summary>Takes the source for one given clip of the entry, drawing nothing from the world's random.</summary>
+    public void PlayClip(SomeSound sound, int clip, bool _isLoop, float pitch)
+    {
+        if (audioSource is null || clip < 0 || clip >= sound.AudioClip.Count) return;
         audioSource.Loop = _isLoop;
         IsBusy = true;
         SourceSoundType = sound.SoundType;
-        var clip = sound.AudioClip[World.Random.Next(sound.AudioClip.Count)];
-        audioSource.Clip = clip;
+        var audioClip = sound.AudioClip[clip];
+        audioSource.Clip = audioClip;
         audioSource.Volume = sound.SoundVolume;
-        if (clip is not null) audioSource.Play();
+        audioSource.Pitch = pitch;
+        if (audioClip is not null) audioSource.Play();
         if (_isLoop) return;
         releaseCheck = true;
         CheckRelease();

@@ -94,10 +94,16 @@ public static class SoundSynthesizer
         return length;
     }
 
-    public static float[] Render(SoundClipRecipe recipe, int sampleRate, int seed)
+    /// <summary>Frames the rendered clip holds at <paramref name="sampleRate"/>; known before any sample is made.</summary>
+    public static int FramesOf(SoundClipRecipe recipe, int sampleRate) => Math.Max(1, (int)MathF.Ceiling(LengthOf(recipe) * sampleRate));
+
+    /// <summary>
+    /// The clip's samples. With <paramref name="levelDb"/> the whole clip is scaled to that loudness (RMS, dB of full
+    /// scale), as far as the headroom lets it; without, only a mix that overshoots the headroom is scaled down.
+    /// </summary>
+    public static float[] Render(SoundClipRecipe recipe, int sampleRate, int seed, float? levelDb = null)
     {
-        int frames = Math.Max(1, (int)MathF.Ceiling(LengthOf(recipe) * sampleRate));
-        var samples = new float[frames];
+        var samples = new float[FramesOf(recipe, sampleRate)];
         var layers = recipe.Layers ?? [];
         for (int l = 0; l < layers.Count; l++)
         {
@@ -106,9 +112,26 @@ public static class SoundSynthesizer
                 if (note.Frequency > 0f)
                     RenderNote(samples, layers[l], note, sampleRate, recipe.Loop, ref noise);
         }
-        Normalise(samples);
+        if (levelDb is float level) Level(samples, level);
+        else Normalise(samples);
         return samples;
     }
+
+    /// <summary>Loudness of samples: RMS and peak in dB of full scale (−inf for silence).</summary>
+    public static (float RmsDb, float PeakDb) Loudness(ReadOnlySpan<float> samples)
+    {
+        double sum = 0;
+        float peak = 0f;
+        foreach (float s in samples)
+        {
+            sum += s * s;
+            peak = MathF.Max(peak, MathF.Abs(s));
+        }
+        float rms = samples.Length == 0 ? 0f : (float)Math.Sqrt(sum / samples.Length);
+        return (ToDb(rms), ToDb(peak));
+    }
+
+    public static float ToDb(float amplitude) => amplitude > 0f ? 20f * MathF.Log10(amplitude) : float.NegativeInfinity;
 
     private static SoundEnvelope DefaultEnvelope => new();
 
@@ -122,15 +145,18 @@ public static class SoundSynthesizer
         float sweepPerSecond = total > 0f ? layer.Sweep / 12f / total : 0f;
         float smoothing = layer.Cutoff is float cutoff ? 1f - MathF.Exp(-2f * MathF.PI * cutoff * dt) : 1f;
         float levelAtEnd = Level(env, note.Length);
+        // The sweep as a ratio per sample: one multiply where a power a sample made long loops slow to build.
+        float hz = note.Frequency;
+        float hzStep = MathF.Pow(2f, sweepPerSecond * dt);
         double phase = 0;
         float filtered = 0f;
         for (int i = 0; i < count; i++)
         {
             float t = i * dt;
             float amp = t < note.Length ? Level(env, t) : levelAtEnd * (env.Release > 0f ? 1f - (t - note.Length) / env.Release : 0f);
-            if (amp <= 0f) continue;
-            float hz = note.Frequency * MathF.Pow(2f, sweepPerSecond * t);
             phase += hz * dt;
+            hz *= hzStep;
+            if (amp <= 0f) continue;
             float p = (float)(phase - Math.Floor(phase));
             float wave = layer.Oscillator switch
             {
@@ -159,6 +185,16 @@ public static class SoundSynthesizer
         t -= env.Attack;
         if (t < env.Decay) return 1f - (1f - env.Sustain) * (t / env.Decay);
         return env.Sustain;
+    }
+
+    private static void Level(float[] samples, float levelDb)
+    {
+        var (rmsDb, peakDb) = Loudness(samples);
+        if (float.IsNegativeInfinity(rmsDb)) return;
+        // The loudness asked for, unless that would push the peak past the headroom.
+        float gainDb = MathF.Min(levelDb - rmsDb, ToDb(Headroom) - peakDb);
+        float gain = MathF.Pow(10f, gainDb / 20f);
+        for (int i = 0; i < samples.Length; i++) samples[i] *= gain;
     }
 
     private static void Normalise(float[] samples)

@@ -40,6 +40,8 @@ public sealed class InfoBarController : GameComponent
     /// <summary>The window's content, scaled in and out.</summary>
     public Node? SettingsContainer { get; set; }
     public Image? BackgroundImage { get; set; }
+    /// <summary>"No audio device: the game is silent", shown in the window when the host has nothing to play on.</summary>
+    public Node? AudioNotice { get; set; }
 
     /// <summary>Pending choices, written to the profile on save.</summary>
     public bool IsSoundOn => isSoundOn;
@@ -143,6 +145,7 @@ public sealed class InfoBarController : GameComponent
             SettingsPanel?.SetActive(true);
             BackgroundImage?.Node.SetActive(true);
             GetSettings();
+            ShowAudioDevice();
         }
         else if (container is not null)
         {
@@ -157,6 +160,25 @@ public sealed class InfoBarController : GameComponent
             BackgroundImage?.Node.SetActive(false);
             SettingsPanel?.SetActive(false);
         }
+    }
+
+    /// <summary>Without a device the music and sound switches drive nothing: the window says so and greys them,
+    /// keeping the profile's choices for a later run that has one.</summary>
+    private void ShowAudioDevice()
+    {
+        bool device = World.Audio.Backend.HasDevice;
+        AudioNotice?.SetActive(!device);
+        ShowAvailable(MusicButton, device);
+        ShowAvailable(SoundButton, device);
+    }
+
+    private static void ShowAvailable(Toggle? toggle, bool available)
+    {
+        if (toggle is null) return;
+        toggle.Interactable = available;
+        // Neither lit nor dark: the bare track with a dash, whatever the kept choice is.
+        toggle.Checkmark?.Node.SetActive(available);
+        if (toggle.Node.GetComponent<SwitchCaption>() is { } caption) caption.Unavailable = !available;
     }
 
     /// <summary>

@@ -17,6 +17,8 @@ internal static class MainMenuPanelComposer
 {
     /// <summary>Over the 3D view, under the loading screen and every popup.</summary>
     public const int MainSortingOrder = 5;
+    /// <summary>The quit question: over the menu, its coin bar and its popups, under the settings window.</summary>
+    public const int QuitQuestionSortingOrder = 38;
 
     private static readonly Color Gold = Color.FromHex("#FFD166");
     private static readonly Color Ink = Color.FromHex("#14283A");
@@ -27,6 +29,11 @@ internal static class MainMenuPanelComposer
     private static readonly Color Completed = Color.FromHex("#FFC94A");
     private static readonly Color Current = Color.FromHex("#FF5E3A");
     private static readonly Color Later = new(1f, 1f, 1f, 0.42f);
+    private static readonly Color Coral = Color.FromHex("#E76F51");
+    private static readonly Color CoralDeep = Color.FromHex("#9E3F2B");
+    private static readonly Color Paper = Color.FromHex("#FDF6E3");
+    private static readonly Color Night = Color.FromHex("#17324A");
+    private static readonly Color Slate = Color.FromHex("#3D5A6C");
 
     public static MainPanelController Compose(GameSceneContext context) =>
         Build(context.UiRoot ?? context.World.CreateNode("UI"), context.DependencyContainer, context.PlayerStorage, context.Content.LevelStorage);
@@ -62,14 +69,43 @@ internal static class MainMenuPanelComposer
         panel.StartButton.Shortcuts.Add(Key.Enter);
         panel.StartButton.Shortcuts.Add(Key.Space);
         panel.StartButton.Shortcuts.Add(GamepadButton.A);
-        panel.HeroesButton = BigButton(container, "Heroes Button", "HEROES", new Vector2(0.5f, 0.085f), new Vector2(440f, 124f), Lagoon, LagoonDeep, 60f);
+        panel.HeroesButton = BigButton(container, "Heroes Button", "HEROES", new Vector2(0.4f, 0.085f), new Vector2(440f, 124f), Lagoon, LagoonDeep, 60f);
         panel.HeroesButton.Shortcuts.Add(Key.H);
         panel.HeroesButton.Shortcuts.Add(GamepadButton.Y);
+        // A desktop game has a way out on its first screen; Esc asks first (the question below), a press does not.
+        panel.QuitButton = BigButton(container, "Quit Button", "QUIT", new Vector2(0.8f, 0.085f), new Vector2(280f, 124f), Coral, CoralDeep, 60f);
+        QuitQuestion(uiRoot, panel);
 
         panel.PanelContainer = container;
         // The loading screen comes first; the profile's arrival asks for the menu.
         container.SetActive(false);
         return panel;
+    }
+
+    /// <summary>"Quit the game?" with yes and no, on a modal canvas of its own; Esc or pad B answer no.</summary>
+    private static void QuitQuestion(Node uiRoot, MainPanelController panel)
+    {
+        var node = uiRoot.World.CreateNode("Quit Question Canvas", uiRoot);
+        var canvas = node.AddComponent<Canvas>();
+        canvas.SortingOrder = QuitQuestionSortingOrder;
+        canvas.Modal = true;
+        canvas.Navigable = true;
+        var container = UiParts.Stretched(node, "Container");
+        UiParts.Panel(UiParts.Stretched(container, "Dim"), new Color(0f, 0f, 0f, 0.6f));
+        var dialog = UiParts.Placed(container, "Dialog", new Vector2(0.5f, 0.5f), new Vector2(840f, 560f));
+        UiParts.Panel(dialog, Paper, 56f);
+        var question = UiParts.Text(dialog, "Question", "Quit the game?", new Vector2(0.5f, 0.7f), new Vector2(760f, 130f), 84f, Gold, bold: true);
+        question.Outline = true;
+        question.OutlineColor = Ink;
+        question.OutlineWidth = 5f;
+        panel.QuitYesButton = UiParts.Button(dialog, "Yes Button", "YES", new Vector2(0.27f, 0.25f), new Vector2(320f, 140f), Coral, Color.White, 64f);
+        panel.QuitYesButton.Shortcuts.Add(Key.Enter);
+        panel.QuitYesButton.Shortcuts.Add(GamepadButton.A);
+        panel.QuitNoButton = UiParts.Button(dialog, "No Button", "NO", new Vector2(0.73f, 0.25f), new Vector2(320f, 140f), Slate, Color.White, 64f);
+        panel.QuitNoButton.Shortcuts.Add(Key.Escape);
+        panel.QuitNoButton.Shortcuts.Add(GamepadButton.B);
+        panel.QuitQuestion = container;
+        container.SetActive(false);
     }
 
     /// <summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quorvatel.Platform.Input;
 using Quorvatel.Platform.Rendering;
 using Quorvatel.Platform.Scene;
 using Quorvatel.Platform.Tweening;
@@ -52,6 +53,12 @@ public sealed class MainPanelController : PanelController
     public Sequence? SequenceLevelBar => sequenceLevelBar;
     public Button? StartButton { get; set; }
     public Button? HeroesButton { get; set; }
+    /// <summary>Leaves the game, saving, as closing the window does.</summary>
+    public Button? QuitButton { get; set; }
+    /// <summary>"Quit the game?", asked when Esc or pad B is pressed on the menu.</summary>
+    public Node? QuitQuestion { get; set; }
+    public Button? QuitYesButton { get; set; }
+    public Button? QuitNoButton { get; set; }
 
     /// <summary>Shows the current world's and level's numbers over the bar; optional.</summary>
     public Label? LevelCaption { get; set; }
@@ -78,6 +85,45 @@ public sealed class MainPanelController : PanelController
     {
         Wire(StartButton, PressStart);
         Wire(HeroesButton, PressHeroes);
+        Wire(QuitButton, PressQuit);
+        Wire(QuitYesButton, PressQuit);
+        Wire(QuitNoButton, () =>
+        {
+            PressFeedback();
+            CloseQuitQuestion();
+        });
+    }
+
+    private long questionClosedOnFrame = -1;
+
+    public bool QuitQuestionShown => QuitQuestion is { ActiveSelf: true };
+
+    protected override void Update()
+    {
+        if (!IsShown || QuitQuestion is null || QuitQuestionShown || questionClosedOnFrame == Time.FrameCount) return;
+        var input = World.Input;
+        bool back = (input.WasKeyPressed(Key.Escape) && !input.IsModifierHeld) || input.WasButtonPressed(GamepadButton.B);
+        // Only when nothing else on screen takes the back key: an open settings window or popup closes first.
+        if (back && World.Ui.FindShortcut(Shortcut.Of(Key.Escape)) is null) OpenQuitQuestion();
+    }
+
+    private void OpenQuitQuestion()
+    {
+        QuitQuestion!.SetActive(true);
+        World.Ui.Focus.Focus(QuitNoButton);
+    }
+
+    private void CloseQuitQuestion()
+    {
+        QuitQuestion?.SetActive(false);
+        questionClosedOnFrame = Time.FrameCount;
+    }
+
+    private void PressQuit()
+    {
+        PressFeedback();
+        CloseQuitQuestion();
+        Context.RequestQuit();
     }
 
     // The HUD resets itself on the level preparation, so that comes before the HUD is asked for.
@@ -131,6 +177,7 @@ public sealed class MainPanelController : PanelController
     public override void Hide()
     {
         base.Hide();
+        CloseQuitQuestion();
         StopPulse();
     }
 

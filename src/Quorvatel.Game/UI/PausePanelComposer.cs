@@ -15,7 +15,7 @@ internal static class PausePanelComposer
     /// <summary>Over the HUD and the screens between levels, under the settings window it opens.</summary>
     public const int PauseSortingOrder = 42;
 
-    private static readonly Color Night = Color.FromHex("#17324A");
+    private static readonly Color Paper = Color.FromHex("#FDF6E3");
     private static readonly Color Gold = Color.FromHex("#FFD166");
     private static readonly Color Ink = Color.FromHex("#14283A");
     private static readonly Color Teal = Color.FromHex("#2A9D8F");
@@ -43,22 +43,21 @@ internal static class PausePanelComposer
         // The dim layer takes the presses meant for the level under it.
         UiParts.Panel(UiParts.Stretched(container, "Dim"), new Color(0f, 0f, 0f, 0.6f));
         var window = UiParts.Placed(container, "Window", new Vector2(0.5f, 0.5f), new Vector2(820f, 1240f));
-        var plate = UiParts.Panel(window, Night.WithAlpha(0.96f), 56f);
-        plate.BorderWidth = 6f;
-        plate.BorderColor = Gold.WithAlpha(0.7f);
-        var title = UiParts.Text(window, "Title", "PAUSED", new Vector2(0.5f, 0.9f), new Vector2(740f, 140f), 110f, Gold, bold: true);
+        // The same paper window and outlined gold title as the settings window and the popups.
+        UiParts.Panel(window, Paper, 56f);
+        var title = UiParts.Text(window, "Title", "PAUSED", new Vector2(0.5f, 0.9f), new Vector2(740f, 110f), 84f, Gold, bold: true);
         title.Outline = true;
         title.OutlineColor = Ink;
         title.OutlineWidth = 5f;
 
-        panel.ResumeButton = UiParts.Button(window, "Resume Button", "Resume", new Vector2(0.5f, 0.74f), ButtonSize, Teal, Color.White, CaptionSize);
+        panel.ResumeButton = UiParts.Button(window, "Resume Button", "RESUME", new Vector2(0.5f, 0.74f), ButtonSize, Teal, Color.White, CaptionSize);
         panel.ResumeButton.Shortcuts.Add(Key.Escape);
         panel.ResumeButton.Shortcuts.Add(GamepadButton.B);
         panel.ResumeButton.Shortcuts.Add(GamepadButton.Start);
-        panel.SettingsButton = UiParts.Button(window, "Settings Button", "Settings", new Vector2(0.5f, 0.6f), ButtonSize, Slate, Color.White, CaptionSize);
-        panel.RestartButton = UiParts.Button(window, "Restart Button", "Restart level", new Vector2(0.5f, 0.46f), ButtonSize, Ember, Color.White, CaptionSize);
-        panel.MainMenuButton = UiParts.Button(window, "Main Menu Button", "Main menu", new Vector2(0.5f, 0.32f), ButtonSize, Slate, Color.White, CaptionSize);
-        panel.QuitButton = UiParts.Button(window, "Quit Button", "Quit", new Vector2(0.5f, 0.18f), ButtonSize, Coral, Color.White, CaptionSize);
+        panel.SettingsButton = UiParts.Button(window, "Settings Button", "SETTINGS", new Vector2(0.5f, 0.6f), ButtonSize, Slate, Color.White, CaptionSize);
+        panel.RestartButton = UiParts.Button(window, "Restart Button", "RESTART LEVEL", new Vector2(0.5f, 0.46f), ButtonSize, Ember, Color.White, CaptionSize);
+        panel.MainMenuButton = UiParts.Button(window, "Main Menu Button", "MAIN MENU", new Vector2(0.5f, 0.32f), ButtonSize, Slate, Color.White, CaptionSize);
+        panel.QuitButton = UiParts.Button(window, "Quit Button", "QUIT", new Vector2(0.5f, 0.18f), ButtonSize, Coral, Color.White, CaptionSize);
 
         panel.PanelContainer = container;
         container.SetActive(false);

@@ -13,6 +13,9 @@ public abstract class EngineTimeAudioBackend : IAudioBackend
     private readonly Stack<Voice> spare = new();
     private int nextId = 1;
 
+    /// <summary>False stands for a host that found no audio device: nothing would be heard even with a real mixer.</summary>
+    public bool HasDevice { get; init; } = true;
+
     /// <summary>Seconds of frame time this backend has been updated with.</summary>
     public double Clock { get; private set; }
     public float MasterVolume { get; private set; } = 1f;

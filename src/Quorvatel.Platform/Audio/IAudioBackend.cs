@@ -27,6 +27,9 @@ public interface IAudioBackend
     /// <summary>Playback position in seconds of the clip.</summary>
     float GetPosition(int voice);
 
+    /// <summary>False when the host found no device to play on, so the game can say it is silent.</summary>
+    bool HasDevice => true;
+
     /// <summary>Called once a frame with the real (unscaled) frame time, after the late updates.</summary>
     void Update(float unscaledDeltaTime);
 }

@@ -33,6 +33,7 @@ public sealed class SoundManagerTests : IDisposable
                 Sound(SoundType.MainMelody, 2f, "melody"),
                 Sound(SoundType.Win, 1f, "win"),
                 new SomeSound(SoundType.Booster, 1f, []),
+                new SomeSound(SoundType.Coin, 0.5f, [AudioClip.FromSamples("coin", new float[100], 1000)], pitchJitter: 0.5f),
             ]);
             manager.AudioSourceTemplate = template;
             manager.AudioParent = world.CreateNode("Sources", node);
@@ -167,6 +168,38 @@ public sealed class SoundManagerTests : IDisposable
         }
 
         Assert.Equal(["click-1", "click-2", "click-3"], audio.Plays.Select(p => p.Clip.Name).Distinct().Order());
+    }
+
+    [Fact]
+    public void PitchStraysFromTheSoundsOwnRandomWhileEveryPlayDrawsOnceFromTheWorlds()
+    {
+        world.Reseed(11);
+        for (int i = 0; i < 40; i++)
+        {
+            Channels.SoundManager.PlaySomeSoundOnce.Raise(i % 2 == 0 ? SoundType.Coin : SoundType.ButtonClick);
+            Channels.SoundManager.StopAllSoundNow.Raise();
+        }
+
+        // The world's random is where the game's seeded run comes from: as many draws as plays, as before pitch.
+        var expected = new Random(11);
+        for (int i = 0; i < 40; i++) expected.Next(i % 2 == 0 ? 1 : 3);
+        Assert.Equal(expected.Next(), world.Random.Next());
+        var coinPitches = audio.Plays.Where(p => p.Clip.Name == "coin").Select(p => p.Pitch).ToList();
+        Assert.All(coinPitches, p => Assert.InRange(p, MathF.Pow(2f, -0.5f / 12f) - 1e-5f, MathF.Pow(2f, 0.5f / 12f) + 1e-5f));
+        Assert.True(coinPitches.Distinct().Count() > 15, "the coin's pitch hardly moves");
+        Assert.All(audio.Plays.Where(p => p.Clip.Name.StartsWith("click")), p => Assert.Equal(1f, p.Pitch));
+    }
+
+    [Fact]
+    public void CopiesOfASoundStartedInOneFrameEachPlayAtHalfThePreviousVolume()
+    {
+        for (int i = 0; i < 3; i++) Channels.SoundManager.PlaySomeSoundOnce.Raise(SoundType.Win);
+        world.Step(Frame);
+        Channels.SoundManager.PlaySomeSoundOnce.Raise(SoundType.Win);
+        Channels.SoundManager.PlaySomeSoundOnce.Raise(SoundType.ButtonClick);
+
+        var volumes = manager.AudioSourceObjects.Where(s => s.IsBusy).Select(s => (s.SourceSoundType, s.Source!.Volume)).ToList();
+        Assert.Equal([(SoundType.Win, 0.5f), (SoundType.Win, 0.25f), (SoundType.Win, 0.125f), (SoundType.Win, 0.5f), (SoundType.ButtonClick, 0.5f)], volumes);
     }
 
     [Fact]

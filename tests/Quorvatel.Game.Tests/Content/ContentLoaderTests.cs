@@ -42,14 +42,15 @@ public class ContentLoaderTests
     }
 
     [Fact]
-    public void EverySoundHasClipsWithThreeClicksAndALoopedMelodyOfEightToSixteenSeconds()
+    public void EverySoundHasClipsWithThreeClicksAndALoopedPieceOfAMinuteOrMoreForEveryTrack()
     {
         var sounds = Real.Value.SoundsStorage;
 
         Assert.All(Enum.GetValues<SoundType>().Where(t => t != SoundType.None), t => Assert.NotEmpty(sounds.GetConcreteSound(t)!.AudioClip));
         Assert.Equal(3, sounds.GetConcreteSound(SoundType.ButtonClick)!.AudioClip.Count);
-        var melody = Assert.Single(sounds.GetConcreteSound(SoundType.MainMelody)!.AudioClip);
-        Assert.InRange(melody.Length, 8f, 16f);
+        var music = sounds.GetConcreteSound(SoundType.MainMelody)!;
+        Assert.Equal(Enum.GetValues<MusicTrack>().Length, music.AudioClip.Count);
+        Assert.All(Enum.GetValues<MusicTrack>(), t => Assert.InRange(music.AudioClip[music.ClipOf(t)].Length, 60f, 90f));
         Assert.Equal(100, Real.Value.GameStorage.GameBaseParameters.BaseLevelProfit);
         Assert.Equal(1000, Real.Value.GameStorage.GameBaseParameters.BaseHeroCoast);
     }
@@ -71,6 +72,8 @@ public class ContentLoaderTests
         },
         { "worlds.json", "\"fogStart\": 60, \"fogEnd\": 180", "\"fogStart\": 60, \"fogEnd\": 20", ["worlds.json, world #1 (Alpha), sky: fog must start at 0 or more and end beyond its start"] },
         { "sounds.json", "F#5:1 A5:0.5", "H5:1 A5:0.5", ["sounds.json, sound #2 (MainMelody), clip #1 'meadow-march', layer #1: sequence: 'H5'"] },
+        { "sounds.json", "\"track\": \"Boss\"", "\"track\": \"Zeta\"", ["sounds.json, sound #2 (MainMelody): track Zeta has more than one clip", "sound #2 (MainMelody): has no clip for the track Boss"] },
+        { "sounds.json", "\"pitchJitter\": 0.35", "\"pitchJitter\": 5", ["sounds.json, sound #1 (ButtonClick): pitchJitter must lie between 0 and 2 semitones"] },
         { "sounds.json", "\"soundType\": \"Booster\"", "\"soundType\": \"Trap\"", ["sounds.json, sound #11 (Trap): soundType Trap appears more than once"] },
         { "sounds.json", "\"frequency\": 1500, \"start\": 0, \"length\": 0.02", "\"start\": 0, \"length\": 0.02", ["sound #1 (ButtonClick), clip #1 'click-tick', layer #1: the note needs exactly one of frequency and pitch"] },
         { "tuning.json", "\"baseHeroCoast\": 1000", "\"baseHeroCoast\": -5", ["tuning.json, baseHeroCoast: must be 0 or more"] },

@@ -101,9 +101,9 @@ public class GameSceneTests
 
         Assert.True(scene.World.Render.MainCamera is { IsActiveAndEnabled: true });
         Assert.Same(scene.Context.Content.LevelStorage.WorldList[0].SkyBox, scene.World.Render.Sky);
-        // Loading, rate, main, the HUD; the result screen, heroes, hero info, the two popups, the coin bar and its
-        // settings; the pause screen.
-        Assert.Equal(12, scene.World.Ui.Canvases.Count);
+        // Loading, rate, main and its quit question, the HUD; the result screen, heroes, hero info, the two popups,
+        // the coin bar and its settings; the pause screen.
+        Assert.Equal(13, scene.World.Ui.Canvases.Count);
         Assert.Equal(10, scene.Context.SoundManager!.AudioSourceObjects.Count);
         Assert.Equal(
             [UIPanelType.Promo, UIPanelType.PU_RateUs, UIPanelType.Main, UIPanelType.Game, UIPanelType.NewHero, UIPanelType.LevelResult, UIPanelType.HeroesPanel, UIPanelType.HeroInfo, UIPanelType.NewSkin, UIPanelType.Pause],

@@ -40,11 +40,12 @@ internal sealed class TestScene : IDisposable
 
     /// <param name="silentAudio">Plays through a backend that keeps no record of its calls, for runs of many levels.</param>
     /// <param name="contentDirectory">Content of the test's own, in place of the shipped content.</param>
-    public static TestScene Build(IPreferenceStore? preferences = null, string version = "1.2", bool errorsFail = true, bool silentAudio = false, string? contentDirectory = null)
+    /// <param name="audio">The backend to record with; one made with <c>HasDevice = false</c> stands for a machine without sound.</param>
+    public static TestScene Build(IPreferenceStore? preferences = null, string version = "1.2", bool errorsFail = true, bool silentAudio = false, string? contentDirectory = null, TestAudioBackend? audio = null)
     {
         var log = new RecordingLog(errorsFail);
         var world = new SceneWorld(7, log);
-        var audio = new TestAudioBackend();
+        audio ??= new TestAudioBackend();
         world.Audio.Backend = silentAudio ? new SilentAudioBackend() : audio;
         var input = new ScriptedInput();
         world.Input.Backend = input;

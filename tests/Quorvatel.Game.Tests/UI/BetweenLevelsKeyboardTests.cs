@@ -18,7 +18,7 @@ public class BetweenLevelsKeyboardTests
         {
             case Screen.Main:
                 var main = scene.Panel<MainPanelController>();
-                return [main.StartButton!, main.HeroesButton!, bar.SettingsButton!];
+                return [main.StartButton!, main.HeroesButton!, main.QuitButton!, bar.SettingsButton!];
             case Screen.Heroes:
                 scene.OpenHeroes();
                 var heroes = scene.HeroesPanel;

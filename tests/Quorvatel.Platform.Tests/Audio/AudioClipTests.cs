@@ -35,4 +35,22 @@ public class AudioClipTests
     {
         Assert.ThrowsAny<ArgumentException>(() => AudioClip.FromSamples("bad", new float[sampleCount], sampleRate, channels));
     }
+
+    [Theory]
+    [InlineData(4, new[] { 0.5f, 2f, float.NaN, -0.25f }, new[] { 0.5f, 1f, 0f, -0.25f })]
+    [InlineData(4, new[] { 0.5f, 0.5f }, new[] { 0.5f, 0.5f, 0f, 0f })]
+    [InlineData(2, new[] { 0.5f, 0.5f, 0.7f }, new[] { 0.5f, 0.5f })]
+    public void ADeferredClipKnowsItsLengthAtOnceAndRendersOnceWhenFirstNeeded(int frames, float[] rendered, float[] heard)
+    {
+        int renders = 0;
+        var clip = AudioClip.Deferred("later", frames, 1000, () => { renders++; return (float[])rendered.Clone(); });
+
+        Assert.Equal(frames / 1000f, clip.Length, 5);
+        Assert.False(clip.IsReady);
+        Assert.Equal(0, renders);
+        Parallel.For(0, 8, _ => clip.Prepare());
+        Assert.True(clip.IsReady);
+        Assert.Equal(heard, clip.Samples.ToArray());
+        Assert.Equal(1, renders);
+    }
 }
