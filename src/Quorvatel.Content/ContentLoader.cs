@@ -88,7 +88,7 @@ public static class ContentLoader
             t.BaseLevelProfit ?? defaults.BaseLevelProfit,
             t.WinLevelProfit ?? defaults.WinLevelProfit,
             t.TimeToInteractUI ?? defaults.TimeToInteractUI,
-            t.BaseHeroCoast ?? defaults.BaseHeroCoast),
+            t.BaseHeroCost ?? defaults.BaseHeroCoast),
             BuildRunTuning(t.Run));
     }
 

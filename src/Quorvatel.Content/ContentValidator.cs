@@ -30,7 +30,7 @@ internal sealed class ContentValidator
         if (tuning.BaseLevelProfit < 0) Add(f, "baseLevelProfit", "must be 0 or more");
         if (tuning.WinLevelProfit < 0) Add(f, "winLevelProfit", "must be 0 or more");
         if (tuning.TimeToInteractUI is float t && !(t >= 0f && float.IsFinite(t))) Add(f, "timeToInteractUI", "must be a number of seconds, 0 or more");
-        if (tuning.BaseHeroCoast < 0) Add(f, "baseHeroCoast", "must be 0 or more");
+        if (tuning.BaseHeroCost < 0) Add(f, "baseHeroCoast", "must be 0 or more");
     }
 
     /// <summary>The squad's run: speeds, factors and times that divide or scale must be above 0, distances and

@@ -6,14 +6,14 @@ public sealed class GameBaseParameters
     private readonly int baseLevelProfit;
     private readonly int winLevelProfit;
     private readonly float timeToInteractUI;
-    private readonly int baseHeroCoast;
+    private readonly int baseHeroCost;
 
-    public GameBaseParameters(int baseLevelProfit = 100, int winLevelProfit = 100, float timeToInteractUI = 0.3f, int baseHeroCoast = 1000)
+    public GameBaseParameters(int baseLevelProfit = 100, int winLevelProfit = 100, float timeToInteractUI = 0.3f, int baseHeroCost = 1000)
     {
         this.baseLevelProfit = baseLevelProfit;
         this.winLevelProfit = winLevelProfit;
         this.timeToInteractUI = timeToInteractUI;
-        this.baseHeroCoast = baseHeroCoast;
+        this.baseHeroCost = baseHeroCost;
     }
 
     /// <summary>Coins paid at the end of every level, won or lost.</summary>
@@ -23,5 +23,5 @@ public sealed class GameBaseParameters
     /// <summary>Seconds of the settings pop-up's open and close scale tweens.</summary>
     public float TimeToInteractUI => timeToInteractUI;
     /// <summary>Price of a hero on the hero info panel.</summary>
-    public int BaseHeroCoast => baseHeroCoast;
+    public int BaseHeroCoast => baseHeroCost;
 }

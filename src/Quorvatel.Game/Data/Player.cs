@@ -17,7 +17,7 @@ public sealed class Player
     private int coinsTmp;
     private bool isMusicOn;
     private bool isSoundOn;
-    private bool isVibrationcOn;
+    private bool isVibrationOn;
     private bool firstLaunch;
     private bool tutorialLaunched;
     private int playerCurrentLevel;
@@ -41,7 +41,7 @@ public sealed class Player
         ProfileField.Of("coinsTmp", p => p.coinsTmp, (d, v) => d.Player.coinsTmp = v, SaveCodecs.Int),
         ProfileField.Of("isMusicOn", p => p.isMusicOn, (d, v) => d.Player.isMusicOn = v, SaveCodecs.Bool),
         ProfileField.Of("isSoundOn", p => p.isSoundOn, (d, v) => d.Player.isSoundOn = v, SaveCodecs.Bool),
-        ProfileField.Of("isVibrationcOn", p => p.isVibrationcOn, (d, v) => d.Player.isVibrationcOn = v, SaveCodecs.Bool),
+        ProfileField.Of("isVibrationcOn", p => p.isVibrationOn, (d, v) => d.Player.isVibrationOn = v, SaveCodecs.Bool),
         ProfileField.Of("firstLaunch", p => p.firstLaunch, (d, v) => d.Player.firstLaunch = v, SaveCodecs.Bool),
         ProfileField.Of("tutorialLaunched", p => p.tutorialLaunched, (d, v) => d.Player.tutorialLaunched = v, SaveCodecs.Bool),
         // Counting a level started is no change worth a save: the frame that starts a level never saves.
@@ -77,7 +77,7 @@ public sealed class Player
         this.channels = channels;
         isMusicOn = true;
         isSoundOn = true;
-        isVibrationcOn = true;
+        isVibrationOn = true;
         firstLaunch = true;
         playerAvailableHeroes = new List<PlayerHero>();
         dateLastRateTry = new JsonDateTime();
@@ -98,7 +98,7 @@ public sealed class Player
     public int CoinsTmp { get => coinsTmp; set => coinsTmp = value; }
     public bool IsMusicOn => isMusicOn;
     public bool IsSoundOn => isSoundOn;
-    public bool IsVibrationcOn => isVibrationcOn;
+    public bool IsVibrationcOn => isVibrationOn;
     public bool FirstLaunch { get => firstLaunch; set => firstLaunch = value; }
     /// <summary>True once the first level has ended; until then the tutorial rules apply.</summary>
     public bool TutorialLaunched { get => tutorialLaunched; set => tutorialLaunched = value; }
@@ -193,7 +193,7 @@ public sealed class Player
 
     public void SetMusicStatus(bool status) => isMusicOn = status;
 
-    public void SetVibrationtatus(bool status) => isVibrationcOn = status;
+    public void SetVibrationtatus(bool status) => isVibrationOn = status;
 
     private PlayerHero? FirstOwned(HeroType heroType)
     {

@@ -43,11 +43,11 @@ public sealed class PlayerController : SquadComponent
     public float AttackObjectDelay { get; set; }
 
     public ParticleEffect? DamageParticle { get => Health.DamageParticle; set => Health.DamageParticle = value; }
-    public ParticleEffect? ApearParticle { get => Roster.ApearParticle; set => Roster.ApearParticle = value; }
-    public float CurrentHorizontalSensetivity { get => Movement.CurrentHorizontalSensetivity; set => Movement.CurrentHorizontalSensetivity = value; }
+    public ParticleEffect? AppearParticle { get => Roster.AppearParticle; set => Roster.AppearParticle = value; }
+    public float CurrentHorizontalSensitivity { get => Movement.CurrentHorizontalSensitivity; set => Movement.CurrentHorizontalSensitivity = value; }
 
     /// <summary>Kept with the scene; nothing reads it.</summary>
-    public float EditorSensetivityMultiplier { get; set; }
+    public float EditorSensitivityMultiplier { get; set; }
 
     public float BounceY { get => Movement.BounceY; set => Movement.BounceY = value; }
     public float SensitivityTurns { get => Movement.SensitivityTurns; set => Movement.SensitivityTurns = value; }
@@ -77,7 +77,7 @@ public sealed class PlayerController : SquadComponent
     internal int CurrentKey => Animation.CurrentKey;
     internal float FinalHealth { get => Health.FinalHealth; set => Health.FinalHealth = value; }
     internal int PrevHero => Movement.PrevHero;
-    internal bool FreeAttackmObject => Attacks.FreeAttackmObject;
+    internal bool FreeAttackObject => Attacks.FreeAttackObject;
     internal int PendingShotCount => Attacks.PendingShotCount;
 
     // ---------------------------------------------------------------- the course

@@ -1,4 +1,5 @@
 using Quorvatel.Platform.Animation;
+using Quorvatel.Game.Animation;
 using Quorvatel.Game.Flow;
 
 namespace Quorvatel.Game.Squad;
@@ -9,22 +10,12 @@ namespace Quorvatel.Game.Squad;
 /// </summary>
 public sealed class SquadAnimator : SquadComponent
 {
-    internal static readonly int IdleKey = Animator.StringToHash("Idle");
-    internal static readonly int MoveKey = Animator.StringToHash("Move");
-    internal static readonly int ShootAttackKey = Animator.StringToHash("Attack");
-    internal static readonly int DeadKey = Animator.StringToHash("Dead");
-    internal static readonly int WinKey = Animator.StringToHash("Win");
-    internal static readonly int WrongKey = Animator.StringToHash("Wrong");
-    internal static readonly int JumpKey = Animator.StringToHash("Jump");
-    internal static readonly int LandingKey = Animator.StringToHash("Landing");
-    internal static readonly int ClimbKey = Animator.StringToHash("Climb");
-    internal static readonly int CoverKey = Animator.StringToHash("Cover");
 
     private Animator? animator;
     private int currentKey;
-    private readonly Action prepereForSuperAttack;
+    private readonly Action prepareForSuperAttack;
 
-    public SquadAnimator() => prepereForSuperAttack = PrepereForSuperAttack;
+    public SquadAnimator() => prepareForSuperAttack = PrepereForSuperAttack;
 
     /// <summary>The leading model's animation controller; none while the squad has no heroes.</summary>
     public Animator? Animator => animator;
@@ -32,9 +23,9 @@ public sealed class SquadAnimator : SquadComponent
     /// <summary>The trigger set last; 0 for none.</summary>
     public int CurrentKey => currentKey;
 
-    protected override void OnEnable() => Channels.GamePanelController.SuperAttackStatusAction.Add(prepereForSuperAttack);
+    protected override void OnEnable() => Channels.GamePanelController.SuperAttackStatusAction.Add(prepareForSuperAttack);
 
-    protected override void OnDisable() => Channels.GamePanelController.SuperAttackStatusAction.Remove(prepereForSuperAttack);
+    protected override void OnDisable() => Channels.GamePanelController.SuperAttackStatusAction.Remove(prepareForSuperAttack);
 
     /// <summary>Every trigger from now on goes to <paramref name="leader"/>.</summary>
     public void Follow(Animator? leader) => animator = leader;
@@ -45,16 +36,16 @@ public sealed class SquadAnimator : SquadComponent
     /// <summary>The boss is beaten: the squad stands for the super attack.</summary>
     public void PrepereForSuperAttack() => SetIdleTrigger();
 
-    public void SetIdleTrigger() => SetTrigger(IdleKey);
-    public void SetMoveTrigger() => SetTrigger(MoveKey);
-    public void SetShootAttackTrigger() => SetTrigger(ShootAttackKey);
-    public void SetDeadTrigger() => SetTrigger(DeadKey);
-    public void SetWinTrigger() => SetTrigger(WinKey);
-    public void SetWrongTrigger() => SetTrigger(WrongKey);
-    public void SetJumpTrigger() => SetTrigger(JumpKey);
-    public void SetLandingTrigger() => SetTrigger(LandingKey);
-    public void SetClimbTrigger() => SetTrigger(ClimbKey);
-    public void SetCoverTrigger() => SetTrigger(CoverKey);
+    public void SetIdleTrigger() => SetTrigger(AnimatorKeys.Idle);
+    public void SetMoveTrigger() => SetTrigger(AnimatorKeys.Move);
+    public void SetShootAttackTrigger() => SetTrigger(AnimatorKeys.Attack);
+    public void SetDeadTrigger() => SetTrigger(AnimatorKeys.Dead);
+    public void SetWinTrigger() => SetTrigger(AnimatorKeys.Win);
+    public void SetWrongTrigger() => SetTrigger(AnimatorKeys.Wrong);
+    public void SetJumpTrigger() => SetTrigger(AnimatorKeys.Jump);
+    public void SetLandingTrigger() => SetTrigger(AnimatorKeys.Landing);
+    public void SetClimbTrigger() => SetTrigger(AnimatorKeys.Climb);
+    public void SetCoverTrigger() => SetTrigger(AnimatorKeys.Cover);
 
     /// <summary>Clears the trigger set last.</summary>
     public void ResetTrigger()
@@ -62,10 +53,10 @@ public sealed class SquadAnimator : SquadComponent
         if (currentKey != 0) animator?.ResetTrigger(currentKey);
     }
 
-    private void SetTrigger(int key)
+    private void SetTrigger(AnimatorKey key)
     {
         ResetTrigger();
-        currentKey = key;
+        currentKey = key.Hash;
         animator?.SetTrigger(key);
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quorvatel.Game.Animation;
 using Quorvatel.Platform.Animation;
 using Quorvatel.Platform.Scene;
 using Quorvatel.Platform.Tweening;
@@ -25,10 +26,8 @@ public sealed class SquadAttacks : SquadComponent
     public const float ShotRange = 10f;
 
     internal const string AttackLayer = "Attack";
-    private static readonly int FinalKey = Animator.StringToHash("Final");
-    private static readonly int SuperAttackKey = Animator.StringToHash("SuperAttack");
 
-    private bool freeAttackmObject;
+    private bool freeAttackObject;
     // Shots waiting for their hero's delay or in flight. Sized once for the most a boss fight can hold, so a shot
     // adds nothing to the heap.
     private readonly List<PendingShot> pendingShots = new(64);
@@ -39,7 +38,7 @@ public sealed class SquadAttacks : SquadComponent
     public bool CanAttack { get; set; }
 
     /// <summary>True while no shot of the squad is pending or flying.</summary>
-    public bool FreeAttackmObject => freeAttackmObject;
+    public bool FreeAttackObject => freeAttackObject;
 
     /// <summary>Shots waiting or flying.</summary>
     public int PendingShotCount => pendingShots.Count;
@@ -54,13 +53,13 @@ public sealed class SquadAttacks : SquadComponent
 
         var animation = Animation;
         var leader = Roster.CurrentPlayerGameHero;
-        if (freeAttackmObject && leader is not null)
+        if (freeAttackObject && leader is not null)
         {
             if (animation.Animator is { } a)
             {
                 a.SetLayerWeight(AttackLayer, 1f);
-                a.SetBool(FinalKey, false);
-                a.SetTrigger(SquadAnimator.ShootAttackKey);
+                a.SetBool(AnimatorKeys.Final, false);
+                a.SetTrigger(AnimatorKeys.Attack);
             }
             // A newer attack keeps the layer on for its own full second.
             attackLayerActive = true;
@@ -71,7 +70,7 @@ public sealed class SquadAttacks : SquadComponent
         if (Movement.CurrentPlatform is { PlatformType: PlatformType.Bomb }) animation.SetCoverTrigger();
         else animation.SetMoveTrigger();
         Channels.CineCameraController.PlayShakeAction.Raise(ShakeType.Damaged, 0.3f);
-        Roster.CurrentPlayerGameHero?.HeroModel.TonqueAnimaror?.SetTrigger(SquadAnimator.ShootAttackKey);
+        Roster.CurrentPlayerGameHero?.HeroModel.TongueAnimator?.SetTrigger(AnimatorKeys.Attack);
     }
 
     /// <summary>Boss-fight attack: every hero turns to the target and fires, whatever the lock says.</summary>
@@ -85,16 +84,16 @@ public sealed class SquadAttacks : SquadComponent
             model.Node.LookAt(target.Position);
             if (model.Animator is { } a)
             {
-                a.ResetTrigger(SquadAnimator.MoveKey);
-                a.SetBool(FinalKey, true);
-                a.SetTrigger(SquadAnimator.ShootAttackKey);
+                a.ResetTrigger(AnimatorKeys.Move);
+                a.SetBool(AnimatorKeys.Final, true);
+                a.SetTrigger(AnimatorKeys.Attack);
             }
-            if (model.TonqueAnimaror is { } tongue)
+            if (model.TongueAnimator is { } tongue)
             {
                 Context.Vibration.Vibrate(VibrationController.PulseMilliseconds);
-                tongue.SetTrigger(SquadAnimator.ShootAttackKey);
+                tongue.SetTrigger(AnimatorKeys.Attack);
             }
-            model.Animator?.SetBool(FinalKey, true);
+            model.Animator?.SetBool(AnimatorKeys.Final, true);
             ShootAttack(hero, model.ShootPoint ?? model.Node);
         }
     }
@@ -108,9 +107,9 @@ public sealed class SquadAttacks : SquadComponent
             var model = heroes[i].HeroModel;
             model.Node.LookAt(target.Position);
             if (model.Animator is not { } a) continue;
-            a.ResetTrigger(SquadAnimator.MoveKey);
-            a.SetBool(FinalKey, true);
-            a.SetTrigger(SuperAttackKey);
+            a.ResetTrigger(AnimatorKeys.Move);
+            a.SetBool(AnimatorKeys.Final, true);
+            a.SetTrigger(AnimatorKeys.SuperAttack);
         }
     }
 
@@ -173,7 +172,7 @@ public sealed class SquadAttacks : SquadComponent
     {
         pendingShots.Clear();
         attackLayerActive = false;
-        freeAttackmObject = true;
+        freeAttackObject = true;
     }
 
     /// <summary>Fires one shot of <paramref name="hero"/> from <paramref name="muzzle"/> after the leader's delay. A hero
@@ -181,7 +180,7 @@ public sealed class SquadAttacks : SquadComponent
     private void ShootAttack(PlayerGameHero hero, Node muzzle)
     {
         if (hero.AttackObjects.Count == 0) return;
-        freeAttackmObject = false;
+        freeAttackObject = false;
         float delay = Roster.CurrentPlayerGameHero?.AttackObjectDelay ?? hero.AttackObjectDelay;
         pendingShots.Add(new PendingShot(hero, muzzle, delay));
         Channels.SoundManager.PlaySomeSoundOnce.Raise(hero.HeroModel.AttackSound);
@@ -253,7 +252,7 @@ public sealed class SquadAttacks : SquadComponent
         shot.Hero.HeroModel.Weapon?.SetActive(true);
         shot.Object?.Hide(true);
         Movement.Body.LocalEulerAngles = Vector3.Zero;
-        freeAttackmObject = true;
+        freeAttackObject = true;
     }
 
     private struct PendingShot(PlayerGameHero hero, Node muzzle, float delay)

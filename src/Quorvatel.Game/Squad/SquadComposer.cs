@@ -45,7 +45,7 @@ internal static class SquadComposer
         collider.Center = ColliderCenter;
 
         var controller = Attach(root, body, heroes, profile, registry, tuning);
-        controller.ApearParticle = AppearEffect(world, body);
+        controller.AppearParticle = AppearEffect(world, body);
         controller.DamageParticle = DamageEffect(world, body);
         return controller;
     }
@@ -79,8 +79,8 @@ internal static class SquadComposer
         // In the menu the heroes face the camera; in the run they face the course.
         controller.BodyMenuRotation = new Vector3(0f, 180f, 0f);
         controller.BodyGameRotation = Vector3.Zero;
-        controller.CurrentHorizontalSensetivity = tuning.HorizontalSensitivity;
-        controller.EditorSensetivityMultiplier = 1f;
+        controller.CurrentHorizontalSensitivity = tuning.HorizontalSensitivity;
+        controller.EditorSensitivityMultiplier = 1f;
         controller.BounceY = tuning.SteeringHalfWidth;
         controller.SensitivityTurns = tuning.SensitivityTurns;
         controller.PathEndMode = EndOfPathInstruction.Stop;

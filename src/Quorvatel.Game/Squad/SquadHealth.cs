@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quorvatel.Game.Animation;
 using Quorvatel.Platform.Particles;
 using Quorvatel.Platform.Rendering;
 using Quorvatel.Platform.Scene;
@@ -125,7 +126,7 @@ public sealed class SquadHealth : SquadComponent
             var model = heroes[i].HeroModel;
             hitPoints.Raise(model.Node, damage, DamageColor);
             model.DamageParticle?.Play();
-            model.Animator?.SetTrigger("Hit");
+            model.Animator?.SetTrigger(AnimatorKeys.Hit);
         }
         Channels.GamePanelController.SetFinalHeroHealthAction.Raise(finalHealth);
 
@@ -134,7 +135,7 @@ public sealed class SquadHealth : SquadComponent
             StartDeadRoutine();
             Boss?.ReseetBoss();
             IsDead = true;
-            for (int i = 0; i < heroes.Count; i++) heroes[i].HeroModel.Animator?.SetTrigger("Dead");
+            for (int i = 0; i < heroes.Count; i++) heroes[i].HeroModel.Animator?.SetTrigger(AnimatorKeys.Dead);
         }
     }
 
@@ -167,7 +168,7 @@ public sealed class SquadHealth : SquadComponent
         {
             var model = heroes[i].HeroModel;
             model.Node.EulerAngles = FacingCamera;
-            model.Animator?.SetTrigger(SquadAnimator.WinKey);
+            model.Animator?.SetTrigger(AnimatorKeys.Win);
         }
         Movement.CanMove = false;
         winActive = true;
@@ -230,7 +231,7 @@ public sealed class SquadHealth : SquadComponent
             if (model.Animator is { } a)
             {
                 a.Speed = 1f;
-                a.SetTrigger(SquadAnimator.MoveKey);
+                a.SetTrigger(AnimatorKeys.Move);
             }
         }
 
@@ -270,7 +271,7 @@ public sealed class SquadHealth : SquadComponent
         {
             // A squad that has already won keeps its cheer facing the camera; a dead one keeps its fall.
             if (node.IsDestroyed || hasWon || IsDead) return;
-            model.Animator?.SetTrigger(SquadAnimator.IdleKey);
+            model.Animator?.SetTrigger(AnimatorKeys.Idle);
             model.MoveParticle?.Stop();
             bool bossFight = BossFight;
             if (bossFight && Boss is { } boss)
@@ -280,7 +281,7 @@ public sealed class SquadHealth : SquadComponent
             else if (!bossFight)
             {
                 node.EulerAngles = FacingCamera;
-                model.Animator?.SetTrigger(SquadAnimator.WinKey);
+                model.Animator?.SetTrigger(AnimatorKeys.Win);
             }
         });
     }

@@ -76,7 +76,7 @@ public sealed class SquadMovement : SquadComponent
     public Vector3 BodyGameRotation { get; set; }
 
     /// <summary>First steering factor: drag pixels to distance units.</summary>
-    public float CurrentHorizontalSensetivity { get; set; }
+    public float CurrentHorizontalSensitivity { get; set; }
 
     /// <summary>Half-width of the steering range.</summary>
     public float BounceY { get; set; } = RunTuning.Default.SteeringHalfWidth;
@@ -277,7 +277,7 @@ public sealed class SquadMovement : SquadComponent
         var input = World.Input;
         if (input.TouchCount > 0)
         {
-            positionX += input.GetTouch(0).DeltaPosition.X * CurrentHorizontalSensetivity * SensitivityTurns;
+            positionX += input.GetTouch(0).DeltaPosition.X * CurrentHorizontalSensitivity * SensitivityTurns;
             Channels.GamePanelController.MoveTutoriaPanelCanvasStatusAction.Raise(false);
         }
         float bounceY = BounceY;

@@ -18,7 +18,7 @@ public sealed class SquadRoster : SquadComponent
     private readonly List<PlayerGameHero> playerGameHeroes = new();
 
     /// <summary>Played when a switch brings a hero in.</summary>
-    public ParticleEffect? ApearParticle { get; set; }
+    public ParticleEffect? AppearParticle { get; set; }
 
     /// <summary>Type of the leading hero.</summary>
     public HeroType HeroType => heroType;
@@ -104,7 +104,7 @@ public sealed class SquadRoster : SquadComponent
         animation.Follow(model.Animator);
         CurrentPlayerGameHero = record;
 
-        if (particle) ApearParticle?.Play();
+        if (particle) AppearParticle?.Play();
         model.MoveParticle?.Play();
 
         Channels.GamePanelController.SetHeroHealthAction.Raise(record.HeroHealth);

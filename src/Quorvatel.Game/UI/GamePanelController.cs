@@ -36,7 +36,7 @@ public sealed class GamePanelController : PanelController
     private readonly Action<bool> heroSwitchPanelStatus;
     private readonly Action<bool> bossPanelStatus;
     private readonly Action<bool, HeroType> tutorialBlockPanelCanvasStatus;
-    private readonly Action<bool> moveTutoriaPanelCanvasStatus;
+    private readonly Action<bool> moveTutorialPanelCanvasStatus;
     private readonly Action<bool> warningScreenStatus;
     private readonly Action<bool> warningTextStatus;
     private readonly Action<bool> switchersActiveStatus;
@@ -53,7 +53,7 @@ public sealed class GamePanelController : PanelController
         heroSwitchPanelStatus = HeroSwitchPanelStatus;
         bossPanelStatus = BossPanelStatus;
         tutorialBlockPanelCanvasStatus = TutorialBlockPanelCanvasStatus;
-        moveTutoriaPanelCanvasStatus = MoveTutoriaPanelCanvasStatus;
+        moveTutorialPanelCanvasStatus = MoveTutoriaPanelCanvasStatus;
         warningScreenStatus = WarningScreenStatus;
         warningTextStatus = WarningTextStatus;
         switchersActiveStatus = SwitchersActiveStatus;
@@ -87,15 +87,15 @@ public sealed class GamePanelController : PanelController
     public Slider? SuperAttackSlider { get; set; }
     /// <summary>The freeze overlay; it takes every press but those on the lifted button.</summary>
     public Canvas? TutorialBlockPanelCanvas { get; set; }
-    public Node? MoveTutoriaPanelCanvas { get; set; }
-    public Image? WarrningImage { get; set; }
-    public Label? WarrningText { get; set; }
-    public Color ColorWarrning { get; set; } = new(0.9f, 0.1f, 0.1f, 0.35f);
+    public Node? MoveTutorialPanelCanvas { get; set; }
+    public Image? WarningImage { get; set; }
+    public Label? WarningText { get; set; }
+    public Color WarningColor { get; set; } = new(0.9f, 0.1f, 0.1f, 0.35f);
 
     // ---------------------------------------------------------------- run state
 
     /// <summary>The super attack's charge, shared by the scene and kept by the fight's rules; the win pay multiplier.</summary>
-    public float superAttackValue => Fight.Charge;
+    public float SuperAttackValue => Fight.Charge;
 
     public bool MoveTutorShown => moveTutorShown;
     public bool WarningShow => warningShow;
@@ -119,7 +119,7 @@ public sealed class GamePanelController : PanelController
         c.HeroSwitchPanelStatusAction.Add(heroSwitchPanelStatus);
         c.BossPanelStatusAction.Add(bossPanelStatus);
         c.TutorialBlockPanelCanvasStatusAction.Add(tutorialBlockPanelCanvasStatus);
-        c.MoveTutoriaPanelCanvasStatusAction.Add(moveTutoriaPanelCanvasStatus);
+        c.MoveTutoriaPanelCanvasStatusAction.Add(moveTutorialPanelCanvasStatus);
         c.WarningScreenStatusAction.Add(warningScreenStatus);
         c.WarningTextStatusAction.Add(warningTextStatus);
         c.SwitchersActiveStatusAction.Add(switchersActiveStatus);
@@ -138,7 +138,7 @@ public sealed class GamePanelController : PanelController
         c.HeroSwitchPanelStatusAction.Remove(heroSwitchPanelStatus);
         c.BossPanelStatusAction.Remove(bossPanelStatus);
         c.TutorialBlockPanelCanvasStatusAction.Remove(tutorialBlockPanelCanvasStatus);
-        c.MoveTutoriaPanelCanvasStatusAction.Remove(moveTutoriaPanelCanvasStatus);
+        c.MoveTutoriaPanelCanvasStatusAction.Remove(moveTutorialPanelCanvasStatus);
         c.WarningScreenStatusAction.Remove(warningScreenStatus);
         c.WarningTextStatusAction.Remove(warningTextStatus);
         c.SwitchersActiveStatusAction.Remove(switchersActiveStatus);
@@ -176,7 +176,7 @@ public sealed class GamePanelController : PanelController
         Fight.Abandon();
         heroSwitchers.LowerAll();
         TutorialBlockPanelCanvas?.Node.SetActive(false);
-        MoveTutoriaPanelCanvas?.SetActive(false);
+        MoveTutorialPanelCanvas?.SetActive(false);
     }
 
     public override void Show()
@@ -273,11 +273,11 @@ public sealed class GamePanelController : PanelController
     {
         if (!status)
         {
-            MoveTutoriaPanelCanvas?.SetActive(false);
+            MoveTutorialPanelCanvas?.SetActive(false);
             return;
         }
         if (moveTutorShown) return;
-        MoveTutoriaPanelCanvas?.SetActive(true);
+        MoveTutorialPanelCanvas?.SetActive(true);
         moveTutorShown = true;
     }
 
@@ -299,7 +299,7 @@ public sealed class GamePanelController : PanelController
 
     public void WarningScreenStatus(bool status)
     {
-        var image = WarrningImage;
+        var image = WarningImage;
         if (!status)
         {
             warningScreenShow = false;
@@ -312,7 +312,7 @@ public sealed class GamePanelController : PanelController
         warningScreenShow = true;
         if (image is null) return;
         World.Tweens.Kill(image);
-        var peak = ColorWarrning;
+        var peak = WarningColor;
         image.TweenColor(peak, 0.15f).SetLoops(3, LoopType.Yoyo).OnComplete(() =>
             image.TweenColor(peak, 0.15f).OnComplete(() =>
             {
@@ -323,7 +323,7 @@ public sealed class GamePanelController : PanelController
 
     public void WarningTextStatus(bool status)
     {
-        var text = WarrningText?.Node;
+        var text = WarningText?.Node;
         if (!status)
         {
             if (text is not null)

@@ -44,7 +44,7 @@ public sealed class HeroInfoController : PanelController
 
     private Player Profile => ProfileOf(PlayerStorageSO);
 
-    private int BaseHeroCoast => GameStorageSO?.GameBaseParameters.BaseHeroCoast ?? new GameBaseParameters().BaseHeroCoast;
+    private int BaseHeroCost => GameStorageSO?.GameBaseParameters.BaseHeroCoast ?? new GameBaseParameters().BaseHeroCoast;
 
     protected override void Awake()
     {
@@ -103,7 +103,7 @@ public sealed class HeroInfoController : PanelController
     private void Buy()
     {
         var profile = Profile;
-        int cost = BaseHeroCoast;
+        int cost = BaseHeroCost;
         // Checked again here: the button's flag goes stale when coins are spent elsewhere, and a hero is bought once.
         if (concretePlayerHero is null || concretePlayerHero.IsBought || profile.Coins < cost)
         {
@@ -158,7 +158,7 @@ public sealed class HeroInfoController : PanelController
         bool bought = concretePlayerHero is { IsBought: true };
         BuyButton?.Node.SetActive(!bought);
         SelectButton?.Node.SetActive(bought);
-        int cost = BaseHeroCoast;
+        int cost = BaseHeroCost;
         if (cost != shownCost)
         {
             shownCost = cost;

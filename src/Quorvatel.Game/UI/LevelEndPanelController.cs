@@ -136,7 +136,7 @@ public sealed class LevelEndPanelController : PanelController
     }
 
     /// <summary>The charge times ten in 32-bit floats, cut toward zero: 0 to 10.</summary>
-    public static int Multiplier(float superAttackValue) => BossFightRules.PayMultiplier(superAttackValue);
+    public static int Multiplier(float charge) => BossFightRules.PayMultiplier(charge);
 
     private void SetCoinText(int reward)
     {

@@ -71,6 +71,16 @@ public sealed class Animator : Component
 
     public void SetTrigger(int hash) => Set(Parameter(hash, AnimatorParameterType.Trigger), 1f);
 
+    public void SetTrigger(AnimatorKey key) => Set(Parameter(key.Hash, AnimatorParameterType.Trigger, key.Name), 1f);
+
+    public void ResetTrigger(AnimatorKey key) => Set(Parameter(key.Hash, AnimatorParameterType.Trigger, key.Name), 0f);
+
+    public bool IsTriggerSet(AnimatorKey key) => Get(Parameter(key.Hash, AnimatorParameterType.Trigger, key.Name)) != 0f;
+
+    public void SetBool(AnimatorKey key, bool value) => Set(Parameter(key.Hash, AnimatorParameterType.Bool, key.Name), value ? 1f : 0f);
+
+    public bool GetBool(AnimatorKey key) => Get(Parameter(key.Hash, AnimatorParameterType.Bool, key.Name)) != 0f;
+
     public void ResetTrigger(string name) => Set(Parameter(StringToHash(name), AnimatorParameterType.Trigger, name), 0f);
 
     public void ResetTrigger(int hash) => Set(Parameter(hash, AnimatorParameterType.Trigger), 0f);

@@ -28,7 +28,7 @@ public class GamePanelControllerTests
         Assert.True(hud.Hud.SuperAttackButton!.Node.ActiveSelf);
         Assert.False(hud.Hud.AttackButton!.Node.ActiveSelf);
         hud.Key(Key.Space);
-        Assert.Equal(0.07f, hud.Hud.superAttackValue);
+        Assert.Equal(0.07f, hud.Hud.SuperAttackValue);
     }
 
     [Fact]
@@ -79,7 +79,7 @@ public class GamePanelControllerTests
         warnings.Raise(true);
         Assert.Same(pulse, demanded.ScaleTween);
         Assert.Null(other.ScaleTween);
-        var text = hud.Hud.WarrningText!.Node;
+        var text = hud.Hud.WarningText!.Node;
         hud.Scene.RunSeconds(0.1f);
         Assert.InRange(text.LocalScale.X, 0.81f, 1.5f);
         Assert.True(demanded.Arrow!.ActiveSelf);
@@ -101,7 +101,7 @@ public class GamePanelControllerTests
     {
         using var hud = new HudScene().ToMenuPastTutorial().Start();
         var flash = hud.Scene.Channels.GamePanelController.WarningScreenStatusAction;
-        var image = hud.Hud.WarrningImage!;
+        var image = hud.Hud.WarningImage!;
         flash.Raise(true);
         hud.Scene.RunSeconds(after);
         Assert.Equal(restarts, !hud.Hud.WarningScreenShow);
@@ -109,7 +109,7 @@ public class GamePanelControllerTests
         Assert.True(hud.Hud.WarningScreenShow);
         // A restarted flash holds its peak 0.45 s to 0.6 s after the request; an ignored one is gone 1.1 s after the first.
         hud.Scene.RunSeconds(restarts ? 0.55f : 1.15f - after);
-        Assert.Equal(restarts ? hud.Hud.ColorWarrning.A : 0f, image.Color.A, 2);
+        Assert.Equal(restarts ? hud.Hud.WarningColor.A : 0f, image.Color.A, 2);
 
         flash.Raise(false);
         Assert.Equal(0f, image.Color.A);
@@ -183,17 +183,17 @@ public class GamePanelControllerTests
         var h = hud.Hud;
         var run = new List<Node>
         {
-            h.HealthSlider!.Node, h.WarrningText!.Node, h.MoveTutoriaPanelCanvas!,
+            h.HealthSlider!.Node, h.WarningText!.Node, h.MoveTutorialPanelCanvas!,
         };
         run.AddRange(h.HeroSwitchers.Where(b => b.Node.ActiveSelf).SelectMany(b => new[] { b.Node, b.Arrow! }));
-        AssertApart(run, scaleOf: n => n == h.WarrningText.Node ? 1.5f : 1f);
+        AssertApart(run, scaleOf: n => n == h.WarningText.Node ? 1.5f : 1f);
 
         var boss = new List<Node>
         {
-            h.HealthSlider.Node, h.WarrningText.Node, h.BossHealthSlider!.Node, h.FinalhealthSlider!.Node,
+            h.HealthSlider.Node, h.WarningText.Node, h.BossHealthSlider!.Node, h.FinalhealthSlider!.Node,
             h.AttackTimeSlider!.Node, h.SuperAttackSlider!.Node, h.AttackButton!.Node,
         };
-        AssertApart(boss, scaleOf: n => n == h.WarrningText.Node ? 1.5f : 1f);
+        AssertApart(boss, scaleOf: n => n == h.WarningText.Node ? 1.5f : 1f);
         Assert.Equal(UiSpace(h.AttackButton.Node), UiSpace(h.SuperAttackButton!.Node));
 
         // Legible at 540×960: no text under 14 window pixels.
