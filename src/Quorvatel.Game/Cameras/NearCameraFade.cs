@@ -36,7 +36,8 @@ public sealed class NearCameraFade : Component
 
     protected override void OnDisable() => Show(1f);
 
-    // After the camera brain has put the camera where this frame shows it.
+    // Late in the frame, when the camera mostly stands where this frame shows it; a frame behind would still be far
+    // inside the fade's margin.
     protected override void LateUpdate()
     {
         var camera = World.Render.MainCamera;

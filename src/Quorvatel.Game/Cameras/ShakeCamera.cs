@@ -35,9 +35,6 @@ public sealed class ShakeCamera : GameComponent
         shakes.Clear();
     }
 
-    /// <summary>Where the node stands with no shake running.</summary>
-    public Vector3 RestPosition => shakes.Count > 0 ? rest : Node.LocalPosition;
-
     private void Shake(float duration, float magnitude)
     {
         // The first frame of a shake happens at once, as a routine runs up to its first wait; like a routine it goes

@@ -28,6 +28,7 @@ public sealed class ScreenOpening : Component
 
     protected override void OnEnable()
     {
+        World.Ui.Register(this);
         AppearedAt = Time.UnscaledTime;
         if (!opening) fullScale = Node.LocalScale;
         opening = OpeningTime > 0f;
@@ -36,6 +37,7 @@ public sealed class ScreenOpening : Component
 
     protected override void OnDisable()
     {
+        World.Ui.Unregister(this);
         if (opening) Node.LocalScale = fullScale;
         opening = false;
     }

@@ -27,6 +27,7 @@ public sealed class UiSystem
     private readonly List<Canvas> canvases = new(16);
     private readonly List<Canvas> drawOrder = new(16);
     private readonly List<TextLabel3D> labels3D = new(32);
+    private readonly List<ScreenOpening> screens = new(16);
     private readonly int[] pressFinger = new int[MaxPresses];
     private readonly Selectable?[] pressWidget = new Selectable?[MaxPresses];
     private int pressCount;
@@ -109,6 +110,10 @@ public sealed class UiSystem
     internal void Unregister(Canvas canvas) => canvases.Remove(canvas);
 
     internal void Register(TextLabel3D label) => labels3D.Add(label);
+
+    internal void Register(ScreenOpening screen) => screens.Add(screen);
+
+    internal void Unregister(ScreenOpening screen) => screens.Remove(screen);
 
     internal void Unregister(TextLabel3D label) => labels3D.Remove(label);
 
@@ -271,6 +276,21 @@ public sealed class UiSystem
             if (n.GetComponent<ScreenOpening>() is { IsActiveAndEnabled: true } screen)
                 return screen.Takes(world.Time.UnscaledTime - lastPressAt > PressRunGap ? double.PositiveInfinity : runBeganAt);
         return true;
+    }
+
+    /// <summary>
+    /// Every screen on show has opened and no run of presses that began before one of them is under way: a press now
+    /// reaches whatever it lands on, as it does for a player who waits for a new screen before pressing on it.
+    /// </summary>
+    public bool ScreensSettled
+    {
+        get
+        {
+            double run = PressRunBeganAt;
+            for (int i = 0; i < screens.Count; i++)
+                if (!screens[i].IsOpen || (!double.IsNegativeInfinity(run) && run <= screens[i].AppearedAt)) return false;
+            return true;
+        }
     }
 
     /// <summary>When the run of presses under way began; negative infinity when none is under way.</summary>

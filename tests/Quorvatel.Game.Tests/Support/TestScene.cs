@@ -89,15 +89,7 @@ internal sealed class TestScene : IDisposable
     /// </summary>
     public void SettleScreens()
     {
-        for (int i = 0; i < 60 && !ScreensSettled(); i++) World.Step(Frame);
-    }
-
-    private bool ScreensSettled()
-    {
-        double run = World.Ui.PressRunBeganAt;
-        foreach (var screen in World.Root.GetComponentsInChildren<ScreenOpening>())
-            if (screen.IsActiveAndEnabled && (!screen.IsOpen || (!double.IsNegativeInfinity(run) && run <= screen.AppearedAt))) return false;
-        return true;
+        for (int i = 0; i < 60 && !World.Ui.ScreensSettled; i++) World.Step(Frame);
     }
 
     public void Tap(Selectable button) => Tap(button.TargetGraphic ?? button.Node.GetComponent<Graphic>()
