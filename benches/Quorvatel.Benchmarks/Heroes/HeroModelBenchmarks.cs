@@ -59,7 +59,7 @@ public class HeroModelBenchmarks
             foreach (var m in models)
             {
                 m.Animator!.SetTrigger(attack);
-                m.TonqueAnimaror?.SetTrigger(attack);
+                m.TongueAnimator?.SetTrigger(attack);
             }
         world.Step(Dt);
     }

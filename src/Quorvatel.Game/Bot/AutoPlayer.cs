@@ -118,7 +118,7 @@ public sealed class AutoPlayer : IInputBackend
     {
         context ??= world.Scope.Find<GameContext>();
         if (context is null || Shown<GamePanelController>(context.InterfacePanels) is not { } hud) return false;
-        if (hud.MoveTutoriaPanelCanvas is not { ActiveInHierarchy: true }) return false;
+        if (hud.MoveTutorialPanelCanvas is not { ActiveInHierarchy: true }) return false;
         var switchers = hud.HeroSwitchers;
         for (int i = 0; i < switchers.Count; i++)
             if (switchers[i].IsLifted) return false;

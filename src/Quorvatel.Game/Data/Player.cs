@@ -15,7 +15,7 @@ public sealed partial class Player
     private int coinsTmp;
     private bool isMusicOn;
     private bool isSoundOn;
-    private bool isVibrationcOn;
+    private bool isVibrationOn;
     private bool firstLaunch;
     private bool tutorialLaunched;
     private int playerCurrentLevel;
@@ -47,7 +47,7 @@ public sealed partial class Player
         this.channels = channels;
         isMusicOn = true;
         isSoundOn = true;
-        isVibrationcOn = true;
+        isVibrationOn = true;
         firstLaunch = true;
         playerAvailableHeroes = new List<PlayerHero>();
         dateLastRateTry = new JsonDateTime();
@@ -68,7 +68,7 @@ public sealed partial class Player
     public int CoinsTmp { get => coinsTmp; set => coinsTmp = value; }
     public bool IsMusicOn => isMusicOn;
     public bool IsSoundOn => isSoundOn;
-    public bool IsVibrationcOn => isVibrationcOn;
+    public bool IsVibrationcOn => isVibrationOn;
     public bool FirstLaunch { get => firstLaunch; set => firstLaunch = value; }
     /// <summary>True once the first level has ended; until then the tutorial rules apply.</summary>
     public bool TutorialLaunched { get => tutorialLaunched; set => tutorialLaunched = value; }
@@ -163,7 +163,7 @@ public sealed partial class Player
 
     public void SetMusicStatus(bool status) => isMusicOn = status;
 
-    public void SetVibrationtatus(bool status) => isVibrationcOn = status;
+    public void SetVibrationtatus(bool status) => isVibrationOn = status;
 
     private PlayerHero? FirstOwned(HeroType heroType)
     {

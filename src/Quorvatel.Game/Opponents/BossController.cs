@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quorvatel.Game.Animation;
 using Quorvatel.Platform.Animation;
 using Quorvatel.Platform.Particles;
 using Quorvatel.Platform.Physics;
@@ -25,10 +26,6 @@ public sealed class BossController : OpponentComponent
     public const float ThrowTime = 2f;
     public const float RestAfterThrow = 3f;
 
-    private readonly int idleKey = Animator.StringToHash("Idle");
-    private readonly int attackKey = Animator.StringToHash("Attack");
-    private readonly int hitKey = Animator.StringToHash("Hit");
-    private readonly int dizzyKey = Animator.StringToHash("Dizzy");
     private readonly List<Rigidbody> physicsBodiesList = new();
     private readonly List<EnemyProjectile> projectiles = new(PoolSize);
     private readonly List<EnemyProjectile> concreteProjectiles = new();
@@ -38,13 +35,13 @@ public sealed class BossController : OpponentComponent
     private float phaseLeft;
     private float hitRoutine = -1f;
     private bool canHit = true;
-    private readonly Action prepereForSuperAttack;
+    private readonly Action prepareForSuperAttack;
     private readonly Action landed;
     private readonly Action rested;
 
     public BossController()
     {
-        prepereForSuperAttack = PrepereForSuperAttack;
+        prepareForSuperAttack = PrepereForSuperAttack;
         landed = Landed;
         rested = Rested;
     }
@@ -69,10 +66,6 @@ public sealed class BossController : OpponentComponent
     public ParticleEffect? HitParticle { get; set; }
     public ParticleEffect? DizzyParticle { get; set; }
 
-    public int IdleKey => idleKey;
-    public int AttackKey => attackKey;
-    public int HitKey => hitKey;
-    public int DizzyKey => dizzyKey;
     public int CurrentKey => currentKey;
     public float Health { get; set; }
     /// <summary>The super attack's charge the boss was thrown with; −1 until then.</summary>
@@ -102,9 +95,9 @@ public sealed class BossController : OpponentComponent
         DizzyParticle?.Stop();
     }
 
-    protected override void OnEnable() => Channels.GamePanelController.SuperAttackStatusAction.Add(prepereForSuperAttack);
+    protected override void OnEnable() => Channels.GamePanelController.SuperAttackStatusAction.Add(prepareForSuperAttack);
 
-    protected override void OnDisable() => Channels.GamePanelController.SuperAttackStatusAction.Remove(prepereForSuperAttack);
+    protected override void OnDisable() => Channels.GamePanelController.SuperAttackStatusAction.Remove(prepareForSuperAttack);
 
     protected override void OnDestroy()
     {
@@ -178,20 +171,20 @@ public sealed class BossController : OpponentComponent
         StopAttack();
     }
 
-    public void SetIdleTrigger() => SetTrigger(idleKey);
-    public void SetAttackTrigger() => SetTrigger(attackKey);
-    public void SetHitTrigger() => SetTrigger(hitKey);
-    public void SetDizzyTrigger() => SetTrigger(dizzyKey);
+    public void SetIdleTrigger() => SetTrigger(AnimatorKeys.Idle);
+    public void SetAttackTrigger() => SetTrigger(AnimatorKeys.Attack);
+    public void SetHitTrigger() => SetTrigger(AnimatorKeys.Hit);
+    public void SetDizzyTrigger() => SetTrigger(AnimatorKeys.Dizzy);
 
     public void ResetTrigger()
     {
         if (currentKey != 0) Animator?.ResetTrigger(currentKey);
     }
 
-    private void SetTrigger(int key)
+    private void SetTrigger(AnimatorKey key)
     {
         ResetTrigger();
-        currentKey = key;
+        currentKey = key.Hash;
         Animator?.SetTrigger(key);
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quorvatel.Game.Animation;
 using Quorvatel.Platform.Animation;
 using Quorvatel.Platform.Particles;
 using Quorvatel.Platform.Physics;
@@ -22,8 +23,6 @@ public sealed class EnemyController : OpponentComponent, IPlatformEnemy
     public const float SmashReach = 5f;
     public const int PoolSize = 10;
 
-    private static readonly int IdleKey = Animator.StringToHash("Idle");
-    private static readonly int AttackKey = Animator.StringToHash("Attack");
 
     private readonly List<EnemyProjectile> projectiles = new(PoolSize);
     private readonly List<Rigidbody> physicsBodiesList = new();
@@ -54,7 +53,7 @@ public sealed class EnemyController : OpponentComponent, IPlatformEnemy
     public Node? DestroyableBody { get; set; }
     public List<Rigidbody> PhysicsBodiesList => physicsBodiesList;
     public ParticleEffect? DeathParticle { get; set; }
-    public ParticleEffect? DisapearParticle { get; set; }
+    public ParticleEffect? DisappearParticle { get; set; }
     public ParticleEffect? AttackParticle { get; set; }
     public int AttackPower { get; set; } = 1;
     public float AttackDistance { get; set; } = 2f;
@@ -135,7 +134,7 @@ public sealed class EnemyController : OpponentComponent, IPlatformEnemy
     private void PauseDone()
     {
         Context.Vibration.Vibrate(VibrationController.PulseMilliseconds);
-        Animator?.SetTrigger(IdleKey);
+        Animator?.SetTrigger(AnimatorKeys.Idle);
         Timer(Node, 0.01f, breakUp);
     }
 
@@ -154,10 +153,10 @@ public sealed class EnemyController : OpponentComponent, IPlatformEnemy
     private IEnumerator<object?> DissableRoutine()
     {
         yield return new WaitForSeconds(PiecesLifetime);
-        if (DisapearParticle is not null && physicsBodiesList.Count > 0)
+        if (DisappearParticle is not null && physicsBodiesList.Count > 0)
         {
-            DisapearParticle.Node.Position = physicsBodiesList[0].Node.Position;
-            DisapearParticle.Play();
+            DisappearParticle.Node.Position = physicsBodiesList[0].Node.Position;
+            DisappearParticle.Play();
         }
         DestroyableBody?.SetActive(false);
     }
@@ -170,7 +169,7 @@ public sealed class EnemyController : OpponentComponent, IPlatformEnemy
         if (concreteProjectile is not null)
         {
             AttackParticle?.Play();
-            Animator?.SetTrigger(AttackKey);
+            Animator?.SetTrigger(AnimatorKeys.Attack);
             yield return damageDelayWait;
             var squad = Squad;
             if (squad is not null)
@@ -204,7 +203,7 @@ public sealed class EnemyController : OpponentComponent, IPlatformEnemy
 
     private void ShowBeam()
     {
-        Animator?.SetTrigger(AttackKey);
+        Animator?.SetTrigger(AnimatorKeys.Attack);
         Beam?.SetActive(true);
         PlaySound(SoundType.Beam);
     }

@@ -23,7 +23,7 @@ public class ObstacleController : OpponentComponent
     public ObstacleController() => toTrigger = ToTrigger;
 
     public ParticleEffect? CollisionParticle { get; set; }
-    public bool Damageble { get; set; }
+    public bool Damageable { get; set; }
     public Node? Body { get; set; }
     public Node? DestroyableBody { get; set; }
     public List<Rigidbody> PhysicsBodiesList => physicsBodiesList;
@@ -47,7 +47,7 @@ public class ObstacleController : OpponentComponent
         smashed = true;
         if (Hurts)
         {
-            if (Damageble)
+            if (Damageable)
             {
                 CollisionParticle?.Play();
                 Squad?.ObstacleDamage(DamagingHit);
@@ -61,7 +61,7 @@ public class ObstacleController : OpponentComponent
         Squad?.Attack(Node);
         Body?.SetActive(false);
         DestroyableBody?.SetActive(true);
-        PlaySound(Hurts && Damageble ? SoundType.Trap : SoundType.Explosion);
+        PlaySound(Hurts && Damageable ? SoundType.Trap : SoundType.Explosion);
         Explode(physicsBodiesList, Node.Position);
         StartRoutine(DissableRoutine());
     }

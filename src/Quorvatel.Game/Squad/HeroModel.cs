@@ -26,7 +26,7 @@ public sealed class HeroModel : Component
     public HeroType HeroType { get; internal set; }
 
     /// <summary>The second controller, driven by attacks (the weapon's own motion); null where the hero has none.</summary>
-    public Animator? TonqueAnimaror { get; internal set; }
+    public Animator? TongueAnimator { get; internal set; }
 
     /// <summary>Where shots start and what enemies aim at.</summary>
     public Node? ShootPoint { get; internal set; }

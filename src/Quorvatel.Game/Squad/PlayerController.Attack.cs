@@ -38,7 +38,7 @@ public sealed partial class PlayerController
         body.LookAt(target.Position);
         body.LocalEulerAngles = new Vector3(0f, body.LocalEulerAngles.Y, 0f);
 
-        if (freeAttackmObject && CurrentPlayerGameHero is { } leader)
+        if (freeAttackObject && CurrentPlayerGameHero is { } leader)
         {
             if (animator is not null)
             {
@@ -55,7 +55,7 @@ public sealed partial class PlayerController
         if (CurrentPlatform is { PlatformType: PlatformType.Bomb }) SetCoverTrigger();
         else SetMoveTrigger();
         Channels.CineCameraController.PlayShakeAction.Raise(ShakeType.Damaged, 0.3f);
-        CurrentPlayerGameHero?.HeroModel.TonqueAnimaror?.SetTrigger(shootAttackKey);
+        CurrentPlayerGameHero?.HeroModel.TongueAnimator?.SetTrigger(shootAttackKey);
     }
 
     /// <summary>Boss-fight attack: every hero turns to the target and fires, whatever the lock says.</summary>
@@ -72,7 +72,7 @@ public sealed partial class PlayerController
                 a.SetBool(finalKey, true);
                 a.SetTrigger(shootAttackKey);
             }
-            if (model.TonqueAnimaror is { } tongue)
+            if (model.TongueAnimator is { } tongue)
             {
                 Context.Vibration.Vibrate(VibrationController.PulseMilliseconds);
                 tongue.SetTrigger(shootAttackKey);
@@ -123,7 +123,7 @@ public sealed partial class PlayerController
     private void ShootAttack(PlayerGameHero hero, Node muzzle)
     {
         if (hero.AttackObjects.Count == 0) return;
-        freeAttackmObject = false;
+        freeAttackObject = false;
         float delay = CurrentPlayerGameHero?.AttackObjectDelay ?? hero.AttackObjectDelay;
         pendingShots.Add(new PendingShot(hero, muzzle, delay));
         Channels.SoundManager.PlaySomeSoundOnce.Raise(hero.HeroModel.AttackSound);
@@ -194,14 +194,14 @@ public sealed partial class PlayerController
         shot.Hero.HeroModel.Weapon?.SetActive(true);
         shot.Object?.Hide(true);
         Body.LocalEulerAngles = Vector3.Zero;
-        freeAttackmObject = true;
+        freeAttackObject = true;
     }
 
     private void ResetAttackState()
     {
         pendingShots.Clear();
         attackLayerActive = false;
-        freeAttackmObject = true;
+        freeAttackObject = true;
     }
 
     private struct PendingShot(PlayerGameHero hero, Node muzzle, float delay)

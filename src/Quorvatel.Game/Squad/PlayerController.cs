@@ -64,17 +64,17 @@ public sealed partial class PlayerController : GameComponent
     private int prevHero;
     private float distanceTravelled;
     private int pathIndex;
-    private bool freeAttackmObject;
+    private bool freeAttackObject;
 
     // Handlers made once, so enabling and the start glide allocate nothing after the first time.
-    private readonly Action prepereForSuperAttack;
+    private readonly Action prepareForSuperAttack;
     private readonly Action startGame;
     private readonly Action endRoad;
     private readonly Action glideDone;
 
     public PlayerController()
     {
-        prepereForSuperAttack = PrepereForSuperAttack;
+        prepareForSuperAttack = PrepereForSuperAttack;
         startGame = StartGame;
         endRoad = OnEndRoad;
         glideDone = OnGlideDone;
@@ -116,13 +116,13 @@ public sealed partial class PlayerController : GameComponent
     public ParticleEffect? DamageParticle { get => damageParticle; set => damageParticle = value; }
 
     /// <summary>Played when a switch brings a hero in.</summary>
-    public ParticleEffect? ApearParticle { get => apearParticle; set => apearParticle = value; }
+    public ParticleEffect? AppearParticle { get => apearParticle; set => apearParticle = value; }
 
     /// <summary>First steering factor: drag pixels to distance units.</summary>
-    public float CurrentHorizontalSensetivity { get => currentHorizontalSensetivity; set => currentHorizontalSensetivity = value; }
+    public float CurrentHorizontalSensitivity { get => currentHorizontalSensetivity; set => currentHorizontalSensetivity = value; }
 
     /// <summary>Kept with the scene; nothing reads it.</summary>
-    public float EditorSensetivityMultiplier { get => editorSensetivityMultiplier; set => editorSensetivityMultiplier = value; }
+    public float EditorSensitivityMultiplier { get => editorSensetivityMultiplier; set => editorSensetivityMultiplier = value; }
 
     /// <summary>Half-width of the steering range.</summary>
     public float BounceY { get => bounceY; set => bounceY = value; }
@@ -177,7 +177,7 @@ public sealed partial class PlayerController : GameComponent
     /// <summary>Cleared when a level is prepared; nothing reads it.</summary>
     internal int PrevHero => prevHero;
     /// <summary>True while no shot of the squad is pending or flying.</summary>
-    internal bool FreeAttackmObject => freeAttackmObject;
+    internal bool FreeAttackObject => freeAttackObject;
 
     private LevelGenerator? Generator => dependencyContainerSO?.LevelGenerator;
 
@@ -190,14 +190,14 @@ public sealed partial class PlayerController : GameComponent
 
     protected override void OnEnable()
     {
-        Channels.GamePanelController.SuperAttackStatusAction.Add(prepereForSuperAttack);
+        Channels.GamePanelController.SuperAttackStatusAction.Add(prepareForSuperAttack);
         Channels.GameManager.PrepereLevelAction.Add(startGame);
         World.Paths.EndRoadAction.Add(endRoad);
     }
 
     protected override void OnDisable()
     {
-        Channels.GamePanelController.SuperAttackStatusAction.Remove(prepereForSuperAttack);
+        Channels.GamePanelController.SuperAttackStatusAction.Remove(prepareForSuperAttack);
         Channels.GameManager.PrepereLevelAction.Remove(startGame);
         World.Paths.EndRoadAction.Remove(endRoad);
     }
@@ -237,7 +237,7 @@ public sealed partial class PlayerController : GameComponent
         CurrentSpeed = Speed;
         if (animator is not null) animator.Speed = 1f;
         CurrentPlatform = null;
-        freeAttackmObject = true;
+        freeAttackObject = true;
         CanAttack = true;
 
         SuperAttackParticleStatus(false);

@@ -60,12 +60,12 @@ internal static class SquadComposer
         // In the menu the heroes face the camera; in the run they face the course.
         controller.BodyMenuRotation = new Vector3(0f, 180f, 0f);
         controller.BodyGameRotation = Vector3.Zero;
-        controller.CurrentHorizontalSensetivity = HorizontalSensitivity;
-        controller.EditorSensetivityMultiplier = 1f;
+        controller.CurrentHorizontalSensitivity = HorizontalSensitivity;
+        controller.EditorSensitivityMultiplier = 1f;
         controller.BounceY = PlayerController.DefaultBounceY;
         controller.SensitivityTurns = PlayerController.DefaultSensitivityTurns;
         controller.PathEndMode = EndOfPathInstruction.Stop;
-        controller.ApearParticle = AppearEffect(world, body);
+        controller.AppearParticle = AppearEffect(world, body);
         controller.DamageParticle = DamageEffect(world, body);
         return controller;
     }

@@ -53,8 +53,8 @@ internal static class GamePanelComposer
         // The flash lies under everything and lets every press through.
         var flash = UiParts.Panel(UiParts.Stretched(container, "Warning Image"), new Color(0f, 0f, 0f, 0f));
         flash.RaycastTarget = false;
-        panel.WarrningImage = flash;
-        panel.ColorWarrning = new Color(0.95f, 0.12f, 0.1f, 0.38f);
+        panel.WarningImage = flash;
+        panel.WarningColor = new Color(0.95f, 0.12f, 0.1f, 0.38f);
 
         panel.HealthSlider = Bar(container, "Health", "HEALTH", new Vector2(0.5f, 0.935f), new Vector2(760f, 54f), Life);
 
@@ -63,7 +63,7 @@ internal static class GamePanelComposer
         warning.OutlineColor = Ink;
         warning.OutlineWidth = 6f;
         warning.Node.LocalScale = Vector3.Zero;
-        panel.WarrningText = warning;
+        panel.WarningText = warning;
 
         var row = UiParts.Placed(container, "Hero Switch Panel", new Vector2(0.5f, 0.075f), new Vector2(1040f, SwitchButtonSize + 120f), new Vector2(0f, 40f));
         var layout = row.AddComponent<HorizontalLayoutGroup>();
@@ -74,7 +74,7 @@ internal static class GamePanelComposer
         for (int i = 0; i < SwitchButtonCount; i++) panel.HeroSwitchers.Add(SwitchButton(row, i, arrow));
 
         panel.BossPanel = BossPanel(container, panel);
-        panel.MoveTutoriaPanelCanvas = SteeringHint(container);
+        panel.MoveTutorialPanelCanvas = SteeringHint(container);
         panel.TutorialBlockPanelCanvas = TutorialOverlay(container);
 
         panel.PanelContainer = container;

@@ -49,7 +49,7 @@ public sealed class GamePanelController : PanelController
     private readonly Action<bool> bossPanelStatus;
     private readonly Action superAttackStatus;
     private readonly Action<bool, HeroType> tutorialBlockPanelCanvasStatus;
-    private readonly Action<bool> moveTutoriaPanelCanvasStatus;
+    private readonly Action<bool> moveTutorialPanelCanvasStatus;
     private readonly Action<bool> warningScreenStatus;
     private readonly Action<bool> warningTextStatus;
     private readonly Action<bool> switchersActiveStatus;
@@ -68,7 +68,7 @@ public sealed class GamePanelController : PanelController
         bossPanelStatus = BossPanelStatus;
         superAttackStatus = SuperAttackStatus;
         tutorialBlockPanelCanvasStatus = TutorialBlockPanelCanvasStatus;
-        moveTutoriaPanelCanvasStatus = MoveTutoriaPanelCanvasStatus;
+        moveTutorialPanelCanvasStatus = MoveTutoriaPanelCanvasStatus;
         warningScreenStatus = WarningScreenStatus;
         warningTextStatus = WarningTextStatus;
         switchersActiveStatus = SwitchersActiveStatus;
@@ -96,10 +96,10 @@ public sealed class GamePanelController : PanelController
     public Slider? SuperAttackSlider { get; set; }
     /// <summary>The freeze overlay; it takes every press but those on the lifted button.</summary>
     public Canvas? TutorialBlockPanelCanvas { get; set; }
-    public Node? MoveTutoriaPanelCanvas { get; set; }
-    public Image? WarrningImage { get; set; }
-    public Label? WarrningText { get; set; }
-    public Color ColorWarrning { get; set; } = new(0.9f, 0.1f, 0.1f, 0.35f);
+    public Node? MoveTutorialPanelCanvas { get; set; }
+    public Image? WarningImage { get; set; }
+    public Label? WarningText { get; set; }
+    public Color WarningColor { get; set; } = new(0.9f, 0.1f, 0.1f, 0.35f);
 
     // ---------------------------------------------------------------- run state
 
@@ -131,7 +131,7 @@ public sealed class GamePanelController : PanelController
         c.BossPanelStatusAction.Add(bossPanelStatus);
         c.SuperAttackStatusAction.Add(superAttackStatus);
         c.TutorialBlockPanelCanvasStatusAction.Add(tutorialBlockPanelCanvasStatus);
-        c.MoveTutoriaPanelCanvasStatusAction.Add(moveTutoriaPanelCanvasStatus);
+        c.MoveTutoriaPanelCanvasStatusAction.Add(moveTutorialPanelCanvasStatus);
         c.WarningScreenStatusAction.Add(warningScreenStatus);
         c.WarningTextStatusAction.Add(warningTextStatus);
         c.SwitchersActiveStatusAction.Add(switchersActiveStatus);
@@ -149,7 +149,7 @@ public sealed class GamePanelController : PanelController
         c.BossPanelStatusAction.Remove(bossPanelStatus);
         c.SuperAttackStatusAction.Remove(superAttackStatus);
         c.TutorialBlockPanelCanvasStatusAction.Remove(tutorialBlockPanelCanvasStatus);
-        c.MoveTutoriaPanelCanvasStatusAction.Remove(moveTutoriaPanelCanvasStatus);
+        c.MoveTutoriaPanelCanvasStatusAction.Remove(moveTutorialPanelCanvasStatus);
         c.WarningScreenStatusAction.Remove(warningScreenStatus);
         c.WarningTextStatusAction.Remove(warningTextStatus);
         c.SwitchersActiveStatusAction.Remove(switchersActiveStatus);
@@ -193,7 +193,7 @@ public sealed class GamePanelController : PanelController
         SetSquadAnimatorSpeed(1f);
         for (int i = 0; i < heroSwitchers.Count; i++) heroSwitchers[i].CanvasStatus(false);
         TutorialBlockPanelCanvas?.Node.SetActive(false);
-        MoveTutoriaPanelCanvas?.SetActive(false);
+        MoveTutorialPanelCanvas?.SetActive(false);
     }
 
     public override void Show()
@@ -393,11 +393,11 @@ public sealed class GamePanelController : PanelController
     {
         if (!status)
         {
-            MoveTutoriaPanelCanvas?.SetActive(false);
+            MoveTutorialPanelCanvas?.SetActive(false);
             return;
         }
         if (moveTutorShown) return;
-        MoveTutoriaPanelCanvas?.SetActive(true);
+        MoveTutorialPanelCanvas?.SetActive(true);
         moveTutorShown = true;
     }
 
@@ -419,7 +419,7 @@ public sealed class GamePanelController : PanelController
 
     public void WarningScreenStatus(bool status)
     {
-        var image = WarrningImage;
+        var image = WarningImage;
         if (!status)
         {
             warningScreenShow = false;
@@ -432,7 +432,7 @@ public sealed class GamePanelController : PanelController
         warningScreenShow = true;
         if (image is null) return;
         World.Tweens.Kill(image);
-        var peak = ColorWarrning;
+        var peak = WarningColor;
         image.TweenColor(peak, 0.15f).SetLoops(3, LoopType.Yoyo).OnComplete(() =>
             image.TweenColor(peak, 0.15f).OnComplete(() =>
             {
@@ -443,7 +443,7 @@ public sealed class GamePanelController : PanelController
 
     public void WarningTextStatus(bool status)
     {
-        var text = WarrningText?.Node;
+        var text = WarningText?.Node;
         if (!status)
         {
             if (text is not null)

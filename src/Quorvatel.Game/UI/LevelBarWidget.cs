@@ -42,7 +42,7 @@ internal static class LevelBarWidget
         panel.ImageNextWorld = Picture(bar, "Next World", new Vector2(1f, 0.5f), new Vector2(-pictureX, rowY));
 
         float rowWidth = MarkCount * MarkWidth + (MarkCount - 1) * MarkSpacing;
-        var row = UiParts.Placed(bar, "Marks", new Vector2(0.5f, 0.5f), new Vector2(rowWidth, panel.CurrencyLevelHeight + 8f), new Vector2(0f, rowY));
+        var row = UiParts.Placed(bar, "Marks", new Vector2(0.5f, 0.5f), new Vector2(rowWidth, panel.CurrentLevelHeight + 8f), new Vector2(0f, rowY));
         var layout = row.AddComponent<HorizontalLayoutGroup>();
         layout.Spacing = MarkSpacing;
         layout.ChildAlignment = UiAlignment.Center;

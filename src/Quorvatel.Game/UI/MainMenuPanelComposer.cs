@@ -42,8 +42,8 @@ internal static class MainMenuPanelComposer
         panel.DependencyContainerSO = registry;
         panel.PlayerStorageSO = playerStorage;
         panel.LevelStorageSO = levelStorage;
-        panel.CompliteLevelMark = Completed;
-        panel.CurrencyLevelMark = Current;
+        panel.CompletedLevelMark = Completed;
+        panel.CurrentLevelMark = Current;
         panel.DefaultLevelMark = Later;
 
         var container = UiParts.Stretched(node, "Container");

@@ -39,13 +39,13 @@ public sealed class MainPanelController : PanelController
     public Node? LevelBarPanel { get; set; }
     /// <summary>One mark per level slot in level order; each mark's node carries an image too.</summary>
     public List<LayoutElement> LevelBarMarks => levelBarMarks;
-    public Color CompliteLevelMark { get; set; } = Color.White;
-    public Color CurrencyLevelMark { get; set; } = Color.White;
+    public Color CompletedLevelMark { get; set; } = Color.White;
+    public Color CurrentLevelMark { get; set; } = Color.White;
     /// <summary>A later level's colour, and the colour every mark starts from.</summary>
     public Color DefaultLevelMark { get; set; } = Color.White;
     public float DefaultHeight { get; set; } = 96f;
     /// <summary>The current level's mark height, and the peak of every pop.</summary>
-    public float CurrencyLevelHeight { get; set; } = 112f;
+    public float CurrentLevelHeight { get; set; } = 112f;
     public Image? ImageCurrencyWorld { get; set; }
     public Image? ImageNextWorld { get; set; }
     /// <summary>The level bar's pop animation of the last show.</summary>
@@ -162,10 +162,10 @@ public sealed class MainPanelController : PanelController
                 mark.Node.SetActive(true);
                 if (i == current)
                 {
-                    SetMarkLevelBar(mark, CurrencyLevelMark, CurrencyLevelHeight);
+                    SetMarkLevelBar(mark, CurrentLevelMark, CurrentLevelHeight);
                     completed = false;
                 }
-                else SetMarkLevelBar(mark, completed ? CompliteLevelMark : DefaultLevelMark, DefaultHeight);
+                else SetMarkLevelBar(mark, completed ? CompletedLevelMark : DefaultLevelMark, DefaultHeight);
             }
         }
         if (LevelCaption is not null) LevelCaption.Text = $"WORLD {(int)profile.WorldType + 1} · LEVEL {(int)profile.LevelNameType + 1}";
@@ -182,7 +182,7 @@ public sealed class MainPanelController : PanelController
         if (image is not null) image.Color = DefaultLevelMark;
         if (!SameColor(color, DefaultLevelMark))
         {
-            var grow = mark.TweenPreferredSize(new Vector2(mark.PreferredWidth, CurrencyLevelHeight), MarkGrowTime).OnComplete(() =>
+            var grow = mark.TweenPreferredSize(new Vector2(mark.PreferredWidth, CurrentLevelHeight), MarkGrowTime).OnComplete(() =>
             {
                 image?.TweenColor(color, MarkColorTime);
                 mark.TweenPreferredSize(new Vector2(mark.PreferredWidth, height), MarkSettleTime);

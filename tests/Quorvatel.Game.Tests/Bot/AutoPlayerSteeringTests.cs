@@ -17,11 +17,11 @@ public class AutoPlayerSteeringTests
         while (bot.Levels.Count == 0)
         {
             Assert.True(bot.Frames < 20_000, "the tutorial did not end");
-            bool hintUp = hud.MoveTutoriaPanelCanvas!.ActiveInHierarchy;
+            bool hintUp = hud.MoveTutorialPanelCanvas!.ActiveInHierarchy;
             bot.StepFrame();
             hintSeen |= hintUp;
             // Taken away while the run goes on, not by the level's end.
-            hintAnswered |= hintUp && !hud.MoveTutoriaPanelCanvas.ActiveInHierarchy && hud.IsShown;
+            hintAnswered |= hintUp && !hud.MoveTutorialPanelCanvas.ActiveInHierarchy && hud.IsShown;
             if (bot.Scene.Game.Registry.PlayerController is { RunStarted: true } squad)
             {
                 left = Math.Min(left, squad.PositionX);

@@ -123,7 +123,7 @@ public class HeroAnimationTests
     public void TheWeaponsOwnControllerPlaysItsMotionOnAttack(string key)
     {
         var (world, model) = HeroFixture.Spawn(key);
-        if (model.TonqueAnimaror is not { } tongue) return;
+        if (model.TongueAnimator is not { } tongue) return;
 
         tongue.SetTrigger(Attack);
         world.Step(HeroFixture.Frame);
@@ -137,7 +137,7 @@ public class HeroAnimationTests
     {
         int withTongue = 0;
         foreach (var key in HeroModels.Keys)
-            if (HeroFixture.Spawn(key).Model.TonqueAnimaror is not null) withTongue++;
+            if (HeroFixture.Spawn(key).Model.TongueAnimator is not null) withTongue++;
         Assert.InRange(withTongue, HeroModels.Keys.Count / 2, HeroModels.Keys.Count);
     }
 

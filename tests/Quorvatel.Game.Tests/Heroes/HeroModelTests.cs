@@ -54,7 +54,7 @@ public class HeroModelTests
         Assert.Equal(AnimatorParameterType.Bool, controller.FindParameter(HeroAnimation.Final)?.Type);
         Assert.True(model.Animator.GetLayerIndex(HeroAnimation.AttackLayer) > 0);
         Assert.Same(model.Node, model.Animator.Node);
-        if (model.TonqueAnimaror is { } tongue)
+        if (model.TongueAnimator is { } tongue)
         {
             Assert.NotSame(model.Animator, tongue);
             Assert.Equal(AnimatorParameterType.Trigger, tongue.Controller!.FindParameter(HeroAnimation.Attack)?.Type);

@@ -1,4 +1,5 @@
 using Quorvatel.Game.Data;
+using Quorvatel.Game.Animation;
 using Quorvatel.Game.Opponents;
 
 namespace Quorvatel.Game.Tests.Opponents;
@@ -41,7 +42,7 @@ public class BossFightTests
         Assert.Equal(1, superOpened);
         Assert.False(boss.IsAttacking);
         Assert.All(boss.Projectiles, p => Assert.False(p.Node.ActiveSelf));
-        Assert.Equal(boss.DizzyKey, boss.CurrentKey);
+        Assert.Equal(AnimatorKeys.Dizzy.Hash, boss.CurrentKey);
 
         var start = boss.Node.Position;
         var facing = boss.Node.Forward;
@@ -134,7 +135,7 @@ public class BossFightTests
         var shakes = 0;
         rig.Channels.CineCameraController.PlayShakeAction.Add((_, _) => shakes++);
         boss.Damage(15f);
-        Assert.Equal(boss.HitKey, boss.CurrentKey);
+        Assert.Equal(AnimatorKeys.Hit.Hash, boss.CurrentKey);
         Assert.False(boss.CanHit);
         rig.Run(after);
         boss.SetIdleTrigger();
@@ -142,7 +143,7 @@ public class BossFightTests
         boss.Damage(15f);
         Assert.Equal(70f, boss.Health);
         Assert.Equal(1, shakes);
-        Assert.Equal(animates ? boss.HitKey : boss.IdleKey, boss.CurrentKey);
+        Assert.Equal(animates ? AnimatorKeys.Hit.Hash : AnimatorKeys.Idle.Hash, boss.CurrentKey);
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quorvatel.Game.Animation;
 using Quorvatel.Platform.Animation;
 using Quorvatel.Platform.Scene;
 using Quorvatel.Game.Data;
@@ -110,7 +111,7 @@ public class OpponentAnimationTests
 
         // Beaten, it reels until the super attack: the head rolls round, forward and back, left and right.
         for (int i = 0; i < 6; i++) boss.Damage(15f);
-        Assert.Equal(boss.DizzyKey, boss.CurrentKey);
+        Assert.Equal(AnimatorKeys.Dizzy.Hash, boss.CurrentKey);
         rig.Run(1f);
         var tips = new List<Vector3>();
         for (int i = 0; i < 200; i++)

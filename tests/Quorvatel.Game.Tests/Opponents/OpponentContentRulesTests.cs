@@ -15,7 +15,7 @@ public class OpponentContentRulesTests
         { "{\"enemyType\": \"Other\", \"position\": [0, 0, 17]}", "{\"enemyType\": \"Other\", \"position\": [0, 0, 12]}", "(Holes), enemy #1: must stand on the surface" },
         { "{\"enemyType\": \"Other\", \"position\": [0, 0, 14]}", "{\"enemyType\": \"Other\", \"position\": [0, 0, 14], \"attackSpeed\": 0}", "attackSpeed must lie in (0, 5]" },
         { "\"finishArea\": {", "\"enemies\": [{\"enemyType\": \"Other\", \"position\": [0, 0, 14]}],\n      \"finishArea\": {", "(Finish): enemies stand on the run's platforms, never on the start or the finish" },
-        { "{\"destroyable\": true, \"position\": [0, 0, 22]", "{\"destroyable\": true, \"damageble\": true, \"position\": [0, 0, 22]", "a destroyable obstacle never hurts, so it cannot be damageble" },
+        { "{\"destroyable\": true, \"position\": [0, 0, 22]", "{\"destroyable\": true, \"damageble\": true, \"position\": [0, 0, 22]", "a destroyable obstacle never hurts, so \"damageble\" cannot be true with it" },
         { "\"bombs\": [[-1.5, 0, 0]", "\"bombs\": [[-1.5, 3, 0]", "(Bomb), bomber #1: a bomb hanging at" },
         { "[-1.6, 0, 28.8], [1.6, 0, 28.8]]", "[-1.6, 0, 28.8]]", "threePlayersPosition holds 4 positions, but a level sends 5 heroes" },
         { "\"twoPlayersPosition\": [[-1.6, 0, 31], [1.6, 0, 31]]", "\"twoPlayersPosition\": [[-1.6, 0, 31]]", "twoPlayersPosition needs at least two positions" },

@@ -32,7 +32,7 @@ public class PlayerControllerHeroTests
         Assert.Equal(new[] { leader }, models.Where(m => m.Node.ActiveSelf).Select(m => m.HeroType));
         Assert.Equal(leader, rig.Squad.HeroType);
         Assert.Same(rig.ModelOf(leader).Animator, rig.Squad.LeaderAnimator);
-        Assert.Equal(appearEffect, rig.Squad.ApearParticle!.IsPlaying);
+        Assert.Equal(appearEffect, rig.Squad.AppearParticle!.IsPlaying);
         Assert.All(rig.Squad.PlayerGameHeroes, h => Assert.Equal(PlayerController.FullHeroHealth, h.HeroHealth));
     }
 

@@ -187,15 +187,15 @@ public sealed class SquadDamageTests : IDisposable
         float d = Leader.AttackObjectDelay;
 
         Squad.Attack(target);
-        Assert.False(Squad.FreeAttackmObject);
+        Assert.False(Squad.FreeAttackObject);
         Assert.Equal(1, Squad.PendingShotCount);
         Squad.Attack(target);
         Assert.Equal(1, Squad.PendingShotCount);
 
         Seconds(d + 0.2f - 2 * CourseRun.Step);
-        Assert.False(Squad.FreeAttackmObject);
+        Assert.False(Squad.FreeAttackObject);
         Seconds(3 * CourseRun.Step);
-        Assert.True(Squad.FreeAttackmObject);
+        Assert.True(Squad.FreeAttackObject);
         Assert.Equal(1, Leader.AttackObjects.Count(o => o.IsBusy));
     }
 
@@ -208,7 +208,7 @@ public sealed class SquadDamageTests : IDisposable
         var target = run.World.CreateNode("Target");
 
         Squad.Attack(target);
-        Assert.True(Squad.FreeAttackmObject);
+        Assert.True(Squad.FreeAttackObject);
         Assert.Equal(0, Squad.PendingShotCount);
     }
 
@@ -258,7 +258,7 @@ public sealed class SquadDamageTests : IDisposable
         }
         Seconds(1f);
 
-        Assert.True(Squad.FreeAttackmObject);
+        Assert.True(Squad.FreeAttackObject);
         Assert.Equal(0, Squad.PendingShotCount);
         foreach (var hero in Squad.PlayerGameHeroes)
         {

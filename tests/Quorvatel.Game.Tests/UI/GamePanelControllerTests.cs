@@ -69,7 +69,7 @@ public class GamePanelControllerTests
         Assert.True(hud.Hud.SuperAttackButton!.Node.ActiveSelf);
         Assert.False(hud.Hud.AttackButton!.Node.ActiveSelf);
         hud.Key(Key.Space);
-        Assert.Equal(GamePanelController.SuperAttackStep, hud.Hud.superAttackValue);
+        Assert.Equal(GamePanelController.SuperAttackStep, hud.Hud.SuperAttackValue);
     }
 
     // Taps in the window, and the charge the boss is thrown with.
@@ -91,7 +91,7 @@ public class GamePanelControllerTests
             hud.Tap(hud.Hud.SuperAttackButton.Node);
             expected += 0.07f;
         }
-        Assert.Equal(expected, hud.Hud.superAttackValue);
+        Assert.Equal(expected, hud.Hud.SuperAttackValue);
         bool full = taps >= 15;
         Assert.Equal(!full, hud.Hud.SuperAttackButton.Node.ActiveSelf);
 
@@ -119,7 +119,7 @@ public class GamePanelControllerTests
         warnings.Raise(true);
         Assert.Same(pulse, demanded.ScaleTween);
         Assert.Null(other.ScaleTween);
-        var text = hud.Hud.WarrningText!.Node;
+        var text = hud.Hud.WarningText!.Node;
         hud.Scene.RunSeconds(0.1f);
         Assert.InRange(text.LocalScale.X, 0.81f, 1.5f);
         Assert.True(demanded.Arrow!.ActiveSelf);
@@ -141,7 +141,7 @@ public class GamePanelControllerTests
     {
         using var hud = new HudScene().ToMenuPastTutorial().Start();
         var flash = hud.Scene.Channels.GamePanelController.WarningScreenStatusAction;
-        var image = hud.Hud.WarrningImage!;
+        var image = hud.Hud.WarningImage!;
         flash.Raise(true);
         hud.Scene.RunSeconds(after);
         Assert.Equal(restarts, !hud.Hud.WarningScreenShow);
@@ -149,7 +149,7 @@ public class GamePanelControllerTests
         Assert.True(hud.Hud.WarningScreenShow);
         // A restarted flash holds its peak 0.45 s to 0.6 s after the request; an ignored one is gone 1.1 s after the first.
         hud.Scene.RunSeconds(restarts ? 0.55f : 1.15f - after);
-        Assert.Equal(restarts ? hud.Hud.ColorWarrning.A : 0f, image.Color.A, 2);
+        Assert.Equal(restarts ? hud.Hud.WarningColor.A : 0f, image.Color.A, 2);
 
         flash.Raise(false);
         Assert.Equal(0f, image.Color.A);
@@ -223,17 +223,17 @@ public class GamePanelControllerTests
         var h = hud.Hud;
         var run = new List<Node>
         {
-            h.HealthSlider!.Node, h.WarrningText!.Node, h.MoveTutoriaPanelCanvas!,
+            h.HealthSlider!.Node, h.WarningText!.Node, h.MoveTutorialPanelCanvas!,
         };
         run.AddRange(h.HeroSwitchers.Where(b => b.Node.ActiveSelf).SelectMany(b => new[] { b.Node, b.Arrow! }));
-        AssertApart(run, scaleOf: n => n == h.WarrningText.Node ? 1.5f : 1f);
+        AssertApart(run, scaleOf: n => n == h.WarningText.Node ? 1.5f : 1f);
 
         var boss = new List<Node>
         {
-            h.HealthSlider.Node, h.WarrningText.Node, h.BossHealthSlider!.Node, h.FinalhealthSlider!.Node,
+            h.HealthSlider.Node, h.WarningText.Node, h.BossHealthSlider!.Node, h.FinalhealthSlider!.Node,
             h.AttackTimeSlider!.Node, h.SuperAttackSlider!.Node, h.AttackButton!.Node,
         };
-        AssertApart(boss, scaleOf: n => n == h.WarrningText.Node ? 1.5f : 1f);
+        AssertApart(boss, scaleOf: n => n == h.WarningText.Node ? 1.5f : 1f);
         Assert.Equal(UiSpace(h.AttackButton.Node), UiSpace(h.SuperAttackButton!.Node));
 
         // Legible at 540×960: no text under 14 window pixels.

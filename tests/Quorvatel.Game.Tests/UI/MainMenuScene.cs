@@ -29,8 +29,8 @@ internal sealed class MainMenuScene : IDisposable
         using (World.Batch())
         {
             Panel = MainMenuPanelComposer.Build(World.CreateNode("UI"), new DependencyContainer(), Storage, Levels);
-            if (completed is { } c) Panel.CompliteLevelMark = c;
-            if (current is { } k) Panel.CurrencyLevelMark = k;
+            if (completed is { } c) Panel.CompletedLevelMark = c;
+            if (current is { } k) Panel.CurrentLevelMark = k;
             if (later is { } l) Panel.DefaultLevelMark = l;
         }
     }

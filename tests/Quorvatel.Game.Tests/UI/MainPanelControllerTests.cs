@@ -72,8 +72,8 @@ public class MainPanelControllerTests
             var mark = panel.LevelBarMarks[i];
             Assert.Equal(i < count, mark.Node.ActiveSelf);
             if (i >= count) continue;
-            var (color, height) = i < level ? (panel.CompliteLevelMark, panel.DefaultHeight)
-                : i == level ? (panel.CurrencyLevelMark, panel.CurrencyLevelHeight)
+            var (color, height) = i < level ? (panel.CompletedLevelMark, panel.DefaultHeight)
+                : i == level ? (panel.CurrentLevelMark, panel.CurrentLevelHeight)
                 : (panel.DefaultLevelMark, panel.DefaultHeight);
             Assert.True(MainPanelController.SameColor(color, scene.MarkImage(i).Color), $"mark {i}: {scene.MarkImage(i).Color}, expected {color}");
             Assert.Equal(height, mark.PreferredHeight, 3);
@@ -94,11 +94,11 @@ public class MainPanelControllerTests
         // taking its colour, the third is growing, the rest wait.
         scene.Step(1 + 70, 0.005f);
 
-        Assert.True(MainPanelController.SameColor(panel.CompliteLevelMark, scene.MarkImage(0).Color));
+        Assert.True(MainPanelController.SameColor(panel.CompletedLevelMark, scene.MarkImage(0).Color));
         Assert.Equal(panel.DefaultHeight, marks[0].PreferredHeight, 3);
-        Assert.InRange(marks[1].PreferredHeight, panel.DefaultHeight + 0.5f, panel.CurrencyLevelHeight - 0.5f);
+        Assert.InRange(marks[1].PreferredHeight, panel.DefaultHeight + 0.5f, panel.CurrentLevelHeight - 0.5f);
         Assert.False(MainPanelController.SameColor(panel.DefaultLevelMark, scene.MarkImage(1).Color));
-        Assert.InRange(marks[2].PreferredHeight, panel.DefaultHeight + 0.5f, panel.CurrencyLevelHeight - 0.5f);
+        Assert.InRange(marks[2].PreferredHeight, panel.DefaultHeight + 0.5f, panel.CurrentLevelHeight - 0.5f);
         Assert.True(MainPanelController.SameColor(panel.DefaultLevelMark, scene.MarkImage(2).Color));
         for (int i = 3; i < marks.Count; i++)
         {
@@ -116,7 +116,7 @@ public class MainPanelControllerTests
         scene.Panel.Show();
 
         Assert.Equal(0f, scene.Panel.SequenceLevelBar!.Duration);
-        Assert.Equal(scene.Panel.CurrencyLevelHeight, scene.Panel.LevelBarMarks[4].PreferredHeight);
+        Assert.Equal(scene.Panel.CurrentLevelHeight, scene.Panel.LevelBarMarks[4].PreferredHeight);
         Assert.Equal(scene.Panel.DefaultHeight, scene.Panel.LevelBarMarks[3].PreferredHeight);
     }
 

@@ -45,7 +45,7 @@ public class ScreenPressTests
 
         Assert.False(menuShown, "a mashed press went through the results screen");
         Assert.True(results.IsShown);
-        Assert.True(hud.superAttackValue > 0f, "the mashing charged nothing");
+        Assert.True(hud.SuperAttackValue > 0f, "the mashing charged nothing");
 
         // The player stops, looks, and presses HOME.
         for (int i = 0; i < 30; i++) bot.StepFrame();

@@ -15,7 +15,7 @@ public class TutorialLevelTests
         hud.Start();
 
         var platforms = hud.Scene.Game.Registry.LevelGenerator!.Platforms;
-        var hint = hud.Hud.MoveTutoriaPanelCanvas!;
+        var hint = hud.Hud.MoveTutorialPanelCanvas!;
         PlatformController? current = null;
         int entries = 0, freezes = 0, hintShows = 0;
         bool hintWasUp = false, steered = false;

@@ -187,7 +187,7 @@ internal static class HeroModelBuilder
         model.AttackSound = AttackSoundOf(bp.Motion.Style);
         model.HeroRenderers = bodyRenderers;
         model.Animator = animator;
-        model.TonqueAnimaror = tongue;
+        model.TongueAnimator = tongue;
         model.ShootPoint = shootPoint;
         model.Weapon = bp.WeaponNode is { } w ? nodes[w] : null;
         model.WeaponRenderer = weaponRenderer;

@@ -137,7 +137,7 @@ internal sealed class OpponentModels
 
         enemy.DestroyableBody = Pieces(node, palette, enemy.PhysicsBodiesList, 7, new Vector3(1.3f, 2.2f, 0.9f), 0.35f, body, dark);
         enemy.DeathParticle = Burst(node, "DeathParticle", new Vector3(0f, 1.2f, 0f), new Color(1f, 0.86f, 0.4f), 30, ParticleKind.Star);
-        enemy.DisapearParticle = Burst(node, "DisapearParticle", Vector3.Zero, new Color(0.9f, 0.9f, 0.95f, 0.7f), 14, ParticleKind.Smoke);
+        enemy.DisappearParticle = Burst(node, "DisappearParticle", Vector3.Zero, new Color(0.9f, 0.9f, 0.95f, 0.7f), 14, ParticleKind.Smoke);
         if (p.EnemyType == EnemyType.Other)
             enemy.AttackParticle = Burst(muzzle, "AttackParticle", Vector3.Zero, new Color(1f, 0.7f, 0.3f), 10, ParticleKind.Spark);
         return node.AddComponent(enemy);
@@ -165,15 +165,15 @@ internal sealed class OpponentModels
     private void Obstacle(Node root, ObstaclePlacement p)
     {
         var world = root.World;
-        var node = world.CreateNode(p.Destroyable ? "Crate" : p.Damageble ? "SpikedWall" : "Wall", root);
+        var node = world.CreateNode(p.Destroyable ? "Crate" : p.Damageable ? "SpikedWall" : "Wall", root);
         node.LocalPosition = p.Position;
         node.LocalEulerAngles = new Vector3(0f, p.Yaw, 0f);
         var palette = node.AddComponent<OpponentPalette>();
-        ObstacleController obstacle = p.Destroyable ? new DestroyableObstacleController() : new ObstacleController { Damageble = p.Damageble };
+        ObstacleController obstacle = p.Destroyable ? new DestroyableObstacleController() : new ObstacleController { Damageable = p.Damageable };
         var model = world.CreateNode("Body", node);
         var block = Part(model, "Block", Meshes.Box, wall[0], new Vector3(0f, p.Size.Y * 0.5f, 0f), p.Size);
         Tinted(palette, block, p.Destroyable ? body : wall);
-        if (p.Damageble)
+        if (p.Damageable)
             for (int i = 0; i < 3; i++)
             {
                 float x = (i - 1) * p.Size.X / 3f;
@@ -185,7 +185,7 @@ internal sealed class OpponentModels
         collider.Center = new Vector3(0f, p.Size.Y * 0.5f, 0f);
         collider.Size = p.Size;
         obstacle.EnemyCollider = collider;
-        if (p.Damageble) obstacle.CollisionParticle = Burst(node, "CollisionParticle", new Vector3(0f, 1f, -0.5f), new Color(1f, 0.35f, 0.25f), 20, ParticleKind.Spark);
+        if (p.Damageable) obstacle.CollisionParticle = Burst(node, "CollisionParticle", new Vector3(0f, 1f, -0.5f), new Color(1f, 0.35f, 0.25f), 20, ParticleKind.Spark);
         obstacle.DestroyableBody = Pieces(node, palette, obstacle.PhysicsBodiesList, 8, p.Size, 0.4f, p.Destroyable ? body : wall, dark);
         node.AddComponent(obstacle);
     }

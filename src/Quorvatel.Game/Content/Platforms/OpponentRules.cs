@@ -48,13 +48,13 @@ internal static class OpponentRules
         {
             if (e is null || Vector(e.Position) is not { } at) { validator.Add(f, where, "needs a position of three numbers"); return null; }
             var size = Vector(e.Size) ?? new Vector3(2f, 1.5f, 1f);
-            bool destroyable = e.Destroyable ?? false, damageble = e.Damageble ?? false;
-            if (destroyable && damageble) validator.Add(f, where, "a destroyable obstacle never hurts, so it cannot be damageble");
+            bool destroyable = e.Destroyable ?? false, damageable = e.Damageable ?? false;
+            if (destroyable && damageable) validator.Add(f, where, "a destroyable obstacle never hurts, so it cannot be damageble");
             if (!(size.X > 0f && size.Y > 0f && size.Z > 0f && size.X <= 6f)) validator.Add(f, where, "size must be three numbers above 0, at most 6 wide");
             if (at.Length() < StartClearance) validator.Add(f, where, $"stands within {StartClearance} of the platform's entry");
             if (!OnPath(at, strip, deck, CourseContent.SteeringReach))
                 validator.Add(f, where, "must stand on the surface across the path, where the squad runs into it");
-            return new ObstaclePlacement(destroyable, damageble, at, e.Yaw ?? 0f, size);
+            return new ObstaclePlacement(destroyable, damageable, at, e.Yaw ?? 0f, size);
         });
     }
 

@@ -36,7 +36,7 @@ internal sealed record Placement(string Kind, Vector3 Position, float Yaw, Vecto
 internal sealed record EnemyPlacement(EnemyType EnemyType, Vector3 Position, float Yaw, int AttackPower, float AttackSpeed,
     float AttackDamageDelay, float RestartAttackTime);
 
-internal sealed record ObstaclePlacement(bool Destroyable, bool Damageble, Vector3 Position, float Yaw, Vector3 Size);
+internal sealed record ObstaclePlacement(bool Destroyable, bool Damageable, Vector3 Position, float Yaw, Vector3 Size);
 
 internal sealed record BomberPlacement(Vector3 Position, IReadOnlyList<Vector3> Bombs, Vector3 TriggerSize);
 

@@ -101,7 +101,7 @@ internal sealed class ObstacleEntry
     /// <summary>Only smashed, never hurts.</summary>
     public bool? Destroyable { get; set; }
     /// <summary>Always hurts; otherwise it hurts only a leader that does not match the platform.</summary>
-    public bool? Damageble { get; set; }
+    public bool? Damageable { get; set; }
     public List<float>? Position { get; set; }
     public float? Yaw { get; set; }
     public List<float>? Size { get; set; }
