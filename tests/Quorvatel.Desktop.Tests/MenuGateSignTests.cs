@@ -39,6 +39,8 @@ public sealed class MenuGateSignTests : IDisposable
             var context = GameContext.Of(scene);
             var menu = context.InterfacePanels.OfType<MainPanelController>().Single();
             for (int i = 0; i < 400 && !menu.IsShown; i++) scene.Step(1f / 60f);
+            // The title is measured where it stands once the menu has opened to its full size.
+            for (int i = 0; i < 60 && !scene.Ui.ScreensSettled; i++) scene.Step(1f / 60f);
             var title = menu.PanelContainer!.Children.Single(n => n.Name == "Title").GetComponent<Label>()!;
             // The letters' foot: the label's middle plus half its type size.
             float titleFoot = title.GetScreenRect().Center.Y + title.FontSize * 0.5f * scene.Ui.Scale;

@@ -40,13 +40,21 @@ public sealed class PauseAndQuitTests : IDisposable
 
     private void Key(Key key)
     {
+        SettleScreens();
         input.PressKey(input.Frame, key);
         Step(3);
+    }
+
+    /// <summary>Waits, as a player would, for the screen on show to open and take presses; a second at most.</summary>
+    private void SettleScreens()
+    {
+        for (int i = 0; i < 60 && !session.World.Ui.ScreensSettled; i++) Step();
     }
 
     private void Tap(Quorvatel.Platform.Scene.Component widget)
     {
         var world = session.World;
+        SettleScreens();
         input.Tap(input.Frame, world.Ui.ReferenceToScreen(widget.Node.GetComponent<UiRect>()!.GetReferenceRect().Center));
         Step(3);
     }

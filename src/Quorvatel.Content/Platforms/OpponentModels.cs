@@ -130,6 +130,8 @@ internal sealed class OpponentModels
         coinNode.LocalPosition = new Vector3(0f, 1.5f, 0f);
         var disc = Part(coinNode, "Disc", Meshes.Cylinder, coin, Vector3.Zero, new Vector3(0.8f, 0.08f, 0.8f));
         disc.Node.LocalEulerAngles = new Vector3(90f, 0f, 0f);
+        // The coin flies up past the run shot once its enemy is smashed.
+        disc.Node.AddComponent<NearCameraFade>();
         coinNode.AddComponent<IdleMover>();
         enemy.Coin = coinNode;
 

@@ -121,7 +121,8 @@ internal static class PlatformTemplates
             }
             if (Look.TokenAt is Vector3 at)
             {
-                // The demanded hero's emblem floats over the gate, seen from far down the course.
+                // The demanded hero's emblem floats over the gate, seen from far down the course; the run shot passes
+                // through where it stands, so it fades away as the camera nears it.
                 var token = world.CreateNode("Token", root);
                 token.LocalPosition = at;
                 token.LocalEulerAngles = new Vector3(0f, Look.TokenYaw, 0f);
@@ -130,6 +131,7 @@ internal static class PlatformTemplates
                 renderer.Mesh = Look.Token;
                 renderer.Material = Materials.Mark;
                 token.AddComponent<IdleMover>();
+                token.AddComponent<NearCameraFade>();
             }
 
             PlatformGround.Build(root, Kind);

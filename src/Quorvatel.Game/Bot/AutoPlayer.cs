@@ -240,9 +240,10 @@ public sealed class AutoPlayer : IInputBackend
         return null;
     }
 
-    private static Graphic? Visible(Selectable? button)
+    /// <summary>The button's graphic, when it is shown and a press now would reach it (its screen has opened).</summary>
+    private Graphic? Visible(Selectable? button)
     {
-        if (button is null || !button.IsInteractableNow) return null;
+        if (button is null || !button.IsInteractableNow || !world.Ui.TakesPresses(button)) return null;
         var graphic = button.TargetGraphic ?? button.Node.GetComponent<Graphic>();
         return graphic is { IsActiveAndEnabled: true } ? graphic : null;
     }

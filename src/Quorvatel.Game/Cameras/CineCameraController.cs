@@ -1,3 +1,4 @@
+using System.Numerics;
 using Quorvatel.Platform.Cameras;
 using Quorvatel.Platform.Scene;
 using Quorvatel.Game.Flow;
@@ -20,6 +21,12 @@ public sealed class CineCameraController : GameComponent
     public const float BossBlendTime = 0.5f;
     public const float SuperAttackBlendTime = 2f;
     public const float JumpBlendTime = 0.3f;
+
+    /// <summary>
+    /// Farther than this from the menu shot the camera cuts to it: it stands at the finish of the level just played,
+    /// hundreds of units down the old course, and the way back would sweep through the course built for the next one.
+    /// </summary>
+    public const float MenuBlendReach = 25f;
 
     /// <summary>Name of the finish area's node that the final and super-attack shots follow and aim at.</summary>
     public const string CameraPointName = "CameraPoint";
@@ -107,7 +114,12 @@ public sealed class CineCameraController : GameComponent
 
     private void SetGameVirtualCamera() => Switch(GameVirtualCamera, GameBlendTime);
 
-    private void SetMenuVirtualCamera() => Switch(MenuVirtualCamera, MenuBlendTime);
+    private void SetMenuVirtualCamera()
+    {
+        bool far = CameraBrain is { } brain && MenuVirtualCamera is { } menu
+            && Vector3.Distance(brain.Node.Position, menu.Node.Position) > MenuBlendReach;
+        Switch(MenuVirtualCamera, far ? 0f : MenuBlendTime);
+    }
 
     private void SetFinalVirtualCamera() => Switch(FinalVirtualCamera, FinalBlendTime, FinishCameraPoint());
 

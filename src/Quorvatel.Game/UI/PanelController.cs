@@ -1,5 +1,6 @@
 using Quorvatel.Game.Flow;
 using Quorvatel.Platform.Scene;
+using Quorvatel.Platform.UI;
 
 namespace Quorvatel.Game.UI;
 
@@ -21,7 +22,20 @@ public abstract class PanelController : GameComponent, IInterfacePanel
 
     public bool IsShown => PanelContainer is { ActiveSelf: true };
 
-    public virtual void Show() => PanelContainer?.SetActive(true);
+    /// <summary>
+    /// Whether the panel opens with a grow and keeps presses of earlier screens off its buttons. Not the HUD: it is
+    /// the play itself, its buttons answer from the run's first frame, and its own mashed taps are what the screens
+    /// after it are kept from; nor the loading panel, which has no button.
+    /// </summary>
+    private bool OpensGuarded => uiPanelType is not (UIPanelType.Game or UIPanelType.Promo);
+
+    public virtual void Show()
+    {
+        if (PanelContainer is not { } container) return;
+        // A screen opens with a short grow and takes no press until then, nor one of the taps that brought it up.
+        if (OpensGuarded && container.GetComponent<ScreenOpening>() is null) container.AddComponent<ScreenOpening>();
+        container.SetActive(true);
+    }
 
     public virtual void Hide() => PanelContainer?.SetActive(false);
 

@@ -71,7 +71,7 @@ public sealed class UiFocus
         bool byPad = input.WasButtonPressed(GamepadButton.A);
         if (!byKey && !byPad) return false;
         var target = Focused;
-        if (target is null) return false;
+        if (target is null || !world.Ui.TakesPresses(target)) return false;
         Collect();
         if (!candidates.Contains(target)) return false;
         submittedKey = byKey ? key : Key.None;

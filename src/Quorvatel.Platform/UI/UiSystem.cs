@@ -8,7 +8,10 @@ namespace Quorvatel.Platform.UI;
 /// The canvases of one world, the reference frame they are laid out in and the pointer over them. The 1080×1920
 /// frame is scaled to fit the window (scale = min(w / 1080, h / 1920)) and centred in it. At the start of every
 /// frame a pointer that goes down on the topmost raycast-target graphic is taken from the game's touches, and a
-/// press released on the widget it began on clicks it; then key and gamepad shortcuts click their buttons.
+/// press released on the widget it began on clicks it; then key and gamepad shortcuts click their buttons. A press
+/// belongs to the screen it began on: quick taps (less than <see cref="PressRunGap"/> apart, a finger held down
+/// between them included) make one run, and a widget under a <see cref="ScreenOpening"/> takes no press of a run that
+/// began before its screen appeared, nor any press while the screen is still opening.
 /// </summary>
 public sealed class UiSystem
 {
@@ -17,14 +20,20 @@ public sealed class UiSystem
 
     private const int MaxPresses = InputFrame.MaxTouches * 2;
 
+    /// <summary>Seconds without a touch, key or pad press that end a run of presses.</summary>
+    public const float PressRunGap = 0.4f;
+
     private readonly SceneWorld world;
     private readonly List<Canvas> canvases = new(16);
     private readonly List<Canvas> drawOrder = new(16);
     private readonly List<TextLabel3D> labels3D = new(32);
+    private readonly List<ScreenOpening> screens = new(16);
     private readonly int[] pressFinger = new int[MaxPresses];
     private readonly Selectable?[] pressWidget = new Selectable?[MaxPresses];
     private int pressCount;
     private int sequence;
+    private double lastPressAt = double.NegativeInfinity;
+    private double runBeganAt = double.NegativeInfinity;
 
     internal UiSystem(SceneWorld world)
     {
@@ -101,6 +110,10 @@ public sealed class UiSystem
     internal void Unregister(Canvas canvas) => canvases.Remove(canvas);
 
     internal void Register(TextLabel3D label) => labels3D.Add(label);
+
+    internal void Register(ScreenOpening screen) => screens.Add(screen);
+
+    internal void Unregister(ScreenOpening screen) => screens.Remove(screen);
 
     internal void Unregister(TextLabel3D label) => labels3D.Remove(label);
 
@@ -253,9 +266,49 @@ public sealed class UiSystem
 
     // ---------------------------------------------------------------- the frame
 
+    /// <summary>
+    /// Whether a press now would reach <paramref name="widget"/>: false while its screen is opening, or when the run of
+    /// presses under way began before the screen appeared. A widget on no such screen always takes presses.
+    /// </summary>
+    public bool TakesPresses(Selectable widget)
+    {
+        for (Node? n = widget.HasNode ? widget.Node : null; n is not null; n = n.Parent)
+            if (n.GetComponent<ScreenOpening>() is { IsActiveAndEnabled: true } screen)
+                return screen.Takes(world.Time.UnscaledTime - lastPressAt > PressRunGap ? double.PositiveInfinity : runBeganAt);
+        return true;
+    }
+
+    /// <summary>
+    /// Every screen on show has opened and no run of presses that began before one of them is under way: a press now
+    /// reaches whatever it lands on, as it does for a player who waits for a new screen before pressing on it.
+    /// </summary>
+    public bool ScreensSettled
+    {
+        get
+        {
+            double run = PressRunBeganAt;
+            for (int i = 0; i < screens.Count; i++)
+                if (!screens[i].IsOpen || (!double.IsNegativeInfinity(run) && run <= screens[i].AppearedAt)) return false;
+            return true;
+        }
+    }
+
+    /// <summary>When the run of presses under way began; negative infinity when none is under way.</summary>
+    public double PressRunBeganAt => world.Time.UnscaledTime - lastPressAt > PressRunGap ? double.NegativeInfinity : runBeganAt;
+
+    /// <summary>A touch down, a key or a pad button pressed this frame carries the run of presses on, or begins a new one.</summary>
+    private void TrackPressRun(InputManager input)
+    {
+        if (input.RawTouchCount == 0 && input.PressedKeyCount == 0 && input.PressedButtonCount == 0) return;
+        double now = world.Time.UnscaledTime;
+        if (now - lastPressAt > PressRunGap) runBeganAt = now;
+        lastPressAt = now;
+    }
+
     internal void ProcessPointer()
     {
         var input = world.Input;
+        TrackPressRun(input);
         for (int i = 0; i < input.RawTouchCount; i++)
         {
             var touch = input.GetRawTouch(i);
@@ -268,7 +321,7 @@ public sealed class UiSystem
                     if (graphic is null) break;
                     input.Consume(touch.FingerId);
                     var widget = WidgetOf(graphic);
-                    if (widget is null) break;
+                    if (widget is null || !TakesPresses(widget)) break;
                     StorePress(touch.FingerId, widget);
                     widget.PointerDown(point);
                     break;
@@ -328,13 +381,13 @@ public sealed class UiSystem
         {
             var key = input.GetPressedKey(i);
             if (usedKey != Key.None && key == usedKey) continue;
-            FindShortcut(Shortcut.Of(key))?.Click();
+            if (FindShortcut(Shortcut.Of(key)) is { } keyed && TakesPresses(keyed)) keyed.Click();
         }
         for (int i = 0; i < input.PressedButtonCount; i++)
         {
             var button = input.GetPressedButton(i);
             if (usedPadA && button == GamepadButton.A) continue;
-            FindShortcut(Shortcut.Of(button))?.Click();
+            if (FindShortcut(Shortcut.Of(button)) is { } padded && TakesPresses(padded)) padded.Click();
         }
     }
 

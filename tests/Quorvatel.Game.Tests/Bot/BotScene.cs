@@ -60,10 +60,14 @@ internal sealed class BotScene : IDisposable
     /// <summary>Called as each level ends, inside the frame.</summary>
     public Action<bool>? LevelFinished { get; set; }
 
+    /// <summary>Called after every frame stepped.</summary>
+    public Action? FrameStepped { get; set; }
+
     public void StepFrame()
     {
         World.Step(Step);
         Frames++;
+        FrameStepped?.Invoke();
     }
 
     /// <summary>Plays until <paramref name="count"/> more levels have finished and the next menu is up; fails past the frame bound.</summary>

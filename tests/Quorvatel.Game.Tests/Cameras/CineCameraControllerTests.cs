@@ -90,6 +90,22 @@ public class CineCameraControllerTests
     }
 
     [Fact]
+    public void BackToTheMenuFromFarDownACourseTheCameraCutsInsteadOfSweepingOverIt()
+    {
+        using var scene = new CameraRigScene();
+        scene.Channels.CineCameraController.SetGameVirtualCameraAction.Raise();
+        scene.Squad.Position = new Vector3(12f, 3f, 420f);
+        scene.StepSeconds(1f);
+
+        scene.Channels.CineCameraController.SetMenuVirtualCameraAction.Raise();
+        scene.Step();
+
+        Assert.Equal(0f, scene.Brain.DefaultBlendTime);
+        Assert.False(scene.Brain.IsBlending);
+        Assert.True(Vector3.Distance(scene.Cine.MenuVirtualCamera!.Node.Position, scene.MainCamera.Node.Position) < 0.2f);
+    }
+
+    [Fact]
     public void ABlendOfTwoSecondsToTheSuperAttackThenHalfASecondToTheBoss()
     {
         using var scene = new CameraRigScene();

@@ -50,26 +50,62 @@ public class ShakeCameraTests
     }
 
     [Fact]
-    public void OverlappingShakesEachRestoreWhatTheyCapturedSoTheLaterMayLeaveTheEarliersOffset()
+    public void AShakeBegunDuringAnotherEndsWithTheLensAtRestWhicheverEndsLast()
+    {
+        foreach (var (first, second) in new[] { (0.05f, 0.3f), (0.3f, 0.05f), (0.2f, 0.2f) })
+        {
+            using var scene = new CameraRigScene();
+            var lens = scene.Shake.Node;
+            var rest = new Vector3(0.3f, 0.2f, -0.1f);
+            lens.LocalPosition = rest;
+            // The second shake starts while the first has the lens off its rest.
+            scene.Channels.ShakeCamera.ShakeAction.Raise(first, 0.1f);
+            for (int i = 0; i < 10 && lens.LocalPosition == rest; i++) scene.Step(1, Frame);
+            scene.Channels.ShakeCamera.ShakeAction.Raise(second, 0.1f);
+
+            scene.Step(40, Frame);
+
+            Assert.Equal(0, scene.Shake.RunningShakes);
+            Assert.Equal(rest, lens.LocalPosition);
+        }
+    }
+
+    /// <summary>
+    /// Ten minutes of shakes at random moments, many overlapping: between them the lens is always back at rest, and
+    /// while they run it never strays further than the shakes under way add up to.
+    /// </summary>
+    [Fact]
+    public void OverALongSessionOfOverlappingShakesTheLensNeverDriftsFromRest()
     {
         using var scene = new CameraRigScene();
         var lens = scene.Shake.Node;
-        Vector3 displaced = default;
-        for (int attempt = 0; attempt < 20 && displaced == default; attempt++)
+        var random = new Random(5);
+        int overlapping = 0, idleFrames = 0;
+        float furthest = 0f;
+        for (int frame = 0; frame < 36_000; frame++)
         {
-            lens.LocalPosition = Vector3.Zero;
-            scene.Channels.ShakeCamera.ShakeAction.Raise(0.05f, 0.1f);
-            displaced = lens.LocalPosition;
-            if (displaced == default) scene.Step(10, Frame);
+            if (random.Next(12) == 0)
+            {
+                if (scene.Shake.RunningShakes > 0) overlapping++;
+                scene.Channels.ShakeCamera.ShakeAction.Raise(0.05f + (float)random.NextDouble() * 0.3f, 0.1f);
+            }
+            scene.Step(1, Frame);
+            float off = lens.LocalPosition.Length();
+            if (scene.Shake.RunningShakes == 0)
+            {
+                idleFrames++;
+                Assert.Equal(Vector3.Zero, lens.LocalPosition);
+            }
+            else
+            {
+                Assert.True(off <= scene.Shake.RunningShakes * 0.1f * MathF.Sqrt(2f) + 1e-5f, $"lens {lens.LocalPosition} with {scene.Shake.RunningShakes} shakes");
+                Assert.Equal(0f, lens.LocalPosition.Z);
+            }
+            furthest = MathF.Max(furthest, off);
         }
-        Assert.NotEqual(default, displaced);
-
-        // The second shake starts on the first one's offset, outlives it and puts the node back there.
-        scene.Channels.ShakeCamera.ShakeAction.Raise(0.3f, 0.1f);
-        scene.Step(40, Frame);
-
-        Assert.Equal(0, scene.Shake.RunningShakes);
-        Assert.Equal(displaced, lens.LocalPosition);
+        Assert.True(overlapping > 1000, $"only {overlapping} overlapping shakes");
+        Assert.True(idleFrames > 1000, $"only {idleFrames} frames without a shake");
+        Assert.True(furthest > 0.1f, "the shakes never moved the lens");
     }
 
     [Fact]

@@ -75,13 +75,24 @@ internal sealed class TestScene : IDisposable
 
     /// <summary>
     /// Presses and releases the pointer at the middle of <paramref name="target"/> as it stands on screen now, and
-    /// runs the two frames that takes: whatever covers it, hides it or switches it off gets the press instead.
+    /// runs the two frames that takes: whatever covers it, hides it or switches it off gets the press instead. As a
+    /// player would, it first waits for the screen to open and take presses.
     /// </summary>
     public void Tap(Graphic target)
     {
+        SettleScreens();
         var rect = target.GetScreenRect();
         Input.Tap(Input.Frame, new Vector2(rect.X + rect.Width / 2f, rect.Y + rect.Height / 2f));
         Run(2);
+    }
+
+    /// <summary>
+    /// Steps until every screen on show has opened and no run of presses that began before one of them is under way,
+    /// as a player waits for a new screen before pressing on it; a second at most.
+    /// </summary>
+    public void SettleScreens()
+    {
+        for (int i = 0; i < 60 && !World.Ui.ScreensSettled; i++) World.Step(Frame);
     }
 
     public void Tap(Selectable button) => Tap(button.TargetGraphic ?? button.Node.GetComponent<Graphic>()

@@ -54,6 +54,7 @@ internal sealed class BetweenLevelsScene : IDisposable
     /// <summary>A tap at the centre of the widget's rectangle, then a few frames to settle.</summary>
     public void Tap(Component widget)
     {
+        scene.SettleScreens();
         var rect = widget.Node.GetComponent<UiRect>()!.GetReferenceRect();
         var centre = new Vector2(rect.X + rect.Width * 0.5f, rect.Y + rect.Height * 0.5f);
         Input.Tap(Input.Frame, World.Ui.ReferenceToScreen(centre));
@@ -62,6 +63,7 @@ internal sealed class BetweenLevelsScene : IDisposable
 
     public void Key(Key key)
     {
+        scene.SettleScreens();
         Input.PressKey(Input.Frame, key);
         Step(3);
     }

@@ -90,12 +90,14 @@ internal sealed class HudScene : IDisposable
     /// <summary>A tap at the centre of the widget as it is drawn now, played on the next two frames.</summary>
     public void Tap(Node widget)
     {
+        Scene.SettleScreens();
         Input.Tap(Input.Frame, ScreenCentre(widget));
         Scene.Run(3);
     }
 
     public void Key(Key key)
     {
+        Scene.SettleScreens();
         Input.PressKey(Input.Frame, key);
         Scene.Run(3);
     }

@@ -17,7 +17,7 @@ public class MenuKeyChordTests
         scene.World.Input.Backend = input;
         var panel = scene.World.Root.GetComponentInChildren<MainPanelController>()!;
         scene.RunUntil(() => panel.IsShown, maxFrames: 300);
-        scene.Run(2);
+        scene.SettleScreens();
 
         // Alt+Enter is the window's fullscreen key; pressed twice, as a player toggling back would.
         for (int round = 0; round < 2; round++)

@@ -26,6 +26,7 @@ public class PausePanelTests
     private static void ResumeWith(HudScene hud, ResumeBy by)
     {
         var panel = Pause(hud);
+        hud.Scene.SettleScreens();
         switch (by)
         {
             case ResumeBy.Escape: hud.Key(Key.Escape); break;
