@@ -33,9 +33,10 @@ internal sealed class DesktopLog : ILog, IDisposable
         string path = Path.Combine(folder, FileName);
         try
         {
-            if (File.Exists(path)) File.Move(path, Path.Combine(folder, PreviousFileName), overwrite: true);
-            var stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read);
-            if (!OperatingSystem.IsWindows()) File.SetUnixFileMode(path, UnixFileMode.UserRead | UnixFileMode.UserWrite);
+            // A rename moves a link planted under the name, never its target; the new file is then made afresh.
+            if (File.Exists(path) || Platform.Services.UnixFiles.Inspect(path) is { Kind: not Platform.Services.UnixFiles.Kind.Missing })
+                File.Move(path, Path.Combine(folder, PreviousFileName), overwrite: true);
+            var stream = Platform.Services.GuardedFiles.CreateNew(path);
             lock (gate)
             {
                 file = new StreamWriter(stream) { AutoFlush = true };

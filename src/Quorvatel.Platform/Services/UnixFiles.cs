@@ -7,7 +7,7 @@ namespace Quorvatel.Platform.Services;
 /// since opening a FIFO blocks), who owns it, and syncing a folder after a rename. Elsewhere the answers are
 /// "unknown" and callers fall back to the portable calls.
 /// </summary>
-internal static class UnixFiles
+public static class UnixFiles
 {
     public enum Kind { Missing, Regular, Directory, Symlink, Fifo, Socket, Device }
 
