@@ -398,10 +398,11 @@ public sealed class FilePreferenceStore : IPreferenceStore
     private static string MoveAside(string file, string stamp)
     {
         string target = $"{file}.corrupt-{stamp}";
-        for (int n = 1; File.Exists(target); n++) target = $"{file}.corrupt-{stamp}-{n}";
+        for (int n = 1; File.Exists(target) || Directory.Exists(target); n++) target = $"{file}.corrupt-{stamp}-{n}";
         try
         {
-            File.Move(file, target, overwrite: false);
+            if (UnixFiles.Inspect(file) is { Kind: UnixFiles.Kind.Directory } || (OperatingSystem.IsWindows() && Directory.Exists(file))) Directory.Move(file, target);
+            else File.Move(file, target, overwrite: false);
             return $"kept it as '{Path.GetFileName(target)}'";
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)

@@ -16,10 +16,11 @@ public static class GuardedFiles
     public static FileStream OpenRead(string path, long maxBytes, bool followLink)
     {
         var stream = OpenChecked(path, UnixFiles.ReadOnly | UnixFiles.NonBlocking | (followLink ? 0 : UnixFiles.NoFollow), 0, FileAccess.Read, owned: false);
-        if (stream.Length > maxBytes)
+        long length = stream.Length;
+        if (length > maxBytes)
         {
             stream.Dispose();
-            throw new GuardedFileException($"'{path}' is {stream.Length} bytes long, more than the {maxBytes} bytes such a file may have", 0);
+            throw new GuardedFileException($"'{path}' is {length} bytes long, more than the {maxBytes} bytes such a file may have", 0);
         }
         return stream;
     }

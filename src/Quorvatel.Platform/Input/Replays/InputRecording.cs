@@ -56,7 +56,7 @@ public sealed class InputRecording
     public const long MaxFileBytes = 256L * 1024 * 1024;
     private const int MaxHeadLineBytes = 1024 * 1024;
     private const int MaxFrameLineBytes = 16 * 1024;
-    // The shortest frame line ("0|||||0:0|0" and its newline), and the most that deflate expands a byte into.
+    // The shortest frame line ("0||||||0:0|0" and its newline, rounded down), and the most that deflate expands a byte into.
     private const int ShortestFrameLine = 12;
     private const long MostInflation = 1032;
     private const float LongestFrame = 10f;
