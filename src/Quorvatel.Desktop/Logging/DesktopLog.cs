@@ -58,7 +58,8 @@ internal sealed class DesktopLog : ILog, IDisposable
             if (level == LogLevel.Error) ErrorCount++;
             (level == LogLevel.Info ? console : errors).WriteLine(line);
             try { file?.WriteLine(line); }
-            catch (IOException) { file = null; }
+            // Past the file-size limit .NET reports the write as an argument error; the console goes on alone.
+            catch (Exception ex) when (ex is IOException or ArgumentOutOfRangeException) { file = null; }
         }
     }
 
@@ -78,7 +79,7 @@ internal sealed class DesktopLog : ILog, IDisposable
             {
                 string tag = level switch { LogLevel.Warning => "WARN ", LogLevel.Error => "ERROR", _ => "INFO " };
                 try { file.WriteLine($"{clock.GetLocalNow():HH:mm:ss.fff} {tag} {message}"); return; }
-                catch (IOException) { file = null; }
+                catch (Exception ex) when (ex is IOException or ArgumentOutOfRangeException) { file = null; }
             }
         }
         Write(level, message);

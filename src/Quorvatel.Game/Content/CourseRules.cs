@@ -28,7 +28,8 @@ internal static class CourseRules
             for (int l = 0; l < world.Levels.Count; l++)
             {
                 var level = world.Levels[l];
-                if (level?.Heroes is null || level.Platforms is null) continue;
+                // An oversized level is refused by the validator in one line, not here once per platform.
+                if (level?.Heroes is null || level.Platforms is null || level.Platforms.Count > ContentValidator.MaxLevelPlatforms) continue;
                 played++;
                 string entry = $"world #{w + 1} ({world.WorldType}), level #{l + 1} ({level.LevelNameType})";
                 var squad = level.Heroes;

@@ -160,8 +160,7 @@ public sealed class FilePreferenceStore : IPreferenceStore
         // A fresh file, never one left over: an old one (or a symlink planted there) would keep its own mode and target.
         GuardedFiles.DeleteLeftover(file);
         using var stream = GuardedFiles.CreateNew(file);
-        stream.Write(bytes);
-        stream.Flush(flushToDisk: true);
+        GuardedFiles.Write(stream, file, bytes, flushToDisk: true);
     }
 
     private void Load()

@@ -78,11 +78,7 @@ public static class GuardedFiles
         DeleteLeftover(temp);
         try
         {
-            using (var stream = CreateNew(temp))
-            {
-                stream.Write(bytes);
-                stream.Flush(flushToDisk);
-            }
+            using (var stream = CreateNew(temp)) Write(stream, temp, bytes, flushToDisk);
             File.Move(temp, path, overwrite: true);
         }
         catch
@@ -90,6 +86,21 @@ public static class GuardedFiles
             try { File.Delete(temp); }
             catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { }
             throw;
+        }
+    }
+
+    /// <summary>Writes and flushes; a write past the file-size limit (ulimit -f, the signal being ignored) is the
+    /// I/O failure it is, not the argument error .NET reports it as.</summary>
+    public static void Write(FileStream stream, string path, ReadOnlySpan<byte> bytes, bool flushToDisk)
+    {
+        try
+        {
+            stream.Write(bytes);
+            stream.Flush(flushToDisk);
+        }
+        catch (ArgumentOutOfRangeException)
+        {
+            throw new GuardedFileException($"'{path}' would grow past the file-size limit this process runs under (ulimit -f)", UnixFiles.EFBIG);
         }
     }
 

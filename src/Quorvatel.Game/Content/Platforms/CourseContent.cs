@@ -67,7 +67,8 @@ internal static class CourseContent
     /// <summary>The heroes in catalogue order; null when heroes.json could not be read, so no rule checks against it.</summary>
     private static List<HeroType>? HeroOrder(HeroesFile? heroes)
     {
-        if (heroes?.Heroes is null) return null;
+        // An oversized list is refused on its own; checking the courses against it would only bury that line.
+        if (heroes?.Heroes is null || heroes.Heroes.Count > ContentValidator.MaxEntries) return null;
         var order = new List<HeroType>();
         foreach (var h in heroes.Heroes)
             if (h?.HeroType is { } type && !order.Contains(type)) order.Add(type);
