@@ -192,6 +192,35 @@ public sealed class HostileCasesTests : IDisposable
         Assert.DoesNotContain("already running", output);
     }
 
+    [Theory]
+    [InlineData("ro", "is on a read-only file system")]
+    [InlineData("nr_inodes=1", "has no free inodes left")]
+    public void ALockThatCannotBeMadeSaysWhyInsteadOfAnotherRun(string option, string says)
+    {
+        if (!OperatingSystem.IsLinux() || !SecondUser.IsRoot) return;
+        string disk = Directory.CreateDirectory(Path.Combine(root, "disk")).FullName;
+        // A disk of its own, made read-only or out of inodes, as only root can make one.
+        using (var mount = Process.Start("mount", ["-t", "tmpfs", "-o", $"{option},size=1m,mode=0700", "tmpfs", disk])!)
+        {
+            mount.WaitForExit();
+            if (mount.ExitCode != 0) return;
+        }
+        try
+        {
+            var output = new StringWriter();
+            int exit = Program.Run(["--headless", "--profile-dir", disk, "--seconds", "1"], output, output);
+
+            Assert.True(exit == Program.ExitProfileUnavailable, $"exit {exit}: {output}");
+            Assert.Contains(says, output.ToString());
+            Assert.DoesNotContain("already running", output.ToString());
+        }
+        finally
+        {
+            using var umount = Process.Start("umount", [disk])!;
+            umount.WaitForExit();
+        }
+    }
+
     // ---------------------------------------------------------------- arranging
 
     private string ContentFolder => Path.Combine(root, "content");
