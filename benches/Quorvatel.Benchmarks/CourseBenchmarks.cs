@@ -1,9 +1,9 @@
 using Quorvatel.Platform.Scene;
 using System.Text.Json;
 using BenchmarkDotNet.Attributes;
-using Quorvatel.Game.Content;
+using Quorvatel.Content;
 using Quorvatel.Platform.Services;
-using Quorvatel.Game.Content.Platforms;
+using Quorvatel.Content.Platforms;
 using Quorvatel.Game.Data;
 using Quorvatel.Game.Flow;
 using Quorvatel.Game.Levels;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Quorvatel.Game;
-using Quorvatel.Game.Content;
-using Quorvatel.Game.Content.Heroes;
+using Quorvatel.Content;
+using Quorvatel.Content.Heroes;
 using Quorvatel.Game.Data;
 using Quorvatel.Game.Flow;
 using Quorvatel.Game.Levels;

@@ -3,7 +3,7 @@ using Quorvatel.Desktop.Hosting;
 using Quorvatel.Desktop.Logging;
 using Quorvatel.Platform.Core;
 using Quorvatel.Platform.Audio;
-using Quorvatel.Game.Content;
+using Quorvatel.Content;
 using Quorvatel.Game.Data;
 
 namespace Quorvatel.Desktop;
@@ -175,5 +175,5 @@ public static class Program
         return true;
     }
 
-    private static bool IsContentError(Exception ex) => ex is Quorvatel.Game.Content.ContentValidationException;
+    private static bool IsContentError(Exception ex) => ex is Quorvatel.Content.ContentValidationException;
 }

@@ -1,4 +1,3 @@
-using Quorvatel.Game.Content;
 using Quorvatel.Platform.Scene;
 using Quorvatel.Game.Audio;
 using Quorvatel.Game.Data;

@@ -1,6 +1,6 @@
 using System.Diagnostics;
 using Quorvatel.Game;
-using Quorvatel.Game.Content;
+using Quorvatel.Content;
 
 namespace Quorvatel.ProfileTool.Tests;
 

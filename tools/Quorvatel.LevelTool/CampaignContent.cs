@@ -1,6 +1,6 @@
 using System.Text.Json;
-using Quorvatel.Game.Content;
-using Quorvatel.Game.Content.Platforms;
+using Quorvatel.Content;
+using Quorvatel.Content.Platforms;
 using Quorvatel.Game.Data;
 
 namespace Quorvatel.LevelTool;

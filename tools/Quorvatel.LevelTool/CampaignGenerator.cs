@@ -1,7 +1,7 @@
 using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
-using Quorvatel.Game.Content;
+using Quorvatel.Content;
 using Quorvatel.Game.Data;
 
 namespace Quorvatel.LevelTool;

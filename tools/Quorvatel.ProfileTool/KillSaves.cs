@@ -1,6 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
-using Quorvatel.Game.Content;
+using Quorvatel.Content;
 using Quorvatel.Game.Data;
 using Quorvatel.Platform.Core;
 using Quorvatel.Platform.Services;

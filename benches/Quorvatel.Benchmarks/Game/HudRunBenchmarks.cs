@@ -1,3 +1,4 @@
+using Quorvatel.Content;
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Quorvatel.Game;

@@ -1,5 +1,5 @@
 using BenchmarkDotNet.Attributes;
-using Quorvatel.Game.Content;
+using Quorvatel.Content;
 using Quorvatel.Game.Data;
 using Quorvatel.Platform.Core;
 using Quorvatel.Platform.Services;

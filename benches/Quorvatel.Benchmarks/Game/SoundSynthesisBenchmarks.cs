@@ -1,8 +1,9 @@
+using Quorvatel.Game.Data;
 using Quorvatel.Game.Flow;
 using System.Text.Json;
 using BenchmarkDotNet.Attributes;
 using Quorvatel.Game;
-using Quorvatel.Game.Content;
+using Quorvatel.Content;
 using Quorvatel.Platform.Audio;
 using SceneWorld = Quorvatel.Platform.Scene.SceneWorld;
 using Quorvatel.Game.Audio;

@@ -1,6 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using Quorvatel.Game;
-using Quorvatel.Game.Content.Heroes;
+using Quorvatel.Content.Heroes;
 using Quorvatel.Platform.Animation;
 using Quorvatel.Platform.Scene;
 using SceneWorld = Quorvatel.Platform.Scene.SceneWorld;

@@ -1,3 +1,4 @@
+using Quorvatel.Content;
 using BenchmarkDotNet.Attributes;
 using Quorvatel.Game;
 using Quorvatel.Game.Flow;

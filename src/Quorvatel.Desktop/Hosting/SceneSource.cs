@@ -1,3 +1,4 @@
+using Quorvatel.Content;
 using Quorvatel.Desktop.Cli;
 using Quorvatel.Game;
 using SceneWorld = Quorvatel.Platform.Scene.SceneWorld;

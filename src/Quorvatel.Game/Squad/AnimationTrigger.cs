@@ -1,6 +1,5 @@
 using System.Numerics;
 using Quorvatel.Platform.Physics;
-using Quorvatel.Game.Content.Heroes;
 using Quorvatel.Game.Flow;
 
 namespace Quorvatel.Game.Squad;
@@ -21,7 +20,7 @@ public sealed class AnimationTrigger : GameComponent
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.Tag != HeroModelBuilder.HeroModelTag) return;
+        if (other.Tag != HeroModel.SensorTag) return;
         // Set by hand, else the scene's registry.
         var squad = (DependencyContainerSO ?? Registry).PlayerController;
         if (squad?.CurrentPlatform is not { } current) return;

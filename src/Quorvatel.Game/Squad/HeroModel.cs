@@ -14,6 +14,9 @@ namespace Quorvatel.Game.Squad;
 /// </summary>
 public sealed class HeroModel : Component
 {
+    /// <summary>The tag of the sensor on every hero model, the one course triggers react to.</summary>
+    public const string SensorTag = "HeroModel";
+
     /// <summary>The visible parts that take the skin's body material.</summary>
     public List<MeshRenderer> HeroRenderers { get; set; } = new();
 

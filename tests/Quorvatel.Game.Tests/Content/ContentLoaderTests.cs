@@ -1,6 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
-using Quorvatel.Game.Content;
+using Quorvatel.Content;
 using Quorvatel.Game.Tests.Support;
 using Quorvatel.Game;
 using Quorvatel.Game.Audio;

@@ -1,8 +1,8 @@
 using Quorvatel.Game.Tests.Levels;
 using Quorvatel.Platform.Scene;
 using System.Numerics;
-using Quorvatel.Game.Content;
-using Quorvatel.Game.Content.Heroes;
+using Quorvatel.Content;
+using Quorvatel.Content.Heroes;
 using Quorvatel.Platform.Services;
 using Quorvatel.Game;
 using Quorvatel.Game.Data;

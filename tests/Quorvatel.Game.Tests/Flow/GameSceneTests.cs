@@ -1,6 +1,6 @@
 using Quorvatel.Platform.Scene;
 using System.Text.Json;
-using Quorvatel.Game.Content;
+using Quorvatel.Content;
 using Quorvatel.Game.Tests.Data;
 using Quorvatel.Game.Tests.Support;
 using Quorvatel.Platform.Services;

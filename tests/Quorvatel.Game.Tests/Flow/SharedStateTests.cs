@@ -1,3 +1,4 @@
+using Quorvatel.Content;
 using System.Collections.Frozen;
 using System.Collections.Immutable;
 using System.Reflection;
@@ -32,8 +33,8 @@ public class SharedStateTests
         "Quorvatel.Platform.Rendering.Meshes.quad",
         // Hero models and shot templates are compiled once per process, each on first use and thread-safely, and
         // read only after that: every copy in every scene shares their meshes.
-        "Quorvatel.Game.Content.Heroes.HeroModels.entries",
-        "Quorvatel.Game.Content.Heroes.AttackObjectTemplates.templates",
+        "Quorvatel.Content.Heroes.HeroModels.entries",
+        "Quorvatel.Content.Heroes.AttackObjectTemplates.templates",
     ];
 
     private readonly Dictionary<Type, bool> verdicts = new();

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Quorvatel.Game.Content.Heroes;
+using Quorvatel.Content.Heroes;
 using Quorvatel.Platform.Particles;
 using Quorvatel.Platform.Scene;
 using Quorvatel.Game.Data;

@@ -1,6 +1,6 @@
-using Quorvatel.Game.Content.Heroes;
+using Quorvatel.Content.Heroes;
 using Quorvatel.Platform.Scene;
-using static Quorvatel.Game.Content.Heroes.HeroAnimation;
+using static Quorvatel.Content.Heroes.HeroAnimation;
 using Quorvatel.Game.Squad;
 
 namespace Quorvatel.Game.Tests.Heroes;

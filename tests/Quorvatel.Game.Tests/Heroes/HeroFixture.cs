@@ -1,5 +1,5 @@
-using Quorvatel.Game.Content;
-using Quorvatel.Game.Content.Heroes;
+using Quorvatel.Content;
+using Quorvatel.Content.Heroes;
 using Quorvatel.Game.Tests.Support;
 using Quorvatel.Platform.Scene;
 using Quorvatel.Game;

@@ -1,4 +1,4 @@
-using Quorvatel.Game.Content.Heroes;
+using Quorvatel.Content.Heroes;
 using Quorvatel.Game.Tests.Support;
 using Quorvatel.Platform.Rendering;
 using Quorvatel.Game.Data;

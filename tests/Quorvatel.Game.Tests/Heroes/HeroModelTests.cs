@@ -1,6 +1,6 @@
 using System.Numerics;
-using Quorvatel.Game.Content;
-using Quorvatel.Game.Content.Heroes;
+using Quorvatel.Content;
+using Quorvatel.Content.Heroes;
 using Quorvatel.Platform.Animation;
 using Quorvatel.Platform.Physics;
 using Quorvatel.Platform.Rendering;

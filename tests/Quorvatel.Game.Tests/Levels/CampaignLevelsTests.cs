@@ -1,5 +1,5 @@
 using System.Text.Json;
-using Quorvatel.Game.Content;
+using Quorvatel.Content;
 using Quorvatel.Game.Data;
 using Quorvatel.LevelTool;
 

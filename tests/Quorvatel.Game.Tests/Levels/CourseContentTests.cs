@@ -1,7 +1,7 @@
-using Quorvatel.Game.Content;
+using Quorvatel.Content;
 using Quorvatel.Game.Tests.Support;
 using Quorvatel.Game;
-using Quorvatel.Game.Content.Platforms;
+using Quorvatel.Content.Platforms;
 using Quorvatel.Game.Data;
 
 namespace Quorvatel.Game.Tests.Levels;

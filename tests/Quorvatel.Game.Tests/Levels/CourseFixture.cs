@@ -1,5 +1,5 @@
 using System.Numerics;
-using Quorvatel.Game.Content;
+using Quorvatel.Content;
 using Quorvatel.Game.Tests.Support;
 using Quorvatel.Platform.Paths;
 using Quorvatel.Platform.Rendering;

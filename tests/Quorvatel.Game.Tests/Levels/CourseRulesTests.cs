@@ -1,4 +1,4 @@
-using Quorvatel.Game.Content;
+using Quorvatel.Content;
 using Quorvatel.Game.Data;
 
 namespace Quorvatel.Game.Tests.Levels;

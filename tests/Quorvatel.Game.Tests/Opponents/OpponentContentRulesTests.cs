@@ -1,5 +1,5 @@
-using Quorvatel.Game.Content;
-using Quorvatel.Game.Content.Platforms;
+using Quorvatel.Content;
+using Quorvatel.Content.Platforms;
 using Quorvatel.Game.Tests.Support;
 
 namespace Quorvatel.Game.Tests.Opponents;

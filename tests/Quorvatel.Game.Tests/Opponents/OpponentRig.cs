@@ -1,8 +1,8 @@
 using System.Numerics;
 using Quorvatel.Platform.Scene;
 using Quorvatel.Platform.Services;
-using Quorvatel.Game.Content;
-using Quorvatel.Game.Content.Heroes;
+using Quorvatel.Content;
+using Quorvatel.Content.Heroes;
 using Quorvatel.Game.Data;
 using Quorvatel.Game.Flow;
 using Quorvatel.Game.Levels;

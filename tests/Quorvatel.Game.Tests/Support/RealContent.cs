@@ -1,4 +1,4 @@
-using Quorvatel.Game.Content;
+using Quorvatel.Content;
 
 namespace Quorvatel.Game.Tests.Support;
 

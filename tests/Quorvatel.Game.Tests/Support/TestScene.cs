@@ -1,3 +1,4 @@
+using Quorvatel.Content;
 using System.Numerics;
 using Quorvatel.Platform.Input;
 using Quorvatel.Platform.UI;

@@ -1,0 +1,54 @@
+using Quorvatel.Platform.Animation;
+
+namespace Quorvatel.Content.Platforms;
+
+/// <summary>
+/// The animation controllers of the opponent models, one layer each, driven by the triggers their controllers send:
+/// the enemies "Idle" and "Attack", the boss also "Hit" and "Dizzy". Attacks and hits play once and go back to idle;
+/// the idle and the dizzy reel loop until the next trigger.
+/// </summary>
+internal static class OpponentAnimation
+{
+    public const string Layer = "Base";
+    public const string Idle = "Idle";
+    public const string Attack = "Attack";
+    public const string Hit = "Hit";
+    public const string Dizzy = "Dizzy";
+
+    /// <summary>The shooting enemy, whose shot leaves <paramref name="delay"/> seconds after its attack trigger.</summary>
+    public static AnimatorController Gunner(float delay)
+    {
+        var poses = new GunnerPoses(delay);
+        return Enemy("Gunner", new PoseClip(Idle, 1.8f, GunnerPoses.Idle), new PoseClip(Attack, poses.AttackLength, poses.Attack));
+    }
+
+    /// <summary>The beam enemy, whose beam burns for <paramref name="beam"/> seconds from its attack trigger.</summary>
+    public static AnimatorController Watcher(float beam)
+    {
+        var poses = new WatcherPoses(beam);
+        return Enemy("Watcher", new PoseClip(Idle, 2.2f, WatcherPoses.Idle), new PoseClip(Attack, poses.AttackLength, poses.Attack));
+    }
+
+    private static AnimatorController Enemy(string name, PoseClip idle, PoseClip attack)
+    {
+        var c = new AnimatorController(name);
+        var body = c.AddLayer(Layer);
+        body.AddState(Idle, idle).FromAny(Idle).ToSelf(false).Fade(0.2f);
+        body.AddState(Attack, attack, loop: false).FromAny(Attack).Fade(0.08f);
+        body.AddTransition(Attack, Idle).AfterExitTime().Fade(0.25f);
+        return c.Freeze();
+    }
+
+    public static AnimatorController Boss(BossPoses poses)
+    {
+        var c = new AnimatorController(poses.Beam ? "Boss.Beam" : "Boss");
+        var body = c.AddLayer(Layer);
+        body.AddState(Idle, new PoseClip(Idle, 3.2f, BossPoses.Idle)).FromAny(Idle).ToSelf(false).Fade(0.3f);
+        body.AddState(Attack, new PoseClip(Attack, poses.AttackLength, poses.Attack), loop: false).FromAny(Attack).Fade(0.1f);
+        body.AddState(Hit, new PoseClip(Hit, 0.6f, BossPoses.Hit), loop: false).FromAny(Hit).Fade(0.05f);
+        body.AddState(Dizzy, new PoseClip(Dizzy, 1.6f, BossPoses.Dizzy)).FromAny(Dizzy).ToSelf(false).Fade(0.3f);
+        body.AddTransition(Attack, Idle).AfterExitTime().Fade(0.3f);
+        body.AddTransition(Hit, Idle).AfterExitTime().Fade(0.25f);
+        return c.Freeze();
+    }
+}

@@ -1,8 +1,0 @@
-namespace Quorvatel.Game.Content.Platforms;
-
-/// <summary>The course files under the content folder.</summary>
-public static class CourseFiles
-{
-    public const string Platforms = "platforms.json";
-    public const string Scenery = "scenery.json";
-}
