@@ -18,6 +18,9 @@ internal static class CourseRules
     {
         const string f = ContentFiles.Worlds;
         if (worlds.Worlds is null) return;
+        // An oversized level is refused by the validator in one line; the campaign's order is not checked around it.
+        foreach (var world in worlds.Worlds)
+            if (world?.Levels is { } levels && levels.Exists(l => l?.Platforms?.Count > ContentValidator.MaxLevelPlatforms)) return;
         // Heroes every new profile owns have been taught; any other is taught the first time a platform demands it.
         var taught = new HashSet<HeroType>(StartingHeroes.All);
         int played = 0, lastSquad = 0, largestSquad = 0;
@@ -28,8 +31,7 @@ internal static class CourseRules
             for (int l = 0; l < world.Levels.Count; l++)
             {
                 var level = world.Levels[l];
-                // An oversized level is refused by the validator in one line, not here once per platform.
-                if (level?.Heroes is null || level.Platforms is null || level.Platforms.Count > ContentValidator.MaxLevelPlatforms) continue;
+                if (level?.Heroes is null || level.Platforms is null) continue;
                 played++;
                 string entry = $"world #{w + 1} ({world.WorldType}), level #{l + 1} ({level.LevelNameType})";
                 var squad = level.Heroes;

@@ -134,7 +134,8 @@ internal static class ProfileFolder
     {
         if (errno is UnixFiles.EROFS or UnixFiles.ENOSPC or UnixFiles.EDQUOT)
             return " Start with --profile-dir and a folder on a disk that can be written.";
-        if (UnixFiles.Inspect(path) is not { Kind: not UnixFiles.Kind.Missing } e) return "";
+        // A link or another user's file: the message says so and how to clear it already.
+        if (errno != UnixFiles.EACCES || UnixFiles.Inspect(path) is not { Kind: not UnixFiles.Kind.Missing } e) return "";
         string mine = UnixFiles.CurrentUser() is { } me ? UnixFiles.UserName(me) : "you";
         string owner = UnixFiles.UserName(e.Owner);
         string sudo = owner == mine ? "" : "sudo ";
