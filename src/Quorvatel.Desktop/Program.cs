@@ -68,11 +68,11 @@ public static class Program
         Platform.Services.UnixFiles.IgnoreFileSizeSignal();
         using var log = new DesktopLog(stdout, stderr, TimeProvider.System);
         string folder;
+        string? tightened;
         string requested = options.ProfileDirectory ?? ProfileFolder.DefaultPath(Environment.GetEnvironmentVariable);
         try
         {
-            folder = ProfileFolder.Ensure(requested, out string? tightened);
-            if (tightened is not null) log.Warning(tightened);
+            folder = ProfileFolder.Ensure(requested, out tightened);
         }
         catch (ProfileFolderRefusedException ex)
         {
@@ -92,6 +92,8 @@ public static class Program
             return ExitProfileUnavailable;
         }
         log.OpenFile(folder);
+        // Said once the log file is open, so the folder's own record keeps it too.
+        if (tightened is not null) log.Warning(tightened);
         int seed = options.Seed ?? Random.Shared.Next();
         log.Info($"Quorvatel {Platform.Services.AppVersion.FromAssembly(typeof(Program).Assembly)}; profile folder {folder}; seed {seed}.");
 
