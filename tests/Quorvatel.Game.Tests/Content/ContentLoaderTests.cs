@@ -72,7 +72,7 @@ public class ContentLoaderTests
         { "sounds.json", "F#5:1 A5:0.5", "H5:1 A5:0.5", ["sounds.json, sound #2 (MainMelody), clip #1 'meadow-march', layer #1: sequence: 'H5'"] },
         { "sounds.json", "\"soundType\": \"Booster\"", "\"soundType\": \"Trap\"", ["sounds.json, sound #11 (Trap): soundType Trap appears more than once"] },
         { "sounds.json", "\"frequency\": 1500, \"start\": 0, \"length\": 0.02", "\"start\": 0, \"length\": 0.02", ["sound #1 (ButtonClick), clip #1 'click-tick', layer #1: the note needs exactly one of frequency and pitch"] },
-        { "tuning.json", "\"baseHeroCoast\": 1000", "\"baseHeroCoast\": -5", ["tuning.json, baseHeroCoast: must be 0 or more"] },
+        { "tuning.json", "\"baseHeroCoast\": 1000", "\"baseHeroCoast\": -5", ["tuning.json, baseHeroCoast: must lie between 0 and 100000000"] },
     };
 
     [Theory]
@@ -85,7 +85,10 @@ public class ContentLoaderTests
         var error = Assert.Throws<ContentValidationException>(() => ContentLoader.Load(folder.Path));
 
         foreach (var fragment in fragments) Assert.Contains(error.Problems, p => p.Contains(fragment));
-        Assert.All(error.Problems, p => Assert.Contains(p, error.Message));
+        // The message lists the first rules broken and counts the rest, so a file broken everywhere stays readable.
+        Assert.All(error.Problems.Take(ContentValidationException.MaxListed), p => Assert.Contains(p, error.Message));
+        if (error.Problems.Count > ContentValidationException.MaxListed)
+            Assert.Contains($"and {error.Problems.Count - ContentValidationException.MaxListed} more", error.Message);
     }
 
     [Fact]

@@ -9,7 +9,7 @@ namespace Quorvatel.Platform.Input.Replays;
 /// </summary>
 internal sealed class BoundedLineReader(Stream stream)
 {
-    private static readonly UTF8Encoding Strict = new(false, throwOnInvalidBytes: true);
+    private readonly UTF8Encoding strict = new(false, throwOnInvalidBytes: true);
     private readonly byte[] buffer = new byte[64 * 1024];
     private readonly ArrayBufferWriter<byte> line = new(256);
     private int start;
@@ -45,6 +45,6 @@ internal sealed class BoundedLineReader(Stream stream)
     {
         var bytes = line.WrittenSpan;
         if (bytes.EndsWith((ReadOnlySpan<byte>)"\r"u8)) bytes = bytes[..^1];
-        return Strict.GetString(bytes);
+        return strict.GetString(bytes);
     }
 }
