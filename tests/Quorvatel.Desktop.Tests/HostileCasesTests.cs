@@ -15,7 +15,7 @@ public sealed class HostileCasesTests : IDisposable
 {
     private static readonly TimeSpan Bound = TimeSpan.FromSeconds(60);
     private const string Profile = "{\"_playerSave\":\"{\\\"coins\\\":4321}\"}";
-    private const uint Nobody = 65534;
+    private const uint Nobody = SecondUser.Id;
 
     private readonly string root = Path.Combine(Path.GetTempPath(), "quorvatel-tests", nameof(HostileCasesTests), Guid.NewGuid().ToString("N"));
 
@@ -89,7 +89,7 @@ public sealed class HostileCasesTests : IDisposable
 
     public static TheoryData<string> CaseNames => new(Cases.Keys);
 
-    [Theory]
+    [SkippableTheory]
     [MemberData(nameof(CaseNames))]
     public async Task AHostileCaseIsAnsweredWithItsOwnStatusAndNothingLeavesTheFolder(string name)
     {
@@ -170,7 +170,7 @@ public sealed class HostileCasesTests : IDisposable
         { "player, read-only", "owned by nobody with mode 0400" },
     };
 
-    [Theory]
+    [SkippableTheory]
     [MemberData(nameof(Locks))]
     public void ALockFileThePlayerCannotOpenNamesItsOwnerAndTheFix(string owner, string says)
     {
@@ -260,7 +260,11 @@ public sealed class HostileCasesTests : IDisposable
         foreach (var l in lines) writer.WriteLine(l);
     }
 
-    private static void Chown(string path) => Shell("chown", "-h", $"{Nobody}:{Nobody}", path);
+    private static void Chown(string path)
+    {
+        Skip.IfNot(SecondUser.IsRoot, "handing a file to another user takes root");
+        Shell("chown", "-h", $"{Nobody}:{Nobody}", path);
+    }
 
     private static void ForeignLink(string link, string target)
     {

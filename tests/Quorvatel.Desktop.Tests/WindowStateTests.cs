@@ -69,6 +69,29 @@ public sealed class WindowStateTests : IDisposable
         Assert.Contains(says, Assert.Single(log.Lines).Message);
     }
 
+    [Theory]
+    [InlineData("window.json.tmp")]
+    [InlineData("window.json")]
+    public void ASavePastALinkPlantedUnderEitherNameLeavesItsTargetAlone(string planted)
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        string victim = Path.Combine(folder, "..", Path.GetFileName(folder) + "-victim");
+        File.WriteAllText(victim, "victim");
+        File.CreateSymbolicLink(Path.Combine(folder, planted), victim);
+        try
+        {
+            WindowStateFile.Save(folder, new WindowState { Width = 540, Height = 960 }, new MemoryLog());
+
+            Assert.Equal("victim", File.ReadAllText(victim));
+            Assert.Equal((UnixFileMode)0x1A4 /* 0644 */, File.GetUnixFileMode(victim));
+            Assert.Equal(540, WindowStateFile.Load(folder, new MemoryLog())?.Width);
+        }
+        finally
+        {
+            File.Delete(victim);
+        }
+    }
+
     private static readonly ScreenArea[] TwoMonitors = [new(0, 0, 1920, 1080), new(1920, 0, 1280, 1024)];
 
     public static TheoryData<WindowState, (int, int, int, int, int)> Placements => new()

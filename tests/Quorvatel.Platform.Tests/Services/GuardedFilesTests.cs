@@ -155,7 +155,8 @@ public sealed class GuardedFilesTests : IDisposable
     [Fact]
     public void APreferenceLinkMadeByAnotherUserIsLeftAloneAndNothingIsSavedThroughIt()
     {
-        if (!OperatingSystem.IsLinux()) return;
+        // Handing the link to another user takes root.
+        if (!OperatingSystem.IsLinux() || Environment.UserName != "root") return;
         Plant("prefs.json", "foreign link");
         var store = new FilePreferenceStore(folder.Path, new MemoryLog(), TimeProvider.System);
         store.SetString("_playerSave", "{}");
