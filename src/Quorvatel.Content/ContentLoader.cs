@@ -53,17 +53,21 @@ public static class ContentLoader
         };
     }
 
+    /// <summary>Largest content file read; the shipped ones are a few hundred kilobytes.</summary>
+    public const long MaxFileBytes = 8L * 1024 * 1024;
+
     internal static T? Read<T>(string directory, string name, JsonTypeInfo<T> info, ContentValidator validator) where T : class
     {
         string path = Path.Combine(directory, name);
-        if (!File.Exists(path))
+        if (!File.Exists(path) && Platform.Services.UnixFiles.Inspect(path) is null or { Kind: Platform.Services.UnixFiles.Kind.Missing })
         {
             validator.AddFileProblem(name, $"is missing (looked for '{path}')");
             return null;
         }
         try
         {
-            using var stream = File.OpenRead(path);
+            // A regular file of bounded size: a pipe would hang the start, a device would never end.
+            using var stream = Platform.Services.GuardedFiles.OpenRead(path, MaxFileBytes, followLink: true);
             var value = JsonSerializer.Deserialize(stream, info);
             if (value is null) validator.AddFileProblem(name, "holds null instead of an object");
             return value;

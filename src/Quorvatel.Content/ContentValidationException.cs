@@ -15,7 +15,11 @@ public sealed class ContentValidationException : Exception
     /// <summary>One line per broken rule, each beginning with its file.</summary>
     public IReadOnlyList<string> Problems { get; }
 
+    /// <summary>Rules listed in the message; a file broken everywhere would otherwise print thousands of lines.</summary>
+    public const int MaxListed = 50;
+
     private static string Describe(string directory, IReadOnlyList<string> problems) =>
         $"The game content in '{directory}' breaks {problems.Count} rule(s):{Environment.NewLine}" +
-        string.Join(Environment.NewLine, problems.Select(p => "  - " + p));
+        string.Join(Environment.NewLine, problems.Take(MaxListed).Select(p => "  - " + p)) +
+        (problems.Count > MaxListed ? $"{Environment.NewLine}  … and {problems.Count - MaxListed} more (fix these first, then look again)." : "");
 }

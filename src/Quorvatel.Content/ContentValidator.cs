@@ -27,10 +27,10 @@ internal sealed class ContentValidator
     public void Tuning(TuningFile tuning)
     {
         const string f = ContentFiles.Tuning;
-        if (tuning.BaseLevelProfit < 0) Add(f, "baseLevelProfit", "must be 0 or more");
-        if (tuning.WinLevelProfit < 0) Add(f, "winLevelProfit", "must be 0 or more");
-        if (tuning.TimeToInteractUI is float t && !(t >= 0f && float.IsFinite(t))) Add(f, "timeToInteractUI", "must be a number of seconds, 0 or more");
-        if (tuning.BaseHeroCost < 0) Add(f, "baseHeroCoast", "must be 0 or more");
+        if (tuning.BaseLevelProfit is < 0 or > MaxLevelProfit) Add(f, "baseLevelProfit", $"must lie between 0 and {MaxLevelProfit}");
+        if (tuning.WinLevelProfit is < 0 or > MaxLevelProfit) Add(f, "winLevelProfit", $"must lie between 0 and {MaxLevelProfit}");
+        if (tuning.TimeToInteractUI is float t && !(t >= 0f && t <= MaxInteractSeconds)) Add(f, "timeToInteractUI", $"must be a number of seconds from 0 to {MaxInteractSeconds}");
+        if (tuning.BaseHeroCost is < 0 or > MaxHeroPrice) Add(f, "baseHeroCoast", $"must lie between 0 and {MaxHeroPrice}");
     }
 
     /// <summary>The squad's run: speeds, factors and times that divide or scale must be above 0, distances and
@@ -100,6 +100,28 @@ internal sealed class ContentValidator
         Add(ContentFiles.Tuning, entry, $"must be {what} {range} (was {v.ToString(inv)})");
     }
 
+    // ---------------------------------------------------------------- bounds
+
+    // What the content may hold at most. Far above what it needs, and low enough that nothing built from it, nor
+    // the coins it pays, can run out of memory or overflow.
+    public const int MaxLevelProfit = 1_000_000;
+    public const int MaxHeroPrice = 100_000_000;
+    public const float MaxInteractSeconds = 10f;
+    public const int MaxEntries = 64;
+    public const int MaxLevelsPerWorld = 256;
+    public const int MaxLevelPlatforms = 200;
+    public const int MaxSequenceLength = 4096;
+    public const int MaxLayerRepeat = 4096;
+
+    /// <summary>False, with the rule recorded, when a list holds more than <paramref name="max"/> entries; the caller
+    /// then checks none of them, so a huge list costs one line.</summary>
+    public bool CountWithin(string file, string entry, string what, int count, int max)
+    {
+        if (count <= max) return true;
+        Add(file, entry, $"lists {count} {what}; at most {max} are allowed");
+        return false;
+    }
+
     // ---------------------------------------------------------------- heroes
 
     /// <summary>Checks the heroes and returns the hero types it holds, for the levels to be checked against.</summary>
@@ -113,6 +135,7 @@ internal sealed class ContentValidator
             AddFileProblem(f, "\"heroes\" must list at least the two starting heroes");
             return seen;
         }
+        if (!CountWithin(f, "\"heroes\"", "heroes", heroes.Count, MaxEntries)) return seen;
         for (int i = 0; i < heroes.Count; i++)
         {
             var hero = heroes[i];
@@ -151,6 +174,7 @@ internal sealed class ContentValidator
             Add(f, heroEntry, "has no skins; the first must be Alpha");
             return;
         }
+        if (!CountWithin(f, heroEntry, "skins", skins.Count, MaxEntries)) return;
         var seen = new HashSet<SkinType>();
         for (int s = 0; s < skins.Count; s++)
         {
@@ -199,6 +223,7 @@ internal sealed class ContentValidator
             AddFileProblem(f, "\"worlds\" must list the worlds from Alpha upward");
             return;
         }
+        if (!CountWithin(f, "\"worlds\"", "worlds", worlds.Count, MaxEntries)) return;
         var seen = new HashSet<WorldType>();
         for (int i = 0; i < worlds.Count; i++)
         {
@@ -262,6 +287,7 @@ internal sealed class ContentValidator
             Add(f, worldEntry, "has no levels; each world holds its levels from First upward");
             return;
         }
+        if (!CountWithin(f, worldEntry, "levels", levels.Count, MaxLevelsPerWorld)) return;
         for (int i = 0; i < levels.Count; i++)
         {
             var level = levels[i];
@@ -275,7 +301,7 @@ internal sealed class ContentValidator
                 Add(f, entry, $"must be {(LevelNameType)i}: levels run from First upward without gaps, since the next level is the value plus one");
             if (level.Heroes is not { Count: > 0 } squad)
                 Add(f, entry, "has no heroes for its squad");
-            else if (heroes is not null)
+            else if (CountWithin(f, entry, "squad heroes", squad.Count, MaxEntries) && heroes is not null)
                 foreach (var hero in squad)
                     if (!heroes.Contains(hero)) Add(f, entry, $"squad hero {hero} is not in {ContentFiles.Heroes}");
             if (level.Platforms is not { Count: > 0 } course)
@@ -283,6 +309,7 @@ internal sealed class ContentValidator
                 Add(f, entry, "has no platforms");
                 continue;
             }
+            if (!CountWithin(f, entry, "platforms", course.Count, MaxLevelPlatforms)) continue;
             for (int p = 0; p < course.Count; p++)
             {
                 var slot = course[p];
@@ -317,6 +344,7 @@ internal sealed class ContentValidator
             AddFileProblem(f, "\"sounds\" lists no sound");
             return;
         }
+        if (!CountWithin(f, "\"sounds\"", "sounds", sounds.Count, MaxEntries)) return;
         var seen = new HashSet<SoundType>();
         for (int i = 0; i < sounds.Count; i++)
         {
@@ -337,6 +365,7 @@ internal sealed class ContentValidator
                 Add(f, entry, "has no clips");
                 continue;
             }
+            if (!CountWithin(f, entry, "clips", clips.Count, MaxEntries)) continue;
             for (int c = 0; c < clips.Count; c++) Clip($"{entry}, clip #{c + 1}", clips[c], rate);
             if (sound.SoundType == SoundType.MainMelody) Tracks(entry, clips);
         }
@@ -371,6 +400,7 @@ internal sealed class ContentValidator
             Add(f, entry, "has no layers");
             return;
         }
+        if (!CountWithin(f, entry, "layers", layers.Count, MaxEntries)) return;
         int before = problems.Count;
         for (int l = 0; l < layers.Count; l++) Layer($"{entry}, layer #{l + 1}", layers[l], clip.Bpm, rate);
         if (problems.Count > before) return;
@@ -390,7 +420,7 @@ internal sealed class ContentValidator
         if (!(layer.Duty > 0f && layer.Duty < 1f)) Add(f, entry, "duty must lie strictly between 0 and 1");
         Range(entry, "sweep", layer.Sweep, -48f, 48f);
         if (layer.Cutoff is float cutoff && !(cutoff > 0f && cutoff < rate / 2f)) Add(f, entry, $"cutoff must lie between 0 and half the sample rate ({rate / 2} Hz)");
-        if (layer.Repeat < 1) Add(f, entry, "repeat must be 1 or more");
+        if (layer.Repeat is < 1 or > MaxLayerRepeat) Add(f, entry, $"repeat must lie between 1 and {MaxLayerRepeat}");
         if (layer.Envelope is { } env)
         {
             Range(entry, "envelope attack", env.Attack, 0f, MaxClipSeconds);
@@ -414,6 +444,7 @@ internal sealed class ContentValidator
             return;
         }
         if (bpm is null) Add(f, entry, "a sequence needs the clip's bpm");
+        if (layer.Sequence!.Length > MaxSequenceLength) { Add(f, entry, $"the sequence is {layer.Sequence.Length} characters long; at most {MaxSequenceLength} are allowed"); return; }
         if (!SoundSynthesizer.TryParseSequence(layer.Sequence!, out _, out var error)) Add(f, entry, $"sequence: {error}");
     }
 

@@ -18,6 +18,9 @@ internal static class CourseRules
     {
         const string f = ContentFiles.Worlds;
         if (worlds.Worlds is null) return;
+        // An oversized level is refused by the validator in one line; the campaign's order is not checked around it.
+        foreach (var world in worlds.Worlds)
+            if (world?.Levels is { } levels && levels.Exists(l => l?.Platforms?.Count > ContentValidator.MaxLevelPlatforms)) return;
         // Heroes every new profile owns have been taught; any other is taught the first time a platform demands it.
         var taught = new HashSet<HeroType>(StartingHeroes.All);
         int played = 0, lastSquad = 0, largestSquad = 0;

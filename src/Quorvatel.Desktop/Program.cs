@@ -11,7 +11,8 @@ namespace Quorvatel.Desktop;
 /// <summary>
 /// Starts the game. Exit status: 0 after a clean quit, 1 when the program failed, 2 for a command line it refused,
 /// 3 when the game's content breaks its rules, 4 when the profile folder is in use by another instance or holds a
-/// file the game must leave alone, 5 when the last save of the run failed.
+/// file the game must leave alone (or the folder is not the player's), 5 when the last save of the run failed, 6 when
+/// the window's display was lost mid-run (the profile is saved first).
 /// </summary>
 public static class Program
 {
@@ -21,6 +22,7 @@ public static class Program
     public const int ExitBadContent = 3;
     public const int ExitProfileUnavailable = 4;
     public const int ExitSaveFailed = 5;
+    public const int ExitDisplayLost = 6;
 
     public static int Main(string[] args) => Run(args, Console.Out, Console.Error);
 
@@ -39,20 +41,6 @@ public static class Program
         {
             stdout.WriteLine(CommandLine.Usage);
             return ExitOk;
-        }
-
-        if (options.FuzzProfile is { } cases)
-            return Diagnostics.ProfileFuzz.RunCommand(cases, options.Seed ?? 13, stdout) ? ExitOk : ExitFailure;
-        if (options.KillSaves is { } kills)
-            return Diagnostics.KillSaves.Run(kills, options.Seed ?? 13, stdout) ? ExitOk : ExitFailure;
-        if (options.SaveLoop)
-        {
-            if (options.ProfileDirectory is not { } loopFolder)
-            {
-                stderr.WriteLine("Quorvatel: --save-loop needs --profile-dir");
-                return ExitUsage;
-            }
-            return Diagnostics.KillSaves.SaveLoop(loopFolder, stdout);
         }
 
         if (options.Soak is not null) options = Diagnostics.Soak.Prepare(options);
@@ -76,16 +64,25 @@ public static class Program
             };
         }
 
+        // A write past the file-size limit then fails and is reported as a failed save, instead of killing the game.
+        Platform.Services.UnixFiles.IgnoreFileSizeSignal();
         using var log = new DesktopLog(stdout, stderr, TimeProvider.System);
         string folder;
+        string? tightened;
+        string requested = options.ProfileDirectory ?? ProfileFolder.DefaultPath(Environment.GetEnvironmentVariable);
         try
         {
-            folder = ProfileFolder.Ensure(options.ProfileDirectory ?? ProfileFolder.DefaultPath(Environment.GetEnvironmentVariable));
+            folder = ProfileFolder.Ensure(requested, out tightened);
+        }
+        catch (ProfileFolderRefusedException ex)
+        {
+            log.Error(ex.Message);
+            return ExitProfileUnavailable;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            log.Error($"The profile folder '{options.ProfileDirectory}' cannot be used: {ex.Message}");
-            return ExitFailure;
+            log.Error($"The profile folder '{requested}' cannot be used: {ex.Message}");
+            return ExitProfileUnavailable;
         }
         // Before the log file: a second instance must not even truncate the first one's log.
         using var folderLock = ProfileFolder.TryLock(folder, out string? lockProblem);
@@ -95,6 +92,8 @@ public static class Program
             return ExitProfileUnavailable;
         }
         log.OpenFile(folder);
+        // Said once the log file is open, so the folder's own record keeps it too.
+        if (tightened is not null) log.Warning(tightened);
         int seed = options.Seed ?? Random.Shared.Next();
         log.Info($"Quorvatel {Platform.Services.AppVersion.FromAssembly(typeof(Program).Assembly)}; profile folder {folder}; seed {seed}.");
 

@@ -27,21 +27,26 @@ public sealed class ProfileFolderTests : IDisposable
     public void ANewFolderAndItsMissingParentsAreMadeForTheOwnerOnly()
     {
         string path = Path.Combine(root, "a", "b");
-        string made = ProfileFolder.Ensure(path);
+        string made = ProfileFolder.Ensure(path, out string? note);
         Assert.True(Directory.Exists(made));
+        Assert.Null(note);
         if (OperatingSystem.IsWindows()) return;
         const UnixFileMode ownerOnly = UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute;
         Assert.Equal(ownerOnly, File.GetUnixFileMode(made));
+        Assert.Equal(ownerOnly, File.GetUnixFileMode(Path.Combine(root, "a")));
+        Assert.Equal(ownerOnly, File.GetUnixFileMode(root));
     }
 
     [Fact]
-    public void AnExistingFolderIsUsedAsItIs()
+    public void AnExistingFolderOpenToOthersIsKeptAndTightenedWithANote()
     {
         Directory.CreateDirectory(root);
         File.WriteAllText(Path.Combine(root, "prefs.json"), "{}");
-        if (!OperatingSystem.IsWindows()) File.SetUnixFileMode(root, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute | UnixFileMode.GroupRead | UnixFileMode.GroupExecute);
-        Assert.Equal(Path.GetFullPath(root), ProfileFolder.Ensure(root));
+        if (!OperatingSystem.IsWindows()) File.SetUnixFileMode(root, (UnixFileMode)0x1ED /* 0755 */);
+        Assert.Equal(Path.GetFullPath(root), ProfileFolder.Ensure(root, out string? note));
         Assert.True(File.Exists(Path.Combine(root, "prefs.json")));
-        if (!OperatingSystem.IsWindows()) Assert.True(File.GetUnixFileMode(root).HasFlag(UnixFileMode.GroupRead));
+        if (OperatingSystem.IsWindows()) return;
+        Assert.Equal((UnixFileMode)0x1C0 /* 0700 */, File.GetUnixFileMode(root));
+        Assert.Contains("mode 0755", note);
     }
 }

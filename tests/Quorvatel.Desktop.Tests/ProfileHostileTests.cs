@@ -56,52 +56,20 @@ public sealed class ProfileHostileTests : IDisposable
     }
 
     [Fact]
-    public void ARunWhoseLastSaveFailedSaysSoAndExitsNonZero()
-    {
-        // Root ignores permissions; a folder where the save's temporary file must go fails for everyone.
-        Directory.CreateDirectory(Path.Combine(folder, "prefs.json.tmp"));
-
-        var (exit, output) = Run("--seconds", "10");
-
-        Assert.Equal(Program.ExitSaveFailed, exit);
-        Assert.Contains("last save of this run failed", output);
-    }
-
-    private static bool IsRoot => Environment.UserName == "root";
-
-    /// <summary>
-    /// Runs the game as a user who may not read what it is not granted: as root, through setpriv as "nobody", since
-    /// root reads everything. Null when that cannot be arranged here.
-    /// </summary>
-    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
-    private (int Exit, string Output)? RunAsOrdinaryUser(params string[] args)
-    {
-        File.SetUnixFileMode(folder, (UnixFileMode)0x1FF);
-        string[] game = [ExecutableRunner.Dotnet, ExecutableRunner.GameAssembly, "--headless", "--seconds", "10", "--profile-dir", folder, .. args];
-        if (!IsRoot) return ExecutableRunner.Run(game[0], game[1..]);
-        if (ExecutableRunner.FindOnPath("setpriv") is not { } setpriv) return null;
-        string home = Path.Combine(folder, "home");
-        Directory.CreateDirectory(home);
-        File.SetUnixFileMode(home, (UnixFileMode)0x1FF);
-        return ExecutableRunner.Run(setpriv, ["--reuid=65534", "--regid=65534", "--clear-groups", "--", .. game],
-            new Dictionary<string, string?> { ["HOME"] = home, ["DOTNET_CLI_HOME"] = home });
-    }
-
-    [Fact]
     public void AProfileThePlayerCannotReadIsLeftAloneAndNamed()
     {
         if (!OperatingSystem.IsLinux()) return;
         string text = "{\"_playerSave\":\"{\\\"coins\\\":4321}\"}";
         File.WriteAllText(Prefs, text);
         // Root's file after a sudo run; as an ordinary user, a file with no read permission does the same.
-        File.SetUnixFileMode(Prefs, IsRoot ? UnixFileMode.UserRead | UnixFileMode.UserWrite : UnixFileMode.None);
+        File.SetUnixFileMode(Prefs, SecondUser.IsRoot ? UnixFileMode.UserRead | UnixFileMode.UserWrite : UnixFileMode.None);
 
-        if (RunAsOrdinaryUser() is not var (exit, output)) return;
+        if (SecondUser.Run(folder) is not var (exit, output)) return;
 
         Assert.Equal(Program.ExitProfileUnavailable, exit);
         Assert.Contains("cannot be opened", output);
         Assert.Contains("left alone", output);
-        if (IsRoot) Assert.Contains("owned by root", output);
+        if (SecondUser.IsRoot) Assert.Contains("owned by root", output);
         File.SetUnixFileMode(Prefs, UnixFileMode.UserRead | UnixFileMode.UserWrite);
         Assert.Equal(text, File.ReadAllText(Prefs));
         Assert.DoesNotContain(Directory.GetFiles(folder), f => f.Contains("corrupt"));
@@ -117,7 +85,7 @@ public sealed class ProfileHostileTests : IDisposable
             File.Copy(file, Path.Combine(content, Path.GetFileName(file)));
         File.SetUnixFileMode(Path.Combine(content, "heroes.json"), UnixFileMode.None);
 
-        if (RunAsOrdinaryUser("--content-dir", content) is not var (exit, output)) return;
+        if (SecondUser.Run(folder, "--content-dir", content) is not var (exit, output)) return;
 
         Assert.Equal(Program.ExitBadContent, exit);
         Assert.Contains("breaks 1 rule(s)", output);

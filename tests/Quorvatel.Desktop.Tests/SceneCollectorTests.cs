@@ -42,7 +42,7 @@ public sealed class SceneCollectorTests : IDisposable
     public SceneCollectorTests()
     {
         log = new DesktopLog(output, output, TimeProvider.System);
-        session = GameSession.Create(new LaunchOptions(), log, ProfileFolder.Ensure(folder), 3, new SilentAudioBackend(), null, null, null);
+        session = GameSession.Create(new LaunchOptions(), log, ProfileFolder.Ensure(folder, out _), 3, new SilentAudioBackend(), null, null, null);
     }
 
     public void Dispose()

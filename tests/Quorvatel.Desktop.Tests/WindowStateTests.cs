@@ -44,6 +44,54 @@ public sealed class WindowStateTests : IDisposable
         Assert.Contains("window.json is ignored", line.Message);
     }
 
+    [Theory]
+    [InlineData("fifo", "named pipe")]
+    [InlineData("zero", "symbolic link")]
+    [InlineData("huge", "bytes long")]
+    public async Task AFileThatWouldHangOrExhaustTheStartIsIgnoredAtOnce(string what, string says)
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        string path = Path.Combine(folder, WindowStateFile.FileName);
+        switch (what)
+        {
+            case "fifo":
+                using (var mk = System.Diagnostics.Process.Start("mkfifo", [path])!) await mk.WaitForExitAsync();
+                break;
+            case "zero": File.CreateSymbolicLink(path, "/dev/zero"); break;
+            default: File.WriteAllText(path, new string(' ', 1 << 20)); break;
+        }
+        var log = new MemoryLog();
+
+        var load = Task.Run(() => WindowStateFile.Load(folder, log));
+        Assert.Same(load, await Task.WhenAny(load, Task.Delay(TimeSpan.FromSeconds(10))));
+
+        Assert.Null(await load);
+        Assert.Contains(says, Assert.Single(log.Lines).Message);
+    }
+
+    [Theory]
+    [InlineData("window.json.tmp")]
+    [InlineData("window.json")]
+    public void ASavePastALinkPlantedUnderEitherNameLeavesItsTargetAlone(string planted)
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        string victim = Path.Combine(folder, "..", Path.GetFileName(folder) + "-victim");
+        File.WriteAllText(victim, "victim");
+        File.CreateSymbolicLink(Path.Combine(folder, planted), victim);
+        try
+        {
+            WindowStateFile.Save(folder, new WindowState { Width = 540, Height = 960 }, new MemoryLog());
+
+            Assert.Equal("victim", File.ReadAllText(victim));
+            Assert.Equal((UnixFileMode)0x1A4 /* 0644 */, File.GetUnixFileMode(victim));
+            Assert.Equal(540, WindowStateFile.Load(folder, new MemoryLog())?.Width);
+        }
+        finally
+        {
+            File.Delete(victim);
+        }
+    }
+
     private static readonly ScreenArea[] TwoMonitors = [new(0, 0, 1920, 1080), new(1920, 0, 1280, 1024)];
 
     public static TheoryData<WindowState, (int, int, int, int, int)> Placements => new()

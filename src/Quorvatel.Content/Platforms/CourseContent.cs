@@ -18,6 +18,11 @@ internal static class CourseContent
     /// <summary>Steering keeps the squad this far either side of the path.</summary>
     public const float SteeringReach = 2.7f;
     private const float MinimumWidth = SteeringReach * 2f + 1f;
+    // Vertices are laid this far apart at least, and paths reach this far at most: together they bound a path's vertices.
+    private const float MinimumSpacing = 0.05f;
+    private const float FarthestPathPoint = 1000f;
+    private const int MostPathPoints = 256;
+    private const int MostPlacements = 1024;
 
     /// <summary>
     /// Loads platforms.json and scenery.json, checks them and the levels of worlds.json against every course rule,
@@ -35,7 +40,12 @@ internal static class CourseContent
         if (file is not null)
         {
             spacing = file.PathSpacing ?? PathCreator.DefaultSpacing;
-            if (!(spacing > 0f && spacing <= 2f)) validator.AddFileProblem(CourseFiles.Platforms, $"pathSpacing {spacing} must lie above 0 and at most 2");
+            if (!(spacing >= MinimumSpacing && spacing <= 2f))
+            {
+                validator.AddFileProblem(CourseFiles.Platforms, $"pathSpacing {spacing} must lie from {MinimumSpacing} to 2");
+                // The rest is still checked, against a spacing that can build a path, so every fault is reported at once.
+                spacing = PathCreator.DefaultSpacing;
+            }
             badges = Badges(file, heroOrder, validator);
             kinds = Kinds(file, heroOrder, spacing, validator);
         }
@@ -57,7 +67,8 @@ internal static class CourseContent
     /// <summary>The heroes in catalogue order; null when heroes.json could not be read, so no rule checks against it.</summary>
     private static List<HeroType>? HeroOrder(HeroesFile? heroes)
     {
-        if (heroes?.Heroes is null) return null;
+        // An oversized list is refused on its own; checking the courses against it would only bury that line.
+        if (heroes?.Heroes is null || heroes.Heroes.Count > ContentValidator.MaxEntries) return null;
         var order = new List<HeroType>();
         foreach (var h in heroes.Heroes)
             if (h?.HeroType is { } type && !order.Contains(type)) order.Add(type);
@@ -116,6 +127,7 @@ internal static class CourseContent
         int before = validator.Problems.Count;
         var badges = new List<HeroBadge>();
         var entries = file.Badges ?? [];
+        if (!validator.CountWithin(f, "\"badges\"", "badges", entries.Count, ContentValidator.MaxEntries)) return null;
         for (int i = 0; i < entries.Count; i++)
         {
             var b = entries[i];
@@ -141,6 +153,7 @@ internal static class CourseContent
         int before = validator.Problems.Count;
         var kinds = new List<PlatformKind>();
         var entries = file.Platforms ?? [];
+        if (!validator.CountWithin(f, "\"platforms\"", "platform kinds", entries.Count, ContentValidator.MaxEntries)) return null;
         for (int i = 0; i < entries.Count; i++)
         {
             var e = entries[i];
@@ -175,11 +188,17 @@ internal static class CourseContent
 
         var points = new List<Vector3>();
         var path = e.Path ?? [];
+        if (!validator.CountWithin(f, entry, "path points", path.Count, MostPathPoints)) return null;
         for (int p = 0; p < path.Count; p++)
         {
-            if (Vector(path[p]) is { } v) points.Add(v);
-            else validator.Add(f, entry, $"path point #{p + 1} must be three numbers");
+            if (Vector(path[p]) is not { } v) validator.Add(f, entry, $"path point #{p + 1} must be three numbers");
+            else if (!(MathF.Abs(v.X) <= FarthestPathPoint && MathF.Abs(v.Y) <= FarthestPathPoint && MathF.Abs(v.Z) <= FarthestPathPoint))
+                validator.Add(f, entry, $"path point #{p + 1} lies beyond {FarthestPathPoint} of the pivot");
+            else points.Add(v);
         }
+        int placed = (e.Deck?.Count ?? 0) + (e.Props?.Count ?? 0) + (e.Enemies?.Count ?? 0) + (e.Obstacles?.Count ?? 0)
+            + (e.CourseTriggers?.Count ?? 0) + (e.Bombers?.Count ?? 0);
+        validator.CountWithin(f, entry, "deck sections, props, opponents and triggers", placed, MostPlacements);
         if (validator.Problems.Count > before) return null;
         if (!PathRules(points, entry, validator)) return null;
 

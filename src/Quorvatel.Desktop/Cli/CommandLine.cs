@@ -9,6 +9,8 @@ internal static class CommandLine
 {
     public const int MinWindowSide = 120;
     public const int MaxWindowSide = 16384;
+    /// <summary>Shortest fixed frame time: 10,000 steps a game second, well past any use and far from float's floor.</summary>
+    public const float MinFixedFrameTime = 1e-4f;
 
     public const string Usage = """
         Usage: Quorvatel [options]
@@ -29,11 +31,6 @@ internal static class CommandLine
           --content-dir DIR    read the game's content from DIR instead of the shipped folder
           --max-fps N          frame rate the window aims at (default 60; 0: no cap, for measuring)
           --stress-cubes N     add N spinning cubes to the scene, to measure drawing under load
-          --fuzz-profile N     load N mutated profiles and preference files, check that none
-                               crashes the game or is lost, print the figures and quit
-          --kill-saves N       kill a saving copy of the game N times with SIGKILL, check that
-                               the profile loads as the old or the new one each time, and quit
-          --save-loop          save a changing profile until killed (what --kill-saves kills)
           --aa MODE            edge smoothing: auto (default: multisampling on a graphics card,
                                an edge pass on a software renderer), msaa, fxaa or off
           --stats              print frame-time figures (median, p95, p99) every 600 frames, with the time
@@ -69,7 +66,6 @@ internal static class CommandLine
         Flag("--fullscreen", o => o with { Fullscreen = true }),
         Flag("--no-analytics", o => o with { NoAnalytics = true }),
         Flag("--stats", o => o with { Stats = true }),
-        Flag("--save-loop", o => o with { SaveLoop = true }),
         Text("--profile-dir", (o, v) => o with { ProfileDirectory = v }),
         Text("--content-dir", (o, v) => o with { ContentDirectory = v }),
         Text("--record", (o, v) => o with { RecordPath = v }),
@@ -90,12 +86,15 @@ internal static class CommandLine
             : (null, $"--size: '{v}' is not WIDTHxHEIGHT with sides from {MinWindowSide} to {MaxWindowSide} pixels")),
         Number("--steer-speed", 0f, 100_000f, "a speed from 0 to 100000 pixels per second", (o, x) => o with { SteerSpeed = (float)x }, openBelow: true),
         Number("--seconds", 0, double.MaxValue, "a positive number of seconds", (o, x) => o with { Seconds = x }, openBelow: true),
-        Number("--fixed-dt", 0f, 1f, "a frame time between 0 and 1 second", (o, x) => o with { FixedFrameTime = (float)x }, openBelow: true),
+        // Checked as the float it becomes: 1e-46 is above 0 as a double and 0 as a float, and the run would never end.
+        new("--fixed-dt", true, (o, v) => double.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out double x)
+            && (float)x is >= MinFixedFrameTime and <= 1f
+                ? (o with { FixedFrameTime = (float)x }, null)
+                : (null, $"--fixed-dt: '{v}' is not a frame time from {MinFixedFrameTime.ToString(CultureInfo.InvariantCulture)} to 1 second")),
         Whole("--frames", 1, long.MaxValue, "a positive whole number", (o, n) => o with { Frames = n }),
         Whole("--seed", int.MinValue, int.MaxValue, "a 32-bit whole number", (o, n) => o with { Seed = (int)n }, signed: true),
         Whole("--max-fps", 0, 1000, "a frame rate from 0 to 1000", (o, n) => o with { MaxFps = (int)n }),
         Whole("--stress-cubes", 0, 100_000, "a count from 0 to 100000", (o, n) => o with { StressCubes = (int)n }),
-        Whole("--fuzz-profile", 1, 10_000_000, "a count from 1 to 10000000", (o, n) => o with { FuzzProfile = (int)n }),
         new("--autoplay", false, (o, v) => v switch
         {
             "" or "perfect" => (o with { Autoplay = Game.Bot.AutoPlayerSkill.Perfect }, null),
@@ -103,7 +102,6 @@ internal static class CommandLine
             _ => (null, $"--autoplay: '{v}' is not one of perfect, sloppy"),
         }, ValueOptional: true),
         Whole("--soak", 1, 1_000_000, "a count of levels from 1 to 1000000", (o, n) => o with { Soak = (int)n }),
-        Whole("--kill-saves", 1, 10_000_000, "a count from 1 to 10000000", (o, n) => o with { KillSaves = (int)n }),
     }.ToFrozenDictionary(option => option.Name, StringComparer.Ordinal);
 
     private static Option Flag(string name, Func<LaunchOptions, LaunchOptions> set) => new(name, false, (o, _) => (set(o), null));

@@ -35,12 +35,6 @@ public sealed record LaunchOptions
     public string? ContentDirectory { get; init; }
     /// <summary>Extra spinning cubes added to the scene, to measure drawing under load.</summary>
     public int StressCubes { get; init; }
-    /// <summary>Load this many mutated profiles and preference files, check each, print the figures and quit.</summary>
-    public int? FuzzProfile { get; init; }
-    /// <summary>Kill a saving copy of the program this many times with SIGKILL, check the profile each time and quit.</summary>
-    public int? KillSaves { get; init; }
-    /// <summary>Save a changing profile in the profile folder until killed (the copy that --kill-saves kills).</summary>
-    public bool SaveLoop { get; init; }
     public Rendering.AntiAliasing AntiAliasing { get; init; } = Rendering.AntiAliasing.Auto;
     /// <summary>Print the frame-time figures every ten seconds or so, not only at exit.</summary>
     public bool Stats { get; init; }

@@ -80,10 +80,12 @@ internal sealed class AnimatedPng
         Chunk(stream, "IEND", []);
     }
 
+    /// <summary>Writes the picture owner-only through a fresh temporary file, so a link at the name is never written through.</summary>
     public void Save(string path)
     {
-        using var file = File.Create(path);
-        Save(file);
+        using var buffer = new MemoryStream();
+        Save(buffer);
+        Platform.Services.GuardedFiles.Replace(path, buffer.GetBuffer().AsSpan(0, (int)buffer.Length), flushToDisk: false);
     }
 
     private byte[] Compress(ReadOnlySpan<byte> rgb)

@@ -90,6 +90,19 @@ internal sealed class WindowHost
         }
     }
 
+    /// <summary>The display went away mid-run: the profile, the analytics and the window's place are written from
+    /// what is known already, without another call to the display, and the log says so.</summary>
+    private void SaveOnDisplayLoss(GameSession session)
+    {
+        session.AfterFrame();
+        session.Analytics.SendBufferedEvents();
+        session.Preferences.Save();
+        WindowStateFile.Save(profileFolder, windowed with { Fullscreen = fullscreen, Renderer = NativeChatter.Renderer }, log);
+        string saved = session.SaveProblem is { } problem ? $"the profile could not be saved ({problem})" : "the profile was saved";
+        log.Error($"The connection to the X display was lost (the X server ended or the session closed); {saved}. Quorvatel ends with status {Program.ExitDisplayLost}.");
+        log.Dispose();
+    }
+
     /// <summary>Puts the window back where it was left, wholly on a monitor that is there now.</summary>
     private void Place()
     {
@@ -141,6 +154,7 @@ internal sealed class WindowHost
             log.Info("A graphics card: multisampling from the next start on.");
 
         var loop = new Loop(this, session, scene, ui, new DebugOverlay(text), text, input, presses, fxaa);
+        DisplayLoss.Install(() => SaveOnDisplayLoss(session));
         var clock = Stopwatch.StartNew();
         try
         {
@@ -148,6 +162,7 @@ internal sealed class WindowHost
         }
         finally
         {
+            DisplayLoss.Remove();
             // Whatever ended the loop, the quit steps run and the profile is written.
             loop.Stats.Finish(clock.Elapsed.TotalSeconds);
             if (loop.FinishCapture() is { } captured) log.Info(captured);
@@ -292,7 +307,6 @@ internal sealed class WindowHost
                 // Into the profile folder, which keeps every file its owner's alone.
                 string picture = Path.Combine(host.profileFolder, ScreenshotName());
                 host.Screenshot(picture);
-                ProfileFolder.MakeOwnerOnly(picture);
             }
             if (closing && host.options.ScreenshotPath is { } shot) host.Screenshot(shot);
             return calls;
@@ -352,8 +366,13 @@ internal sealed class WindowHost
         {
             string? folder = Path.GetDirectoryName(Path.GetFullPath(path));
             if (folder is not null) Directory.CreateDirectory(folder);
-            if (Raylib.ExportImage(image, path)) log.Info($"Screenshot written to {path} ({image.Width}x{image.Height}).");
-            else log.Error($"Screenshot could not be written to {path}.");
+            // Encoded here and written by us: a name planted in advance as a link is replaced, never written through.
+            if (EncodePng(image) is { } png)
+            {
+                Platform.Services.GuardedFiles.Replace(path, png, flushToDisk: false);
+                log.Info($"Screenshot written to {path} ({image.Width}x{image.Height}).");
+            }
+            else log.Error($"Screenshot could not be written to {path}: the picture could not be encoded.");
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
@@ -363,6 +382,16 @@ internal sealed class WindowHost
         {
             Raylib.UnloadImage(image);
         }
+    }
+
+    private static unsafe byte[]? EncodePng(Image image)
+    {
+        int size = 0;
+        byte* data;
+        fixed (byte* type = ".png"u8) data = Raylib.ExportImageToMemory(image, (sbyte*)type, &size);
+        if (data is null || size <= 0) return null;
+        try { return new ReadOnlySpan<byte>(data, size).ToArray(); }
+        finally { Raylib.MemFree(data); }
     }
 
     /// <summary>The window's picture as shown: multisampled, it is read after its samples are resolved, so it keeps the smooth edges.</summary>

@@ -1,6 +1,7 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using Quorvatel.Platform.Core;
+using Quorvatel.Platform.Services;
 
 namespace Quorvatel.Desktop.Hosting;
 
@@ -13,12 +14,12 @@ internal static class WindowStateFile
     public static WindowState? Load(string folder, ILog log)
     {
         string path = Path.Combine(folder, FileName);
-        if (!File.Exists(path)) return null;
+        if (!File.Exists(path) && UnixFiles.Inspect(path) is null or { Kind: UnixFiles.Kind.Missing }) return null;
         try
         {
-            var info = new FileInfo(path);
-            if (info.Length > MaxBytes) throw new InvalidDataException($"it is {info.Length} bytes long");
-            var state = JsonSerializer.Deserialize(File.ReadAllText(path), WindowStateJsonContext.Default.WindowState)
+            // Not through a link, not from a pipe (the window would never open) nor a device that never ends.
+            byte[] bytes = GuardedFiles.ReadAll(path, MaxBytes, followLink: false);
+            var state = JsonSerializer.Deserialize(bytes, WindowStateJsonContext.Default.WindowState)
                 ?? throw new InvalidDataException("it holds null");
             if (state.Width <= 0 || state.Height <= 0) throw new InvalidDataException($"its size {state.Width}x{state.Height} is not a window's");
             return state;
@@ -35,9 +36,7 @@ internal static class WindowStateFile
         string path = Path.Combine(folder, FileName);
         try
         {
-            string temp = path + ".tmp";
-            ProfileFolder.WriteOwnerOnly(temp, JsonSerializer.Serialize(state, WindowStateJsonContext.Default.WindowState));
-            File.Move(temp, path, overwrite: true);
+            GuardedFiles.Replace(path, JsonSerializer.SerializeToUtf8Bytes(state, WindowStateJsonContext.Default.WindowState), flushToDisk: false);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {

@@ -33,9 +33,10 @@ internal sealed class DesktopLog : ILog, IDisposable
         string path = Path.Combine(folder, FileName);
         try
         {
-            if (File.Exists(path)) File.Move(path, Path.Combine(folder, PreviousFileName), overwrite: true);
-            var stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read);
-            if (!OperatingSystem.IsWindows()) File.SetUnixFileMode(path, UnixFileMode.UserRead | UnixFileMode.UserWrite);
+            // A rename moves a link planted under the name, never its target; the new file is then made afresh.
+            if (File.Exists(path) || Platform.Services.UnixFiles.Inspect(path) is { Kind: not Platform.Services.UnixFiles.Kind.Missing })
+                File.Move(path, Path.Combine(folder, PreviousFileName), overwrite: true);
+            var stream = Platform.Services.GuardedFiles.CreateNew(path);
             lock (gate)
             {
                 file = new StreamWriter(stream) { AutoFlush = true };
@@ -57,7 +58,8 @@ internal sealed class DesktopLog : ILog, IDisposable
             if (level == LogLevel.Error) ErrorCount++;
             (level == LogLevel.Info ? console : errors).WriteLine(line);
             try { file?.WriteLine(line); }
-            catch (IOException) { file = null; }
+            // Past the file-size limit .NET reports the write as an argument error; the console goes on alone.
+            catch (Exception ex) when (ex is IOException or ArgumentOutOfRangeException) { file = null; }
         }
     }
 
@@ -77,7 +79,7 @@ internal sealed class DesktopLog : ILog, IDisposable
             {
                 string tag = level switch { LogLevel.Warning => "WARN ", LogLevel.Error => "ERROR", _ => "INFO " };
                 try { file.WriteLine($"{clock.GetLocalNow():HH:mm:ss.fff} {tag} {message}"); return; }
-                catch (IOException) { file = null; }
+                catch (Exception ex) when (ex is IOException or ArgumentOutOfRangeException) { file = null; }
             }
         }
         Write(level, message);

@@ -94,6 +94,14 @@ public sealed class Player
     public WorldType WorldType { get => worldType; set => worldType = value; }
     public LevelNameType LevelNameType { get => levelNameType; set => levelNameType = value; }
     public int Coins { get => coins; set => coins = value; }
+    /// <summary>Pays <paramref name="amount"/> coins (0 or more). The purse stops at int.MaxValue instead of
+    /// wrapping round to a debt, whatever the content pays.</summary>
+    public void AddCoins(int amount)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(amount);
+        coins = (int)Math.Min(int.MaxValue, (long)coins + amount);
+    }
+
     /// <summary>Stored and loaded only.</summary>
     public int CoinsTmp { get => coinsTmp; set => coinsTmp = value; }
     public bool IsMusicOn => isMusicOn;

@@ -109,10 +109,10 @@ public sealed class LevelEndPanelController : PanelController
             Channels.SoundManager.PlaySomeSoundOnce.Raise(SoundType.Win);
             WinPanel?.SetActive(true);
             HeroProgressContainer?.SetActive(true);
-            int multiplier = Multiplier(Context.SuperAttackValue);
-            int reward = (tuning.BaseLevelProfit + tuning.WinLevelProfit) * multiplier;
+            int multiplier = Math.Max(0, Multiplier(Context.SuperAttackValue));
+            int reward = (int)Math.Min(int.MaxValue, ((long)tuning.BaseLevelProfit + tuning.WinLevelProfit) * multiplier);
             SetCoinText(reward);
-            profile.Coins += reward;
+            profile.AddCoins(reward);
             profile.EndLevel(true, WinProgress);
             ConfigureProgress();
             DependencyContainerSO?.LevelGenerator?.SetNewLevel();
@@ -124,7 +124,7 @@ public sealed class LevelEndPanelController : PanelController
             LosePanel?.SetActive(true);
             HeroProgressContainer?.SetActive(false);
             SetCoinText(tuning.BaseLevelProfit);
-            profile.Coins += tuning.BaseLevelProfit;
+            profile.AddCoins(tuning.BaseLevelProfit);
             result = "lose";
         }
 

@@ -158,13 +158,9 @@ public sealed class FilePreferenceStore : IPreferenceStore
     private static void WriteWhole(string file, ReadOnlySpan<byte> bytes)
     {
         // A fresh file, never one left over: an old one (or a symlink planted there) would keep its own mode and target.
-        File.Delete(file);
-        var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write, Share = FileShare.None };
-        if (!OperatingSystem.IsWindows()) options.UnixCreateMode = UnixFiles.OwnerReadWrite;
-        using var stream = new FileStream(file, options);
-        if (!OperatingSystem.IsWindows()) File.SetUnixFileMode(stream.SafeFileHandle, UnixFiles.OwnerReadWrite);
-        stream.Write(bytes);
-        stream.Flush(flushToDisk: true);
+        GuardedFiles.DeleteLeftover(file);
+        using var stream = GuardedFiles.CreateNew(file);
+        GuardedFiles.Write(stream, file, bytes, flushToDisk: true);
     }
 
     private void Load()
@@ -178,8 +174,8 @@ public sealed class FilePreferenceStore : IPreferenceStore
             return;
         }
         // A temporary file is a save that never finished; the file it was meant to replace is still in place.
-        TryDelete(tempPath);
-        TryDelete(backupTempPath);
+        ClearLeftover(tempPath);
+        ClearLeftover(backupTempPath);
 
         byte[]? mainRead = null;
         if (main == ReadResult.Good)
@@ -235,6 +231,19 @@ public sealed class FilePreferenceStore : IPreferenceStore
         LastLoadProblem = problem;
     }
 
+    /// <summary>Removes a temporary file left by an unfinished save. A folder under that name would fail every save
+    /// from now on: it is moved aside, as a bad file is, and said so.</summary>
+    private void ClearLeftover(string file)
+    {
+        if (UnixFiles.Inspect(file) is { Kind: UnixFiles.Kind.Directory } || (OperatingSystem.IsWindows() && Directory.Exists(file)))
+        {
+            string stamp = clock.GetUtcNow().UtcDateTime.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
+            log.Warning($"Preferences in '{Folder}': a folder named '{Path.GetFileName(file)}' stood where saves write their temporary file; {MoveAside(file, stamp)}.");
+            return;
+        }
+        TryDelete(file);
+    }
+
     private void Fill(Dictionary<string, string> data)
     {
         foreach (var pair in data) values[pair.Key] = pair.Value;
@@ -266,6 +275,16 @@ public sealed class FilePreferenceStore : IPreferenceStore
             }
             if (target is null) return ReadResult.Missing;
             var t = UnixFiles.Inspect(target.FullName);
+            // A link the player made keeps the save elsewhere on purpose; one anyone else made, or one that leads to
+            // another user's file, would have the game write where it was never meant to.
+            if (UnixFiles.CurrentUser() is { } me && (e.Owner != me || t is { Kind: not UnixFiles.Kind.Missing } && t.Value.Owner != me))
+            {
+                uint stranger = e.Owner != me ? e.Owner : t!.Value.Owner;
+                string whose = e.Owner != me ? "the link itself belongs to" : $"its target '{target.FullName}' belongs to";
+                reason = $"'{file}' is a symlink, and {whose} {UnixFiles.UserName(stranger)}, not to you; it was left alone and nothing is " +
+                    $"written through it. If you did not make it, remove it (e.g. 'sudo rm \"{file}\"') and start again.";
+                return ReadResult.Unusable;
+            }
             if (t is { Kind: UnixFiles.Kind.Missing })
             {
                 if (file == path) SetWritePath(target.FullName);
@@ -311,7 +330,8 @@ public sealed class FilePreferenceStore : IPreferenceStore
         bytes = null;
         try
         {
-            using var stream = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.Read);
+            // Checked again on the open descriptor: the name may have changed since it was inspected.
+            using var stream = GuardedFiles.OpenRead(file, long.MaxValue, followLink: true);
             if (stream.Length > MaxFileBytes)
             {
                 reason = $"is {stream.Length} bytes long, far more than preferences ever take";
@@ -320,10 +340,10 @@ public sealed class FilePreferenceStore : IPreferenceStore
             bytes = new byte[stream.Length];
             stream.ReadExactly(bytes);
         }
-        catch (UnauthorizedAccessException ex)
+        catch (Exception ex) when (ex is UnauthorizedAccessException || ex is GuardedFileException { Errno: UnixFiles.EACCES or UnixFiles.EPERM })
         {
             // Not damaged, only not ours to read (say, left by a run as root): moving it or saving over it loses it.
-            reason = CannotOpen(file, ex.Message);
+            reason = CannotOpen(file, ex is GuardedFileException g ? UnixFiles.Describe(g.Errno) : ex.Message);
             return ReadResult.Unusable;
         }
         catch (IOException ex)
@@ -365,7 +385,7 @@ public sealed class FilePreferenceStore : IPreferenceStore
         if (UnixFiles.Inspect(file) is { Kind: not UnixFiles.Kind.Missing } e)
         {
             string owner = UnixFiles.UserName(e.Owner);
-            whose = $" (owned by {owner}, mode {Convert.ToString((int)e.Mode, 8).PadLeft(4, '0')})";
+            whose = $" (owned by {owner}, mode {UnixFiles.Octal(e.Mode)})";
             if (UnixFiles.CurrentUser() is { } me && me != e.Owner)
                 fix = $"give it back to yourself, e.g. 'sudo chown {UnixFiles.UserName(me)} \"{file}\"'";
             else fix = $"make it readable, e.g. 'chmod 600 \"{file}\"'";
@@ -377,10 +397,11 @@ public sealed class FilePreferenceStore : IPreferenceStore
     private static string MoveAside(string file, string stamp)
     {
         string target = $"{file}.corrupt-{stamp}";
-        for (int n = 1; File.Exists(target); n++) target = $"{file}.corrupt-{stamp}-{n}";
+        for (int n = 1; File.Exists(target) || Directory.Exists(target); n++) target = $"{file}.corrupt-{stamp}-{n}";
         try
         {
-            File.Move(file, target, overwrite: false);
+            if (UnixFiles.Inspect(file) is { Kind: UnixFiles.Kind.Directory } || (OperatingSystem.IsWindows() && Directory.Exists(file))) Directory.Move(file, target);
+            else File.Move(file, target, overwrite: false);
             return $"kept it as '{Path.GetFileName(target)}'";
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)

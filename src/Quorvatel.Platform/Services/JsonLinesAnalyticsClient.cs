@@ -28,7 +28,11 @@ public sealed class JsonLinesAnalyticsClient : IAnalyticsClient
         Enabled = enabled;
     }
 
+    /// <summary>Size past which the file is started afresh, the old one kept as <see cref="PreviousPath"/>.</summary>
+    public const long MaxFileBytes = 32L * 1024 * 1024;
+
     public string Path { get; }
+    public string PreviousPath => System.IO.Path.ChangeExtension(Path, ".previous.jsonl");
     /// <summary>Off: events are neither kept nor written.</summary>
     public bool Enabled { get; }
     public int BufferedCount => buffer.Count;
@@ -72,10 +76,17 @@ public sealed class JsonLinesAnalyticsClient : IAnalyticsClient
             }
             string? dir = System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(Path));
             if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-            var options = new FileStreamOptions { Mode = FileMode.Append, Access = FileAccess.Write, Share = FileShare.Read };
-            // The player's own record, like the profile: readable by its owner only, whatever the umask.
-            if (!OperatingSystem.IsWindows()) options.UnixCreateMode = UnixFiles.OwnerReadWrite;
-            using var file = new FileStream(Path, options);
+            // The player's own record, like the profile: owner-only, never through a link, never into a pipe.
+            using var file = GuardedFiles.OpenAppend(Path);
+            if (file.Length > MaxFileBytes)
+            {
+                // Kept as the one previous file: the record stays bounded however long the game is played.
+                file.Dispose();
+                File.Move(Path, PreviousPath, overwrite: true);
+                using var fresh = GuardedFiles.OpenAppend(Path);
+                fresh.Write(bytes.WrittenSpan);
+                return;
+            }
             file.Write(bytes.WrittenSpan);
         }
         catch (Exception ex)

@@ -76,7 +76,7 @@ public class ContentLoaderTests
         { "sounds.json", "\"pitchJitter\": 0.35", "\"pitchJitter\": 5", ["sounds.json, sound #1 (ButtonClick): pitchJitter must lie between 0 and 2 semitones"] },
         { "sounds.json", "\"soundType\": \"Booster\"", "\"soundType\": \"Trap\"", ["sounds.json, sound #11 (Trap): soundType Trap appears more than once"] },
         { "sounds.json", "\"frequency\": 1500, \"start\": 0, \"length\": 0.02", "\"start\": 0, \"length\": 0.02", ["sound #1 (ButtonClick), clip #1 'click-tick', layer #1: the note needs exactly one of frequency and pitch"] },
-        { "tuning.json", "\"baseHeroCoast\": 1000", "\"baseHeroCoast\": -5", ["tuning.json, baseHeroCoast: must be 0 or more"] },
+        { "tuning.json", "\"baseHeroCoast\": 1000", "\"baseHeroCoast\": -5", ["tuning.json, baseHeroCoast: must lie between 0 and 100000000"] },
         { "tuning.json", "\"runSpeed\": 0.1", "\"runSpeed\": 0", ["tuning.json, run.runSpeed: must be a finite number more than 0"] },
         { "tuning.json", "\"obstacleRecovery\": 3", "\"obstacleRecovery\": -3", ["tuning.json, run.obstacleRecovery: must be a finite number more than 0"] },
         { "tuning.json", "\"obstacleSetBack\": 3", "\"obstacleSetBack\": -1", ["tuning.json, run.obstacleSetBack: must be a finite number, 0 or more"] },
@@ -117,7 +117,10 @@ public class ContentLoaderTests
         var error = Assert.Throws<ContentValidationException>(() => ContentLoader.Load(folder.Path));
 
         foreach (var fragment in fragments) Assert.Contains(error.Problems, p => p.Contains(fragment));
-        Assert.All(error.Problems, p => Assert.Contains(p, error.Message));
+        // The message lists the first rules broken and counts the rest, so a file broken everywhere stays readable.
+        Assert.All(error.Problems.Take(ContentValidationException.MaxListed), p => Assert.Contains(p, error.Message));
+        if (error.Problems.Count > ContentValidationException.MaxListed)
+            Assert.Contains($"and {error.Problems.Count - ContentValidationException.MaxListed} more", error.Message);
     }
 
     // A key of the boss fight's tuning, a value out of its bounds, and what the report says.

@@ -15,6 +15,17 @@ public class PlayerTests
         .Listen<HeroType>(scene.Player.GetNewHeroAction.Add, scene.Player.GetNewHeroAction.Remove, "NewHero")
         .Listen<HeroSkin>(scene.Player.GetNewSkinAction.Add, scene.Player.GetNewSkinAction.Remove, "NewSkin");
 
+    [Theory]
+    [InlineData(0, 300_000_000, 300_000_000)]
+    [InlineData(2_000_000_000, 300_000_000, int.MaxValue)]
+    [InlineData(int.MaxValue, 1, int.MaxValue)]
+    public void CoinsPaidStopAtTheLargestPurseInsteadOfWrappingIntoDebt(int before, int paid, int after)
+    {
+        var player = new Player(scene) { Coins = before };
+        player.AddCoins(paid);
+        Assert.Equal(after, player.Coins);
+    }
+
     [Fact]
     public void NewProfileOwnsVinomThenNulkWithNulkSelectedEverywhere()
     {

@@ -20,6 +20,7 @@ public sealed class RecordingInput : IInputBackend
     public void Poll(InputFrame frame)
     {
         inner.Poll(frame);
-        Recording.Frames.Add(RecordedFrame.Capture(frame, time.UnscaledDeltaTime));
+        // Past the most a replay may hold the recording stops, and stays one the game can play back.
+        if (Recording.Frames.Count < InputRecording.MaxFrames) Recording.Frames.Add(RecordedFrame.Capture(frame, time.UnscaledDeltaTime));
     }
 }

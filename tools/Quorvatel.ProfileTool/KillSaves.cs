@@ -5,7 +5,7 @@ using Quorvatel.Game.Data;
 using Quorvatel.Platform.Core;
 using Quorvatel.Platform.Services;
 
-namespace Quorvatel.Desktop.Diagnostics;
+namespace Quorvatel.ProfileTool;
 
 /// <summary>
 /// Kills a copy of the program with SIGKILL while it saves, again and again, and after each kill loads the
@@ -17,8 +17,15 @@ internal static class KillSaves
     private const string SavedPrefix = "saved ";
 
     /// <summary>The copy that gets killed: loads the profile in the folder, then saves it with one more coin each time.</summary>
-    public static int SaveLoop(string folder, TextWriter output)
+    public static int SaveLoop(string folder, TextWriter output, TextWriter errors)
     {
+        // The game's own rule: one process saves into a folder at a time.
+        using var folderLock = Quorvatel.Desktop.Hosting.ProfileFolder.TryLock(folder, out string? lockProblem);
+        if (folderLock is null)
+        {
+            errors.WriteLine(lockProblem);
+            return Quorvatel.Desktop.Program.ExitProfileUnavailable;
+        }
         var content = ContentLoader.Load(Quorvatel.Game.GameOptions.DefaultContentDirectory);
         var store = new FilePreferenceStore(folder, new MemoryLog(), TimeProvider.System);
         var storage = new PlayerStorage(store, content.HeroStorage, content.LevelStorage, new MemoryLog());
@@ -32,7 +39,7 @@ internal static class KillSaves
             if (store.LastSaveProblem is { } problem)
             {
                 output.WriteLine("failed " + problem);
-                return Program.ExitSaveFailed;
+                return Quorvatel.Desktop.Program.ExitSaveFailed;
             }
             output.WriteLine(SavedPrefix + storage.ConcretePlayer.Coins.ToString(CultureInfo.InvariantCulture));
             output.Flush();
@@ -42,8 +49,8 @@ internal static class KillSaves
     public static bool Run(int kills, int seed, TextWriter output)
     {
         var content = ContentLoader.Load(Quorvatel.Game.GameOptions.DefaultContentDirectory);
-        string folder = Path.Combine(Path.GetTempPath(), $"quorvatel-kill-saves-{Environment.ProcessId}");
-        Directory.CreateDirectory(folder);
+        // mkdtemp: a fresh private folder that nobody could have prepared with links in advance.
+        string folder = Directory.CreateTempSubdirectory("quorvatel-kill-saves-").FullName;
         var random = new Random(seed);
         var clock = Stopwatch.StartNew();
         int failures = 0, lastCoins = 0, savesSeen = 0, backupsUsed = 0;

@@ -7,7 +7,7 @@ using Quorvatel.Game.Data;
 using Quorvatel.Platform.Core;
 using Quorvatel.Platform.Services;
 
-namespace Quorvatel.Desktop.Diagnostics;
+namespace Quorvatel.ProfileTool;
 
 /// <summary>
 /// Loads mutated profiles the way the game does, from a real preference file: the profile text mangled inside a
@@ -377,8 +377,8 @@ internal sealed class ProfileFuzz
     public static bool RunCommand(int cases, int seed, TextWriter output)
     {
         var content = ContentLoader.Load(Quorvatel.Game.GameOptions.DefaultContentDirectory);
-        string work = Path.Combine(Path.GetTempPath(), $"quorvatel-fuzz-{Environment.ProcessId}");
-        Directory.CreateDirectory(work);
+        // mkdtemp: a fresh private folder that nobody could have prepared with links in advance.
+        string work = Directory.CreateTempSubdirectory("quorvatel-fuzz-").FullName;
         try
         {
             var result = new ProfileFuzz(content, seed).Run(cases, work);
