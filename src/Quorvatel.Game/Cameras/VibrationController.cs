@@ -60,11 +60,6 @@ public sealed class VibrationController
         catch (Exception ex) { Failed(ex); }
     }
 
-    public static bool HasVibrator() => true;
-
-    /// <summary>Kept for callers written against the phone: the engine's service stands in for its vibrator.</summary>
-    public static bool isAndroid() => true;
-
     private void Pulse(long milliseconds)
     {
         try { vibrator.Vibrate(milliseconds); }

@@ -21,8 +21,6 @@ public sealed class PlatformController : GameComponent
     private readonly List<IPlatformEnemy> enemiesList = new();
     private readonly List<LevelEnvironment> levelEnvironmentList = new();
 
-    /// <summary>No part of the game reads or writes it.</summary>
-    public bool entered { get; set; }
     /// <summary>The entry point; the platform's pivot stands on it.</summary>
     public Node? inNode { get; set; }
     /// <summary>The exit point, where the next platform's pivot is put.</summary>

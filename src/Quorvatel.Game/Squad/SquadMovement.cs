@@ -233,6 +233,8 @@ public sealed class SquadMovement : SquadComponent
 
         Context.Metrics.StartLevelEvent(Parts.PlayerStorage.ConcretePlayer.PlayerCurrentLevel);
         StartLevelTime = (float)Time.Time;
+        // The flow keeps its own record of a level in play; this is the moment one begins.
+        Channels.GameManager.LevelStartAction.Raise();
     }
 
     private void OnGlideDone() => CanMove = true;

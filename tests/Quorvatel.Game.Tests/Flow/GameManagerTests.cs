@@ -3,6 +3,8 @@ using Quorvatel.Game.Tests.Support;
 using Quorvatel.Game.Data;
 using Quorvatel.Game.Flow;
 using Quorvatel.Game.Opponents;
+using Quorvatel.Game.Squad;
+using Quorvatel.Game.UI;
 
 namespace Quorvatel.Game.Tests.Flow;
 
@@ -24,6 +26,23 @@ public sealed class GameManagerTests : IDisposable
 
         Channels.GameManager.LevelFinishAction.Raise(false);
         Assert.False(manager.LevelStarted);
+    }
+
+    [Fact]
+    public void StartingALevelFromTheMenuIsRecordedWhenTheSquadSetsOff()
+    {
+        using var scene = TestScene.Build();
+        var menu = scene.World.Root.GetComponentInChildren<MainPanelController>()!;
+        var manager = scene.World.Root.GetComponentInChildren<GameManager>()!;
+        var squad = scene.World.Root.GetComponentInChildren<PlayerController>()!;
+        scene.RunUntil(() => menu.IsShown, maxFrames: 400);
+        Assert.False(manager.LevelStarted);
+
+        scene.Tap(menu.StartButton!);
+        scene.RunSeconds(2f);
+
+        Assert.True(manager.LevelStarted);
+        Assert.Equal(squad.StartLevelTime, manager.StartLevelTime);
     }
 
     [Fact]
