@@ -181,6 +181,8 @@ internal static class HeroModelBuilder
 
         // Heavy heroes' clips call this on the animator's node.
         if (HeroAnimation.IsHeavy(bp.Motion)) root.AddComponent<AnimationVibration>();
+        animator.BindEvents();
+        tongue?.BindEvents();
 
         var model = root.AddComponent<HeroModel>();
         model.HeroType = bp.HeroType;

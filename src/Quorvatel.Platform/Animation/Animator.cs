@@ -368,7 +368,23 @@ public sealed class Animator : Component
         }
     }
 
-    private Action? Receiver(string method)
+    /// <summary>
+    /// Finds now, while the model is being built, the method every event of every clip calls, and throws naming the
+    /// state and the method when no component on the node has it: a slip in a model fails where it was made, not as
+    /// a silent gesture in the middle of a level.
+    /// </summary>
+    public void BindEvents()
+    {
+        if (controller is null) return;
+        foreach (var layer in controller.Layers)
+            foreach (var state in layer.States)
+                foreach (var e in state.Clip.Events)
+                    if (Receiver(e.MethodName, warn: false) is null)
+                        throw new InvalidOperationException(
+                            $"Animator on '{Node.Path}': the clip of state '{state.Name}' in layer '{layer.Name}' calls '{e.MethodName}', and no component on the node has a public method of that name without parameters.");
+    }
+
+    private Action? Receiver(string method, bool warn = true)
     {
         receivers ??= new Dictionary<string, Action?>(StringComparer.Ordinal);
         if (receivers.TryGetValue(method, out var found)) return found;
@@ -380,7 +396,7 @@ public sealed class Animator : Component
             if (info is null || info.ReturnType != typeof(void)) continue;
             calls += (Action)Delegate.CreateDelegate(typeof(Action), components[i], info);
         }
-        if (calls is null) World.Log.Warning($"Animator on '{Node.Path}': no component has a method '{method}' for a clip's event.");
+        if (calls is null && warn) World.Log.Warning($"Animator on '{Node.Path}': no component has a method '{method}' for a clip's event.");
         receivers[method] = calls;
         return calls;
     }

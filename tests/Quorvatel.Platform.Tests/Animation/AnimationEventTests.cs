@@ -62,6 +62,24 @@ public class AnimationEventTests
         Assert.Equal(1, listener.Claps);
     }
 
+    [Theory]
+    [InlineData(nameof(Listener.Clap), null)]
+    [InlineData("NoSuchMethod", "calls 'NoSuchMethod'")]
+    [InlineData(nameof(Listener.Counted), "calls 'Counted'")] // a method that wants an argument is no receiver
+    public void BindingAModelsEventsNamesTheStateAndTheMethodNoComponentHas(string method, string? error)
+    {
+        var (rig, _) = Rig(Clip(new AnimationEvent(0.5f, method)), loop: true);
+        var thrown = Record.Exception(rig.Animator.BindEvents);
+        if (error is null)
+        {
+            Assert.Null(thrown);
+            return;
+        }
+        string message = Assert.IsType<InvalidOperationException>(thrown).Message;
+        Assert.Contains("state 'Play'", message);
+        Assert.Contains(error, message);
+    }
+
     [Fact]
     public void EventsOutsideTheClipAreRefused() =>
         Assert.Throws<ArgumentOutOfRangeException>(() => Clip(new AnimationEvent(1.5f, "Late")));
