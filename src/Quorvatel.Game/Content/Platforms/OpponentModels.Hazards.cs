@@ -1,0 +1,119 @@
+using System.Numerics;
+using Quorvatel.Platform.Animation;
+using Quorvatel.Platform.Particles;
+using Quorvatel.Platform.Physics;
+using Quorvatel.Platform.Rendering;
+using Quorvatel.Platform.Scene;
+using Quorvatel.Game.Cameras;
+using Quorvatel.Game.Data;
+using Quorvatel.Game.Levels;
+using Quorvatel.Game.Opponents;
+using static Quorvatel.Game.Content.Platforms.OpponentBones;
+
+namespace Quorvatel.Game.Content.Platforms;
+
+/// <summary>The hazards: crates and walls, the bombers, and the pillars that the thrown boss breaks.</summary>
+internal sealed partial class OpponentModels
+{
+    private void Obstacle(Node root, ObstaclePlacement p)
+    {
+        var world = root.World;
+        var node = world.CreateNode(p.Destroyable ? "Crate" : p.Damageble ? "SpikedWall" : "Wall", root);
+        node.LocalPosition = p.Position;
+        node.LocalEulerAngles = new Vector3(0f, p.Yaw, 0f);
+        var palette = node.AddComponent<OpponentPalette>();
+        ObstacleController obstacle = p.Destroyable ? new DestroyableObstacleController() : new ObstacleController { Damageble = p.Damageble };
+        var model = world.CreateNode("Body", node);
+        var block = Part(model, "Block", Meshes.Box, wall[0], new Vector3(0f, p.Size.Y * 0.5f, 0f), p.Size);
+        Tinted(palette, block, p.Destroyable ? body : wall);
+        if (p.Damageble)
+            for (int i = 0; i < 3; i++)
+            {
+                float x = (i - 1) * p.Size.X / 3f;
+                var spike = Part(model, "Spike", Meshes.Cone, metal, new Vector3(x, p.Size.Y * 0.5f, -p.Size.Z * 0.5f - 0.25f), new Vector3(0.3f, 0.5f, 0.3f));
+                spike.Node.LocalEulerAngles = new Vector3(-90f, 0f, 0f);
+            }
+        obstacle.Body = model;
+        var collider = node.AddComponent<BoxCollider>();
+        collider.Center = new Vector3(0f, p.Size.Y * 0.5f, 0f);
+        collider.Size = p.Size;
+        obstacle.EnemyCollider = collider;
+        if (p.Damageble) obstacle.CollisionParticle = Burst(node, "CollisionParticle", new Vector3(0f, 1f, -0.5f), new Color(1f, 0.35f, 0.25f), 20, ParticleKind.Spark);
+        obstacle.DestroyableBody = Pieces(node, palette, obstacle.PhysicsBodiesList, 8, p.Size, 0.4f, p.Destroyable ? body : wall, dark);
+        node.AddComponent(obstacle);
+    }
+
+    private void Bomber(Node root, BomberPlacement p)
+    {
+        var world = root.World;
+        var node = world.CreateNode("Bomber", root);
+        node.LocalPosition = p.Position;
+        var palette = node.AddComponent<OpponentPalette>();
+        var bomber = new BomberController();
+        var craft = world.CreateNode("Craft", node);
+        Tinted(palette, Part(craft, "Hull", Meshes.Capsule, body[0], Vector3.Zero, new Vector3(1.4f, 1f, 3.2f)), body);
+        Part(craft, "Wing", Meshes.Box, metal, new Vector3(0f, 0.2f, 0f), new Vector3(5f, 0.12f, 0.9f));
+        for (int side = -1; side <= 1; side += 2)
+        {
+            var hub = world.CreateNode("Propeller", craft);
+            hub.LocalPosition = new Vector3(side * 2.2f, 0.45f, 0f);
+            Part(hub, "Blade", Meshes.Box, dark[0], Vector3.Zero, new Vector3(2.2f, 0.06f, 0.24f));
+            bomber.BomberPropellerList.Add(hub);
+        }
+        bomber.BomberBody = craft;
+        // Bombs hang from a rack turned so that its local z points up: they fall along −z.
+        var rack = world.CreateNode("Bombs", node);
+        rack.LocalEulerAngles = new Vector3(-90f, 0f, 0f);
+        foreach (var offset in p.Bombs)
+        {
+            var bombNode = world.CreateNode("Bomb", rack);
+            bombNode.LocalPosition = new Vector3(offset.X, -offset.Z, offset.Y);
+            Part(bombNode, "Shell", Meshes.Sphere, bomb, Vector3.Zero, new Vector3(0.6f, 0.6f, 0.8f));
+            bombNode.SetActive(false);
+            var blast = world.CreateNode("Blast", rack);
+            blast.LocalPosition = bombNode.LocalPosition - new Vector3(0f, 0f, BomberController.DropHeight);
+            var effect = Burst(blast, "Explosion", Vector3.Zero, new Color(1f, 0.55f, 0.15f), 40, ParticleKind.Smoke);
+            effect.StartSize = new FloatRange(0.5f, 1.2f);
+            bomber.BombsList.Add(new Bomb { BombBody = bombNode, DestroyParticle = effect });
+        }
+        var trigger = node.AddComponent<BoxCollider>();
+        trigger.IsTrigger = true;
+        trigger.Center = new Vector3(0f, -p.Position.Y + p.TriggerSize.Y * 0.5f - 1f, 0f);
+        trigger.Size = p.TriggerSize;
+        node.AddComponent(bomber);
+    }
+
+
+    private void BossObstacle(Node parent, Vector3 at)
+    {
+        var world = parent.World;
+        var node = world.CreateNode("Pillar", parent);
+        node.LocalPosition = at;
+        var palette = node.AddComponent<OpponentPalette>();
+        var pillar = new BossObstacle();
+        var main = world.CreateNode("Main", node);
+        Tinted(palette, Part(main, "Column", Meshes.Cylinder, wall[0], new Vector3(0f, 2.5f, 0f), new Vector3(1.4f, 5f, 1.4f)), wall);
+        pillar.MainBody = main;
+        for (int i = 0; i < 4; i++)
+        {
+            var chunk = world.CreateNode("Chunk", node);
+            chunk.LocalPosition = new Vector3((i % 2 - 0.5f) * 0.8f, 0.6f + i * 1.1f, 0f);
+            Tinted(palette, Part(chunk, "Stone", Meshes.Box, wall[0], Vector3.Zero, new Vector3(0.9f)), wall);
+            chunk.AddComponent<Rigidbody>();
+            chunk.AddComponent<BoxCollider>().Size = new Vector3(0.9f);
+            pillar.DestroyableBodyList.Add(chunk);
+        }
+        var trigger = node.AddComponent<BoxCollider>();
+        trigger.IsTrigger = true;
+        // Deep along the throw: the boss leaves at several units a frame, and must not pass through between steps.
+        trigger.Center = new Vector3(0f, 2.5f, 2f);
+        trigger.Size = new Vector3(2.4f, 5f, 10f);
+        // The collider the chunks land on once the pillar breaks.
+        var rubble = world.CreateNode("Rubble", node);
+        var floor = rubble.AddComponent<BoxCollider>();
+        floor.Center = new Vector3(0f, -0.05f, 0f);
+        floor.Size = new Vector3(3f, 0.1f, 3f);
+        pillar.Collider = floor;
+        node.AddComponent(pillar);
+    }
+}
