@@ -52,10 +52,11 @@ internal static partial class BossFigures
     {
         Color stone = Hex("#B0A98C"), moss = Hex("#5A6152"), plume = Hex("#C86BD8"), gold = Hex("#E0B84A"), rune = Hex("#9FFFD8");
         var f = new BossFigure(WorldType.Epsilon, stone, moss, plume, rune);
-        f.Post("Trunk", new Vector3(0f, -0.55f, 0f), new Vector3(3.5f, 3.1f, 2.6f), moss, taper: 0.55f)
+        Color robe = Hex("#6B4A7A");
+        f.Post("Trunk", new Vector3(0f, -0.55f, 0f), new Vector3(3.5f, 3.1f, 2.6f), robe, taper: 0.55f)
             .Box("Trunk", new Vector3(0f, 0.8f, 0f), new Vector3(2.2f, 1.1f, 1.5f), stone)
             .Box("Trunk", new Vector3(0f, 0.15f, 0.55f), new Vector3(1.9f, 0.25f, 0.8f), gold)
-            .Shine("Trunk", FigureShape.Cylinder, new Vector3(0f, 0.8f, 0.78f), new Vector3(0.7f, 0.08f, 0.7f), rune, new Vector3(90f, 0f, 0f));
+            .Shine("Trunk", FigureShape.Box, new Vector3(0f, -0.6f, 1.05f), new Vector3(0.5f, 0.5f, 0.1f), rune, new Vector3(0f, 0f, 45f));
         f.Node("Orbit", "Trunk", new Vector3(0f, -0.2f, 0f), new Shape(new Vector3(0f, 90f, 0f), Idle: 2f, IdleCycles: 1f, Wind: 0.6f, Strike: 1f, Hit: 1f, Dizzy: 4f, Flail: 4f));
         f.Box("Orbit", new Vector3(2.5f, 0f, 0f), new Vector3(0.6f), stone, new Vector3(20f, 30f, 10f))
             .Box("Orbit", new Vector3(-2.4f, 0.5f, 0.4f), new Vector3(0.5f), gold, new Vector3(40f, 10f, 30f))
@@ -64,13 +65,13 @@ internal static partial class BossFigures
             .Box("Head", new Vector3(0f, -0.7f, 0.52f), new Vector3(1f, 0.2f, 0.1f), moss)
             .Shine("Head", FigureShape.Box, new Vector3(-0.5f, 0.45f, 0.52f), new Vector3(0.45f, 0.18f, 0.1f), rune)
             .Shine("Head", FigureShape.Box, new Vector3(0.5f, 0.45f, 0.52f), new Vector3(0.45f, 0.18f, 0.1f), rune);
-        f.Node("Fan", "Head", new Vector3(0f, 0.6f, -0.25f), new Shape(new Vector3(0f, 0f, 3f), Idle: 1f, Wind: 0f, Strike: 2f, Hit: 4f, Dizzy: 4f, Flail: 8f, Swell: new Vector3(0.3f, 0.25f, 0f)));
+        f.Node("Fan", "Head", new Vector3(0f, 0.45f, -0.25f), new Shape(new Vector3(0f, 0f, 3f), Idle: 1f, Wind: 0f, Strike: 2f, Hit: 4f, Dizzy: 4f, Flail: 8f, Swell: new Vector3(0.3f, 0.25f, 0f)));
         for (int i = -3; i <= 3; i++)
         {
             float a = i * 24f;
             var dir = new Vector3(-MathF.Sin(a * MathF.PI / 180f), MathF.Cos(a * MathF.PI / 180f), 0f);
-            f.Box("Fan", dir * 1.5f, new Vector3(0.5f, 2.4f - 0.15f * Math.Abs(i), 0.12f), i % 2 == 0 ? plume : gold, new Vector3(0f, 0f, a))
-                .Shine("Fan", FigureShape.Sphere, dir * 2.75f, new Vector3(0.3f), rune);
+            f.Box("Fan", dir * 1.1f, new Vector3(0.45f, 1.7f - 0.12f * Math.Abs(i), 0.12f), i % 2 == 0 ? plume : gold, new Vector3(0f, 0f, a))
+                .Shine("Fan", FigureShape.Sphere, dir * 2f, new Vector3(0.26f), rune);
         }
         for (int s = -1; s <= 1; s += 2)
         {

@@ -26,12 +26,40 @@ internal sealed partial class OpponentModels
         var model = world.CreateNode("Body", node);
         var block = Part(model, "Block", Meshes.Box, wall[0], new Vector3(0f, p.Size.Y * 0.5f, 0f), p.Size);
         Tinted(palette, block, p.Destroyable ? body : wall);
-        if (p.Damageble)
-            for (int i = 0; i < 3; i++)
+        var size = p.Size;
+        if (p.Destroyable)
+        {
+            // A crate: dark boards framing each face and a brace across it, so it reads as wood, not a block.
+            for (int side = -1; side <= 1; side += 2)
             {
-                float x = (i - 1) * p.Size.X / 3f;
-                var spike = Part(model, "Spike", Meshes.Cone, metal, new Vector3(x, p.Size.Y * 0.5f, -p.Size.Z * 0.5f - 0.25f), new Vector3(0.3f, 0.5f, 0.3f));
+                float z = side * (size.Z * 0.5f + 0.02f);
+                Tinted(palette, Part(model, "Board", Meshes.Box, dark[0], new Vector3(0f, size.Y * 0.08f, z), new Vector3(size.X * 1.02f, size.Y * 0.14f, 0.06f)), dark);
+                Tinted(palette, Part(model, "Board", Meshes.Box, dark[0], new Vector3(0f, size.Y * 0.92f, z), new Vector3(size.X * 1.02f, size.Y * 0.14f, 0.06f)), dark);
+                var brace = Part(model, "Brace", Meshes.Box, dark[0], new Vector3(0f, size.Y * 0.5f, z), new Vector3(size.X * 0.16f, MathF.Sqrt(size.X * size.X + size.Y * size.Y) * 0.82f, 0.06f));
+                brace.Node.LocalEulerAngles = new Vector3(0f, 0f, MathF.Atan2(size.X, size.Y) * 180f / MathF.PI);
+                Tinted(palette, brace, dark);
+            }
+        }
+        else
+        {
+            // A wall: battlements along its top, the gaps between them seen against the sky from far down the course.
+            int merlons = Math.Max(2, (int)MathF.Round(size.X / 1.2f));
+            for (int i = 0; i < merlons; i++)
+            {
+                float x = ((i + 0.5f) / merlons - 0.5f) * size.X;
+                var merlon = Part(model, "Merlon", Meshes.Box, wall[0], new Vector3(x, size.Y + 0.3f, 0f), new Vector3(size.X / merlons * 0.55f, 0.6f, size.Z));
+                Tinted(palette, merlon, wall);
+            }
+            Tinted(palette, Part(model, "Course", Meshes.Box, dark[0], new Vector3(0f, size.Y * 0.3f, 0f), new Vector3(size.X * 1.03f, 0.16f, size.Z * 1.05f)), dark);
+        }
+        if (p.Damageble)
+            for (int i = 0; i < 4; i++)
+            {
+                // Big spikes out of its face toward the squad, and a row of them along its top.
+                float x = (i - 1.5f) * size.X / 4f;
+                var spike = Part(model, "Spike", Meshes.Cone, metal, new Vector3(x, size.Y * 0.5f, -size.Z * 0.5f - 0.4f), new Vector3(0.45f, 0.8f, 0.45f));
                 spike.Node.LocalEulerAngles = new Vector3(-90f, 0f, 0f);
+                Part(model, "Spike", Meshes.Cone, metal, new Vector3(x, size.Y + 0.75f, 0f), new Vector3(0.35f, 0.9f, 0.35f));
             }
         obstacle.Body = model;
         var collider = node.AddComponent<BoxCollider>();

@@ -29,6 +29,7 @@ internal sealed partial class OpponentModels
     private readonly Material[] glow;
     private readonly Material[] wall;
     private readonly Material coin = new("Opponent.Coin", new Color(1f, 0.82f, 0.2f)) { Unlit = true };
+    private readonly Material coinRim = new("Opponent.CoinRim", new Color(0.85f, 0.55f, 0.1f));
     private readonly Material shot = new("Opponent.Shot", new Color(1f, 0.45f, 0.25f)) { Unlit = true };
     private readonly Material trail = new("Opponent.Trail", new Color(1f, 0.7f, 0.4f, 0.45f)) { Unlit = true, Transparent = true };
     private readonly Material beam = new("Opponent.Beam", new Color(1f, 0.3f, 0.55f, 0.55f)) { Unlit = true, Transparent = true };
