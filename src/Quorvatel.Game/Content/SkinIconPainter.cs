@@ -9,7 +9,9 @@ namespace Quorvatel.Game.Content;
 /// </summary>
 internal static class SkinIconPainter
 {
-    public const int Size = 96;
+    // The hero info panel shows a portrait 280 pixels across in the default 540×960 window: the icon is at least
+    // that, and the baker draws it at twice this and averages it down.
+    public const int Size = 320;
 
     public static Sprite Paint(HeroType hero, SkinType skin, Color body, Color weapon)
     {
