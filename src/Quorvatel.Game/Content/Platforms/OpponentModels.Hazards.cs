@@ -40,7 +40,7 @@ internal sealed partial class OpponentModels
                 Tinted(palette, brace, dark);
             }
         }
-        else
+        else if (!p.Damageble)
         {
             // A wall: battlements along its top, the gaps between them seen against the sky from far down the course.
             int merlons = Math.Max(2, (int)MathF.Round(size.X / 1.2f));
@@ -53,13 +53,21 @@ internal sealed partial class OpponentModels
             Tinted(palette, Part(model, "Course", Meshes.Box, dark[0], new Vector3(0f, size.Y * 0.3f, 0f), new Vector3(size.X * 1.03f, 0.16f, size.Z * 1.05f)), dark);
         }
         if (p.Damageble)
+            for (int side = -1; side <= 1; side += 2)
+                for (int k = 0; k < 2; k++)
+                {
+                    // And out of its ends, so its outline bristles wider than the course's plain walls.
+                    var barb = Part(model, "Spike", Meshes.Cone, metal, new Vector3(side * (size.X * 0.5f + 0.7f), size.Y * (0.3f + 0.45f * k), 0f), new Vector3(0.55f, 1.4f, 0.55f));
+                    barb.Node.LocalEulerAngles = new Vector3(0f, 0f, -90f * side);
+                }
+        if (p.Damageble)
             for (int i = 0; i < 4; i++)
             {
-                // Big spikes out of its face toward the squad, and a row of them along its top.
+                // A spiked wall: big spikes out of its face toward the squad, and a row of tall ones along its top.
                 float x = (i - 1.5f) * size.X / 4f;
                 var spike = Part(model, "Spike", Meshes.Cone, metal, new Vector3(x, size.Y * 0.5f, -size.Z * 0.5f - 0.4f), new Vector3(0.45f, 0.8f, 0.45f));
                 spike.Node.LocalEulerAngles = new Vector3(-90f, 0f, 0f);
-                Part(model, "Spike", Meshes.Cone, metal, new Vector3(x, size.Y + 0.75f, 0f), new Vector3(0.35f, 0.9f, 0.35f));
+                Part(model, "Spike", Meshes.Cone, metal, new Vector3(x, size.Y + 1.2f, 0f), new Vector3(0.65f, 2.4f, 0.65f));
             }
         obstacle.Body = model;
         var collider = node.AddComponent<BoxCollider>();
