@@ -26,7 +26,7 @@ internal static class SkinShapes
                 foreach (var p in Pauldrons(b, spiked: false)) yield return p;
                 break;
             case SkinType.Gamma:
-                yield return new HeroPart(HeroRig.Head, PartLayer.Glow, PartShape.Cylinder, new Vector3(0f, crown + 0.32f, 0f), new Vector3(b.HeadRadius * 2.4f, 0.05f, b.HeadRadius * 2.4f), Vector3.Zero, Gold);
+                yield return new HeroPart(HeroRig.Head, PartLayer.Glow, PartShape.Cylinder, new Vector3(0f, crown + 0.22f, -0.04f), new Vector3(b.HeadRadius * 2.4f, 0.05f, b.HeadRadius * 2.4f), new Vector3(-12f, 0f, 0f), Gold);
                 float pole = b.TorsoLength + crown + 0.55f;
                 yield return new HeroPart(HeroRig.Spine, PartLayer.Detail, PartShape.Cylinder, new Vector3(0.12f, pole * 0.5f, back - 0.04f), new Vector3(0.045f, pole, 0.045f), Vector3.Zero, Pole);
                 yield return new HeroPart(HeroRig.Spine, PartLayer.Body, PartShape.Box, new Vector3(0.32f, pole - 0.16f, back - 0.04f), new Vector3(0.38f, 0.26f, 0.03f), Vector3.Zero, Color.White);
