@@ -19,7 +19,7 @@ public class SilhouetteTests
     private const float MostOverlap = 0.7f;
 
     /// <summary>The model's outline: every triangle it shows, projected from 14 units in front of it and a little above.</summary>
-    private static bool[,] Outline(Node model)
+    internal static bool[,] Outline(Node model)
     {
         Matrix4x4.Invert(model.WorldMatrix, out var toModel);
         var eye = new Vector3(0f, 4f, 14f);
@@ -67,7 +67,7 @@ public class SilhouetteTests
     private static float Cross(Vector2 p, Vector2 a, Vector2 b) => (a.X - p.X) * (b.Y - p.Y) - (b.X - p.X) * (a.Y - p.Y);
 
     /// <summary>The share of the pixels either covers that both cover.</summary>
-    private static float Overlap(bool[,] a, bool[,] b)
+    internal static float Overlap(bool[,] a, bool[,] b)
     {
         int both = 0, either = 0;
         for (int y = 0; y < Mask; y++)

@@ -18,9 +18,6 @@ public sealed class HeroSkinShape : Component
 
     public void Add(SkinType skin, Node part) => parts.Add((skin, part));
 
-    /// <summary>The skins that change this model's shape.</summary>
-    public IEnumerable<SkinType> Skins => parts.Select(p => p.Skin).Distinct();
-
     /// <summary>Puts on the parts of <paramref name="skin"/> and takes off every other skin's.</summary>
     public void Wear(SkinType skin)
     {

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Numerics;
 using Quorvatel.Platform.Core;
 using Quorvatel.Platform.Rendering;
@@ -13,7 +14,7 @@ namespace Quorvatel.Game.Content.Platforms;
 internal sealed class BossFigure
 {
     /// <summary>The bones every figure hangs on; each gets a root of the figure's own, hidden with the figure.</summary>
-    public static readonly string[] Bones = [OpponentBones.Trunk, OpponentBones.Head, OpponentBones.ArmL, OpponentBones.ArmR, OpponentBones.LegL, OpponentBones.LegR];
+    public static readonly ImmutableArray<string> Bones = [OpponentBones.Trunk, OpponentBones.Head, OpponentBones.ArmL, OpponentBones.ArmR, OpponentBones.LegL, OpponentBones.LegR];
 
     private readonly List<FigureNode> nodes = new();
     private readonly List<FigurePart> parts = new();
@@ -115,7 +116,7 @@ internal sealed class BossFigure
         var built = new List<CompiledFigure.Piece>();
         foreach (var n in nodes)
         {
-            if (!n.Parent.Contains('.') && Array.IndexOf(Bones, n.Parent) < 0)
+            if (!n.Parent.Contains('.') && !Bones.Contains(n.Parent))
                 throw new InvalidOperationException($"Boss figure {World}: '{n.Name}' hangs on '{n.Parent}', which is no bone.");
             var litMesh = lit.TryGetValue(n.Name, out var a) ? a.Build(n.Name) : null;
             var glowMesh = glow.TryGetValue(n.Name, out var b) ? b.Build(n.Name + ".Glow") : null;
