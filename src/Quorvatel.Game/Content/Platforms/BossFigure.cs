@@ -138,10 +138,10 @@ internal sealed class BossFigure
                 mb.AddBox(place, p.Size);
                 break;
             case FigureShape.Sphere:
-                mb.AddSphere(Matrix4x4.CreateScale(p.Size) * place, 0.5f, 10, 7);
+                mb.AddSphere(Matrix4x4.CreateScale(p.Size) * place, 0.5f, 8, 6);
                 break;
             default:
-                mb.AddCylinder(Matrix4x4.CreateScale(p.Size) * place, 0.5f, 0.5f * p.Taper, 1f, 9);
+                mb.AddCylinder(Matrix4x4.CreateScale(p.Size) * place, 0.5f, 0.5f * p.Taper, 1f, 8);
                 break;
         }
     }
