@@ -89,6 +89,10 @@ internal sealed partial class OpponentModels
         var craft = world.CreateNode("Craft", node);
         Tinted(palette, Part(craft, "Hull", Meshes.Capsule, body[0], Vector3.Zero, new Vector3(1.4f, 1f, 3.2f)), body);
         Part(craft, "Wing", Meshes.Box, metal, new Vector3(0f, 0.2f, 0f), new Vector3(5f, 0.12f, 0.9f));
+        // A tail fin and tailplane behind, a glowing canopy in front: an aircraft from any side, not a floating box.
+        Tinted(palette, Part(craft, "Fin", Meshes.Box, dark[0], new Vector3(0f, 0.75f, -1.35f), new Vector3(0.12f, 1f, 0.8f)), dark);
+        Part(craft, "Tailplane", Meshes.Box, metal, new Vector3(0f, 0.3f, -1.45f), new Vector3(2f, 0.1f, 0.5f));
+        Tinted(palette, Part(craft, "Canopy", Meshes.Sphere, glow[0], new Vector3(0f, 0.45f, 0.8f), new Vector3(0.7f, 0.5f, 0.9f)), glow);
         for (int side = -1; side <= 1; side += 2)
         {
             var hub = world.CreateNode("Propeller", craft);
