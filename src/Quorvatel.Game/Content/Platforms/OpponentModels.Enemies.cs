@@ -62,7 +62,7 @@ internal sealed partial class OpponentModels
         }
         else
         {
-            // A squat turret on four stubby feet, wider than tall: a domed hull, a long cannon on its shoulder and an
+            // A squat turret on two stubby legs with broad feet, wider than tall: a domed hull, a long cannon on its shoulder and an
             // ammunition drum on its back, a periscope head with a glowing visor. It rocks on its hips as one.
             for (int side = -1; side <= 1; side += 2)
             {

@@ -14,8 +14,9 @@ using static Quorvatel.Game.Content.Platforms.OpponentBones;
 namespace Quorvatel.Game.Content.Platforms;
 
 /// <summary>
-/// Builds the opponents a platform kind places: squat gunners and floating one-eyed watchers in the world's
-/// palette, crates and walls, propeller bombers, and the finish arena with its boss. Each smashable model has a
+/// Builds the opponents a platform kind places: squat turret gunners and ringed one-eyed watchers in the world's
+/// palette, crates, walls and spiked walls, propeller bombers, and the finish arena with a boss that wears its world's
+/// own figure. Each smashable model has a
 /// second model of loose physics pieces that replaces it when it breaks. The enemies and the boss are animated: each
 /// copy gets an animator playing the controller of its kind and timing, built once and shared by every copy.
 /// </summary>
