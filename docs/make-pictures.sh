@@ -59,4 +59,28 @@ with gzip.open(sys.argv[2], "wt") as f: f.write("\n".join([" ".join(head)] + fra
 PY
 xvfb-run -a -s "-screen 0 1280x1100x24" dotnet "$dll" --replay "$out/results.qrec" --profile-dir "$out/replay" --max-fps 0 \
   --screenshot "$out/level-end.png"
+# Each world's boss in the fight: a profile standing at a level of that world with a boss (every hero owned), played
+# by the built-in player until half a second into the fight (game seconds, found from a --record of the same run).
+boss_profile() {
+  python3 - "$1" "$2" "$3" <<'PY'
+import json, os, sys
+world, level, out = int(sys.argv[1]), int(sys.argv[2]), sys.argv[3]
+heroes = [{"heroType": h, "heroLevel": 1, "heroProgress": 0, "currentSkin": 0, "heroSkins": [0], "isBought": True,
+           "tutorialShown": True} for h in [8, 4, 2, 3, 5, 6, 7, 1, 9, 10]]
+p = {"worldType": world, "levelNameType": level, "coins": 0, "coinsTmp": 0, "isMusicOn": False, "isSoundOn": False,
+     "isVibrationcOn": True, "firstLaunch": False, "tutorialLaunched": True, "playerCurrentLevel": world * 30 + level,
+     "playerExp": 0.0, "countCoinSkin": 0, "playerAvailableHeroes": heroes, "currentHero": heroes[1], "nextHero": 4,
+     "bindingHero": 4, "isRateUs": True, "dateLastRateTry": {"value": 0}, "timeLastSession": {"value": 0},
+     "isBuyADSOffer": False}
+os.makedirs(out, exist_ok=True)
+json.dump({"_playerSave": json.dumps(p, separators=(",", ":"))}, open(out + "/prefs.json", "w"))
+PY
+}
+for shot in "alpha 0 7 18.9" "beta 1 0 23.65" "gamma 2 0 31.0" "delta 3 0 46.1" "epsilon 4 0 53.2" "zeta 5 0 61.6"; do
+  set -- $shot
+  rm -rf "$out/boss-$1"; boss_profile "$2" "$3" "$out/boss-$1"
+  xvfb-run -a -s "-screen 0 1280x2048x24" dotnet "$dll" --autoplay --profile-dir "$out/boss-$1" --seed 5 --fixed-dt "$step" \
+    --max-fps 0 --seconds "$4" --screenshot "$out/boss-$1.png"
+done
+
 echo "Pictures in $out (F12 pictures in $out/run and $out/heroes)."

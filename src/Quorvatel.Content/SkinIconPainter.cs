@@ -9,26 +9,42 @@ namespace Quorvatel.Content;
 /// </summary>
 internal static class SkinIconPainter
 {
-    public const int Size = 96;
+    // The hero info panel shows a portrait 280 pixels across in the default 540×960 window: the icon is at least
+    // that, and the baker draws it at twice this and averages it down.
+    public const int Size = 320;
 
     public static Sprite Paint(HeroType hero, SkinType skin, Color body, Color weapon)
     {
         var texture = new RenderedTexture($"icon.{hero}.{skin}", Size, Size);
         float centre = (Size - 1) / 2f;
+        // Each skin's badge is painted at start-up, so the loop compares squared radii and copies ready colours.
+        Span<byte> rim = stackalloc byte[4], face = stackalloc byte[4], band = stackalloc byte[4];
+        Bytes(Color.Lerp(body, Color.Black, 0.45f), rim);
+        Bytes(body, face);
+        Bytes(weapon, band);
+        var pixels = texture.Pixels;
         for (int y = 0; y < Size; y++)
         {
+            float dy = (y - centre) / centre;
             for (int x = 0; x < Size; x++)
             {
-                float dx = (x - centre) / centre, dy = (y - centre) / centre;
-                float r = MathF.Sqrt(dx * dx + dy * dy);
-                Color c = Color.Clear;
-                if (r <= 1f) c = r > 0.86f ? Color.Lerp(body, Color.Black, 0.45f) : body;
-                // A diagonal band in the weapon colour across the badge.
-                if (r <= 0.86f && MathF.Abs(dx + dy) < 0.22f) c = weapon;
-                texture.SetPixel(x, y, c);
+                float dx = (x - centre) / centre;
+                float r2 = dx * dx + dy * dy;
+                if (r2 > 1f) continue;
+                // A diagonal band in the weapon colour across the badge, inside its dark rim.
+                var c = r2 > 0.86f * 0.86f ? rim : MathF.Abs(dx + dy) < 0.22f ? band : face;
+                c.CopyTo(pixels.AsSpan((y * Size + x) * 4, 4));
             }
         }
         texture.MarkChanged();
         return new Sprite(texture.Name, texture);
+    }
+
+    private static void Bytes(Color c, Span<byte> into)
+    {
+        into[0] = (byte)Math.Clamp((int)MathF.Round(c.R * 255f), 0, 255);
+        into[1] = (byte)Math.Clamp((int)MathF.Round(c.G * 255f), 0, 255);
+        into[2] = (byte)Math.Clamp((int)MathF.Round(c.B * 255f), 0, 255);
+        into[3] = (byte)Math.Clamp((int)MathF.Round(c.A * 255f), 0, 255);
     }
 }

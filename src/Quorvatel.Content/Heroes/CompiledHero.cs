@@ -1,5 +1,6 @@
 using Quorvatel.Platform.Animation;
 using Quorvatel.Platform.Rendering;
+using Quorvatel.Game.Data;
 
 namespace Quorvatel.Content.Heroes;
 
@@ -8,8 +9,9 @@ namespace Quorvatel.Content.Heroes;
 internal sealed class CompiledHero
 {
     public CompiledHero(HeroBlueprint blueprint, IReadOnlyList<MeshGroup> meshes, IReadOnlyDictionary<string, Bounds> bounds,
-        AnimatorController body, AnimatorController? tongue)
+        AnimatorController body, AnimatorController? tongue, IReadOnlyList<(SkinType Skin, MeshGroup Group)> skinMeshes)
     {
+        SkinMeshes = skinMeshes;
         Blueprint = blueprint;
         Meshes = meshes;
         NodeBounds = bounds;
@@ -22,4 +24,6 @@ internal sealed class CompiledHero
     public IReadOnlyDictionary<string, Bounds> NodeBounds { get; }
     public AnimatorController Body { get; }
     public AnimatorController? Tongue { get; }
+    /// <summary>The parts each skin adds to the model's shape, merged per bone and material.</summary>
+    public IReadOnlyList<(SkinType Skin, MeshGroup Group)> SkinMeshes { get; }
 }

@@ -37,6 +37,8 @@ public sealed class HeroIcons : Component
                 if (skin.SkinIcon.Texture is not RenderedTexture texture) continue;
                 var copy = World.Instantiate(hero.HeroModel, stage);
                 copy.GetComponent<HeroModel>()?.SetSkin(skin.SkinMaterial, skin.WeaponMaterial);
+                // The stage never runs, so the copy is given its skin's shape here.
+                copy.GetComponent<HeroSkinShape>()?.Wear(skin.SkinType);
                 HeroPortrait.Pose(copy, blueprint.Motion.Carry);
                 texture.Source = copy;
                 texture.CameraPosition = copy.TransformPoint(camera);

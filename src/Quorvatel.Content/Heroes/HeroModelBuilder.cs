@@ -47,7 +47,11 @@ internal static class HeroModelBuilder
         var poses = new HeroPoses(bp.Motion, bp.Build);
         var body = HeroAnimation.Body(bp.Key, poses, bp.Motion);
         var tongue = bp.Tongue is { } t ? HeroAnimation.Tongue(bp.Key + ".tongue", t.Length, t.Clip) : null;
-        return new CompiledHero(bp, groups, bounds, body, tongue);
+        var skinMeshes = new List<(SkinType, MeshGroup)>();
+        foreach (var skin in Enum.GetValues<SkinType>())
+            foreach (var group in SkinShapes.Parts(skin, bp.Build).GroupBy(p => (p.Node, p.Layer)))
+                skinMeshes.Add((skin, new MeshGroup(group.Key.Node, group.Key.Layer, MergeParts(group, $"{bp.Key}/{skin}/{group.Key.Node}/{group.Key.Layer}"))));
+        return new CompiledHero(bp, groups, bounds, body, tongue, skinMeshes);
     }
 
     private static void Check(HeroBlueprint bp)
@@ -136,6 +140,25 @@ internal static class HeroModelBuilder
             r.Material = HeroMaterials.For(g.Layer);
             if (g.Layer == PartLayer.Body) bodyRenderers.Add(r);
             else if (g.Layer == PartLayer.Weapon) weaponRenderer = r;
+        }
+
+        // Every skin's extra parts, hidden until the model wears that skin; the body-coloured ones take its colour.
+        var shape = root.AddComponent<HeroSkinShape>();
+        shape.BodyRenderer = bodyRenderers.Count > 0 ? bodyRenderers[0] : null;
+        var skinNodes = new Dictionary<(SkinType, string), Node>();
+        foreach (var (skin, g) in hero.SkinMeshes)
+        {
+            if (!skinNodes.TryGetValue((skin, g.Node), out var holder))
+            {
+                holder = world.CreateNode($"Skin.{skin}", nodes[g.Node]);
+                holder.SetActive(false);
+                skinNodes.Add((skin, g.Node), holder);
+                shape.Add(skin, holder);
+            }
+            var r = holder.AddComponent<MeshRenderer>();
+            r.Mesh = g.Mesh;
+            r.Material = HeroMaterials.For(g.Layer);
+            if (g.Layer == PartLayer.Body) bodyRenderers.Add(r);
         }
 
         var bodies = new List<Rigidbody>();

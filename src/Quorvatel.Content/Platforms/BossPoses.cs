@@ -63,23 +63,15 @@ internal sealed class BossPoses
     private static void HeadTurn(PoseWriter p, float nod, float turn, float tilt) =>
         OpponentPose.Swing(p, Head, NeckJoint, nod, turn, tilt);
 
-    private static void Eyes(PoseWriter p, float open)
-    {
-        var squint = new Vector3(1f, open, 1f);
-        p.Scale(EyeL, squint);
-        p.Scale(EyeR, squint);
-    }
-
     // ---------------------------------------------------------------- states
 
-    /// <summary>Heavy breathing, the belly swelling, the weight rolling from one leg to the other.</summary>
+    /// <summary>Heavy breathing, the weight rolling from one leg to the other.</summary>
     public static void Idle(PoseWriter p, float t)
     {
         float breath = PoseMath.Wave(t, 2f);
         float weight = PoseMath.Wave(t);
         float look = PoseMath.Wave(t, 1f, 0.3f);
         Body(p, 3f + 2f * breath, -3f * weight, 4f * look, new Vector3(0.14f * weight, -0.05f * (1f + breath), 0f));
-        p.Scale(Belly, new Vector3(1f + 0.05f * breath, 1f + 0.05f * breath, 1f + 0.18f * breath));
         HeadTurn(p, -2f - 3f * breath, 9f * look, 2f * weight);
         Arm(p, 1f, 6f + 4f * breath, 8f + 4f * breath - 3f * weight);
         Arm(p, -1f, 6f + 4f * breath, 8f + 4f * breath + 3f * weight);
@@ -100,11 +92,9 @@ internal sealed class BossPoses
         float lunge = OpponentPose.Pulse(t, w, w + 0.1f, 1f);
         float shake = PoseMath.Wave(t, 9f) * lunge;
         Body(p, -12f * windUp + 16f * lunge, 2f * shake, 0f, new Vector3(0f, -0.12f * lunge, -0.2f * windUp + 0.35f * lunge));
-        p.Scale(Belly, 1f + 0.15f * windUp);
         HeadTurn(p, -14f * windUp + 4f * lunge, 0f, 3f * shake);
         Arm(p, 1f, 75f * windUp + 70f * lunge, 30f * windUp + 6f * lunge, -10f * windUp);
         Arm(p, -1f, 75f * windUp + 70f * lunge, 30f * windUp + 6f * lunge, -10f * windUp);
-        Eyes(p, 1f - 0.5f * windUp);
     }
 
     /// <summary>Braces and leans into the beam while it burns, shuddering with it, the head held level on the squad.</summary>
@@ -114,23 +104,41 @@ internal sealed class BossPoses
         float shudder = PoseMath.Wave(t, 14f) * PoseMath.Ramp(t, 0.05f, 0.15f) * (1f - PoseMath.Ramp(t, beamEnd * 0.8f, beamEnd));
         float lean = 12f * brace;
         Body(p, lean, 1.5f * shudder, 0f, new Vector3(0f, -0.15f * brace, 0.25f * brace));
-        p.Scale(Belly, 1f + 0.12f * brace + 0.04f * shudder);
         // The beam hangs on the head: it stays level as the trunk leans.
         HeadTurn(p, -lean, 1.5f * shudder, 0f);
         Arm(p, 1f, -20f * brace, 42f * brace + 3f * shudder);
         Arm(p, -1f, -20f * brace, 42f * brace - 3f * shudder);
-        Eyes(p, 1f + 0.25f * brace);
     }
 
-    /// <summary>Flinches back from the blow, head snapped back, arms flung out, eyes screwed shut, then settles.</summary>
+    /// <summary>How hard the blow still shows, 0..1, through the hit clip.</summary>
+    public static float Blow(float t) => OpponentPose.Pulse(t, 0f, 0.15f, 1f);
+
+    /// <summary>
+    /// How far the attack has gathered (0..1: the wind-up before the shot, the brace through the beam) and how hard
+    /// it lands (the kick after the shot, rising from 0 to 1; the beam's shudder, -1..1), for the figure's own parts.
+    /// </summary>
+    public void Envelope(float t, out float gather, out float strike)
+    {
+        if (Beam)
+        {
+            gather = PoseMath.Ramp(t, 0f, 0.12f) * (1f - PoseMath.Ramp(t, beamEnd, 1f));
+            strike = PoseMath.Wave(t, 14f) * PoseMath.Ramp(t, 0.05f, 0.15f) * (1f - PoseMath.Ramp(t, beamEnd * 0.8f, beamEnd));
+        }
+        else
+        {
+            gather = PoseMath.Ramp(t, 0f, shotAt) * (1f - PoseMath.Ramp(t, shotAt, shotAt + 0.08f));
+            strike = OpponentPose.Pulse(t, shotAt, shotAt + 0.1f, 1f);
+        }
+    }
+
+    /// <summary>Flinches back from the blow, head snapped back, arms flung out, then settles.</summary>
     public static void Hit(PoseWriter p, float t)
     {
-        float k = OpponentPose.Pulse(t, 0f, 0.15f, 1f);
+        float k = Blow(t);
         Body(p, -14f * k, 5f * k, -6f * k, new Vector3(0f, -0.08f * k, -0.3f * k));
         HeadTurn(p, -20f * k, 12f * k, -6f * k);
         Arm(p, 1f, 25f * k, 35f * k);
         Arm(p, -1f, 15f * k, 40f * k);
-        Eyes(p, 1f - 0.75f * k);
     }
 
     /// <summary>Beaten and reeling: the body wobbles in a slow circle, arms dangling, the head rolling round on its neck.</summary>
@@ -139,11 +147,8 @@ internal sealed class BossPoses
         float a = t * MathF.Tau;
         float c = MathF.Cos(a), s = MathF.Sin(a);
         Body(p, 5f + 4f * c, 6f * s, 5f * PoseMath.Wave(t, 1f, 0.25f), new Vector3(0.12f * s, -0.18f, 0.08f * c));
-        p.Scale(Belly, 1f - 0.04f * c);
         HeadTurn(p, 6f + 14f * c, 8f * s, 16f * s);
         Arm(p, 1f, -4f + 10f * c, 12f + 9f * s);
         Arm(p, -1f, -4f - 10f * c, 12f - 9f * s);
-        p.Scale(EyeL, new Vector3(1f, 0.6f + 0.3f * PoseMath.Wave(t, 2f), 1f));
-        p.Scale(EyeR, new Vector3(1f, 0.6f - 0.3f * PoseMath.Wave(t, 2f), 1f));
     }
 }

@@ -39,14 +39,37 @@ internal static class OpponentAnimation
         return c.Freeze();
     }
 
-    public static AnimatorController Boss(BossPoses poses)
+    /// <summary>
+    /// The boss: the shared moves of its bones, which its colliders follow, and on top of them the gestures of its
+    /// world's figure (<paramref name="figure"/>), in the same clips and at the same times.
+    /// </summary>
+    public static AnimatorController Boss(BossPoses poses, CompiledFigure figure)
     {
-        var c = new AnimatorController(poses.Beam ? "Boss.Beam" : "Boss");
+        var look = figure.Motions.ToArray();
+        var c = new AnimatorController($"Boss.{figure.World}{(poses.Beam ? ".Beam" : "")}");
         var body = c.AddLayer(Layer);
-        body.AddState(Idle, new PoseClip(Idle, 3.2f, BossPoses.Idle)).FromAny(Idle).ToSelf(false).Fade(0.3f);
-        body.AddState(Attack, new PoseClip(Attack, poses.AttackLength, poses.Attack), loop: false).FromAny(Attack).Fade(0.1f);
-        body.AddState(Hit, new PoseClip(Hit, 0.6f, BossPoses.Hit), loop: false).FromAny(Hit).Fade(0.05f);
-        body.AddState(Dizzy, new PoseClip(Dizzy, 1.6f, BossPoses.Dizzy)).FromAny(Dizzy).ToSelf(false).Fade(0.3f);
+        body.AddState(Idle, new PoseClip(Idle, 3.2f, (p, t) =>
+        {
+            BossPoses.Idle(p, t);
+            foreach (var m in look) m.Idle(p, t);
+        })).FromAny(Idle).ToSelf(false).Fade(0.3f);
+        body.AddState(Attack, new PoseClip(Attack, poses.AttackLength, (p, t) =>
+        {
+            poses.Attack(p, t);
+            poses.Envelope(t, out float gather, out float strike);
+            foreach (var m in look) m.Attack(p, gather, strike);
+        }), loop: false).FromAny(Attack).Fade(0.1f);
+        body.AddState(Hit, new PoseClip(Hit, 0.6f, (p, t) =>
+        {
+            BossPoses.Hit(p, t);
+            float blow = BossPoses.Blow(t);
+            foreach (var m in look) m.Hit(p, blow);
+        }), loop: false).FromAny(Hit).Fade(0.05f);
+        body.AddState(Dizzy, new PoseClip(Dizzy, 1.6f, (p, t) =>
+        {
+            BossPoses.Dizzy(p, t);
+            foreach (var m in look) m.Dizzy(p, t);
+        })).FromAny(Dizzy).ToSelf(false).Fade(0.3f);
         body.AddTransition(Attack, Idle).AfterExitTime().Fade(0.3f);
         body.AddTransition(Hit, Idle).AfterExitTime().Fade(0.25f);
         return c.Freeze();

@@ -25,10 +25,7 @@ internal static class OpponentBones
 
     // The boss: every part rides on the trunk, the one body it tumbles as when thrown.
     public const string Trunk = "Trunk";
-    public const string Belly = "Belly";
     public const string Head = "Head";
-    public const string EyeL = "EyeL";
-    public const string EyeR = "EyeR";
     public const string ArmL = "ArmL";
     public const string ArmR = "ArmR";
 
