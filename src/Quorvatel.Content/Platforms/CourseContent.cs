@@ -23,7 +23,8 @@ internal static class CourseContent
     /// Loads platforms.json and scenery.json, checks them and the levels of worlds.json against every course rule,
     /// and returns the platform templates (none when a rule is broken: the validator then refuses the content).
     /// </summary>
-    public static PlatformsStorage Load(string directory, HeroesFile? heroes, WorldsFile? worlds, ContentValidator validator)
+    /// <param name="runSpeed">The squad's full running speed, which sets how much run after a boundary stays clear of hazards.</param>
+    public static PlatformsStorage Load(string directory, HeroesFile? heroes, WorldsFile? worlds, ContentValidator validator, float runSpeed)
     {
         int before = validator.Problems.Count;
         var looks = ReadScenery(directory, worlds, validator);
@@ -41,6 +42,7 @@ internal static class CourseContent
         }
         if (worlds is not null) CourseRules.Check(worlds, heroOrder ?? [], validator);
         if (worlds is not null && kinds is not null) OpponentRules.CheckSquadRoom(kinds, worlds, validator);
+        if (kinds is not null) HazardClearance.Check(kinds, worlds, runSpeed, validator);
         if (validator.Problems.Count > before || looks is null || badges is null || kinds is null) return new PlatformsStorage();
         return PlatformTemplates.Build(kinds, badges, looks, spacing, new CourseMaterials());
     }
