@@ -42,6 +42,10 @@ public sealed class CourseContentTests
         { CourseFiles.Platforms, "\"platformType\": \"Bomb\",\n      \"heroes\": [\"Vinom\", ", "\"platformType\": \"Bomb\",\n      \"heroes\": [", "no platform template has the pair (Bomb, Vinom)" },
         { CourseFiles.Scenery, "\"style\": \"Canyon\"", "\"style\": \"Meadow\"", "scenery.json, world #2 (Beta): style Meadow is already Alpha's" },
         { CourseFiles.Scenery, "\"glow\": \"#FFE66D\"", "\"glow\": \"yellow\"", "scenery.json, world #6 (Zeta), palette: glow 'yellow' is not a colour" },
+        // White walls on the near-white track: opponents and obstacles must stand out on it by 3:1.
+        { CourseFiles.Scenery, "\"obstacle\": \"#6B3F2A\"", "\"obstacle\": \"#F3EEE2\"", "scenery.json, world #1 (Alpha), palette, obstacle: contrasts with the track by 1.1" },
+        { CourseFiles.Scenery, "\"opponent\": \"#C2185B\"", "\"opponent\": \"#FF6F91\"", "scenery.json, world #6 (Zeta), palette, opponent: contrasts with the track by" },
+        { CourseFiles.Scenery, "\"opponent\": \"#C2185B\", ", "", "scenery.json, world #6 (Zeta), palette: opponent" },
         { ContentFiles.Worlds, "{\"platformType\": \"Tutorial\", \"heroType\": \"Vinom\"}", "{\"platformType\": \"Tutorial\", \"heroType\": \"Nulk\"}", "level #1 (First): the first level's platform #2 must not demand Nulk" },
     };
 
