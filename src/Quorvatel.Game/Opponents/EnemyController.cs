@@ -127,6 +127,7 @@ public sealed class EnemyController : OpponentComponent, IPlatformEnemy
         float delay = Squad?.CurrentPlayerGameHero?.AttackObjectDelay ?? 0f;
         Timer(Node, delay, pauseDone);
         KnockAway(delay + BreakPause);
+        Node.GetComponent<OpponentPalette>()?.Flash();
     }
 
     /// <summary>

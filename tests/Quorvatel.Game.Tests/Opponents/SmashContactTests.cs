@@ -10,7 +10,7 @@ namespace Quorvatel.Game.Tests.Opponents;
 
 /// <summary>
 /// The first levels of the campaign played by the perfect player, every smashed enemy watched from its smash to its
-/// pieces' end: what the player sees must look like contact, never like walking through.
+/// pieces' end: what the player sees must look like contact, never like walking through, and the hit must show.
 /// </summary>
 public class SmashContactTests
 {
@@ -26,6 +26,8 @@ public class SmashContactTests
         public float SmallestGap = float.PositiveInfinity;
         public double BrokeAt = double.NaN;
         public bool PiecesChecked;
+        public double SmashedAt = double.NaN;
+        public bool FlashChecked;
     }
 
     [Fact]
@@ -67,13 +69,24 @@ public class SmashContactTests
                 if (!w.Dead && e.IsDead)
                 {
                     w.Dead = true;
+                    w.SmashedAt = now;
                     smashes++;
+                    // The one enemy hit flashes; every other stays dressed in its colours.
+                    if (!Flashing(e)) problems.Add($"{e.Node.Name} did not flash when it was hit");
+                    foreach (var other in watched)
+                        if (!ReferenceEquals(other, w) && !other.Enemy.IsDead && Flashing(other.Enemy))
+                            problems.Add($"{other.Enemy.Node.Name} flashed when another enemy was hit");
                     // Seen a frame before the smash, the squad was at most a frame's run outside the reach.
                     if (!(w.LastSeenAlive < EnemyController.SmashReach + FrameRun))
                         problems.Add($"{e.Node.Name} smashed from {w.LastSeenAlive:0.00} away, beyond the reach of {EnemyController.SmashReach}");
                 }
                 else if (!w.Dead) w.LastSeenAlive = Vector3.Distance(e.Node.Position, squad.Body.Position);
                 if (!w.Dead) continue;
+                if (!w.FlashChecked && now - w.SmashedAt > OpponentPalette.FlashSeconds + 0.05f)
+                {
+                    w.FlashChecked = true;
+                    if (Flashing(e)) problems.Add($"{e.Node.Name} still flashes {now - w.SmashedAt:0.00} s after the hit");
+                }
                 if (e.Body is { ActiveInHierarchy: true } body)
                 {
                     float gap = Gap(Box(body, renderers), Box(leader, renderers));
@@ -126,6 +139,13 @@ public class SmashContactTests
             if (over && above > -0.5f && above < 0.2f) return true;
         }
         return false;
+    }
+
+    private static bool Flashing(EnemyController enemy)
+    {
+        var palette = enemy.Node.GetComponent<OpponentPalette>();
+        var skin = enemy.Body?.GetComponentInChildren<MeshRenderer>();
+        return palette is not null && skin is not null && ReferenceEquals(skin.Material, palette.FlashMaterial);
     }
 
     /// <summary>The world box of every shown mesh under the node.</summary>
