@@ -1,3 +1,4 @@
+using System.Numerics;
 using Quorvatel.Game.Data;
 using Quorvatel.Game.Opponents;
 using Quorvatel.Game.Squad;
@@ -79,7 +80,7 @@ internal static class HazardClearance
     private static float PathLength(PlatformKind kind)
     {
         float length = 0f;
-        for (int i = 1; i < kind.ControlPoints.Length; i++) length += System.Numerics.Vector3.Distance(kind.ControlPoints[i - 1], kind.ControlPoints[i]);
+        for (int i = 1; i < kind.ControlPoints.Length; i++) length += Vector3.Distance(kind.ControlPoints[i - 1], kind.ControlPoints[i]);
         return length;
     }
 }
