@@ -18,6 +18,9 @@ public sealed class CampaignGenerator
     /// <summary>Courses may drift this far sideways on their curves; the scenery keeps the lane clear.</summary>
     private const float MaxDrift = 14f;
 
+    /// <summary>Each world's platform kinds to draw from; a kind listed twice is drawn twice as often. The kinds that
+    /// kill a wrong leader outright (thorns, bombs) grow commoner world by world, so a player who switches late pays
+    /// more for it later in the campaign.</summary>
     private static readonly PlatformType[][] Pools =
     [
         [PlatformType.Standart, PlatformType.СurveAlphaEasy, PlatformType.HolesEasy, PlatformType.StairsEasy, PlatformType.HousesAlphaEasy, PlatformType.CurveBeta],
@@ -26,11 +29,12 @@ public sealed class CampaignGenerator
         [PlatformType.Standart, PlatformType.СurveAlpha, PlatformType.Stairs, PlatformType.Abyss, PlatformType.HousesBeta, PlatformType.Holes,
          PlatformType.CurveBeta, PlatformType.HousesAlphaEasy, PlatformType.HousesGammaEasy],
         [PlatformType.Standart, PlatformType.Thorn, PlatformType.Bomb, PlatformType.HousesGamma, PlatformType.СurveAlpha, PlatformType.CurveBeta,
-         PlatformType.Abyss, PlatformType.Stairs, PlatformType.HousesBeta],
+         PlatformType.Abyss, PlatformType.Stairs, PlatformType.HousesBeta, PlatformType.Thorn],
         [PlatformType.Thorn, PlatformType.Bomb, PlatformType.HousesGamma, PlatformType.HousesAlpha, PlatformType.СurveAlpha, PlatformType.CurveBeta,
-         PlatformType.Abyss, PlatformType.Holes, PlatformType.Stairs, PlatformType.HousesBeta, PlatformType.Standart],
+         PlatformType.Abyss, PlatformType.Holes, PlatformType.Stairs, PlatformType.HousesBeta, PlatformType.Standart, PlatformType.Thorn, PlatformType.Bomb],
         [PlatformType.Thorn, PlatformType.Bomb, PlatformType.HousesGamma, PlatformType.HousesBeta, PlatformType.СurveAlpha, PlatformType.CurveBeta,
-         PlatformType.Abyss, PlatformType.Holes, PlatformType.Stairs, PlatformType.HousesAlpha, PlatformType.Standart],
+         PlatformType.Abyss, PlatformType.Holes, PlatformType.Stairs, PlatformType.HousesAlpha, PlatformType.Standart, PlatformType.Thorn, PlatformType.Bomb,
+         PlatformType.Thorn, PlatformType.Bomb, PlatformType.Abyss, PlatformType.Thorn, PlatformType.Bomb],
     ];
 
     private readonly IReadOnlyList<HeroType> heroOrder;

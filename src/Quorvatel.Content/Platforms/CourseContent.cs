@@ -28,7 +28,8 @@ internal static class CourseContent
     /// Loads platforms.json and scenery.json, checks them and the levels of worlds.json against every course rule,
     /// and returns the platform templates (none when a rule is broken: the validator then refuses the content).
     /// </summary>
-    public static PlatformsStorage Load(string directory, HeroesFile? heroes, WorldsFile? worlds, ContentValidator validator)
+    /// <param name="runSpeed">The squad's full running speed, which sets how much run after a boundary stays clear of hazards.</param>
+    public static PlatformsStorage Load(string directory, HeroesFile? heroes, WorldsFile? worlds, ContentValidator validator, float runSpeed)
     {
         int before = validator.Problems.Count;
         var looks = ReadScenery(directory, worlds, validator);
@@ -51,6 +52,7 @@ internal static class CourseContent
         }
         if (worlds is not null) CourseRules.Check(worlds, heroOrder ?? [], validator);
         if (worlds is not null && kinds is not null) OpponentRules.CheckSquadRoom(kinds, worlds, validator);
+        if (kinds is not null) HazardClearance.Check(kinds, worlds, runSpeed, validator);
         if (validator.Problems.Count > before || looks is null || badges is null || kinds is null) return new PlatformsStorage();
         return PlatformTemplates.Build(kinds, badges, looks, spacing, new CourseMaterials());
     }
@@ -103,14 +105,15 @@ internal static class CourseContent
             float density = e.Density ?? 1f;
             if (!(density >= 0f && density <= 2f)) validator.Add(f, entry, "density must lie between 0 and 2");
             if (e.Palette is not { } p) { validator.Add(f, entry, "has no palette"); continue; }
-            var colours = new Color[11];
-            string?[] values = [p.Ground, p.GroundDetail, p.Stone, p.StoneDark, p.Wall, p.Roof, p.Foliage, p.FoliageDark, p.Trunk, p.Accent, p.Glow];
-            string[] names = ["ground", "groundDetail", "stone", "stoneDark", "wall", "roof", "foliage", "foliageDark", "trunk", "accent", "glow"];
+            var colours = new Color[13];
+            string?[] values = [p.Ground, p.GroundDetail, p.Stone, p.StoneDark, p.Wall, p.Roof, p.Foliage, p.FoliageDark, p.Trunk, p.Accent, p.Glow, p.Opponent, p.Obstacle];
+            string[] names = ["ground", "groundDetail", "stone", "stoneDark", "wall", "roof", "foliage", "foliageDark", "trunk", "accent", "glow", "opponent", "obstacle"];
             for (int c = 0; c < values.Length; c++)
                 if (!Color.TryParseHex(values[c], out colours[c]))
                     validator.Add(f, entry + ", palette", $"{names[c]} '{values[c]}' is not a colour of the form #RRGGBB");
             looks.Add(new WorldLook(type, style, density, colours[0], colours[1], colours[2], colours[3], colours[4], colours[5],
-                colours[6], colours[7], colours[8], colours[9], colours[10]));
+                colours[6], colours[7], colours[8], colours[9], colours[10], colours[11], colours[12]));
+            for (int c = 11; c < colours.Length; c++) TrackContrast.Check(colours[c], $"{entry}, palette, {names[c]}", validator);
         }
         if (worlds?.Worlds is { } listed)
             foreach (var w in listed)

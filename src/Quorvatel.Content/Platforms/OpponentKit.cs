@@ -42,10 +42,10 @@ internal sealed class OpponentKit
     public OpponentKit(List<WorldLook> looks)
     {
         var ordered = looks.OrderBy(l => (int)l.WorldType).ToList();
-        body = ordered.Select(l => new Material($"Opponent.Body.{l.WorldType}", l.Accent)).ToArray();
+        body = ordered.Select(l => new Material($"Opponent.Body.{l.WorldType}", l.Opponent)).ToArray();
         dark = ordered.Select(l => new Material($"Opponent.Dark.{l.WorldType}", l.StoneDark)).ToArray();
         glow = ordered.Select(l => new Material($"Opponent.Glow.{l.WorldType}", l.Glow) { Unlit = true }).ToArray();
-        wall = ordered.Select(l => new Material($"Opponent.Wall.{l.WorldType}", l.Wall)).ToArray();
+        wall = ordered.Select(l => new Material($"Opponent.Wall.{l.WorldType}", l.Obstacle)).ToArray();
         projectile = new Template("Opponent.Projectile", BuildProjectile);
         shotFigures = ordered.Select(l => BossFigures.For(l.WorldType, beam: false).Compile()).ToArray();
         beamFigures = ordered.Select(l => BossFigures.For(l.WorldType, beam: true).Compile()).ToArray();

@@ -19,8 +19,9 @@ internal static class PlatformGeometry
     private const float SliceLength = 1f;
     private const float TileLength = 2f;
 
-    private static readonly Color DeckLight = Color.FromHex("#E4E2DC");
-    private static readonly Color DeckShade = Color.FromHex("#D2CFC7");
+    /// <summary>The track's two tones, the same in every world; opponents are coloured to stand out on both.</summary>
+    internal static readonly Color DeckLight = Color.FromHex("#E4E2DC");
+    internal static readonly Color DeckShade = Color.FromHex("#D2CFC7");
     private static readonly Color BandEdge = Color.FromHex("#3B3833");
     private static readonly Color Curb = Color.FromHex("#7E786D");
     private static readonly Color Side = Color.FromHex("#B6AE9E");

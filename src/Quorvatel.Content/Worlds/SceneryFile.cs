@@ -31,4 +31,8 @@ internal sealed class PaletteEntry
     public string? Trunk { get; set; }
     public string? Accent { get; set; }
     public string? Glow { get; set; }
+    /// <summary>The main colour of the world's enemies, bombers, crates and boss: it must stand out on the track.</summary>
+    public string? Opponent { get; set; }
+    /// <summary>The main colour of the world's walls and the columns behind the boss: it must stand out on the track.</summary>
+    public string? Obstacle { get; set; }
 }

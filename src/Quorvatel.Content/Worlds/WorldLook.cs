@@ -18,4 +18,6 @@ internal sealed record WorldLook(
     Color FoliageDark,
     Color Trunk,
     Color Accent,
-    Color Glow);
+    Color Glow,
+    Color Opponent,
+    Color Obstacle);

@@ -171,6 +171,7 @@ public sealed class AutoPlayer : IInputBackend
         }
         if (hud.BossPanel is { ActiveInHierarchy: true } && Visible(hud.AttackButton) is { } attack) return attack;
 
+        if (Skill == AutoPlayerSkill.Stubborn) return null;
         var squad = registry.PlayerController;
         var platforms = registry.LevelGenerator?.Platforms;
         if (squad is null || platforms is null || squad.IsDead || !squad.RunStarted) return null;

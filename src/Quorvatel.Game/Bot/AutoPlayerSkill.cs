@@ -8,4 +8,8 @@ public enum AutoPlayerSkill
 
     /// <summary>Now and then switches late or to the wrong hero, so some levels are lost.</summary>
     Sloppy,
+
+    /// <summary>Never switches: the hero that leads at the start leads the whole course. It still taps a button the
+    /// run is frozen for, and fights the boss, so each level ends.</summary>
+    Stubborn,
 }

@@ -10,6 +10,7 @@ using Quorvatel.Game.Audio;
 using Quorvatel.Game.Cameras;
 using Quorvatel.Game.Data;
 using Quorvatel.Game.Levels;
+using Quorvatel.Game.Squad;
 
 namespace Quorvatel.Game.Opponents;
 
@@ -22,6 +23,9 @@ public sealed class EnemyController : OpponentComponent, IPlatformEnemy
     public const float AttackReach = 20f;
     public const float SmashReach = 5f;
     public const int PoolSize = 10;
+    /// <summary>How much further than the squad runs in the pause before the break-up the smashed enemy is thrown.</summary>
+    public const float KnockBack = 1.5f;
+    private const float BreakPause = 0.01f;
 
 
     private readonly List<EnemyProjectile> projectiles = new(PoolSize);
@@ -121,6 +125,25 @@ public sealed class EnemyController : OpponentComponent, IPlatformEnemy
         ResetAttack();
         float delay = Squad?.CurrentPlayerGameHero?.AttackObjectDelay ?? 0f;
         Timer(Node, delay, pauseDone);
+        KnockAway(delay + BreakPause);
+        Node.GetComponent<OpponentPalette>()?.Flash();
+    }
+
+    /// <summary>
+    /// The smashed enemy is thrown back along the squad's run for the pause before it breaks: the hit reads as a hit,
+    /// and the leader, running on meanwhile, never runs into the intact model. An ease-out keeps the gap from ever
+    /// closing below what it was at the smash.
+    /// </summary>
+    private void KnockAway(float pause)
+    {
+        if (Squad is not { } squad) return;
+        var away = Node.Position - squad.Body.Position;
+        away.Y = 0f;
+        if (away.LengthSquared() < 1e-6f) away = squad.Body.Forward with { Y = 0f };
+        if (away.LengthSquared() < 1e-6f) return;
+        away = Vector3.Normalize(away);
+        float run = squad.CurrentSpeed * SquadMovement.UnitsPerSecondPerSpeed * pause;
+        Node.TweenMove(Node.Position + away * (run + KnockBack), pause).SetEase(Ease.OutQuad);
     }
 
     private void CoinFly()

@@ -188,11 +188,15 @@ public sealed class SquadHealth : SquadComponent
         finalWalkTimer = null;
     }
 
+    internal static float DamageShakeSeconds(int damage) => Math.Clamp(0.15f + 0.006f * damage, 0.15f, 0.75f);
+
     private void Damage(int damage)
     {
         Context.Vibration.Vibrate(VibrationController.PulseMilliseconds);
         DamageParticle?.Play();
         Channels.HitPointController.PlayHitPointAction.Raise(Movement.Body, damage, DamageColor);
+        // A graze barely stirs the camera; a blow that takes a hero's whole health shakes it for most of a second.
+        Channels.CineCameraController.PlayShakeAction.Raise(ShakeType.Damaged, DamageShakeSeconds(damage));
 
         var leader = Roster.CurrentPlayerGameHero;
         if (leader is null) return;

@@ -97,10 +97,10 @@ public class ContentLoaderTests
         using var folder = RealContent.Copy(nameof(TheRunIsReadKeyByKeyAndAFolderWithoutItRunsOnTheDefaults));
         string file = folder.File("tuning.json");
         var tuning = JsonNode.Parse(File.ReadAllText(file))!.AsObject();
-        tuning["run"] = new JsonObject { ["wrongHeroDamage"] = 35, ["jumpBaseHeight"] = 0, ["runSpeed"] = 0.25 };
+        tuning["run"] = new JsonObject { ["wrongHeroDamage"] = 35, ["jumpBaseHeight"] = 0, ["runSpeed"] = 0.08 };
         File.WriteAllText(file, tuning.ToJsonString());
 
-        Assert.Equal(RunTuning.Default with { WrongHeroDamage = 35, JumpBaseHeight = 0f, RunSpeed = 0.25f }, ContentLoader.Load(folder.Path).GameStorage.Run);
+        Assert.Equal(RunTuning.Default with { WrongHeroDamage = 35, JumpBaseHeight = 0f, RunSpeed = 0.08f }, ContentLoader.Load(folder.Path).GameStorage.Run);
 
         tuning.Remove("run");
         File.WriteAllText(file, tuning.ToJsonString());

@@ -31,8 +31,8 @@ public sealed class CourseContentTests
         { CourseFiles.Platforms, "\"path\": [[0, 0, 0], [0, 0, 18.0], [0, 0, 36]]", "\"path\": [[0, 0, 0], [0, 0, 18.0], [0, 0, 12]]", "path point #3 must lie further along z than the one before" },
         { CourseFiles.Platforms, "[-9, 0, 33], [-9, 0, 40]]", "[-9, 0, 33], [-10, 0, 40]]", "(СurveAlpha): the path's last two points must line up along z" },
         { CourseFiles.Platforms, "\"playerRotate\": true,\n      \"path\": [[0, 0, 0], [0, 0, 7], [-4.5", "\"playerRotate\": false,\n      \"path\": [[0, 0, 0], [0, 0, 7], [-4.5", "(СurveAlpha): bends sideways, so playerRotate must be true" },
-        { CourseFiles.Platforms, "{\"from\": 10, \"to\": 13.5, \"style\": \"Gap\"}", "{\"from\": 11, \"to\": 13.5, \"style\": \"Gap\"}", "(Holes), deck #2: must start at z 10" },
-        { CourseFiles.Platforms, "{\"from\": 27, \"to\": 44, \"style\": \"Deck\"}", "{\"from\": 27, \"to\": 44, \"style\": \"Gap\"}", "(Abyss): the platform must begin and end on a surface" },
+        { CourseFiles.Platforms, "{\"from\": 22.5, \"to\": 26, \"style\": \"Gap\"}", "{\"from\": 23.5, \"to\": 26, \"style\": \"Gap\"}", "(Holes), deck #2: must start at z 22.5" },
+        { CourseFiles.Platforms, "{\"from\": 36, \"to\": 53, \"style\": \"Deck\"}", "{\"from\": 36, \"to\": 53, \"style\": \"Gap\"}", "(Abyss): the platform must begin and end on a surface" },
         { CourseFiles.Platforms, "\"emblem\": \"Shield\"", "\"emblem\": \"Chevron\"", "badge #2 (Nulk): emblem Chevron is Vinom's already" },
         { CourseFiles.Platforms, "{\"heroType\": \"ZozavodEdovaz\", \"color\": \"#5A6B82\", \"emblem\": \"Bolt\"}", "{\"heroType\": \"Davo\", \"color\": \"#5A6B82\", \"emblem\": \"Bolt\"}", "has no badge for hero ZozavodEdovaz" },
         { CourseFiles.Platforms, "\"platformType\": \"Bomb\"", "\"platformType\": \"Thorn\"", "has no platform of kind Bomb" },
@@ -42,6 +42,10 @@ public sealed class CourseContentTests
         { CourseFiles.Platforms, "\"platformType\": \"Bomb\",\n      \"heroes\": [\"Vinom\", ", "\"platformType\": \"Bomb\",\n      \"heroes\": [", "no platform template has the pair (Bomb, Vinom)" },
         { CourseFiles.Scenery, "\"style\": \"Canyon\"", "\"style\": \"Meadow\"", "scenery.json, world #2 (Beta): style Meadow is already Alpha's" },
         { CourseFiles.Scenery, "\"glow\": \"#FFE66D\"", "\"glow\": \"yellow\"", "scenery.json, world #6 (Zeta), palette: glow 'yellow' is not a colour" },
+        // White walls on the near-white track: opponents and obstacles must stand out on it by 3:1.
+        { CourseFiles.Scenery, "\"obstacle\": \"#6B3F2A\"", "\"obstacle\": \"#F3EEE2\"", "scenery.json, world #1 (Alpha), palette, obstacle: contrasts with the track by 1.1" },
+        { CourseFiles.Scenery, "\"opponent\": \"#C2185B\"", "\"opponent\": \"#FF6F91\"", "scenery.json, world #6 (Zeta), palette, opponent: contrasts with the track by" },
+        { CourseFiles.Scenery, "\"opponent\": \"#C2185B\", ", "", "scenery.json, world #6 (Zeta), palette: opponent" },
         { ContentFiles.Worlds, "{\"platformType\": \"Tutorial\", \"heroType\": \"Vinom\"}", "{\"platformType\": \"Tutorial\", \"heroType\": \"Nulk\"}", "level #1 (First): the first level's platform #2 must not demand Nulk" },
     };
 

@@ -8,9 +8,9 @@ namespace Quorvatel.Game.Tests.Levels;
 
 public sealed class CourseTriggerContentTests
 {
-    private const string Dead = "{\"kind\": \"Dead\", \"position\": [0, 1.5, 8], \"size\": [8, 4, 1.2]}";
-    private const string Speed = "{\"kind\": \"Speed\", \"position\": [0, 1.5, 3], \"size\": [8, 4, 1.2], \"value\": 0.1}";
-    private const string Climb = "{\"kind\": \"Climb\", \"position\": [0, 1.5, 7], \"size\": [8, 4, 1.2]},\n        {\"kind\": \"Move\", \"position\": [0, 4.7, 15], \"size\": [8, 4, 1.2]}";
+    private const string Dead = "{\"kind\": \"Dead\", \"position\": [0, 1.5, 21], \"size\": [8, 4, 1.2]}";
+    private const string Speed = "{\"kind\": \"Speed\", \"position\": [0, 1.5, 21], \"size\": [8, 4, 1.2], \"value\": 0.1}";
+    private const string Climb = "{\"kind\": \"Climb\", \"position\": [0, 1.5, 21], \"size\": [8, 4, 1.2]},\n        {\"kind\": \"Move\", \"position\": [0, 4.7, 29], \"size\": [8, 4, 1.2]}";
 
     public static TheoryData<string, string, string> Broken => new()
     {
@@ -19,13 +19,13 @@ public sealed class CourseTriggerContentTests
         { Dead, Dead.Replace("\"Dead\"", "\"8\""), "course trigger #1 (8): kind must be one of" },
         { Speed, Speed.Replace("0.1}", "0}"), "(Bomb), course trigger #1 (Speed): a Speed trigger needs a value (the running speed) above 0" },
         { Speed, Speed.Replace("\"value\": 0.1", "\"value\": -0.1"), "a Speed trigger needs a value" },
-        { Dead, Dead.Replace("[0, 1.5, 8]", "[0, 1.5, 0]"), "(Thorn), course trigger #1 (Dead): must lie well inside its platform" },
-        { Dead, Dead.Replace("[0, 1.5, 8]", "[0, 1.5, 39.6]"), "must lie well inside its platform, between z 1 and 39" },
+        { Dead, Dead.Replace("[0, 1.5, 21]", "[0, 1.5, 0]"), "(Thorn), course trigger #1 (Dead): must lie well inside its platform" },
+        { Dead, Dead.Replace("[0, 1.5, 21]", "[0, 1.5, 52.6]"), "must lie well inside its platform, between z 1 and 52" },
         { Dead, Dead.Replace("[8, 4, 1.2]", "[4, 4, 1.2]"), "(Thorn), course trigger #1 (Dead): must span the squad's whole steering range" },
-        { Dead, Dead.Replace("[0, 1.5, 8]", "[0, 3, 8]"), "must span the squad's whole steering range" },
-        { Climb, Climb.Split(",\n")[0], "(Stairs): the Climb trigger at z 7 has no closing trigger after it on this platform" },
-        { Climb, Climb.Split(",\n")[1].Trim(), "(Stairs): the Move trigger at z 15 has no opening trigger before it on this platform" },
-        { "\"kind\": \"JumpCamera\"", "\"kind\": \"Jump\"", "(Abyss): the LandingCamera trigger at z 30 has no opening trigger before it" },
+        { Dead, Dead.Replace("[0, 1.5, 21]", "[0, 3, 21]"), "must span the squad's whole steering range" },
+        { Climb, Climb.Split(",\n")[0], "(Stairs): the Climb trigger at z 21 has no closing trigger after it on this platform" },
+        { Climb, Climb.Split(",\n")[1].Trim(), "(Stairs): the Move trigger at z 29 has no opening trigger before it on this platform" },
+        { "\"kind\": \"JumpCamera\"", "\"kind\": \"Jump\"", "(Abyss): the LandingCamera trigger at z 39 has no opening trigger before it" },
     };
 
     [Theory]

@@ -47,7 +47,11 @@ public class BossLookTests
     public void TheFaceSaysWhetherTheBossShootsOrBurns(bool beam)
     {
         using var rig = new OpponentRig();
-        var (world, level) = BossLevel(rig, WorldType.Epsilon, beam);
+        // The first world that has such a fight: which hero the boss wants is the campaign's choice.
+        var (world, level) = Enum.GetValues<WorldType>().Reverse()
+            .Select(w => rig.Levels().FirstOrDefault(x => x.World == w && x.Level.LevelPlatformsList[^1].PlatformType == PlatformType.Finish
+                && (x.Level.LevelPlatformsList[^1].HeroType == HeroType.Nulk) == beam))
+            .First(x => x.Level is not null);
         rig.Prepare(world, level);
         var head = rig.Boss.Node.FindDeep($"{world}.Head")!;
         var colours = head.Components.OfType<MeshRenderer>().SelectMany(r => r.Mesh!.Colors ?? []).ToHashSet();

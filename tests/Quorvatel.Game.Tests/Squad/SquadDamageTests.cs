@@ -41,6 +41,21 @@ public sealed class SquadDamageTests : IDisposable
     private void StandOnRightPlatform() =>
         Squad.CurrentPlatform = run.Generator.Platforms.Skip(1).First(p => p.HeroType == Squad.HeroType);
 
+    /// <summary>Each hit shakes the camera once, longer for a heavier hit, never past most of a second.</summary>
+    [Fact]
+    public void TheShakeOfAHitGrowsWithItsDamage()
+    {
+        var shakes = new List<float>();
+        Channels.CineCameraController.PlayShakeAction.Add((_, seconds) => shakes.Add(seconds));
+        StandOnWrongPlatform();
+
+        foreach (int damage in new[] { 1, 20, 60 }) Squad.EnemyDamage(damage);
+
+        Assert.Equal(3, shakes.Count);
+        Assert.True(shakes[0] < shakes[1] && shakes[1] < shakes[2], string.Join(", ", shakes));
+        Assert.InRange(shakes[2], 0.5f, 0.75f);
+    }
+
     [Theory]
     [InlineData(70f, 20, false, false)] // 50 is not below 50
     [InlineData(69f, 20, true, false)]

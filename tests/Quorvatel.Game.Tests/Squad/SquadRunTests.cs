@@ -110,7 +110,7 @@ public sealed class SquadRunTests
     public void WrongLeaderThroughADeadlySpotLosesTheLevelOnceThreeSecondsLater()
     {
         using var run = new CourseRun();
-        run.Prepare(WorldType.Delta, LevelOf(run, WorldType.Delta, LevelNameType.Eighth));
+        run.Prepare(WorldType.Delta, LevelOf(run, WorldType.Delta, LevelNameType.Fifth));
         var thorn = run.Generator.Platforms.First(p => p.PlatformType == PlatformType.Thorn);
         var wrong = run.Squad.PlayerGameHeroes.Select(h => h.HeroModel.HeroType).First(t => t != thorn.HeroType);
         run.Squad.SwitchHero(wrong, false);
