@@ -1,4 +1,4 @@
-using Quorvatel.LevelTool;
+using Quorvatel.Content.Campaign;
 
 // Lays the campaign's levels into worlds.json from the generator's fixed seed.
 //   dotnet run --project tools/Quorvatel.LevelTool            rewrite content/worlds.json

@@ -1,10 +1,9 @@
 using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
-using Quorvatel.Content;
 using Quorvatel.Game.Data;
 
-namespace Quorvatel.LevelTool;
+namespace Quorvatel.Content.Campaign;
 
 /// <summary>
 /// Lays out the campaign's levels from a fixed seed: squads that grow as heroes are granted, courses that lengthen
