@@ -7,7 +7,6 @@ using Quorvatel.Game.Audio;
 using Quorvatel.Game.Bot;
 using Quorvatel.Game.Flow;
 using Quorvatel.Game.UI;
-using Xunit.Abstractions;
 
 namespace Quorvatel.Desktop.Tests;
 

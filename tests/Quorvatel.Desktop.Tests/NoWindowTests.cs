@@ -14,7 +14,7 @@ public sealed class NoWindowTests : IDisposable
     }
 
     // An X server without OpenGL: the window library cannot make a context, and raylib used to crash after it.
-    [SkippableFact]
+    [Fact]
     public void AServerWithoutOpenGlEndsWithAReasonAndStatusOneNotACrash()
     {
         using var display = VirtualDisplay.Start(VirtualDisplay.ServerOrSkip(), serverArguments: ["-extension", "GLX"]);

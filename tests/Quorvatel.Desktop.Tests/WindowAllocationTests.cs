@@ -19,7 +19,7 @@ public sealed partial class WindowAllocationTests : IDisposable
         if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
     }
 
-    [SkippableFact]
+    [Fact]
     public void DrawingALevelWithItsOpponentsAllocatesNothingAFrame()
     {
         // Past the tutorial and into the first levels with enemies, obstacles and a boss.

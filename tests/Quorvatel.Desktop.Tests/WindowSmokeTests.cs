@@ -16,7 +16,7 @@ public sealed class WindowSmokeTests : IDisposable
         if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
     }
 
-    [SkippableFact]
+    [Fact]
     public void TheWindowPlaysForSecondsAndWritesAScreenshotOfItsSize()
     {
         string shot = Path.Combine(folder, "shot.png");

@@ -31,7 +31,7 @@ public sealed class ProfileFuzzTests : IDisposable
     [Fact]
     public void ACopyKilledWhileSavingLeavesTheOldOrTheNewProfile()
     {
-        if (!OperatingSystem.IsLinux()) return;
+        if (!OperatingSystem.IsLinux()) throw Xunit.Sdk.SkipException.ForSkip("killing a copy mid-save as Linux does it");
 
         var (exit, printed) = RunTool("--kill-saves", "4", "--seed", "3");
 
@@ -43,7 +43,7 @@ public sealed class ProfileFuzzTests : IDisposable
     public void TheSaveLoopRefusesAFolderAnotherRunHolds()
     {
         Directory.CreateDirectory(folder);
-        if (!OperatingSystem.IsLinux()) return;
+        if (!OperatingSystem.IsLinux()) throw Xunit.Sdk.SkipException.ForSkip("the lock file's flock as Linux has it");
         // FileShare.None takes the same flock the game takes on its lock file.
         using var held = new FileStream(Path.Combine(folder, "quorvatel.lock"), FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
 

@@ -3,7 +3,6 @@ using System.Globalization;
 using Quorvatel.Game.Audio;
 using Quorvatel.Content;
 using Quorvatel.Game.Data;
-using Xunit.Abstractions;
 
 namespace Quorvatel.Game.Tests.Audio;
 

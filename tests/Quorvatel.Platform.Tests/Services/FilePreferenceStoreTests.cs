@@ -185,7 +185,7 @@ public class FilePreferenceStoreTests
     [InlineData((UnixFileMode)0x1B6)] // 0666: what an umask of 000 gives
     public void EverySavedFileIsOwnerOnlyWhateverTheModeBefore(UnixFileMode before)
     {
-        if (OperatingSystem.IsWindows()) return;
+        if (OperatingSystem.IsWindows()) throw Xunit.Sdk.SkipException.ForSkip("Windows has no Unix file modes or links as Unix has them");
         using var folder = new TestFolder();
         SavedWith(folder, "first");
         File.SetUnixFileMode(folder.File("prefs.json"), before);
@@ -204,7 +204,7 @@ public class FilePreferenceStoreTests
     [Fact]
     public void AFolderTheStoreMakesIsOwnerOnly()
     {
-        if (OperatingSystem.IsWindows()) return;
+        if (OperatingSystem.IsWindows()) throw Xunit.Sdk.SkipException.ForSkip("Windows has no Unix file modes or links as Unix has them");
         using var folder = new TestFolder();
         var store = new FilePreferenceStore(folder.File("new"), log, clock);
         store.SetString("k", "v");
@@ -232,7 +232,7 @@ public class FilePreferenceStoreTests
     [Fact]
     public void ALeftoverTemporarySymlinkIsReplacedNotWrittenThrough()
     {
-        if (OperatingSystem.IsWindows()) return;
+        if (OperatingSystem.IsWindows()) throw Xunit.Sdk.SkipException.ForSkip("Windows has no Unix file modes or links as Unix has them");
         using var folder = new TestFolder();
         File.WriteAllText(folder.File("victim"), "untouched");
         var store = SavedWith(folder, "first");
@@ -248,7 +248,7 @@ public class FilePreferenceStoreTests
     [Fact]
     public void ASymlinkedFileIsWrittenThroughToItsTarget()
     {
-        if (OperatingSystem.IsWindows()) return;
+        if (OperatingSystem.IsWindows()) throw Xunit.Sdk.SkipException.ForSkip("Windows has no Unix file modes or links as Unix has them");
         using var folder = new TestFolder();
         Directory.CreateDirectory(folder.File("dotfiles"));
         string target = Path.Combine(folder.File("dotfiles"), "quorvatel-prefs.json");
@@ -274,7 +274,7 @@ public class FilePreferenceStoreTests
     [MemberData(nameof(NotFiles))]
     public async Task SomethingThatIsNotARegularFileIsRefusedUnopenedAndNeverSavedOver(string kind)
     {
-        if (!OperatingSystem.IsLinux()) return;
+        if (!OperatingSystem.IsLinux()) throw Xunit.Sdk.SkipException.ForSkip("pipes and links as Linux has them");
         using var folder = new TestFolder();
         string name = folder.File("prefs.json");
         switch (kind)
@@ -286,7 +286,7 @@ public class FilePreferenceStoreTests
 
         // Opening a FIFO for reading waits for a writer: a store that tried would never come back.
         var opening = Task.Run(() => Open(folder));
-        Assert.Same(opening, await Task.WhenAny(opening, Task.Delay(TimeSpan.FromSeconds(30))));
+        Assert.Same(opening, await Task.WhenAny(opening, Task.Delay(TimeSpan.FromSeconds(30), TestContext.Current.CancellationToken)));
         var store = await opening;
         store.SetString("_playerSave", "new");
         store.Save();

@@ -47,7 +47,7 @@ public class JsonLinesAnalyticsClientTests
     [Fact]
     public void TheFileIsReadableByItsOwnerOnly()
     {
-        if (OperatingSystem.IsWindows()) return;
+        if (OperatingSystem.IsWindows()) throw Xunit.Sdk.SkipException.ForSkip("Windows has no Unix file modes");
         using var folder = new TestFolder();
         var path = folder.File("analytics.jsonl");
         var client = new JsonLinesAnalyticsClient(path, log, clock, enabled: true);
