@@ -14,7 +14,7 @@ public class SoundLevelTests(ITestOutputHelper output)
 
     private static readonly Lazy<SoundsStorage> Rendered = new(() =>
     {
-        var storage = ContentLoader.Load(GameOptions.DefaultContentDirectory).SoundsStorage;
+        var storage = ShippedContent.Value.SoundsStorage;
         Parallel.ForEach(storage.SomeSounds.SelectMany(s => s.AudioClip), clip => clip.Prepare());
         return storage;
     });
