@@ -17,7 +17,7 @@ public sealed class HostileCasesTests : IDisposable
     private const string Profile = "{\"_playerSave\":\"{\\\"coins\\\":4321}\"}";
     private const uint Nobody = SecondUser.Id;
 
-    private readonly string root = Path.Combine(Path.GetTempPath(), "quorvatel-tests", nameof(HostileCasesTests), Guid.NewGuid().ToString("N"));
+    private readonly TempFolder root = new(nameof(HostileCasesTests), make: false);
 
     public HostileCasesTests()
     {
@@ -28,7 +28,7 @@ public sealed class HostileCasesTests : IDisposable
 
     public void Dispose()
     {
-        if (Directory.Exists(root)) Directory.Delete(root, recursive: true);
+        root.Dispose();
     }
 
     private string Folder => Path.Combine(root, "profile");
@@ -184,7 +184,7 @@ public sealed class HostileCasesTests : IDisposable
             File.SetUnixFileMode(lockFile, UnixFileMode.UserRead);
         }
 
-        if (SecondUser.Run(Folder) is not var (exit, output)) return;
+        if (SecondUser.Run(Folder) is not var (exit, output)) throw Xunit.Sdk.SkipException.ForSkip("no second user to be had here (root without setpriv)");
 
         Assert.True(exit == Program.ExitProfileUnavailable, $"exit {exit}: {output}");
         Assert.Contains(says, output);

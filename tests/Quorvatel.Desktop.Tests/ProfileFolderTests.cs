@@ -4,11 +4,11 @@ namespace Quorvatel.Desktop.Tests;
 
 public sealed class ProfileFolderTests : IDisposable
 {
-    private readonly string root = Path.Combine(Path.GetTempPath(), "quorvatel-tests", nameof(ProfileFolderTests), Guid.NewGuid().ToString("N"));
+    private readonly TempFolder root = new(nameof(ProfileFolderTests), make: false);
 
     public void Dispose()
     {
-        if (Directory.Exists(root)) Directory.Delete(root, recursive: true);
+        root.Dispose();
     }
 
     [Theory]

@@ -7,13 +7,13 @@ namespace Quorvatel.Desktop.Tests;
 /// <summary>The profile folder as a hostile machine leaves it: locked by another run, odd files, failing disks, signals.</summary>
 public sealed class ProfileHostileTests : IDisposable
 {
-    private readonly string folder = Path.Combine(Path.GetTempPath(), "quorvatel-tests", nameof(ProfileHostileTests), Guid.NewGuid().ToString("N"));
+    private readonly TempFolder folder = new(nameof(ProfileHostileTests), make: false);
 
     public ProfileHostileTests() => Directory.CreateDirectory(folder);
 
     public void Dispose()
     {
-        if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
+        folder.Dispose();
     }
 
     private string Prefs => Path.Combine(folder, "prefs.json");
@@ -64,7 +64,7 @@ public sealed class ProfileHostileTests : IDisposable
         // Root's file after a sudo run; as an ordinary user, a file with no read permission does the same.
         File.SetUnixFileMode(Prefs, SecondUser.IsRoot ? UnixFileMode.UserRead | UnixFileMode.UserWrite : UnixFileMode.None);
 
-        if (SecondUser.Run(folder) is not var (exit, output)) return;
+        if (SecondUser.Run(folder) is not var (exit, output)) throw Xunit.Sdk.SkipException.ForSkip("no second user to be had here (root without setpriv)");
 
         Assert.Equal(Program.ExitProfileUnavailable, exit);
         Assert.Contains("cannot be opened", output);
@@ -85,7 +85,7 @@ public sealed class ProfileHostileTests : IDisposable
             File.Copy(file, Path.Combine(content, Path.GetFileName(file)));
         File.SetUnixFileMode(Path.Combine(content, "heroes.json"), UnixFileMode.None);
 
-        if (SecondUser.Run(folder, "--content-dir", content) is not var (exit, output)) return;
+        if (SecondUser.Run(folder, "--content-dir", content) is not var (exit, output)) throw Xunit.Sdk.SkipException.ForSkip("no second user to be had here (root without setpriv)");
 
         Assert.Equal(Program.ExitBadContent, exit);
         Assert.Contains("breaks 1 rule(s)", output);

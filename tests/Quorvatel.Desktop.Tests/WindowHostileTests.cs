@@ -7,7 +7,7 @@ namespace Quorvatel.Desktop.Tests;
 [Collection(RealWindowTurns.Name)]
 public sealed class WindowHostileTests : IDisposable
 {
-    private readonly string folder = Path.Combine(Path.GetTempPath(), "quorvatel-tests", nameof(WindowHostileTests), Guid.NewGuid().ToString("N"));
+    private readonly TempFolder folder = new(nameof(WindowHostileTests), make: false);
     private readonly string victim;
 
     public WindowHostileTests()
@@ -19,7 +19,7 @@ public sealed class WindowHostileTests : IDisposable
 
     public void Dispose()
     {
-        if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
+        folder.Dispose();
     }
 
     private string Profile => Path.Combine(folder, "profile");

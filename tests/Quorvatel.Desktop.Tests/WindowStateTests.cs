@@ -6,9 +6,9 @@ namespace Quorvatel.Desktop.Tests;
 
 public sealed class WindowStateTests : IDisposable
 {
-    private readonly string folder = Directory.CreateDirectory(Path.Combine(Path.GetTempPath(), "quorvatel-tests", nameof(WindowStateTests), Guid.NewGuid().ToString("N"))).FullName;
+    private readonly TempFolder folder = new(nameof(WindowStateTests));
 
-    public void Dispose() => Directory.Delete(folder, recursive: true);
+    public void Dispose() => folder.Dispose();
 
     [Fact]
     public void TheSavedStateReadsBackAsItWasWritten()

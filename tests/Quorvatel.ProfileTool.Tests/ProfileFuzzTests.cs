@@ -7,11 +7,11 @@ namespace Quorvatel.ProfileTool.Tests;
 /// <summary>Short runs of the profile tool's two checks; its --fuzz-profile and --kill-saves run the long ones.</summary>
 public sealed class ProfileFuzzTests : IDisposable
 {
-    private readonly string folder = Path.Combine(Path.GetTempPath(), "quorvatel-tests", nameof(ProfileFuzzTests), Guid.NewGuid().ToString("N"));
+    private readonly TempFolder folder = new(nameof(ProfileFuzzTests), make: false);
 
     public void Dispose()
     {
-        if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
+        folder.Dispose();
     }
 
     [Theory]

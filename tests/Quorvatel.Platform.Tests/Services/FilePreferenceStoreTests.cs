@@ -11,9 +11,9 @@ public class FilePreferenceStoreTests
     private readonly FixedClock clock = new(new DateTimeOffset(2026, 12, 23, 10, 15, 30, TimeSpan.Zero));
     private readonly MemoryLog log = new();
 
-    private FilePreferenceStore Open(TestFolder folder) => new(folder.Path, log, clock);
+    private FilePreferenceStore Open(TempFolder folder) => new(folder.Path, log, clock);
 
-    private FilePreferenceStore SavedWith(TestFolder folder, params string[] profiles)
+    private FilePreferenceStore SavedWith(TempFolder folder, params string[] profiles)
     {
         var store = Open(folder);
         foreach (var p in profiles)
@@ -27,7 +27,7 @@ public class FilePreferenceStoreTests
     [Fact]
     public void KeysSurviveASaveAndReload()
     {
-        using var folder = new TestFolder();
+        using var folder = new TempFolder();
         var store = Open(folder);
         store.SetString("_playerSave", "{\"coins\":12,\"name\":\"Zé \\\"quoted\\\"\"}");
         store.SetString("empty", "");
@@ -49,7 +49,7 @@ public class FilePreferenceStoreTests
     [Fact]
     public void EachSaveKeepsThePreviousFileAsBackup()
     {
-        using var folder = new TestFolder();
+        using var folder = new TempFolder();
         SavedWith(folder, "first", "second");
 
         Assert.Contains("second", File.ReadAllText(folder.File("prefs.json")));
@@ -62,7 +62,7 @@ public class FilePreferenceStoreTests
     [InlineData("backup-written")]
     public void ACrashBeforeTheFinalRenameLeavesTheLastGoodSave(string crashPoint)
     {
-        using var folder = new TestFolder();
+        using var folder = new TempFolder();
         var store = SavedWith(folder, "first", "second");
         store.SetString("_playerSave", "third");
         store.SaveStepReached = step =>
@@ -82,7 +82,7 @@ public class FilePreferenceStoreTests
     [Fact]
     public void LeftoverTemporaryFileIsIgnoredAndCleaned()
     {
-        using var folder = new TestFolder();
+        using var folder = new TempFolder();
         SavedWith(folder, "kept");
         File.WriteAllText(folder.File("prefs.json.tmp"), "{\"_playerSave\":\"half");
 
@@ -95,7 +95,7 @@ public class FilePreferenceStoreTests
     [Fact]
     public void CorruptFileIsMovedAsideWithATimestampAndTheBackupIsUsed()
     {
-        using var folder = new TestFolder();
+        using var folder = new TempFolder();
         SavedWith(folder, "first", "second");
         File.WriteAllText(folder.File("prefs.json"), "{\"_playerSave\":\"sec");
 
@@ -124,7 +124,7 @@ public class FilePreferenceStoreTests
     [InlineData("{\"_playerSave\":null}")]
     public void WhenBothFilesAreBadBothAreKeptAndTheStoreStartsEmpty(string bad)
     {
-        using var folder = new TestFolder();
+        using var folder = new TempFolder();
         File.WriteAllText(folder.File("prefs.json"), bad);
         File.WriteAllText(folder.File("prefs.json.bak"), bad + " ");
 
@@ -141,7 +141,7 @@ public class FilePreferenceStoreTests
     [Fact]
     public void AnEarlierCorruptFileOfTheSameSecondIsNeverOverwritten()
     {
-        using var folder = new TestFolder();
+        using var folder = new TempFolder();
         File.WriteAllText(folder.File($"prefs.json.corrupt-{Stamp}"), "older");
         File.WriteAllText(folder.File("prefs.json"), "newer");
 
@@ -154,7 +154,7 @@ public class FilePreferenceStoreTests
     [Fact]
     public void FileWithAByteOrderMarkIsRead()
     {
-        using var folder = new TestFolder();
+        using var folder = new TempFolder();
         File.WriteAllBytes(folder.File("prefs.json"), [0xEF, 0xBB, 0xBF, .. "{\"k\":\"v\"}"u8]);
 
         var store = Open(folder);
@@ -166,7 +166,7 @@ public class FilePreferenceStoreTests
     [Fact]
     public void UnwritableFolderIsLoggedAndTheKeysStayInMemory()
     {
-        using var folder = new TestFolder();
+        using var folder = new TempFolder();
         File.WriteAllText(folder.File("blocker"), "");
         var store = new FilePreferenceStore(Path.Combine(folder.File("blocker"), "profile"), log, clock);
         store.SetString("k", "v");
@@ -186,7 +186,7 @@ public class FilePreferenceStoreTests
     public void EverySavedFileIsOwnerOnlyWhateverTheModeBefore(UnixFileMode before)
     {
         if (OperatingSystem.IsWindows()) throw Xunit.Sdk.SkipException.ForSkip("Windows has no Unix file modes or links as Unix has them");
-        using var folder = new TestFolder();
+        using var folder = new TempFolder();
         SavedWith(folder, "first");
         File.SetUnixFileMode(folder.File("prefs.json"), before);
 
@@ -205,7 +205,7 @@ public class FilePreferenceStoreTests
     public void AFolderTheStoreMakesIsOwnerOnly()
     {
         if (OperatingSystem.IsWindows()) throw Xunit.Sdk.SkipException.ForSkip("Windows has no Unix file modes or links as Unix has them");
-        using var folder = new TestFolder();
+        using var folder = new TempFolder();
         var store = new FilePreferenceStore(folder.File("new"), log, clock);
         store.SetString("k", "v");
 
@@ -217,7 +217,7 @@ public class FilePreferenceStoreTests
     [Fact]
     public void ABackupThatCannotBeWrittenDoesNotStopTheSave()
     {
-        using var folder = new TestFolder();
+        using var folder = new TempFolder();
         var store = SavedWith(folder, "first");
         Directory.CreateDirectory(folder.File("prefs.json.bak"));
 
@@ -233,7 +233,7 @@ public class FilePreferenceStoreTests
     public void ALeftoverTemporarySymlinkIsReplacedNotWrittenThrough()
     {
         if (OperatingSystem.IsWindows()) throw Xunit.Sdk.SkipException.ForSkip("Windows has no Unix file modes or links as Unix has them");
-        using var folder = new TestFolder();
+        using var folder = new TempFolder();
         File.WriteAllText(folder.File("victim"), "untouched");
         var store = SavedWith(folder, "first");
         File.CreateSymbolicLink(folder.File("prefs.json.tmp"), folder.File("victim"));
@@ -249,7 +249,7 @@ public class FilePreferenceStoreTests
     public void ASymlinkedFileIsWrittenThroughToItsTarget()
     {
         if (OperatingSystem.IsWindows()) throw Xunit.Sdk.SkipException.ForSkip("Windows has no Unix file modes or links as Unix has them");
-        using var folder = new TestFolder();
+        using var folder = new TempFolder();
         Directory.CreateDirectory(folder.File("dotfiles"));
         string target = Path.Combine(folder.File("dotfiles"), "quorvatel-prefs.json");
         Directory.CreateDirectory(folder.File("profile"));
@@ -275,7 +275,7 @@ public class FilePreferenceStoreTests
     public async Task SomethingThatIsNotARegularFileIsRefusedUnopenedAndNeverSavedOver(string kind)
     {
         if (!OperatingSystem.IsLinux()) throw Xunit.Sdk.SkipException.ForSkip("pipes and links as Linux has them");
-        using var folder = new TestFolder();
+        using var folder = new TempFolder();
         string name = folder.File("prefs.json");
         switch (kind)
         {
@@ -300,7 +300,7 @@ public class FilePreferenceStoreTests
     [Fact]
     public void TheFolderIsSyncedOnlyAfterTheRename()
     {
-        using var folder = new TestFolder();
+        using var folder = new TempFolder();
         var store = SavedWith(folder, "first");
         store.SetString("_playerSave", "second");
         string? onDiskWhenSynced = null;

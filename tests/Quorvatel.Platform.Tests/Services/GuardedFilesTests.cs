@@ -11,7 +11,7 @@ namespace Quorvatel.Platform.Tests.Services;
 public sealed class GuardedFilesTests : IDisposable
 {
     private static readonly TimeSpan Bound = TimeSpan.FromSeconds(10);
-    private readonly TestFolder folder = new();
+    private readonly TempFolder folder = new();
     private readonly string outside;
     private readonly string victim;
 

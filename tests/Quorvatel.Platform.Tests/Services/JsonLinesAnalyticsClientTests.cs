@@ -20,7 +20,7 @@ public class JsonLinesAnalyticsClientTests
     [Fact]
     public void SentEventsBecomeOneJsonObjectALineInReportOrder()
     {
-        using var folder = new TestFolder();
+        using var folder = new TempFolder();
         var path = folder.File("analytics.jsonl");
         var client = new JsonLinesAnalyticsClient(path, log, clock, enabled: true);
 
@@ -48,7 +48,7 @@ public class JsonLinesAnalyticsClientTests
     public void TheFileIsReadableByItsOwnerOnly()
     {
         if (OperatingSystem.IsWindows()) throw Xunit.Sdk.SkipException.ForSkip("Windows has no Unix file modes");
-        using var folder = new TestFolder();
+        using var folder = new TempFolder();
         var path = folder.File("analytics.jsonl");
         var client = new JsonLinesAnalyticsClient(path, log, clock, enabled: true);
 
@@ -61,7 +61,7 @@ public class JsonLinesAnalyticsClientTests
     [Fact]
     public void EachSendAppendsOnlyWhatWasReportedSince()
     {
-        using var folder = new TestFolder();
+        using var folder = new TempFolder();
         var path = folder.File("analytics.jsonl");
         var client = new JsonLinesAnalyticsClient(path, log, clock, enabled: true);
 
@@ -78,7 +78,7 @@ public class JsonLinesAnalyticsClientTests
     [Fact]
     public void DisabledClientWritesNothing()
     {
-        using var folder = new TestFolder();
+        using var folder = new TempFolder();
         var path = folder.File("analytics.jsonl");
         var client = new JsonLinesAnalyticsClient(path, log, clock, enabled: false);
 
@@ -92,7 +92,7 @@ public class JsonLinesAnalyticsClientTests
     [Fact]
     public void UnwritableFileIsLoggedOnceAndNeverThrows()
     {
-        using var folder = new TestFolder();
+        using var folder = new TempFolder();
         File.WriteAllText(folder.File("blocker"), "");
         var client = new JsonLinesAnalyticsClient(Path.Combine(folder.File("blocker"), "analytics.jsonl"), log, clock, enabled: true);
 
