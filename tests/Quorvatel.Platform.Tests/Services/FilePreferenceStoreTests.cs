@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Microsoft.Extensions.Time.Testing;
 using Quorvatel.Platform.Core;
 using Quorvatel.Platform.Services;
 
@@ -8,7 +9,7 @@ public class FilePreferenceStoreTests
 {
     private const string Stamp = "20261223T101530Z";
 
-    private readonly FixedClock clock = new(new DateTimeOffset(2026, 12, 23, 10, 15, 30, TimeSpan.Zero));
+    private readonly FakeTimeProvider clock = new(new DateTimeOffset(2026, 12, 23, 10, 15, 30, TimeSpan.Zero));
     private readonly MemoryLog log = new();
 
     private FilePreferenceStore Open(TempFolder folder) => new(folder.Path, log, clock);

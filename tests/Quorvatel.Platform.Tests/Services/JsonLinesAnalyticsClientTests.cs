@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Microsoft.Extensions.Time.Testing;
 using Quorvatel.Platform.Core;
 using Quorvatel.Platform.Services;
 
@@ -7,7 +8,7 @@ namespace Quorvatel.Platform.Tests.Services;
 public class JsonLinesAnalyticsClientTests
 {
     private static readonly DateTimeOffset Start = new(2026, 12, 23, 10, 15, 30, TimeSpan.Zero);
-    private readonly FixedClock clock = new(Start);
+    private readonly FakeTimeProvider clock = new(Start);
     private readonly MemoryLog log = new();
 
     private static KeyValuePair<string, string>[] Params(params string[] keysAndValues)
