@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
@@ -17,7 +18,7 @@ public sealed class CampaignGenerator
     /// <summary>Courses may drift this far sideways on their curves; the scenery keeps the lane clear.</summary>
     private const float MaxDrift = 14f;
 
-    private static readonly PlatformType[][] Pools =
+    private static readonly ImmutableArray<ImmutableArray<PlatformType>> Pools =
     [
         [PlatformType.Standart, PlatformType.СurveAlphaEasy, PlatformType.HolesEasy, PlatformType.StairsEasy, PlatformType.HousesAlphaEasy, PlatformType.CurveBeta],
         [PlatformType.Standart, PlatformType.СurveAlphaEasy, PlatformType.HolesEasy, PlatformType.HousesBetaEasy, PlatformType.HousesGammaEasy,
