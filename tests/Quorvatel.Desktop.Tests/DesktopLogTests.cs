@@ -5,11 +5,11 @@ namespace Quorvatel.Desktop.Tests;
 
 public sealed class DesktopLogTests : IDisposable
 {
-    private readonly string folder = Path.Combine(Path.GetTempPath(), "quorvatel-tests", nameof(DesktopLogTests), Guid.NewGuid().ToString("N"));
+    private readonly TempFolder folder = new(nameof(DesktopLogTests), make: false);
 
     public DesktopLogTests() => Directory.CreateDirectory(folder);
 
-    public void Dispose() => Directory.Delete(folder, recursive: true);
+    public void Dispose() => folder.Dispose();
 
     [Fact]
     public void LinesGoToTheConsoleAndTheLogFileWithTheirLevel()

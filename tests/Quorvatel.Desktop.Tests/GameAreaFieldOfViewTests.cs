@@ -8,11 +8,11 @@ namespace Quorvatel.Desktop.Tests;
 
 public sealed class GameAreaFieldOfViewTests : IDisposable
 {
-    private readonly string folder = Path.Combine(Path.GetTempPath(), "quorvatel-tests", nameof(GameAreaFieldOfViewTests), Guid.NewGuid().ToString("N"));
+    private readonly TempFolder folder = new(nameof(GameAreaFieldOfViewTests), make: false);
 
     public void Dispose()
     {
-        if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
+        folder.Dispose();
     }
 
     private (float Scale, float FieldOfView) MenuCamera(int width, int height)

@@ -4,11 +4,11 @@ namespace Quorvatel.Desktop.Tests;
 
 public sealed class HeadlessRunTests : IDisposable
 {
-    private readonly string folder = Path.Combine(Path.GetTempPath(), "quorvatel-tests", nameof(HeadlessRunTests), Guid.NewGuid().ToString("N"));
+    private readonly TempFolder folder = new(nameof(HeadlessRunTests), make: false);
 
     public void Dispose()
     {
-        if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
+        folder.Dispose();
     }
 
     private (int Exit, string Stdout) Run(params string[] args) => Run(out _, args);

@@ -17,7 +17,7 @@ public sealed class HostileCasesTests : IDisposable
     private const string Profile = "{\"_playerSave\":\"{\\\"coins\\\":4321}\"}";
     private const uint Nobody = SecondUser.Id;
 
-    private readonly string root = Path.Combine(Path.GetTempPath(), "quorvatel-tests", nameof(HostileCasesTests), Guid.NewGuid().ToString("N"));
+    private readonly TempFolder root = new(nameof(HostileCasesTests), make: false);
 
     public HostileCasesTests()
     {
@@ -28,7 +28,7 @@ public sealed class HostileCasesTests : IDisposable
 
     public void Dispose()
     {
-        if (Directory.Exists(root)) Directory.Delete(root, recursive: true);
+        root.Dispose();
     }
 
     private string Folder => Path.Combine(root, "profile");
@@ -89,11 +89,11 @@ public sealed class HostileCasesTests : IDisposable
 
     public static TheoryData<string> CaseNames => new(Cases.Keys);
 
-    [SkippableTheory]
+    [Theory]
     [MemberData(nameof(CaseNames))]
     public async Task AHostileCaseIsAnsweredWithItsOwnStatusAndNothingLeavesTheFolder(string name)
     {
-        if (!OperatingSystem.IsLinux()) return;
+        if (!OperatingSystem.IsLinux()) throw Xunit.Sdk.SkipException.ForSkip("links, modes and limits as Linux has them");
         var c = Cases[name];
         if (c.SeedsProfile) File.WriteAllText(In("prefs.json"), Profile);
         c.Arrange(this);
@@ -101,7 +101,7 @@ public sealed class HostileCasesTests : IDisposable
 
         var output = new StringWriter();
         var run = Task.Run(() => Program.Run(["--headless", "--profile-dir", Folder, "--seed", "5", "--seconds", "5", .. args], output, output));
-        Assert.Same(run, await Task.WhenAny(run, Task.Delay(Bound)));
+        Assert.Same(run, await Task.WhenAny(run, Task.Delay(Bound, TestContext.Current.CancellationToken)));
         int exit = await run;
         string printed = output.ToString();
 
@@ -120,7 +120,7 @@ public sealed class HostileCasesTests : IDisposable
     [Fact]
     public void AWritePastTheFileSizeLimitIsAFailedSaveNotADeath()
     {
-        if (!OperatingSystem.IsLinux()) return;
+        if (!OperatingSystem.IsLinux()) throw Xunit.Sdk.SkipException.ForSkip("links, modes and limits as Linux has them");
         // A profile larger than the limit, so its save is the write that crosses it.
         File.WriteAllText(In("prefs.json"), "{\"_playerSave\":\"{\\\"coins\\\":4321}\",\"pad\":\"" + new string('x', 8000) + "\"}");
 
@@ -136,7 +136,7 @@ public sealed class HostileCasesTests : IDisposable
     [Fact]
     public void EveryFolderTheGameMakesIsOwnerOnlyUnderAnOpenUmask()
     {
-        if (!OperatingSystem.IsLinux()) return;
+        if (!OperatingSystem.IsLinux()) throw Xunit.Sdk.SkipException.ForSkip("links, modes and limits as Linux has them");
         string home = Path.Combine(root, "home");
         Directory.CreateDirectory(home);
 
@@ -152,7 +152,7 @@ public sealed class HostileCasesTests : IDisposable
     [Fact]
     public void ARecordingHoldsTheProfileAndIsTheOwnersAlone()
     {
-        if (!OperatingSystem.IsLinux()) return;
+        if (!OperatingSystem.IsLinux()) throw Xunit.Sdk.SkipException.ForSkip("links, modes and limits as Linux has them");
         string file = Path.Combine(Outside, "run.qrec");
         File.CreateSymbolicLink(file, Victim);
 
@@ -170,11 +170,11 @@ public sealed class HostileCasesTests : IDisposable
         { "player, read-only", "owned by nobody with mode 0400" },
     };
 
-    [SkippableTheory]
+    [Theory]
     [MemberData(nameof(Locks))]
     public void ALockFileThePlayerCannotOpenNamesItsOwnerAndTheFix(string owner, string says)
     {
-        if (!OperatingSystem.IsLinux()) return;
+        if (!OperatingSystem.IsLinux()) throw Xunit.Sdk.SkipException.ForSkip("links, modes and limits as Linux has them");
         string lockFile = In("quorvatel.lock");
         File.WriteAllText(lockFile, "");
         if (owner == "root") File.SetUnixFileMode(lockFile, (UnixFileMode)0x1A4);
@@ -184,7 +184,7 @@ public sealed class HostileCasesTests : IDisposable
             File.SetUnixFileMode(lockFile, UnixFileMode.UserRead);
         }
 
-        if (SecondUser.Run(Folder) is not var (exit, output)) return;
+        if (SecondUser.Run(Folder) is not var (exit, output)) throw Xunit.Sdk.SkipException.ForSkip("no second user to be had here (root without setpriv)");
 
         Assert.True(exit == Program.ExitProfileUnavailable, $"exit {exit}: {output}");
         Assert.Contains(says, output);
@@ -197,7 +197,7 @@ public sealed class HostileCasesTests : IDisposable
     [InlineData("nr_inodes=1", "has no free inodes left")]
     public void ALockThatCannotBeMadeSaysWhyInsteadOfAnotherRun(string option, string says)
     {
-        if (!OperatingSystem.IsLinux() || !SecondUser.IsRoot) return;
+        if (!OperatingSystem.IsLinux() || !SecondUser.IsRoot) throw Xunit.Sdk.SkipException.ForSkip("a disk of its own takes Linux and root");
         string disk = Directory.CreateDirectory(Path.Combine(root, "disk")).FullName;
         // A disk of its own, made read-only or out of inodes, as only root can make one.
         using (var mount = Process.Start("mount", ["-t", "tmpfs", "-o", $"{option},size=1m,mode=0700", "tmpfs", disk])!)
@@ -262,7 +262,7 @@ public sealed class HostileCasesTests : IDisposable
 
     private static void Chown(string path)
     {
-        Skip.IfNot(SecondUser.IsRoot, "handing a file to another user takes root");
+        Assert.SkipUnless(SecondUser.IsRoot, "handing a file to another user takes root");
         Shell("chown", "-h", $"{Nobody}:{Nobody}", path);
     }
 

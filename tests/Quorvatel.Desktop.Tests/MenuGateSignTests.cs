@@ -17,11 +17,11 @@ namespace Quorvatel.Desktop.Tests;
 public sealed class MenuGateSignTests : IDisposable
 {
     private const int Width = 540, Height = 960;
-    private readonly string folder = Path.Combine(Path.GetTempPath(), "quorvatel-tests", nameof(MenuGateSignTests), Guid.NewGuid().ToString("N"));
+    private readonly TempFolder folder = new(nameof(MenuGateSignTests), make: false);
 
     public void Dispose()
     {
-        if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
+        folder.Dispose();
     }
 
     public static TheoryData<WorldType> Worlds => new(Enum.GetValues<WorldType>());

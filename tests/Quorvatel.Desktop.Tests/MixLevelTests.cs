@@ -7,7 +7,6 @@ using Quorvatel.Game.Audio;
 using Quorvatel.Game.Bot;
 using Quorvatel.Game.Flow;
 using Quorvatel.Game.UI;
-using Xunit.Abstractions;
 
 namespace Quorvatel.Desktop.Tests;
 
@@ -15,11 +14,11 @@ namespace Quorvatel.Desktop.Tests;
 public sealed class MixLevelTests(ITestOutputHelper output) : IDisposable
 {
     private const float Frame = 1f / 60f;
-    private readonly string folder = Path.Combine(Path.GetTempPath(), "quorvatel-tests", nameof(MixLevelTests), Guid.NewGuid().ToString("N"));
+    private readonly TempFolder folder = new(nameof(MixLevelTests), make: false);
 
     public void Dispose()
     {
-        if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
+        folder.Dispose();
     }
 
     [Fact]

@@ -6,15 +6,15 @@ namespace Quorvatel.Desktop.Tests;
 [Collection(RealWindowTurns.Name)]
 public sealed class NoWindowTests : IDisposable
 {
-    private readonly string folder = Path.Combine(Path.GetTempPath(), "quorvatel-tests", nameof(NoWindowTests), Guid.NewGuid().ToString("N"));
+    private readonly TempFolder folder = new(nameof(NoWindowTests), make: false);
 
     public void Dispose()
     {
-        if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
+        folder.Dispose();
     }
 
     // An X server without OpenGL: the window library cannot make a context, and raylib used to crash after it.
-    [SkippableFact]
+    [Fact]
     public void AServerWithoutOpenGlEndsWithAReasonAndStatusOneNotACrash()
     {
         using var display = VirtualDisplay.Start(VirtualDisplay.ServerOrSkip(), serverArguments: ["-extension", "GLX"]);

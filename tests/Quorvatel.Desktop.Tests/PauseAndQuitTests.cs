@@ -12,7 +12,7 @@ namespace Quorvatel.Desktop.Tests;
 /// <summary>The pause screen reached the way the window host reaches it: its focus tracker, and its close path for quit.</summary>
 public sealed class PauseAndQuitTests : IDisposable
 {
-    private readonly string folder = Path.Combine(Path.GetTempPath(), "quorvatel-tests", nameof(PauseAndQuitTests), Guid.NewGuid().ToString("N"));
+    private readonly TempFolder folder = new(nameof(PauseAndQuitTests), make: false);
     private readonly ScriptedInput input = new();
     private readonly MemoryLog log = new();
     private readonly GameSession session;
@@ -28,7 +28,7 @@ public sealed class PauseAndQuitTests : IDisposable
     public void Dispose()
     {
         session.Shutdown();
-        if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
+        folder.Dispose();
     }
 
     private T Panel<T>() where T : PanelController => GameContext.Of(session.World).InterfacePanels.OfType<T>().Single();

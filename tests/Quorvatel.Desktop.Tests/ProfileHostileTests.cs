@@ -7,13 +7,13 @@ namespace Quorvatel.Desktop.Tests;
 /// <summary>The profile folder as a hostile machine leaves it: locked by another run, odd files, failing disks, signals.</summary>
 public sealed class ProfileHostileTests : IDisposable
 {
-    private readonly string folder = Path.Combine(Path.GetTempPath(), "quorvatel-tests", nameof(ProfileHostileTests), Guid.NewGuid().ToString("N"));
+    private readonly TempFolder folder = new(nameof(ProfileHostileTests), make: false);
 
     public ProfileHostileTests() => Directory.CreateDirectory(folder);
 
     public void Dispose()
     {
-        if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
+        folder.Dispose();
     }
 
     private string Prefs => Path.Combine(folder, "prefs.json");
@@ -42,12 +42,12 @@ public sealed class ProfileHostileTests : IDisposable
     [Fact]
     public async Task AFifoNamedLikeTheProfileIsRefusedAtOnce()
     {
-        if (!OperatingSystem.IsLinux()) return;
+        if (!OperatingSystem.IsLinux()) throw Xunit.Sdk.SkipException.ForSkip("pipes and file modes as Linux has them");
         using (var mk = Process.Start("mkfifo", [Prefs])!) mk.WaitForExit();
 
         // Opened for reading, a FIFO waits for a writer that never comes.
         var run = Task.Run(() => Run("--seconds", "10"));
-        Assert.Same(run, await Task.WhenAny(run, Task.Delay(TimeSpan.FromMinutes(1))));
+        Assert.Same(run, await Task.WhenAny(run, Task.Delay(TimeSpan.FromMinutes(1), TestContext.Current.CancellationToken)));
         var (exit, output) = await run;
 
         Assert.Equal(Program.ExitProfileUnavailable, exit);
@@ -58,13 +58,13 @@ public sealed class ProfileHostileTests : IDisposable
     [Fact]
     public void AProfileThePlayerCannotReadIsLeftAloneAndNamed()
     {
-        if (!OperatingSystem.IsLinux()) return;
+        if (!OperatingSystem.IsLinux()) throw Xunit.Sdk.SkipException.ForSkip("pipes and file modes as Linux has them");
         string text = "{\"_playerSave\":\"{\\\"coins\\\":4321}\"}";
         File.WriteAllText(Prefs, text);
         // Root's file after a sudo run; as an ordinary user, a file with no read permission does the same.
         File.SetUnixFileMode(Prefs, SecondUser.IsRoot ? UnixFileMode.UserRead | UnixFileMode.UserWrite : UnixFileMode.None);
 
-        if (SecondUser.Run(folder) is not var (exit, output)) return;
+        if (SecondUser.Run(folder) is not var (exit, output)) throw Xunit.Sdk.SkipException.ForSkip("no second user to be had here (root without setpriv)");
 
         Assert.Equal(Program.ExitProfileUnavailable, exit);
         Assert.Contains("cannot be opened", output);
@@ -78,14 +78,14 @@ public sealed class ProfileHostileTests : IDisposable
     [Fact]
     public void AContentFileThatCannotBeOpenedIsNamedOnceAndExitsWithThree()
     {
-        if (!OperatingSystem.IsLinux()) return;
+        if (!OperatingSystem.IsLinux()) throw Xunit.Sdk.SkipException.ForSkip("pipes and file modes as Linux has them");
         string content = Path.Combine(folder, "content");
         Directory.CreateDirectory(content);
         foreach (var file in Directory.GetFiles(Quorvatel.Game.GameOptions.DefaultContentDirectory))
             File.Copy(file, Path.Combine(content, Path.GetFileName(file)));
         File.SetUnixFileMode(Path.Combine(content, "heroes.json"), UnixFileMode.None);
 
-        if (SecondUser.Run(folder, "--content-dir", content) is not var (exit, output)) return;
+        if (SecondUser.Run(folder, "--content-dir", content) is not var (exit, output)) throw Xunit.Sdk.SkipException.ForSkip("no second user to be had here (root without setpriv)");
 
         Assert.Equal(Program.ExitBadContent, exit);
         Assert.Contains("breaks 1 rule(s)", output);
@@ -98,7 +98,7 @@ public sealed class ProfileHostileTests : IDisposable
     [InlineData("TERM")]
     public async Task ClosingTheTerminalOrAKillQuitsAsClosingTheWindowDoes(string signal)
     {
-        if (OperatingSystem.IsWindows()) return;
+        if (OperatingSystem.IsWindows()) throw Xunit.Sdk.SkipException.ForSkip("Windows sends no HUP or TERM");
         var start = new ProcessStartInfo(ExecutableRunner.Dotnet)
         {
             RedirectStandardOutput = true,
@@ -108,8 +108,8 @@ public sealed class ProfileHostileTests : IDisposable
         };
         foreach (var a in new[] { ExecutableRunner.GameAssembly, "--headless", "--fixed-dt", "0.0005", "--profile-dir", folder }) start.ArgumentList.Add(a);
         using var game = Process.Start(start)!;
-        var stdout = game.StandardOutput.ReadToEndAsync();
-        var stderr = game.StandardError.ReadToEndAsync();
+        var stdout = game.StandardOutput.ReadToEndAsync(TestContext.Current.CancellationToken);
+        var stderr = game.StandardError.ReadToEndAsync(TestContext.Current.CancellationToken);
         try
         {
             // Once the profile has been read, the game owns it and must write it on the way out.

@@ -6,11 +6,11 @@ namespace Quorvatel.Desktop.Tests;
 
 public sealed class ReplayRunTests : IDisposable
 {
-    private readonly string root = Path.Combine(Path.GetTempPath(), "quorvatel-tests", nameof(ReplayRunTests), Guid.NewGuid().ToString("N"));
+    private readonly TempFolder root = new(nameof(ReplayRunTests), make: false);
 
     public void Dispose()
     {
-        if (Directory.Exists(root)) Directory.Delete(root, recursive: true);
+        root.Dispose();
     }
 
     private string Folder(string name) => Directory.CreateDirectory(Path.Combine(root, name)).FullName;

@@ -32,7 +32,7 @@ public sealed class SceneCollectorTests : IDisposable
         public void Release(GpuMesh mesh) => spare.Push(mesh);
     }
 
-    private readonly string folder = Path.Combine(Path.GetTempPath(), "quorvatel-tests", nameof(SceneCollectorTests), Guid.NewGuid().ToString("N"));
+    private readonly TempFolder folder = new(nameof(SceneCollectorTests), make: false);
     private readonly StringWriter output = new();
     private readonly DesktopLog log;
     private readonly GameSession session;
@@ -49,7 +49,7 @@ public sealed class SceneCollectorTests : IDisposable
     {
         session.Shutdown();
         log.Dispose();
-        if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
+        folder.Dispose();
     }
 
     private static GpuMesh Record(Mesh mesh)

@@ -49,7 +49,7 @@ internal sealed partial class VirtualDisplay : IDisposable
         const string reason = "No display: DISPLAY is unset and Xvfb is not installed (apt-get install xvfb xauth libgl1-mesa-dri).";
         if (string.Equals(Environment.GetEnvironmentVariable("CI"), "true", StringComparison.OrdinalIgnoreCase))
             Assert.Fail(reason + " CI must run this test.");
-        Skip.If(true, reason);
+        Assert.Skip(reason);
         throw new InvalidOperationException("unreachable");
     }
 

@@ -2,7 +2,7 @@ namespace Quorvatel.Desktop.Tests;
 
 public class VirtualDisplayTests
 {
-    [SkippableTheory]
+    [Theory]
     [InlineData(false)]
     [InlineData(true)]
     public void ServersStartedAtOnceEachGetADisplayOfTheirOwnAndLeaveNoLockBehind(bool sameFirstChoice)

@@ -12,14 +12,14 @@ namespace Quorvatel.Desktop.Tests;
 public sealed partial class WindowAllocationTests : IDisposable
 {
     private const string Step = "0.0166667";
-    private readonly string folder = Path.Combine(Path.GetTempPath(), "quorvatel-tests", nameof(WindowAllocationTests), Guid.NewGuid().ToString("N"));
+    private readonly TempFolder folder = new(nameof(WindowAllocationTests), make: false);
 
     public void Dispose()
     {
-        if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
+        folder.Dispose();
     }
 
-    [SkippableFact]
+    [Fact]
     public void DrawingALevelWithItsOpponentsAllocatesNothingAFrame()
     {
         // Past the tutorial and into the first levels with enemies, obstacles and a boss.

@@ -7,7 +7,7 @@ namespace Quorvatel.Desktop.Tests;
 [Collection(RealWindowTurns.Name)]
 public sealed class WindowHostileTests : IDisposable
 {
-    private readonly string folder = Path.Combine(Path.GetTempPath(), "quorvatel-tests", nameof(WindowHostileTests), Guid.NewGuid().ToString("N"));
+    private readonly TempFolder folder = new(nameof(WindowHostileTests), make: false);
     private readonly string victim;
 
     public WindowHostileTests()
@@ -19,15 +19,15 @@ public sealed class WindowHostileTests : IDisposable
 
     public void Dispose()
     {
-        if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
+        folder.Dispose();
     }
 
     private string Profile => Path.Combine(folder, "profile");
 
-    [SkippableFact]
+    [Fact]
     public void AScreenshotNamePlantedAsALinkIsReplacedNotWrittenThrough()
     {
-        Skip.IfNot(OperatingSystem.IsLinux(), "links and modes as Linux has them");
+        if (!OperatingSystem.IsLinux()) throw Xunit.Sdk.SkipException.ForSkip("links and modes as Linux has them");
         string shot = Path.Combine(folder, "shot.png");
         File.CreateSymbolicLink(shot, victim);
 
@@ -40,17 +40,17 @@ public sealed class WindowHostileTests : IDisposable
         if (OperatingSystem.IsLinux()) Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(shot));
     }
 
-    [SkippableFact]
-    public void LosingTheDisplaySavesTheProfileAndEndsWithAStatusOfItsOwn()
+    [Fact]
+    public async Task LosingTheDisplaySavesTheProfileAndEndsWithAStatusOfItsOwn()
     {
-        Skip.IfNot(OperatingSystem.IsLinux(), "an X server of its own");
+        if (!OperatingSystem.IsLinux()) throw Xunit.Sdk.SkipException.ForSkip("an X server of its own");
         var display = VirtualDisplay.Start(VirtualDisplay.ServerOrSkip());
         var start = new ProcessStartInfo(ExecutableRunner.Dotnet) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         foreach (var a in new[] { ExecutableRunner.GameAssembly, "--profile-dir", Profile, "--seed", "5", "--autoplay" }) start.ArgumentList.Add(a);
         start.Environment["DISPLAY"] = display.Name;
         using var game = Process.Start(start)!;
-        var stdout = game.StandardOutput.ReadToEndAsync();
-        var stderr = game.StandardError.ReadToEndAsync();
+        var stdout = game.StandardOutput.ReadToEndAsync(TestContext.Current.CancellationToken);
+        var stderr = game.StandardError.ReadToEndAsync(TestContext.Current.CancellationToken);
         try
         {
             // Once the window is up and the profile has been read (the game owns it from then on), the server goes.
@@ -66,7 +66,7 @@ public sealed class WindowHostileTests : IDisposable
             display.Dispose();
         }
         game.WaitForExit();
-        string printed = stdout.Result + stderr.Result;
+        string printed = await stdout + await stderr;
 
         Assert.True(game.ExitCode == Program.ExitDisplayLost, $"exit {game.ExitCode}: {printed}");
         Assert.Contains("connection to the X display was lost", printed);

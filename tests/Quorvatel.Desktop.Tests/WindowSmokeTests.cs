@@ -9,14 +9,14 @@ namespace Quorvatel.Desktop.Tests;
 [Collection(RealWindowTurns.Name)]
 public sealed class WindowSmokeTests : IDisposable
 {
-    private readonly string folder = Path.Combine(Path.GetTempPath(), "quorvatel-tests", nameof(WindowSmokeTests), Guid.NewGuid().ToString("N"));
+    private readonly TempFolder folder = new(nameof(WindowSmokeTests), make: false);
 
     public void Dispose()
     {
-        if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
+        folder.Dispose();
     }
 
-    [SkippableFact]
+    [Fact]
     public void TheWindowPlaysForSecondsAndWritesAScreenshotOfItsSize()
     {
         string shot = Path.Combine(folder, "shot.png");

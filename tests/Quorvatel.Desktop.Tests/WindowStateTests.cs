@@ -6,9 +6,9 @@ namespace Quorvatel.Desktop.Tests;
 
 public sealed class WindowStateTests : IDisposable
 {
-    private readonly string folder = Directory.CreateDirectory(Path.Combine(Path.GetTempPath(), "quorvatel-tests", nameof(WindowStateTests), Guid.NewGuid().ToString("N"))).FullName;
+    private readonly TempFolder folder = new(nameof(WindowStateTests));
 
-    public void Dispose() => Directory.Delete(folder, recursive: true);
+    public void Dispose() => folder.Dispose();
 
     [Fact]
     public void TheSavedStateReadsBackAsItWasWritten()
@@ -50,12 +50,12 @@ public sealed class WindowStateTests : IDisposable
     [InlineData("huge", "bytes long")]
     public async Task AFileThatWouldHangOrExhaustTheStartIsIgnoredAtOnce(string what, string says)
     {
-        if (!OperatingSystem.IsLinux()) return;
+        if (!OperatingSystem.IsLinux()) throw Xunit.Sdk.SkipException.ForSkip("pipes and links as Linux has them");
         string path = Path.Combine(folder, WindowStateFile.FileName);
         switch (what)
         {
             case "fifo":
-                using (var mk = System.Diagnostics.Process.Start("mkfifo", [path])!) await mk.WaitForExitAsync();
+                using (var mk = System.Diagnostics.Process.Start("mkfifo", [path])!) await mk.WaitForExitAsync(TestContext.Current.CancellationToken);
                 break;
             case "zero": File.CreateSymbolicLink(path, "/dev/zero"); break;
             default: File.WriteAllText(path, new string(' ', 1 << 20)); break;
@@ -63,7 +63,7 @@ public sealed class WindowStateTests : IDisposable
         var log = new MemoryLog();
 
         var load = Task.Run(() => WindowStateFile.Load(folder, log));
-        Assert.Same(load, await Task.WhenAny(load, Task.Delay(TimeSpan.FromSeconds(10))));
+        Assert.Same(load, await Task.WhenAny(load, Task.Delay(TimeSpan.FromSeconds(10), TestContext.Current.CancellationToken)));
 
         Assert.Null(await load);
         Assert.Contains(says, Assert.Single(log.Lines).Message);
@@ -74,7 +74,7 @@ public sealed class WindowStateTests : IDisposable
     [InlineData("window.json")]
     public void ASavePastALinkPlantedUnderEitherNameLeavesItsTargetAlone(string planted)
     {
-        if (!OperatingSystem.IsLinux()) return;
+        if (!OperatingSystem.IsLinux()) throw Xunit.Sdk.SkipException.ForSkip("pipes and links as Linux has them");
         string victim = Path.Combine(folder, "..", Path.GetFileName(folder) + "-victim");
         File.WriteAllText(victim, "victim");
         File.CreateSymbolicLink(Path.Combine(folder, planted), victim);

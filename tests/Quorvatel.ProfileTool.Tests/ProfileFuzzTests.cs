@@ -7,11 +7,11 @@ namespace Quorvatel.ProfileTool.Tests;
 /// <summary>Short runs of the profile tool's two checks; its --fuzz-profile and --kill-saves run the long ones.</summary>
 public sealed class ProfileFuzzTests : IDisposable
 {
-    private readonly string folder = Path.Combine(Path.GetTempPath(), "quorvatel-tests", nameof(ProfileFuzzTests), Guid.NewGuid().ToString("N"));
+    private readonly TempFolder folder = new(nameof(ProfileFuzzTests), make: false);
 
     public void Dispose()
     {
-        if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
+        folder.Dispose();
     }
 
     [Theory]
@@ -31,7 +31,7 @@ public sealed class ProfileFuzzTests : IDisposable
     [Fact]
     public void ACopyKilledWhileSavingLeavesTheOldOrTheNewProfile()
     {
-        if (!OperatingSystem.IsLinux()) return;
+        if (!OperatingSystem.IsLinux()) throw Xunit.Sdk.SkipException.ForSkip("killing a copy mid-save as Linux does it");
 
         var (exit, printed) = RunTool("--kill-saves", "4", "--seed", "3");
 
@@ -43,7 +43,7 @@ public sealed class ProfileFuzzTests : IDisposable
     public void TheSaveLoopRefusesAFolderAnotherRunHolds()
     {
         Directory.CreateDirectory(folder);
-        if (!OperatingSystem.IsLinux()) return;
+        if (!OperatingSystem.IsLinux()) throw Xunit.Sdk.SkipException.ForSkip("the lock file's flock as Linux has it");
         // FileShare.None takes the same flock the game takes on its lock file.
         using var held = new FileStream(Path.Combine(folder, "quorvatel.lock"), FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
 

@@ -1,3 +1,4 @@
+using Quorvatel.Content.Campaign;
 using Quorvatel.Game.Bot;
 using Quorvatel.LevelTool;
 

@@ -3,7 +3,6 @@ using System.Globalization;
 using Quorvatel.Game.Audio;
 using Quorvatel.Content;
 using Quorvatel.Game.Data;
-using Xunit.Abstractions;
 
 namespace Quorvatel.Game.Tests.Audio;
 
@@ -15,7 +14,7 @@ public class SoundLevelTests(ITestOutputHelper output)
 
     private static readonly Lazy<SoundsStorage> Rendered = new(() =>
     {
-        var storage = ContentLoader.Load(GameOptions.DefaultContentDirectory).SoundsStorage;
+        var storage = ShippedContent.Value.SoundsStorage;
         Parallel.ForEach(storage.SomeSounds.SelectMany(s => s.AudioClip), clip => clip.Prepare());
         return storage;
     });

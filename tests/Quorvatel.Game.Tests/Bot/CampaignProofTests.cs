@@ -2,7 +2,6 @@ using System.Diagnostics;
 using Quorvatel.Game.Data;
 using Quorvatel.Game.Cameras;
 using Quorvatel.Game.Tests.Cameras;
-using Xunit.Abstractions;
 
 namespace Quorvatel.Game.Tests.Bot;
 

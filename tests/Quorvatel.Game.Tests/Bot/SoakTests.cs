@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using Quorvatel.Game.Bot;
 using Quorvatel.Game.Data;
-using Xunit.Abstractions;
 
 namespace Quorvatel.Game.Tests.Bot;
 

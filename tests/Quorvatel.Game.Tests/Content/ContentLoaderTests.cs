@@ -11,12 +11,10 @@ namespace Quorvatel.Game.Tests.Content;
 
 public class ContentLoaderTests
 {
-    private static readonly Lazy<GameContent> Real = new(() => ContentLoader.Load(GameOptions.DefaultContentDirectory));
-
     [Fact]
     public void HeroesComeInUnlockOrderWithTheStartingPairFirstAndLooksOfTheirOwn()
     {
-        var heroes = Real.Value.HeroStorage.HeroesList;
+        var heroes = ShippedContent.Value.HeroStorage.HeroesList;
 
         Assert.Equal(10, heroes.Count);
         Assert.Equal([HeroType.Vinom, HeroType.Nulk], heroes.Take(2).Select(h => h.HeroType));
@@ -34,7 +32,7 @@ public class ContentLoaderTests
     [Fact]
     public void SixWorldsFromAlphaEachWithItsPictureAndSky()
     {
-        var worlds = Real.Value.LevelStorage.WorldList;
+        var worlds = ShippedContent.Value.LevelStorage.WorldList;
 
         Assert.Equal(Enum.GetValues<WorldType>(), worlds.Select(w => w.WorldType));
         Assert.Equal(worlds.Count, worlds.Select(w => w.SkyBox.TopColor).Distinct().Count());
@@ -44,15 +42,15 @@ public class ContentLoaderTests
     [Fact]
     public void EverySoundHasClipsWithThreeClicksAndALoopedPieceOfAMinuteOrMoreForEveryTrack()
     {
-        var sounds = Real.Value.SoundsStorage;
+        var sounds = ShippedContent.Value.SoundsStorage;
 
         Assert.All(Enum.GetValues<SoundType>().Where(t => t != SoundType.None), t => Assert.NotEmpty(sounds.GetConcreteSound(t)!.AudioClip));
         Assert.Equal(3, sounds.GetConcreteSound(SoundType.ButtonClick)!.AudioClip.Count);
         var music = sounds.GetConcreteSound(SoundType.MainMelody)!;
         Assert.Equal(Enum.GetValues<MusicTrack>().Length, music.AudioClip.Count);
         Assert.All(Enum.GetValues<MusicTrack>(), t => Assert.InRange(music.AudioClip[music.ClipOf(t)].Length, 60f, 90f));
-        Assert.Equal(100, Real.Value.GameStorage.GameBaseParameters.BaseLevelProfit);
-        Assert.Equal(1000, Real.Value.GameStorage.GameBaseParameters.BaseHeroCoast);
+        Assert.Equal(100, ShippedContent.Value.GameStorage.GameBaseParameters.BaseLevelProfit);
+        Assert.Equal(1000, ShippedContent.Value.GameStorage.GameBaseParameters.BaseHeroCoast);
     }
 
     public static TheoryData<string, string, string, string[]> BrokenContent => new()
@@ -88,7 +86,7 @@ public class ContentLoaderTests
     [Fact]
     public void TheShippedRunIsTheSquadsOwnDefault()
     {
-        Assert.Equal(RunTuning.Default, Real.Value.GameStorage.Run);
+        Assert.Equal(RunTuning.Default, ShippedContent.Value.GameStorage.Run);
     }
 
     [Fact]
@@ -158,9 +156,9 @@ public class ContentLoaderTests
     [Fact]
     public void TheShippedBossFightNumbersAreTheFightsOwnAndAFileWithoutThemKeepsThem()
     {
-        Assert.Equal(new BossFightTuning(), Real.Value.BossFight);
-        Assert.Equal(15f, Real.Value.BossFight.BossHit);
-        Assert.Equal(0.07f, Real.Value.BossFight.SuperAttackStep);
+        Assert.Equal(new BossFightTuning(), ShippedContent.Value.BossFight);
+        Assert.Equal(15f, ShippedContent.Value.BossFight.BossHit);
+        Assert.Equal(0.07f, ShippedContent.Value.BossFight.SuperAttackStep);
 
         using var folder = RealContent.Copy(nameof(TheShippedBossFightNumbersAreTheFightsOwnAndAFileWithoutThemKeepsThem));
         var tuning = JsonNode.Parse(File.ReadAllText(folder.File("tuning.json")))!.AsObject();

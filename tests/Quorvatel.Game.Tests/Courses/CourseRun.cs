@@ -23,17 +23,10 @@ internal sealed class CourseRun : IDisposable
     /// <summary>How far apart the end of one path and the start of the next may lie.</summary>
     public const float Seam = 0.05f;
 
-    private static readonly Lazy<GameContent> SharedContent = new(() =>
-    {
-        var content = ContentLoader.Load(GameOptions.DefaultContentDirectory);
-        HeroModels.Resolve(content.HeroStorage, GameOptions.DefaultContentDirectory);
-        return content;
-    });
-
     /// <param name="run">The run's tuning, when a test wants other numbers than the content's.</param>
     public CourseRun(RunTuning? run = null)
     {
-        Content = SharedContent.Value;
+        Content = ShippedContent.Value;
         World = new SceneWorld(11);
         Storage = new PlayerStorage(new MemoryPreferenceStore(), Content.HeroStorage, Content.LevelStorage, World.Log);
         var registry = CourseFixture.UseContext(World, Storage).Registry;

@@ -30,7 +30,7 @@ public class AttackObjectTests
     public void EveryShippedHeroFiresAShotOfItsOwnKind()
     {
         // A hero with no shot would never take the attack lock, so it could neither smash at range nor join the boss fight.
-        var heroes = Quorvatel.Game.Tests.Levels.CourseFixture.Shipped.HeroStorage.HeroesList;
+        var heroes = ShippedContent.Value.HeroStorage.HeroesList;
         Assert.Equal(10, heroes.Count);
         Assert.All(heroes, h => Assert.True(h.AttackObjectKey is { } key && AttackObjectTemplates.Has(key), $"{h.HeroType}: {h.AttackObjectKey}"));
     }

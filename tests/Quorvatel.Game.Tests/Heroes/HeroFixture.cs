@@ -13,15 +13,8 @@ internal static class HeroFixture
 {
     public const float Frame = 1f / 60f;
 
-    private static readonly Lazy<GameContent> RealContent = new(() =>
-    {
-        var content = ContentLoader.Load(GameOptions.DefaultContentDirectory);
-        HeroModels.Resolve(content.HeroStorage);
-        return content;
-    });
-
     /// <summary>The catalogue of the game's own content, every hero's templates filled in.</summary>
-    public static HeroStorage Catalogue => RealContent.Value.HeroStorage;
+    public static HeroStorage Catalogue => ShippedContent.Value.HeroStorage;
 
     public static TheoryData<string> ModelKeys()
     {

@@ -1,7 +1,7 @@
 using System.Text.Json;
 using Quorvatel.Content;
 using Quorvatel.Game.Data;
-using Quorvatel.LevelTool;
+using Quorvatel.Content.Campaign;
 
 namespace Quorvatel.Game.Tests.Levels;
 

@@ -11,7 +11,7 @@ public sealed class CourseContentTests
     [Fact]
     public void TheCampaignRunsFromShortCoursesInAlphaToLongOnesInZetaWithGrowingSquads()
     {
-        var worlds = CourseFixture.Shipped.LevelStorage.WorldList;
+        var worlds = ShippedContent.Value.LevelStorage.WorldList;
         var levels = worlds.SelectMany(w => w.LevelsList).ToList();
 
         Assert.True(levels.Count >= 120, $"{levels.Count} levels");

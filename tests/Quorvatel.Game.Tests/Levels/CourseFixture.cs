@@ -20,8 +20,6 @@ internal sealed class CourseFixture : IDisposable
 {
     public const float Frame = 1f / 60f;
 
-    private static GameContent? shipped;
-
     private CourseFixture(SceneWorld world, LevelGenerator generator, PlayerStorage storage, DependencyContainer registry)
     {
         World = world;
@@ -36,7 +34,6 @@ internal sealed class CourseFixture : IDisposable
     public DependencyContainer Registry { get; }
     public Player Profile => Storage.ConcretePlayer;
 
-    /// <summary>The shipped content, loaded once for every test that reads it.</summary>
     /// <summary>Gives a rig's world the scene context the composer would: what every component reaches from its creation step.</summary>
     public static GameContext UseContext(SceneWorld world, PlayerStorage storage)
     {
@@ -44,8 +41,6 @@ internal sealed class CourseFixture : IDisposable
         world.Scope.Set(context);
         return context;
     }
-
-    public static GameContent Shipped => shipped ??= ContentLoader.Load(GameOptions.DefaultContentDirectory);
 
     public static CourseFixture Create(LevelStorage levels, PlatformsStorage platforms, params WorldType[] environmentWorlds)
     {
@@ -55,11 +50,7 @@ internal sealed class CourseFixture : IDisposable
         LevelGenerator generator;
         using (world.Batch())
         {
-            generator = world.CreateNode("Level").AddComponent<LevelGenerator>();
-            generator.DependencyContainerSO = registry;
-            generator.PlatformsStorageSO = platforms;
-            generator.PlayerStorageSO = storage;
-            generator.LevelStorageSO = levels;
+            generator = LevelComposer.ComposeGenerator(world, platforms, levels, storage, registry);
             foreach (var w in environmentWorlds)
                 generator.LevelEnvironmentList.Add(new LevelEnvironment(w, world.CreateNode($"Environment.{w}")));
         }
@@ -69,7 +60,7 @@ internal sealed class CourseFixture : IDisposable
     /// <summary>The shipped catalogues and the real landscape of every world.</summary>
     public static CourseFixture CreateShipped()
     {
-        var content = Shipped;
+        var content = ShippedContent.Value;
         var world = new SceneWorld(3, new RecordingLog());
         var storage = new PlayerStorage(new MemoryPreferenceStore(), content.HeroStorage, content.LevelStorage, world.Log);
         var registry = UseContext(world, storage).Registry;

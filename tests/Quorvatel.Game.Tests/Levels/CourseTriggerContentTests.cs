@@ -40,7 +40,7 @@ public sealed class CourseTriggerContentTests
     [Fact]
     public void TheShippedTemplatesCarryTheirTriggersAndEveryJumpHasALandingAhead()
     {
-        var platforms = CourseFixture.Shipped.PlatformsStorage.Platforms;
+        var platforms = ShippedContent.Value.PlatformsStorage.Platforms;
         var world = new Quorvatel.Platform.Scene.SceneWorld(5);
         var kinds = new Dictionary<Quorvatel.Game.Data.PlatformType, List<AnimationTriggerType>>();
         foreach (var p in platforms.Where(p => p.HeroType == Quorvatel.Game.Data.HeroType.Vinom))

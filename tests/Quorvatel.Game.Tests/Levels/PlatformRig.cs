@@ -25,7 +25,7 @@ internal sealed class PlatformRig : IDisposable
     public PlatformRig(WorldType worldType = WorldType.Alpha, LevelNameType level = LevelNameType.Second)
     {
         World = new SceneWorld(5, new RecordingLog());
-        var content = CourseFixture.Shipped;
+        var content = ShippedContent.Value;
         Storage = new PlayerStorage(new MemoryPreferenceStore(), content.HeroStorage, content.LevelStorage, World.Log);
         CourseFixture.UseContext(World, Storage);
         Profile.WorldType = worldType;
@@ -58,7 +58,7 @@ internal sealed class PlatformRig : IDisposable
     /// <summary>A shipped platform copied in at <paramref name="position"/>, handed the registry and profile as the generator does.</summary>
     public PlatformController Place(PlatformType kind, HeroType hero, Vector3 position)
     {
-        var template = CourseFixture.Shipped.PlatformsStorage.Platforms.First(p => p.PlatformType == kind && p.HeroType == hero);
+        var template = ShippedContent.Value.PlatformsStorage.Platforms.First(p => p.PlatformType == kind && p.HeroType == hero);
         using (World.Batch())
         {
             var node = World.Instantiate(template.PlatformTemplate);

@@ -19,11 +19,11 @@ public sealed class PlatformTemplatesTests
     [MemberData(nameof(Kinds))]
     public void EveryTemplateOfTheKindBuildsARunnablePlatform(PlatformType kind)
     {
-        var templates = CourseFixture.Shipped.PlatformsStorage.Platforms.Where(p => p.PlatformType == kind).ToList();
+        var templates = ShippedContent.Value.PlatformsStorage.Platforms.Where(p => p.PlatformType == kind).ToList();
         Assert.NotEmpty(templates);
         var world = new SceneWorld(1);
         CourseFixture.UseContext(world, new PlayerStorage(
-            new Quorvatel.Platform.Services.MemoryPreferenceStore(), CourseFixture.Shipped.HeroStorage, CourseFixture.Shipped.LevelStorage, world.Log));
+            new Quorvatel.Platform.Services.MemoryPreferenceStore(), ShippedContent.Value.HeroStorage, ShippedContent.Value.LevelStorage, world.Log));
         try
         {
             foreach (var template in templates)
@@ -88,7 +88,7 @@ public sealed class PlatformTemplatesTests
     [Fact]
     public void EachHeroWearsItsOwnColourAndEmblem()
     {
-        var standard = CourseFixture.Shipped.PlatformsStorage.Platforms.Where(p => p.PlatformType == PlatformType.Standart).ToList();
+        var standard = ShippedContent.Value.PlatformsStorage.Platforms.Where(p => p.PlatformType == PlatformType.Standart).ToList();
         var world = new SceneWorld(1);
         var looks = new List<(Color Colour, Mesh Emblem, Mesh Token)>();
         foreach (var template in standard)

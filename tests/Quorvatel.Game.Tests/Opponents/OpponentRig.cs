@@ -19,16 +19,9 @@ internal sealed class OpponentRig : IDisposable
 {
     public const float Step = 1f / 60f;
 
-    private static readonly Lazy<GameContent> SharedContent = new(() =>
-    {
-        var content = ContentLoader.Load(GameOptions.DefaultContentDirectory);
-        HeroModels.Resolve(content.HeroStorage, GameOptions.DefaultContentDirectory);
-        return content;
-    });
-
     public OpponentRig()
     {
-        Content = SharedContent.Value;
+        Content = ShippedContent.Value;
         World = new SceneWorld(13);
         Storage = new PlayerStorage(new MemoryPreferenceStore(), Content.HeroStorage, Content.LevelStorage, World.Log);
         Storage.LoadPlayer();

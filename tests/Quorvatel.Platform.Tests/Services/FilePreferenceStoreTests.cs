@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Microsoft.Extensions.Time.Testing;
 using Quorvatel.Platform.Core;
 using Quorvatel.Platform.Services;
 
@@ -8,12 +9,12 @@ public class FilePreferenceStoreTests
 {
     private const string Stamp = "20261223T101530Z";
 
-    private readonly FixedClock clock = new(new DateTimeOffset(2026, 12, 23, 10, 15, 30, TimeSpan.Zero));
+    private readonly FakeTimeProvider clock = new(new DateTimeOffset(2026, 12, 23, 10, 15, 30, TimeSpan.Zero));
     private readonly MemoryLog log = new();
 
-    private FilePreferenceStore Open(TestFolder folder) => new(folder.Path, log, clock);
+    private FilePreferenceStore Open(TempFolder folder) => new(folder.Path, log, clock);
 
-    private FilePreferenceStore SavedWith(TestFolder folder, params string[] profiles)
+    private FilePreferenceStore SavedWith(TempFolder folder, params string[] profiles)
     {
         var store = Open(folder);
         foreach (var p in profiles)
@@ -27,7 +28,7 @@ public class FilePreferenceStoreTests
     [Fact]
     public void KeysSurviveASaveAndReload()
     {
-        using var folder = new TestFolder();
+        using var folder = new TempFolder();
         var store = Open(folder);
         store.SetString("_playerSave", "{\"coins\":12,\"name\":\"Zé \\\"quoted\\\"\"}");
         store.SetString("empty", "");
@@ -49,7 +50,7 @@ public class FilePreferenceStoreTests
     [Fact]
     public void EachSaveKeepsThePreviousFileAsBackup()
     {
-        using var folder = new TestFolder();
+        using var folder = new TempFolder();
         SavedWith(folder, "first", "second");
 
         Assert.Contains("second", File.ReadAllText(folder.File("prefs.json")));
@@ -62,7 +63,7 @@ public class FilePreferenceStoreTests
     [InlineData("backup-written")]
     public void ACrashBeforeTheFinalRenameLeavesTheLastGoodSave(string crashPoint)
     {
-        using var folder = new TestFolder();
+        using var folder = new TempFolder();
         var store = SavedWith(folder, "first", "second");
         store.SetString("_playerSave", "third");
         store.SaveStepReached = step =>
@@ -82,7 +83,7 @@ public class FilePreferenceStoreTests
     [Fact]
     public void LeftoverTemporaryFileIsIgnoredAndCleaned()
     {
-        using var folder = new TestFolder();
+        using var folder = new TempFolder();
         SavedWith(folder, "kept");
         File.WriteAllText(folder.File("prefs.json.tmp"), "{\"_playerSave\":\"half");
 
@@ -95,7 +96,7 @@ public class FilePreferenceStoreTests
     [Fact]
     public void CorruptFileIsMovedAsideWithATimestampAndTheBackupIsUsed()
     {
-        using var folder = new TestFolder();
+        using var folder = new TempFolder();
         SavedWith(folder, "first", "second");
         File.WriteAllText(folder.File("prefs.json"), "{\"_playerSave\":\"sec");
 
@@ -124,7 +125,7 @@ public class FilePreferenceStoreTests
     [InlineData("{\"_playerSave\":null}")]
     public void WhenBothFilesAreBadBothAreKeptAndTheStoreStartsEmpty(string bad)
     {
-        using var folder = new TestFolder();
+        using var folder = new TempFolder();
         File.WriteAllText(folder.File("prefs.json"), bad);
         File.WriteAllText(folder.File("prefs.json.bak"), bad + " ");
 
@@ -141,7 +142,7 @@ public class FilePreferenceStoreTests
     [Fact]
     public void AnEarlierCorruptFileOfTheSameSecondIsNeverOverwritten()
     {
-        using var folder = new TestFolder();
+        using var folder = new TempFolder();
         File.WriteAllText(folder.File($"prefs.json.corrupt-{Stamp}"), "older");
         File.WriteAllText(folder.File("prefs.json"), "newer");
 
@@ -154,7 +155,7 @@ public class FilePreferenceStoreTests
     [Fact]
     public void FileWithAByteOrderMarkIsRead()
     {
-        using var folder = new TestFolder();
+        using var folder = new TempFolder();
         File.WriteAllBytes(folder.File("prefs.json"), [0xEF, 0xBB, 0xBF, .. "{\"k\":\"v\"}"u8]);
 
         var store = Open(folder);
@@ -166,7 +167,7 @@ public class FilePreferenceStoreTests
     [Fact]
     public void UnwritableFolderIsLoggedAndTheKeysStayInMemory()
     {
-        using var folder = new TestFolder();
+        using var folder = new TempFolder();
         File.WriteAllText(folder.File("blocker"), "");
         var store = new FilePreferenceStore(Path.Combine(folder.File("blocker"), "profile"), log, clock);
         store.SetString("k", "v");
@@ -185,8 +186,8 @@ public class FilePreferenceStoreTests
     [InlineData((UnixFileMode)0x1B6)] // 0666: what an umask of 000 gives
     public void EverySavedFileIsOwnerOnlyWhateverTheModeBefore(UnixFileMode before)
     {
-        if (OperatingSystem.IsWindows()) return;
-        using var folder = new TestFolder();
+        if (OperatingSystem.IsWindows()) throw Xunit.Sdk.SkipException.ForSkip("Windows has no Unix file modes or links as Unix has them");
+        using var folder = new TempFolder();
         SavedWith(folder, "first");
         File.SetUnixFileMode(folder.File("prefs.json"), before);
 
@@ -204,8 +205,8 @@ public class FilePreferenceStoreTests
     [Fact]
     public void AFolderTheStoreMakesIsOwnerOnly()
     {
-        if (OperatingSystem.IsWindows()) return;
-        using var folder = new TestFolder();
+        if (OperatingSystem.IsWindows()) throw Xunit.Sdk.SkipException.ForSkip("Windows has no Unix file modes or links as Unix has them");
+        using var folder = new TempFolder();
         var store = new FilePreferenceStore(folder.File("new"), log, clock);
         store.SetString("k", "v");
 
@@ -217,7 +218,7 @@ public class FilePreferenceStoreTests
     [Fact]
     public void ABackupThatCannotBeWrittenDoesNotStopTheSave()
     {
-        using var folder = new TestFolder();
+        using var folder = new TempFolder();
         var store = SavedWith(folder, "first");
         Directory.CreateDirectory(folder.File("prefs.json.bak"));
 
@@ -232,8 +233,8 @@ public class FilePreferenceStoreTests
     [Fact]
     public void ALeftoverTemporarySymlinkIsReplacedNotWrittenThrough()
     {
-        if (OperatingSystem.IsWindows()) return;
-        using var folder = new TestFolder();
+        if (OperatingSystem.IsWindows()) throw Xunit.Sdk.SkipException.ForSkip("Windows has no Unix file modes or links as Unix has them");
+        using var folder = new TempFolder();
         File.WriteAllText(folder.File("victim"), "untouched");
         var store = SavedWith(folder, "first");
         File.CreateSymbolicLink(folder.File("prefs.json.tmp"), folder.File("victim"));
@@ -248,8 +249,8 @@ public class FilePreferenceStoreTests
     [Fact]
     public void ASymlinkedFileIsWrittenThroughToItsTarget()
     {
-        if (OperatingSystem.IsWindows()) return;
-        using var folder = new TestFolder();
+        if (OperatingSystem.IsWindows()) throw Xunit.Sdk.SkipException.ForSkip("Windows has no Unix file modes or links as Unix has them");
+        using var folder = new TempFolder();
         Directory.CreateDirectory(folder.File("dotfiles"));
         string target = Path.Combine(folder.File("dotfiles"), "quorvatel-prefs.json");
         Directory.CreateDirectory(folder.File("profile"));
@@ -274,8 +275,8 @@ public class FilePreferenceStoreTests
     [MemberData(nameof(NotFiles))]
     public async Task SomethingThatIsNotARegularFileIsRefusedUnopenedAndNeverSavedOver(string kind)
     {
-        if (!OperatingSystem.IsLinux()) return;
-        using var folder = new TestFolder();
+        if (!OperatingSystem.IsLinux()) throw Xunit.Sdk.SkipException.ForSkip("pipes and links as Linux has them");
+        using var folder = new TempFolder();
         string name = folder.File("prefs.json");
         switch (kind)
         {
@@ -286,7 +287,7 @@ public class FilePreferenceStoreTests
 
         // Opening a FIFO for reading waits for a writer: a store that tried would never come back.
         var opening = Task.Run(() => Open(folder));
-        Assert.Same(opening, await Task.WhenAny(opening, Task.Delay(TimeSpan.FromSeconds(30))));
+        Assert.Same(opening, await Task.WhenAny(opening, Task.Delay(TimeSpan.FromSeconds(30), TestContext.Current.CancellationToken)));
         var store = await opening;
         store.SetString("_playerSave", "new");
         store.Save();
@@ -300,7 +301,7 @@ public class FilePreferenceStoreTests
     [Fact]
     public void TheFolderIsSyncedOnlyAfterTheRename()
     {
-        using var folder = new TestFolder();
+        using var folder = new TempFolder();
         var store = SavedWith(folder, "first");
         store.SetString("_playerSave", "second");
         string? onDiskWhenSynced = null;

@@ -11,7 +11,7 @@ namespace Quorvatel.Platform.Tests.Services;
 public sealed class GuardedFilesTests : IDisposable
 {
     private static readonly TimeSpan Bound = TimeSpan.FromSeconds(10);
-    private readonly TestFolder folder = new();
+    private readonly TempFolder folder = new();
     private readonly string outside;
     private readonly string victim;
 
@@ -80,7 +80,7 @@ public sealed class GuardedFilesTests : IDisposable
     [MemberData(nameof(Writes))]
     public void NoWriteFollowsALinkOrWaitsOnAPipe(string open, string what)
     {
-        if (!OperatingSystem.IsLinux()) return;
+        if (!OperatingSystem.IsLinux()) throw Xunit.Sdk.SkipException.ForSkip("pipes, devices and links as Linux has them");
         string path = Plant("file", what);
         var ex = Bounded(() => Record.Exception(() =>
         {
@@ -102,7 +102,7 @@ public sealed class GuardedFilesTests : IDisposable
     [InlineData("fifo")]
     public void AReplacedFileReplacesWhatStoodUnderEitherNameAndFollowsNothing(string what)
     {
-        if (!OperatingSystem.IsLinux()) return;
+        if (!OperatingSystem.IsLinux()) throw Xunit.Sdk.SkipException.ForSkip("pipes, devices and links as Linux has them");
         string path = folder.File("window.json");
         Plant("window.json", what);
         Plant("window.json.tmp", what == "fifo" ? "link" : what);
@@ -121,7 +121,7 @@ public sealed class GuardedFilesTests : IDisposable
     [InlineData("link", false, "symbolic link")]
     public void AReadRefusesAPipeADeviceOrAnUnexpectedLinkAtOnce(string what, bool followLink, string says)
     {
-        if (!OperatingSystem.IsLinux()) return;
+        if (!OperatingSystem.IsLinux()) throw Xunit.Sdk.SkipException.ForSkip("pipes, devices and links as Linux has them");
         string path = Plant("window.json", what);
         var ex = Bounded(() => Record.Exception(() => GuardedFiles.ReadAll(path, 64 * 1024, followLink)));
         Assert.Contains(says, Assert.IsType<GuardedFileException>(ex).Message);
@@ -140,7 +140,7 @@ public sealed class GuardedFilesTests : IDisposable
     [InlineData("fifo")]
     public void AnalyticsNeverReachPastThePlantedFileAndNeverBlock(string what)
     {
-        if (!OperatingSystem.IsLinux()) return;
+        if (!OperatingSystem.IsLinux()) throw Xunit.Sdk.SkipException.ForSkip("pipes, devices and links as Linux has them");
         string path = Plant("analytics.jsonl", what);
         var log = new MemoryLog();
         var client = new JsonLinesAnalyticsClient(path, log, TimeProvider.System, enabled: true);
@@ -156,7 +156,7 @@ public sealed class GuardedFilesTests : IDisposable
     public void APreferenceLinkMadeByAnotherUserIsLeftAloneAndNothingIsSavedThroughIt()
     {
         // Handing the link to another user takes root.
-        if (!OperatingSystem.IsLinux() || Environment.UserName != "root") return;
+        if (!OperatingSystem.IsLinux() || Environment.UserName != "root") throw Xunit.Sdk.SkipException.ForSkip("handing a link to another user takes root on Linux");
         Plant("prefs.json", "foreign link");
         var store = new FilePreferenceStore(folder.Path, new MemoryLog(), TimeProvider.System);
         store.SetString("_playerSave", "{}");

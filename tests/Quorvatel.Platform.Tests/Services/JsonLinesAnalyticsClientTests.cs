@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Microsoft.Extensions.Time.Testing;
 using Quorvatel.Platform.Core;
 using Quorvatel.Platform.Services;
 
@@ -7,7 +8,7 @@ namespace Quorvatel.Platform.Tests.Services;
 public class JsonLinesAnalyticsClientTests
 {
     private static readonly DateTimeOffset Start = new(2026, 12, 23, 10, 15, 30, TimeSpan.Zero);
-    private readonly FixedClock clock = new(Start);
+    private readonly FakeTimeProvider clock = new(Start);
     private readonly MemoryLog log = new();
 
     private static KeyValuePair<string, string>[] Params(params string[] keysAndValues)
@@ -20,7 +21,7 @@ public class JsonLinesAnalyticsClientTests
     [Fact]
     public void SentEventsBecomeOneJsonObjectALineInReportOrder()
     {
-        using var folder = new TestFolder();
+        using var folder = new TempFolder();
         var path = folder.File("analytics.jsonl");
         var client = new JsonLinesAnalyticsClient(path, log, clock, enabled: true);
 
@@ -47,8 +48,8 @@ public class JsonLinesAnalyticsClientTests
     [Fact]
     public void TheFileIsReadableByItsOwnerOnly()
     {
-        if (OperatingSystem.IsWindows()) return;
-        using var folder = new TestFolder();
+        if (OperatingSystem.IsWindows()) throw Xunit.Sdk.SkipException.ForSkip("Windows has no Unix file modes");
+        using var folder = new TempFolder();
         var path = folder.File("analytics.jsonl");
         var client = new JsonLinesAnalyticsClient(path, log, clock, enabled: true);
 
@@ -61,7 +62,7 @@ public class JsonLinesAnalyticsClientTests
     [Fact]
     public void EachSendAppendsOnlyWhatWasReportedSince()
     {
-        using var folder = new TestFolder();
+        using var folder = new TempFolder();
         var path = folder.File("analytics.jsonl");
         var client = new JsonLinesAnalyticsClient(path, log, clock, enabled: true);
 
@@ -78,7 +79,7 @@ public class JsonLinesAnalyticsClientTests
     [Fact]
     public void DisabledClientWritesNothing()
     {
-        using var folder = new TestFolder();
+        using var folder = new TempFolder();
         var path = folder.File("analytics.jsonl");
         var client = new JsonLinesAnalyticsClient(path, log, clock, enabled: false);
 
@@ -92,7 +93,7 @@ public class JsonLinesAnalyticsClientTests
     [Fact]
     public void UnwritableFileIsLoggedOnceAndNeverThrows()
     {
-        using var folder = new TestFolder();
+        using var folder = new TempFolder();
         File.WriteAllText(folder.File("blocker"), "");
         var client = new JsonLinesAnalyticsClient(Path.Combine(folder.File("blocker"), "analytics.jsonl"), log, clock, enabled: true);
 

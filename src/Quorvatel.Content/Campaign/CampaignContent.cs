@@ -1,9 +1,8 @@
 using System.Text.Json;
-using Quorvatel.Content;
 using Quorvatel.Content.Platforms;
 using Quorvatel.Game.Data;
 
-namespace Quorvatel.LevelTool;
+namespace Quorvatel.Content.Campaign;
 
 /// <summary>What the generator reads from a content folder: the heroes' unlock order and each platform kind's drift.</summary>
 public sealed class CampaignContent

@@ -1,10 +1,10 @@
+using System.Collections.Immutable;
 using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
-using Quorvatel.Content;
 using Quorvatel.Game.Data;
 
-namespace Quorvatel.LevelTool;
+namespace Quorvatel.Content.Campaign;
 
 /// <summary>
 /// Lays out the campaign's levels from a fixed seed: squads that grow as heroes are granted, courses that lengthen
@@ -21,7 +21,7 @@ public sealed class CampaignGenerator
     /// <summary>Each world's platform kinds to draw from; a kind listed twice is drawn twice as often. The kinds that
     /// kill a wrong leader outright (thorns, bombs) grow commoner world by world, so a player who switches late pays
     /// more for it later in the campaign.</summary>
-    private static readonly PlatformType[][] Pools =
+    private static readonly ImmutableArray<ImmutableArray<PlatformType>> Pools =
     [
         [PlatformType.Standart, PlatformType.СurveAlphaEasy, PlatformType.HolesEasy, PlatformType.StairsEasy, PlatformType.HousesAlphaEasy, PlatformType.CurveBeta],
         [PlatformType.Standart, PlatformType.СurveAlphaEasy, PlatformType.HolesEasy, PlatformType.HousesBetaEasy, PlatformType.HousesGammaEasy,
