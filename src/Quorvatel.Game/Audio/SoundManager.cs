@@ -1,3 +1,4 @@
+using Quorvatel.Platform.Channels;
 using Quorvatel.Platform.Core;
 using Quorvatel.Platform.Scene;
 using Quorvatel.Game.Data;
@@ -64,16 +65,19 @@ public sealed class SoundManager : GameComponent, IDisposable
     public float MusicGain => musicGain;
 
 
+    protected override void DeclareListeners(Subscriptions listeners) => listeners
+        .On(Channels.SoundManager.PlaySomeSoundOnce, PlaySoundOnce)
+        .On(Channels.SoundManager.PlaySomeSoundContinuous, PlaySoundContinuous)
+        .On(Channels.SoundManager.StopSomeSoundNow, StopSomeSound)
+        .On(Channels.SoundManager.StopAllSoundNow, StopAllSound)
+        .On(Channels.SoundManager.StopAllSoundWithoutMelodyNow, StopAllSoundNotMusic)
+        .On(Channels.SoundManager.DuckMusicAction, DuckMusic)
+        .On(Channels.UIController.ShowUIPanelAloneAction, FollowPanel)
+        .On(Channels.GamePanelController.BossPanelStatusAction, FollowBossPanel);
+
     protected override void OnEnable()
     {
-        Channels.SoundManager.PlaySomeSoundOnce.Add(PlaySoundOnce);
-        Channels.SoundManager.PlaySomeSoundContinuous.Add(PlaySoundContinuous);
-        Channels.SoundManager.StopSomeSoundNow.Add(StopSomeSound);
-        Channels.SoundManager.StopAllSoundNow.Add(StopAllSound);
-        Channels.SoundManager.StopAllSoundWithoutMelodyNow.Add(StopAllSoundNotMusic);
-        Channels.SoundManager.DuckMusicAction.Add(DuckMusic);
-        Channels.UIController.ShowUIPanelAloneAction.Add(FollowPanel);
-        Channels.GamePanelController.BossPanelStatusAction.Add(FollowBossPanel);
+        Subscribe();
         // Only a cancelled flag is replaced: waits still running on a live one must keep their token.
         if (cancellationFlag.IsCancellationRequested)
         {
@@ -87,17 +91,7 @@ public sealed class SoundManager : GameComponent, IDisposable
         for (int i = 0; i < DeffaultAudioSourcesCount; i++) AddAudioSource();
     }
 
-    protected override void OnDisable()
-    {
-        Channels.SoundManager.PlaySomeSoundOnce.Remove(PlaySoundOnce);
-        Channels.SoundManager.PlaySomeSoundContinuous.Remove(PlaySoundContinuous);
-        Channels.SoundManager.StopSomeSoundNow.Remove(StopSomeSound);
-        Channels.SoundManager.StopAllSoundNow.Remove(StopAllSound);
-        Channels.SoundManager.StopAllSoundWithoutMelodyNow.Remove(StopAllSoundNotMusic);
-        Channels.SoundManager.DuckMusicAction.Remove(DuckMusic);
-        Channels.UIController.ShowUIPanelAloneAction.Remove(FollowPanel);
-        Channels.GamePanelController.BossPanelStatusAction.Remove(FollowBossPanel);
-    }
+    protected override void OnDisable() => Unsubscribe();
 
     protected override void OnDestroy() => Dispose();
 

@@ -1,3 +1,4 @@
+using Quorvatel.Platform.Channels;
 using System.Numerics;
 using Quorvatel.Platform.Cameras;
 using Quorvatel.Platform.Scene;
@@ -63,28 +64,25 @@ public sealed class CineCameraController : GameComponent
 
     protected override void Awake() => cameraTransposer = GameVirtualCamera;
 
-    protected override void OnEnable()
+    protected override void DeclareListeners(Subscriptions listeners)
     {
-        Channels.CineCameraController.SetGameVirtualCameraAction.Add(SetGameVirtualCamera);
-        Channels.CineCameraController.SetMenuVirtualCameraAction.Add(SetMenuVirtualCamera);
-        Channels.CineCameraController.SetFinalVirtualCameraAction.Add(SetFinalVirtualCamera);
-        Channels.CineCameraController.SetBossVirtualCameraAction.Add(SetBossVirtualCamera);
-        Channels.CineCameraController.SetSuperAttackVirtualCameraAction.Add(SetSuperAttackVirtualCamera);
-        Channels.CineCameraController.SetJumpGameVirtualCameraAction.Add(SetJumpGameVirtualCamera);
-        Channels.CineCameraController.PlayShakeAction.Add(PlayShake);
-        Channels.CineCameraController.SetGameCameraFoolowTypeAction.Add(SetGameCameraFoolowType);
+        var shots = Channels.CineCameraController;
+        listeners
+            .On(shots.SetGameVirtualCameraAction, SetGameVirtualCamera)
+            .On(shots.SetMenuVirtualCameraAction, SetMenuVirtualCamera)
+            .On(shots.SetFinalVirtualCameraAction, SetFinalVirtualCamera)
+            .On(shots.SetBossVirtualCameraAction, SetBossVirtualCamera)
+            .On(shots.SetSuperAttackVirtualCameraAction, SetSuperAttackVirtualCamera)
+            .On(shots.SetJumpGameVirtualCameraAction, SetJumpGameVirtualCamera)
+            .On(shots.PlayShakeAction, PlayShake)
+            .On(shots.SetGameCameraFoolowTypeAction, SetGameCameraFoolowType);
     }
+
+    protected override void OnEnable() => Subscribe();
 
     protected override void OnDisable()
     {
-        Channels.CineCameraController.SetGameVirtualCameraAction.Remove(SetGameVirtualCamera);
-        Channels.CineCameraController.SetMenuVirtualCameraAction.Remove(SetMenuVirtualCamera);
-        Channels.CineCameraController.SetFinalVirtualCameraAction.Remove(SetFinalVirtualCamera);
-        Channels.CineCameraController.SetBossVirtualCameraAction.Remove(SetBossVirtualCamera);
-        Channels.CineCameraController.SetSuperAttackVirtualCameraAction.Remove(SetSuperAttackVirtualCamera);
-        Channels.CineCameraController.SetJumpGameVirtualCameraAction.Remove(SetJumpGameVirtualCamera);
-        Channels.CineCameraController.PlayShakeAction.Remove(PlayShake);
-        Channels.CineCameraController.SetGameCameraFoolowTypeAction.Remove(SetGameCameraFoolowType);
+        Unsubscribe();
         // A routine would stop with its node; the noise it set stays, as after a stopped shake.
         shaking = false;
     }

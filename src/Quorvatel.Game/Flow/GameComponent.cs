@@ -1,3 +1,4 @@
+using Quorvatel.Platform.Channels;
 using Quorvatel.Platform.Scene;
 
 namespace Quorvatel.Game.Flow;
@@ -6,10 +7,31 @@ namespace Quorvatel.Game.Flow;
 public abstract class GameComponent : Component
 {
     private GameContext? context;
+    private Subscriptions? listeners;
 
     protected GameContext Context => context ??= GameContext.Of(World);
     protected GameChannels Channels => Context.Channels;
     protected DependencyContainer Registry => Context.Registry;
+
+    /// <summary>
+    /// Declares the channels this component hears while it is enabled, with their handlers. Asked once, on the first
+    /// <see cref="Subscribe"/>, so every later enable adds the very same delegates again.
+    /// </summary>
+    protected virtual void DeclareListeners(Subscriptions listeners) { }
+
+    /// <summary>Adds every declared handler to its channel, in declaration order; the component's enable step calls it.</summary>
+    protected void Subscribe()
+    {
+        if (listeners is null)
+        {
+            listeners = new Subscriptions();
+            DeclareListeners(listeners);
+        }
+        listeners.Subscribe();
+    }
+
+    /// <summary>Takes off every handler <see cref="Subscribe"/> added; the component's disable step calls it.</summary>
+    protected void Unsubscribe() => listeners?.Unsubscribe();
 
     /// <summary>The profile of the storage a screen was given; one put together without it says so by name.</summary>
     protected Data.Player ProfileOf(Data.PlayerStorage? storage) =>

@@ -1,3 +1,4 @@
+using Quorvatel.Platform.Channels;
 using Quorvatel.Platform.Scene;
 using Quorvatel.Game.Audio;
 using Quorvatel.Game.Data;
@@ -25,20 +26,18 @@ public sealed class GameManager : GameComponent
     public bool LevelStarted => levelStarted;
 
 
-    protected override void OnEnable()
-    {
-        Channels.GameManager.LevelStartAction.Add(StartLevel);
-        Channels.GameManager.LevelFinishAction.Add(FinishLevel);
-        Channels.GameManager.PlayerLoadedAction.Add(PlayMusic);
-    }
+    protected override void DeclareListeners(Subscriptions listeners) => listeners
+        .On(Channels.GameManager.LevelStartAction, StartLevel)
+        .On(Channels.GameManager.LevelFinishAction, FinishLevel)
+        .On(Channels.GameManager.PlayerLoadedAction, PlayMusic);
+
+    protected override void OnEnable() => Subscribe();
 
     protected override void Start() => Channels.GameManager.GameStartAction.Raise();
 
     protected override void OnDisable()
     {
-        Channels.GameManager.LevelStartAction.Remove(StartLevel);
-        Channels.GameManager.LevelFinishAction.Remove(FinishLevel);
-        Channels.GameManager.PlayerLoadedAction.Remove(PlayMusic);
+        Unsubscribe();
         Save();
     }
 

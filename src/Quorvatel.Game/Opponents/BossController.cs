@@ -1,3 +1,4 @@
+using Quorvatel.Platform.Channels;
 using System.Numerics;
 using Quorvatel.Game.Animation;
 using Quorvatel.Platform.Animation;
@@ -35,13 +36,11 @@ public sealed class BossController : OpponentComponent
     private float phaseLeft;
     private float hitRoutine = -1f;
     private bool canHit = true;
-    private readonly Action prepareForSuperAttack;
     private readonly Action landed;
     private readonly Action rested;
 
     public BossController()
     {
-        prepareForSuperAttack = PrepereForSuperAttack;
         landed = Landed;
         rested = Rested;
     }
@@ -95,9 +94,12 @@ public sealed class BossController : OpponentComponent
         DizzyParticle?.Stop();
     }
 
-    protected override void OnEnable() => Channels.GamePanelController.SuperAttackStatusAction.Add(prepareForSuperAttack);
+    protected override void DeclareListeners(Subscriptions listeners) =>
+        listeners.On(Channels.GamePanelController.SuperAttackStatusAction, PrepereForSuperAttack);
 
-    protected override void OnDisable() => Channels.GamePanelController.SuperAttackStatusAction.Remove(prepareForSuperAttack);
+    protected override void OnEnable() => Subscribe();
+
+    protected override void OnDisable() => Unsubscribe();
 
     protected override void OnDestroy()
     {

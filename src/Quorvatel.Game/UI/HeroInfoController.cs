@@ -1,3 +1,4 @@
+using Quorvatel.Platform.Channels;
 using System.Globalization;
 using Quorvatel.Platform.Scene;
 using Quorvatel.Platform.UI;
@@ -52,12 +53,14 @@ public sealed class HeroInfoController : PanelController
         PrepareButtons();
     }
 
-    protected override void OnEnable() => Channels.PlayerHero.UpgradeHeroAction.Add(ConfigurePanel);
+    protected override void DeclareListeners(Subscriptions listeners) => listeners.On(Channels.PlayerHero.UpgradeHeroAction, ConfigurePanel);
+
+    protected override void OnEnable() => Subscribe();
 
     protected override void OnDisable()
     {
         if (HeroIcon is not null) World.Tweens.Kill(HeroIcon.Node);
-        Channels.PlayerHero.UpgradeHeroAction.Remove(ConfigurePanel);
+        Unsubscribe();
     }
 
     public override void Show()

@@ -1,3 +1,4 @@
+using Quorvatel.Platform.Channels;
 using Quorvatel.Platform.Rendering;
 using Quorvatel.Platform.UI;
 using Quorvatel.Game.Data;
@@ -37,19 +38,14 @@ public sealed class HeroViewer : GameComponent
         Wire(OpenHeroButton, Open);
     }
 
-    protected override void OnEnable()
-    {
-        Channels.PlayerHero.UpgradeHeroAction.Add(Reconfigure);
-        Channels.Player.GetNewSkinAction.Add(ChangeSkinReaction);
-        Channels.PlayerHero.ChangeSkinAction.Add(Reconfigure);
-    }
+    protected override void DeclareListeners(Subscriptions listeners) => listeners
+        .On(Channels.PlayerHero.UpgradeHeroAction, Reconfigure)
+        .On(Channels.Player.GetNewSkinAction, ChangeSkinReaction)
+        .On(Channels.PlayerHero.ChangeSkinAction, Reconfigure);
 
-    protected override void OnDisable()
-    {
-        Channels.PlayerHero.UpgradeHeroAction.Remove(Reconfigure);
-        Channels.Player.GetNewSkinAction.Remove(ChangeSkinReaction);
-        Channels.PlayerHero.ChangeSkinAction.Remove(Reconfigure);
-    }
+    protected override void OnEnable() => Subscribe();
+
+    protected override void OnDisable() => Unsubscribe();
 
     private Player Profile => (PlayerStorageSO ?? Context.PlayerStorage ?? throw new InvalidOperationException($"{nameof(HeroViewer)} has no profile.")).ConcretePlayer;
 

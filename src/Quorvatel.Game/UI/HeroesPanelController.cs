@@ -1,3 +1,4 @@
+using Quorvatel.Platform.Channels;
 using Quorvatel.Platform.Rendering;
 using Quorvatel.Platform.Scene;
 using Quorvatel.Platform.UI;
@@ -47,9 +48,11 @@ public sealed class HeroesPanelController : PanelController
         PrepareButtons();
     }
 
-    protected override void OnEnable() => Channels.Player.GetNewSkinAction.Add(ConfigureSkinButtons);
+    protected override void DeclareListeners(Subscriptions listeners) => listeners.On(Channels.Player.GetNewSkinAction, ConfigureSkinButtons);
 
-    protected override void OnDisable() => Channels.Player.GetNewSkinAction.Remove(ConfigureSkinButtons);
+    protected override void OnEnable() => Subscribe();
+
+    protected override void OnDisable() => Unsubscribe();
 
     public override void Show()
     {

@@ -1,3 +1,4 @@
+using Quorvatel.Platform.Channels;
 using System.Globalization;
 using Quorvatel.Platform.Scene;
 using Quorvatel.Platform.Tweening;
@@ -58,20 +59,18 @@ public sealed class InfoBarController : GameComponent
         PrepareButtons();
     }
 
+    protected override void DeclareListeners(Subscriptions listeners) => listeners
+        .On(Channels.InfoBarController.FillUserInfoPanelAction, FillUserInfoPanel)
+        .On(Channels.UIController.ShowUIPanelAloneAction, ReactPanel)
+        .On(Channels.InfoBarController.MoneyPanelStatusAction, MoneyPanelStatus);
+
     protected override void OnEnable()
     {
         Container?.SetActive(false);
-        Channels.InfoBarController.FillUserInfoPanelAction.Add(FillUserInfoPanel);
-        Channels.UIController.ShowUIPanelAloneAction.Add(ReactPanel);
-        Channels.InfoBarController.MoneyPanelStatusAction.Add(MoneyPanelStatus);
+        Subscribe();
     }
 
-    protected override void OnDisable()
-    {
-        Channels.InfoBarController.FillUserInfoPanelAction.Remove(FillUserInfoPanel);
-        Channels.UIController.ShowUIPanelAloneAction.Remove(ReactPanel);
-        Channels.InfoBarController.MoneyPanelStatusAction.Remove(MoneyPanelStatus);
-    }
+    protected override void OnDisable() => Unsubscribe();
 
     private void PrepareButtons()
     {

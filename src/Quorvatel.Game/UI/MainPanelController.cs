@@ -1,3 +1,4 @@
+using Quorvatel.Platform.Channels;
 using System.Numerics;
 using Quorvatel.Platform.Input;
 using Quorvatel.Platform.Rendering;
@@ -75,9 +76,11 @@ public sealed class MainPanelController : PanelController
         PrepareButtons();
     }
 
-    protected override void OnEnable() => Channels.GameManager.PlayerLoadedAction.Add(ShowMain);
+    protected override void DeclareListeners(Subscriptions listeners) => listeners.On(Channels.GameManager.PlayerLoadedAction, ShowMain);
 
-    protected override void OnDisable() => Channels.GameManager.PlayerLoadedAction.Remove(ShowMain);
+    protected override void OnEnable() => Subscribe();
+
+    protected override void OnDisable() => Unsubscribe();
 
     private void ShowMain() => Channels.UIController.ShowUIPanelAloneAction.Raise(UIPanelType.Main);
 

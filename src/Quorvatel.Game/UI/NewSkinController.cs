@@ -1,3 +1,4 @@
+using Quorvatel.Platform.Channels;
 using Quorvatel.Platform.UI;
 using Quorvatel.Game.Data;
 using Quorvatel.Game.Flow;
@@ -21,9 +22,11 @@ public sealed class NewSkinController : PanelController
         ConfigureButton();
     }
 
-    protected override void OnEnable() => Channels.Player.GetNewSkinAction.Add(ShowSkin);
+    protected override void DeclareListeners(Subscriptions listeners) => listeners.On(Channels.Player.GetNewSkinAction, ShowSkin);
 
-    protected override void OnDisable() => Channels.Player.GetNewSkinAction.Remove(ShowSkin);
+    protected override void OnEnable() => Subscribe();
+
+    protected override void OnDisable() => Unsubscribe();
 
     private void ShowSkin(HeroSkin heroSkin)
     {

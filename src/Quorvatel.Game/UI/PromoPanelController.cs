@@ -1,3 +1,4 @@
+using Quorvatel.Platform.Channels;
 using Quorvatel.Platform.Tweening;
 using Quorvatel.Platform.UI;
 using Quorvatel.Game.Data;
@@ -22,9 +23,11 @@ public sealed class PromoPanelController : PanelController
 
     protected override void Awake() => Init();
 
-    protected override void OnEnable() => Channels.GameManager.GameStartAction.Add(ShowPromo);
+    protected override void DeclareListeners(Subscriptions listeners) => listeners.On(Channels.GameManager.GameStartAction, ShowPromo);
 
-    protected override void OnDisable() => Channels.GameManager.GameStartAction.Remove(ShowPromo);
+    protected override void OnEnable() => Subscribe();
+
+    protected override void OnDisable() => Unsubscribe();
 
     private void ShowPromo() => Channels.UIController.ShowUIPanelAloneAction.Raise(UIPanelType.Promo);
 
