@@ -43,7 +43,8 @@ public sealed class CineCameraController : GameComponent
     private bool shaking;
     private double shakeEndsAt;
 
-    public DependencyContainer? DependencyContainerSO { get; set; }
+    /// <summary>The scene's registry, where the squad, the boss and the finish area of the course built last stand.</summary>
+    public DependencyContainer DependencyContainerSO => Registry;
     public CameraBrain? CameraBrain { get; set; }
     public VirtualCamera? MenuVirtualCamera { get; set; }
     public VirtualCamera? GameVirtualCamera { get; set; }
@@ -93,7 +94,7 @@ public sealed class CineCameraController : GameComponent
     /// </summary>
     protected override void Start()
     {
-        var squad = DependencyContainerSO?.PlayerController;
+        var squad = Registry.PlayerController;
         if (squad is null) return;
         if (GameVirtualCamera is { Follow: null } game) game.Follow = squad.Node;
         if (JumpGameVirtualCamera is { Follow: null, LookAt: null } jump)
@@ -154,13 +155,13 @@ public sealed class CineCameraController : GameComponent
 
     private Node? FinishCameraPoint()
     {
-        var finish = DependencyContainerSO?.FinishController;
+        var finish = Registry.FinishController;
         return finish is null || finish.IsDestroyed ? null : finish.Node.FindDeep(CameraPointName);
     }
 
     private Node? BossBody()
     {
-        var boss = DependencyContainerSO?.BossController;
+        var boss = Registry.BossController;
         return boss is null || boss.IsDestroyed ? null : boss.Node.FindDeep(BossBodyName);
     }
 

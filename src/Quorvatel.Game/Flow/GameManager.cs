@@ -19,7 +19,7 @@ public sealed class GameManager : GameComponent
     private bool levelStarted;
 
     public PlayerStorage? PlayerStorageSO { get; set; }
-    public DependencyContainer? DependencyContainerSO { get; set; }
+    public DependencyContainer DependencyContainerSO => Registry;
     public LevelStorage? LevelStorageSO { get; set; }
 
     public float StartLevelTime => startLevelTime;

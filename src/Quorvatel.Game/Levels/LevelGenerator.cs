@@ -8,13 +8,13 @@ namespace Quorvatel.Game.Levels;
 /// Builds the course of the profile's current level from the platform templates, chaining each platform onto the
 /// exit of the one before, and moves the profile on to the next level. It owns the platforms it builds.
 /// </summary>
-public sealed class LevelGenerator : Component
+public sealed class LevelGenerator : GameComponent
 {
     private readonly List<LevelEnvironment> levelEnvironmentList = new();
     private readonly List<PlatformController> platforms = new();
     private readonly List<HeroType> levelHeroes = new();
 
-    public DependencyContainer? DependencyContainerSO { get; set; }
+    public DependencyContainer DependencyContainerSO => Registry;
     public PlatformsStorage? PlatformsStorageSO { get; set; }
     public PlayerStorage? PlayerStorageSO { get; set; }
     public LevelStorage? LevelStorageSO { get; set; }
@@ -32,7 +32,7 @@ public sealed class LevelGenerator : Component
 
     protected override void Awake()
     {
-        if (DependencyContainerSO is not null) DependencyContainerSO.LevelGenerator = this;
+        Registry.LevelGenerator = this;
     }
 
     public void CreateLevel()

@@ -87,7 +87,7 @@ public sealed class BossController : OpponentComponent
                 projectiles.Add(projectile);
                 projectile.Initialize(AttackPower, AttackDistance, AttackSpeed);
             }
-        Dependencies.BossController = this;
+        Registry.BossController = this;
         Health = FullHealth;
         PhysicsBodiesStatus(physicsBodiesList, true);
         canHit = true;
@@ -106,7 +106,7 @@ public sealed class BossController : OpponentComponent
         // A projectile in flight or put away by the reset sits at the scene's root, out of the boss's tree: it goes
         // with the boss, or every level's boss fight would leave its shots in the scene.
         for (int i = 0; i < projectiles.Count; i++) projectiles[i].Node.Destroy();
-        var registry = Dependencies;
+        var registry = Registry;
         if (ReferenceEquals(registry.BossController, this)) registry.BossController = null;
     }
 
@@ -281,7 +281,7 @@ public sealed class BossController : OpponentComponent
     private void Landed()
     {
         Squad?.SuperAttackParticleStatus(false);
-        Dependencies.FinishController?.SuperAttackParticleStatus(false);
+        Registry.FinishController?.SuperAttackParticleStatus(false);
         if (physicsBodiesList.Count > 0) physicsBodiesList[0].IsKinematic = false;
         var node = Node;
         node.TweenMove(node.Position, RestAfterThrow).OnComplete(rested);

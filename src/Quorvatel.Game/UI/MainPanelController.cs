@@ -34,7 +34,7 @@ public sealed class MainPanelController : PanelController
 
     public MainPanelController() : base(UIPanelType.Main) { }
 
-    public DependencyContainer? DependencyContainerSO { get; set; }
+    public DependencyContainer DependencyContainerSO => Registry;
     public PlayerStorage? PlayerStorageSO { get; set; }
     public LevelStorage? LevelStorageSO { get; set; }
     /// <summary>The whole level bar; hidden while the first-run tutorial is not done.</summary>
@@ -156,9 +156,8 @@ public sealed class MainPanelController : PanelController
         base.Show();
         StartButton?.Node.SetActive(true);
 
-        var registry = DependencyContainerSO;
-        var levelGenerator = registry?.LevelGenerator;
-        var playerController = registry?.PlayerController;
+        var levelGenerator = Registry.LevelGenerator;
+        var playerController = Registry.PlayerController;
         levelGenerator?.CreateLevel();
         playerController?.PrepereForLevel();
 

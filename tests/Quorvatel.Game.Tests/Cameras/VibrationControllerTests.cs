@@ -16,6 +16,7 @@ public sealed class VibrationControllerTests : IDisposable
     public VibrationControllerTests()
     {
         world = new SceneWorld(1, log);
+        GameContext.Install(world);
         world.Services.Vibration = vibrator;
         vibration = new VibrationController(world);
     }

@@ -11,6 +11,8 @@ public sealed class GameManagerTests : IDisposable
     private readonly SceneWorld world = new(1, new RecordingLog());
     private GameChannels Channels => GameContext.Of(world).Channels;
 
+    public GameManagerTests() => GameContext.Install(world);
+
     public void Dispose() => world.Shutdown();
 
     [Fact]
@@ -40,11 +42,11 @@ public sealed class GameManagerTests : IDisposable
     [Fact]
     public void RegistrySlotsReferToTheCourseBuiltLast()
     {
-        var registry = new DependencyContainer();
+        var registry = GameContext.Of(world).Registry;
         var course = new Quorvatel.Platform.Scene.Template("Course", root =>
         {
-            root.World.CreateNode("Boss", root).AddComponent<BossController>().DependencyContainerSO = registry;
-            root.World.CreateNode("Finish", root).AddComponent<FinishController>().DependencyContainerSO = registry;
+            root.World.CreateNode("Boss", root).AddComponent<BossController>();
+            root.World.CreateNode("Finish", root).AddComponent<FinishController>();
         });
 
         var first = world.Instantiate(course);

@@ -40,8 +40,7 @@ internal sealed class CourseFixture : IDisposable
     /// <summary>Gives a rig's world the scene context the composer would: what every component reaches from its creation step.</summary>
     public static GameContext UseContext(SceneWorld world, PlayerStorage storage)
     {
-        var context = new GameContext(world, storage);
-        world.Scope.Set(context);
+        var context = GameContext.Install(world, storage);
         return context;
     }
 
@@ -56,7 +55,6 @@ internal sealed class CourseFixture : IDisposable
         using (world.Batch())
         {
             generator = world.CreateNode("Level").AddComponent<LevelGenerator>();
-            generator.DependencyContainerSO = registry;
             generator.PlatformsStorageSO = platforms;
             generator.PlayerStorageSO = storage;
             generator.LevelStorageSO = levels;
@@ -75,7 +73,7 @@ internal sealed class CourseFixture : IDisposable
         var registry = UseContext(world, storage).Registry;
         LevelGenerator generator;
         using (world.Batch())
-            generator = LevelComposer.Compose(world, content, storage, registry, GameOptions.DefaultContentDirectory);
+            generator = LevelComposer.Compose(world, content, storage, GameOptions.DefaultContentDirectory);
         return new CourseFixture(world, generator, storage, registry);
     }
 
