@@ -65,6 +65,10 @@ public sealed class SoundManager : GameComponent, IDisposable
     public float MusicGain => musicGain;
 
 
+    private SoundsStorage Sounds => Linked(SoundStorageSO, nameof(SoundStorageSO));
+
+    protected override void CheckLinks() => CheckLink(SoundStorageSO, nameof(SoundStorageSO));
+
     protected override void DeclareListeners(Subscriptions listeners) => listeners
         .On(Channels.SoundManager.PlaySomeSoundOnce, PlaySoundOnce)
         .On(Channels.SoundManager.PlaySomeSoundContinuous, PlaySoundContinuous)
@@ -138,7 +142,7 @@ public sealed class SoundManager : GameComponent, IDisposable
         try
         {
             var source = GetFreeAudioSource();
-            var sound = SoundStorageSO?.GetConcreteSound(soundType);
+            var sound = Sounds.GetConcreteSound(soundType);
             source.PlaySound(sound, false, PitchFor(sound), -1);
             if (source.IsBusy && sound is not null && source.Source is { } player) player.Volume = sound.SoundVolume * ShareOfCopy(soundType);
         }
@@ -157,7 +161,7 @@ public sealed class SoundManager : GameComponent, IDisposable
             if (CheckSource(soundType)) return;
             if (!FlagFor(soundType)) return;
             var source = GetFreeAudioSource();
-            var sound = SoundStorageSO?.GetConcreteSound(soundType);
+            var sound = Sounds.GetConcreteSound(soundType);
             bool music = soundType == SoundType.MainMelody;
             if (music && resumeAt < 0) wantedTrack ??= WorldTrack();
             int clip = music && sound is not null && wantedTrack is { } track ? sound.ClipOf(track) : -1;
@@ -217,7 +221,7 @@ public sealed class SoundManager : GameComponent, IDisposable
     private void SetMusicVolume(AudioSourceObject source, float gain)
     {
         if (source.Source is null) return;
-        float full = SoundStorageSO?.GetConcreteSound(SoundType.MainMelody)?.SoundVolume ?? 1f;
+        float full = Sounds.GetConcreteSound(SoundType.MainMelody)?.SoundVolume ?? 1f;
         source.Source.Volume = full * gain * (MusicDucked ? DuckedMusicShare : 1f);
     }
 
@@ -274,7 +278,7 @@ public sealed class SoundManager : GameComponent, IDisposable
         wantedTrack = track;
         resumeAt = -1;
         if (track is not { } wanted || !HoldsMusic(musicSource) || wanted == playingTrack) return;
-        var sound = SoundStorageSO?.GetConcreteSound(SoundType.MainMelody);
+        var sound = Sounds.GetConcreteSound(SoundType.MainMelody);
         int clip = sound?.ClipOf(wanted) ?? -1;
         if (clip < 0) return;
         var source = GetFreeAudioSource();

@@ -26,6 +26,12 @@ public sealed class GameManager : GameComponent
     public bool LevelStarted => levelStarted;
 
 
+    protected override void CheckLinks()
+    {
+        CheckLink(PlayerStorageSO, nameof(PlayerStorageSO));
+        CheckLink(LevelStorageSO, nameof(LevelStorageSO));
+    }
+
     protected override void DeclareListeners(Subscriptions listeners) => listeners
         .On(Channels.GameManager.LevelStartAction, StartLevel)
         .On(Channels.GameManager.LevelFinishAction, FinishLevel)
@@ -63,5 +69,5 @@ public sealed class GameManager : GameComponent
         if (levelStarted) levelStarted = false;
     }
 
-    private void Save() => PlayerStorageSO?.SavePlayer();
+    private void Save() => Linked(PlayerStorageSO, nameof(PlayerStorageSO)).SavePlayer();
 }

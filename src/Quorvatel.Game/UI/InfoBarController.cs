@@ -51,7 +51,13 @@ public sealed class InfoBarController : GameComponent
 
     private Player Profile => ProfileOf(PlayerStorageSO);
 
-    private float TimeToInteractUI => GameStorageSO?.GameBaseParameters.TimeToInteractUI ?? 0.3f;
+    private float TimeToInteractUI => Linked(GameStorageSO, nameof(GameStorageSO)).GameBaseParameters.TimeToInteractUI;
+
+    protected override void CheckLinks()
+    {
+        CheckLink(PlayerStorageSO, nameof(PlayerStorageSO));
+        CheckLink(GameStorageSO, nameof(GameStorageSO));
+    }
 
     protected override void Awake()
     {
@@ -202,12 +208,13 @@ public sealed class InfoBarController : GameComponent
         profile.SetSoundStatus(isSoundOn);
         profile.SetVibrationtatus(isVibrationOn);
         profile.SetMusicStatus(isMusicOn);
-        PlayerStorageSO!.ApplyPlayerSettings();
+        var storage = Linked(PlayerStorageSO, nameof(PlayerStorageSO));
+        storage.ApplyPlayerSettings();
         if (isMusicOn) Channels.SoundManager.PlaySomeSoundContinuous.Raise(SoundType.MainMelody, alwaysOn);
         // The melody's own check would stop it a moment later; music switched off goes quiet at once.
         else Channels.SoundManager.StopSomeSoundNow.Raise(SoundType.MainMelody);
         // Written now so the choice outlives a crash, not only a clean quit.
-        PlayerStorageSO.SavePlayer();
+        storage.SavePlayer();
         GetSettings();
     }
 }

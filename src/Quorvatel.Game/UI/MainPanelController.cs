@@ -68,7 +68,13 @@ public sealed class MainPanelController : PanelController
     /// <summary>Seconds of one breath in (or out).</summary>
     public float StartPulseTime { get; set; } = 0.7f;
 
-    private Player Profile => (PlayerStorageSO ?? throw new InvalidOperationException($"{nameof(MainPanelController)} on '{Node.Path}' has no {nameof(PlayerStorageSO)}.")).ConcretePlayer;
+    private Player Profile => ProfileOf(PlayerStorageSO);
+
+    protected override void CheckLinks()
+    {
+        CheckLink(PlayerStorageSO, nameof(PlayerStorageSO));
+        CheckLink(LevelStorageSO, nameof(LevelStorageSO));
+    }
 
     protected override void Awake()
     {
@@ -190,7 +196,7 @@ public sealed class MainPanelController : PanelController
         foreach (var mark in levelBarMarks) mark.Node.SetActive(false);
 
         var profile = Profile;
-        var worlds = LevelStorageSO?.WorldList ?? [];
+        var worlds = Linked(LevelStorageSO, nameof(LevelStorageSO)).WorldList;
         var currentWorld = FirstWorld(worlds, profile.WorldType);
         if (ImageCurrencyWorld is not null) ImageCurrencyWorld.Sprite = currentWorld?.WorldSprite;
         // After the last world the picture wraps to the first, though play goes on with the second.

@@ -16,6 +16,8 @@ public sealed class NewSkinController : PanelController
     public Label? InfoText { get; set; }
     public string NewSkinString { get; set; } = "";
 
+    protected override void CheckLinks() => CheckLink(HeroStorageSO, nameof(HeroStorageSO));
+
     protected override void Awake()
     {
         Init();
@@ -30,7 +32,7 @@ public sealed class NewSkinController : PanelController
 
     private void ShowSkin(HeroSkin heroSkin)
     {
-        var hero = HeroStorageSO?.GetHeroByType(heroSkin.HeroType);
+        var hero = Linked(HeroStorageSO, nameof(HeroStorageSO)).GetHeroByType(heroSkin.HeroType);
         if (SkinIcon is not null && hero is not null)
         {
             foreach (var skin in hero.HeroSkins)

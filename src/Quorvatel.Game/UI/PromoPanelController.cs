@@ -21,6 +21,8 @@ public sealed class PromoPanelController : PanelController
     public Label? BuildVersionText { get; set; }
     public string BuilVersionPrefixString { get; set; } = "ver.";
 
+    protected override void CheckLinks() => CheckLink(PlayerStorageSO, nameof(PlayerStorageSO));
+
     protected override void Awake() => Init();
 
     protected override void DeclareListeners(Subscriptions listeners) => listeners.On(Channels.GameManager.GameStartAction, ShowPromo);
@@ -43,6 +45,6 @@ public sealed class PromoPanelController : PanelController
         if (slider is null) return;
         slider.Value = 0f;
         World.Tweens.To(slider, () => slider.Value, v => slider.Value = v, 1f, FillingTime)
-            .OnComplete(() => PlayerStorageSO?.LoadPlayer());
+            .OnComplete(() => Linked(PlayerStorageSO, nameof(PlayerStorageSO)).LoadPlayer());
     }
 }
