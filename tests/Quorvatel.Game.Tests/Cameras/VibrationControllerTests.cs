@@ -16,8 +16,9 @@ public sealed class VibrationControllerTests : IDisposable
     public VibrationControllerTests()
     {
         world = new SceneWorld(1, log);
-        GameContext.Install(world);
         world.Services.Vibration = vibrator;
+        // After the service is in place: the context's vibration takes the service it finds.
+        GameContext.Install(world);
         vibration = new VibrationController(world);
     }
 

@@ -13,12 +13,23 @@ public sealed class GameManagerTests : IDisposable
 
     public GameManagerTests() => GameContext.Install(world);
 
+    /// <summary>A manager composed as the flow composer does, on a profile that is never loaded and so never written.</summary>
+    private GameManager Manager()
+    {
+        var content = Levels.CourseFixture.Shipped;
+        using var batch = world.Batch();
+        var manager = world.CreateNode("GameManager").AddComponent<GameManager>();
+        manager.PlayerStorageSO = new PlayerStorage(new Quorvatel.Platform.Services.MemoryPreferenceStore(), content.HeroStorage, content.LevelStorage, world.Log);
+        manager.LevelStorageSO = content.LevelStorage;
+        return manager;
+    }
+
     public void Dispose() => world.Shutdown();
 
     [Fact]
     public void ALevelStartIsRecordedWithItsGameTimeAndAnyFinishClearsIt()
     {
-        var manager = world.CreateNode("GameManager").AddComponent<GameManager>();
+        var manager = Manager();
         world.Step(0.5f);
 
         Channels.GameManager.LevelStartAction.Raise();
@@ -31,7 +42,7 @@ public sealed class GameManagerTests : IDisposable
     [Fact]
     public void ADisabledGameManagerHearsNothing()
     {
-        var manager = world.CreateNode("GameManager").AddComponent<GameManager>();
+        var manager = Manager();
         manager.Enabled = false;
 
         Channels.GameManager.LevelStartAction.Raise();
