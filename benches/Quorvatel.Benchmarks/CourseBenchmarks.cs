@@ -35,10 +35,11 @@ public class CourseBenchmarks
         heroes = JsonSerializer.Deserialize(File.ReadAllText(Path.Combine(directory, ContentFiles.Heroes)), ContentJsonContext.Default.HeroesFile)!;
         worlds = JsonSerializer.Deserialize(File.ReadAllText(Path.Combine(directory, ContentFiles.Worlds)), ContentJsonContext.Default.WorldsFile)!;
         world = new SceneWorld(5);
+        GameContext.Install(world);
         var storage = new PlayerStorage(new MemoryPreferenceStore(), content.HeroStorage, content.LevelStorage, world.Log);
         storage.LoadPlayer();
         using (world.Batch())
-            generator = LevelComposer.Compose(world, content, storage, new DependencyContainer(), directory);
+            generator = LevelComposer.Compose(world, content, storage, directory);
         world.Step(Frame);
 
         float longest = -1f;
@@ -81,8 +82,9 @@ public class CourseBenchmarks
     public int ComposeLevelScene()
     {
         var scene = new SceneWorld(5);
+        GameContext.Install(scene);
         var storage = new PlayerStorage(new MemoryPreferenceStore(), content.HeroStorage, content.LevelStorage, scene.Log);
         using (scene.Batch())
-            return LevelComposer.Compose(scene, content, storage, new DependencyContainer(), directory).LevelEnvironmentList.Count;
+            return LevelComposer.Compose(scene, content, storage, directory).LevelEnvironmentList.Count;
     }
 }

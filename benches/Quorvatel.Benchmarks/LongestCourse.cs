@@ -61,8 +61,8 @@ internal static class LongestCourse
 
     /// <summary>
     /// The course and the squad alone in a scene, on the longest course with the squad started and moving.
-    /// <paramref name="inContext"/> puts the game's context in the scene, so the platforms and triggers reach the
-    /// squad through it as in the game; without it the squad runs on a bare registry.
+    /// <paramref name="inContext"/> puts the profile in the scene's context as in the game; without it the context
+    /// holds none, and the squad's parts that read the profile through the context find nothing there.
     /// </summary>
     public static (SceneWorld World, PlayerController Squad, LevelGenerator Generator) StartSquad(bool inContext)
     {
@@ -76,19 +76,12 @@ internal static class LongestCourse
         var profile = storage.ConcretePlayer;
         OwnEveryHero(profile, content.HeroStorage);
 
-        DependencyContainer registry;
-        if (inContext)
-        {
-            var context = new GameContext(world, storage);
-            world.Scope.Set(context);
-            registry = context.Registry;
-        }
-        else registry = new DependencyContainer();
+        var registry = (inContext ? GameContext.Install(world, storage) : GameContext.Install(world)).Registry;
         LevelGenerator generator;
         PlayerController squad;
         using (world.Batch())
         {
-            generator = LevelComposer.Compose(world, content, storage, registry, directory);
+            generator = LevelComposer.Compose(world, content, storage, directory);
             squad = SquadComposer.Compose(world, content.HeroStorage, storage, registry, content.GameStorage.Run);
         }
         world.Step(Step);

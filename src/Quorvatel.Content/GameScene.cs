@@ -29,8 +29,7 @@ public static class GameScene
         var playerStorage = new PlayerStorage(world.Services.Preferences, content.HeroStorage, content.LevelStorage, world.Log);
         content.HeroStorage.PlayerStorageSO = playerStorage;
         // The scene's context goes in first: every component created below finds it in its creation step.
-        var gameContext = new GameContext(world, playerStorage);
-        world.Scope.Set(gameContext);
+        var gameContext = GameContext.Install(world, playerStorage);
         var context = new GameSceneContext(world, options, content, playerStorage, gameContext.Registry);
 
         // One batch: every editor value is in place before any creation step runs.

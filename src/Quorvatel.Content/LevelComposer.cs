@@ -18,13 +18,13 @@ internal static class LevelComposer
     public const float LowestFloor = -60f;
 
     public static LevelGenerator Compose(GameSceneContext context) =>
-        Compose(context.World, context.Content, context.PlayerStorage, context.DependencyContainer, context.Options.ContentDirectory);
+        Compose(context.World, context.Content, context.PlayerStorage, context.Options.ContentDirectory);
 
-    public static LevelGenerator Compose(SceneWorld world, GameContent content, PlayerStorage playerStorage, DependencyContainer registry, string contentDirectory)
+    public static LevelGenerator Compose(SceneWorld world, GameContent content, PlayerStorage playerStorage, string contentDirectory)
     {
         // Pieces rest on the course's own surfaces, so the engine's floor plane goes far down, under the gaps.
         world.Physics.FloorHeight = LowestFloor;
-        var generator = ComposeGenerator(world, content.PlatformsStorage, content.LevelStorage, playerStorage, registry);
+        var generator = ComposeGenerator(world, content.PlatformsStorage, content.LevelStorage, playerStorage);
 
         var environments = world.CreateNode("Environments");
         var materials = new CourseMaterials();
@@ -38,10 +38,9 @@ internal static class LevelComposer
     }
 
     /// <summary>The node the courses are built under, with <see cref="LevelGenerator"/> and its editor values.</summary>
-    public static LevelGenerator ComposeGenerator(SceneWorld world, PlatformsStorage platforms, LevelStorage levels, PlayerStorage playerStorage, DependencyContainer registry)
+    public static LevelGenerator ComposeGenerator(SceneWorld world, PlatformsStorage platforms, LevelStorage levels, PlayerStorage playerStorage)
     {
         var generator = world.CreateNode("Level").AddComponent<LevelGenerator>();
-        generator.DependencyContainerSO = registry;
         generator.PlatformsStorageSO = platforms;
         generator.PlayerStorageSO = playerStorage;
         generator.LevelStorageSO = levels;

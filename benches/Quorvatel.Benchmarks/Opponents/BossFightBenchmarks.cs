@@ -47,12 +47,12 @@ public class BossFightBenchmarks
         var profile = storage.ConcretePlayer;
         profile.FirstLaunch = false;
         profile.TutorialLaunched = true;
-        var game = GameContext.Of(world);
+        var game = GameContext.Install(world);
         game.PlayerStorage = storage;
         LevelGenerator generator;
         using (world.Batch())
         {
-            generator = LevelComposer.Compose(world, content, storage, game.Registry, GameOptions.DefaultContentDirectory);
+            generator = LevelComposer.Compose(world, content, storage, GameOptions.DefaultContentDirectory);
             squad = SquadComposer.Compose(world, content.HeroStorage, storage, game.Registry, content.GameStorage.Run);
         }
         world.Step(Step);

@@ -21,13 +21,17 @@ public sealed class HeroIcons : Component
     /// <summary>Skin icons that have a model to be drawn from.</summary>
     public int StagedCount => staged.Count;
 
+    private HeroStorage Heroes =>
+        HeroStorageSO ?? throw new InvalidOperationException($"{this} has no {nameof(HeroStorageSO)}: the hero composer gives it the catalogue.");
+
+    protected override void CheckLinks() => _ = Heroes;
+
     protected override void Awake()
     {
-        if (HeroStorageSO is null) return;
         // Inactive, so the copies never run: they are only pictures.
         var stage = World.CreateNode(StageName, Node);
         stage.SetActive(false);
-        foreach (var hero in HeroStorageSO.HeroesList)
+        foreach (var hero in Heroes.HeroesList)
         {
             if (hero.HeroModel is null || !HeroModels.Has(hero.ModelKey)) continue;
             var blueprint = HeroModels.Compiled(hero.ModelKey).Blueprint;
@@ -54,7 +58,7 @@ public sealed class HeroIcons : Component
     /// <summary>The icon of the hero in that skin, or null when the catalogue has no such skin.</summary>
     public Sprite? Icon(HeroType hero, SkinType skin)
     {
-        var entry = HeroStorageSO?.GetHeroByType(hero);
+        var entry = Heroes.GetHeroByType(hero);
         if (entry is null) return null;
         foreach (var s in entry.HeroSkins)
             if (s.SkinType == skin) return s.SkinIcon;

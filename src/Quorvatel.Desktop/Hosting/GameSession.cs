@@ -92,7 +92,9 @@ internal sealed class GameSession
             recordPath = options.RecordPath,
         };
         SceneSource.Build(world, options, seed);
-        session.profile = world.Root.GetComponentInChildren<Quorvatel.Game.Flow.GameManager>(includeInactive: true)?.PlayerStorageSO;
+        // The profile is the one the scene was composed with: its context holds it for the whole run.
+        session.profile = Quorvatel.Game.Flow.GameContext.Of(world).PlayerStorage
+            ?? throw new InvalidOperationException("The game scene was composed without its profile.");
         return session;
     }
 

@@ -1,3 +1,4 @@
+using Quorvatel.Platform.Channels;
 using Quorvatel.Platform.Core;
 using Quorvatel.Platform.Scene;
 using Quorvatel.Game.Data;
@@ -64,16 +65,23 @@ public sealed class SoundManager : GameComponent, IDisposable
     public float MusicGain => musicGain;
 
 
+    private SoundsStorage Sounds => Linked(SoundStorageSO, nameof(SoundStorageSO));
+
+    protected override void CheckLinks() => CheckLink(SoundStorageSO, nameof(SoundStorageSO));
+
+    protected override void DeclareListeners(Subscriptions listeners) => listeners
+        .On(Channels.SoundManager.PlaySomeSoundOnce, PlaySoundOnce)
+        .On(Channels.SoundManager.PlaySomeSoundContinuous, PlaySoundContinuous)
+        .On(Channels.SoundManager.StopSomeSoundNow, StopSomeSound)
+        .On(Channels.SoundManager.StopAllSoundNow, StopAllSound)
+        .On(Channels.SoundManager.StopAllSoundWithoutMelodyNow, StopAllSoundNotMusic)
+        .On(Channels.SoundManager.DuckMusicAction, DuckMusic)
+        .On(Channels.UIController.ShowUIPanelAloneAction, FollowPanel)
+        .On(Channels.GamePanelController.BossPanelStatusAction, FollowBossPanel);
+
     protected override void OnEnable()
     {
-        Channels.SoundManager.PlaySomeSoundOnce.Add(PlaySoundOnce);
-        Channels.SoundManager.PlaySomeSoundContinuous.Add(PlaySoundContinuous);
-        Channels.SoundManager.StopSomeSoundNow.Add(StopSomeSound);
-        Channels.SoundManager.StopAllSoundNow.Add(StopAllSound);
-        Channels.SoundManager.StopAllSoundWithoutMelodyNow.Add(StopAllSoundNotMusic);
-        Channels.SoundManager.DuckMusicAction.Add(DuckMusic);
-        Channels.UIController.ShowUIPanelAloneAction.Add(FollowPanel);
-        Channels.GamePanelController.BossPanelStatusAction.Add(FollowBossPanel);
+        Subscribe();
         // Only a cancelled flag is replaced: waits still running on a live one must keep their token.
         if (cancellationFlag.IsCancellationRequested)
         {
@@ -87,17 +95,7 @@ public sealed class SoundManager : GameComponent, IDisposable
         for (int i = 0; i < DeffaultAudioSourcesCount; i++) AddAudioSource();
     }
 
-    protected override void OnDisable()
-    {
-        Channels.SoundManager.PlaySomeSoundOnce.Remove(PlaySoundOnce);
-        Channels.SoundManager.PlaySomeSoundContinuous.Remove(PlaySoundContinuous);
-        Channels.SoundManager.StopSomeSoundNow.Remove(StopSomeSound);
-        Channels.SoundManager.StopAllSoundNow.Remove(StopAllSound);
-        Channels.SoundManager.StopAllSoundWithoutMelodyNow.Remove(StopAllSoundNotMusic);
-        Channels.SoundManager.DuckMusicAction.Remove(DuckMusic);
-        Channels.UIController.ShowUIPanelAloneAction.Remove(FollowPanel);
-        Channels.GamePanelController.BossPanelStatusAction.Remove(FollowBossPanel);
-    }
+    protected override void OnDisable() => Unsubscribe();
 
     protected override void OnDestroy() => Dispose();
 
@@ -144,7 +142,7 @@ public sealed class SoundManager : GameComponent, IDisposable
         try
         {
             var source = GetFreeAudioSource();
-            var sound = SoundStorageSO?.GetConcreteSound(soundType);
+            var sound = Sounds.GetConcreteSound(soundType);
             source.PlaySound(sound, false, PitchFor(sound), -1);
             if (source.IsBusy && sound is not null && source.Source is { } player) player.Volume = sound.SoundVolume * ShareOfCopy(soundType);
         }
@@ -163,7 +161,7 @@ public sealed class SoundManager : GameComponent, IDisposable
             if (CheckSource(soundType)) return;
             if (!FlagFor(soundType)) return;
             var source = GetFreeAudioSource();
-            var sound = SoundStorageSO?.GetConcreteSound(soundType);
+            var sound = Sounds.GetConcreteSound(soundType);
             bool music = soundType == SoundType.MainMelody;
             if (music && resumeAt < 0) wantedTrack ??= WorldTrack();
             int clip = music && sound is not null && wantedTrack is { } track ? sound.ClipOf(track) : -1;
@@ -223,7 +221,7 @@ public sealed class SoundManager : GameComponent, IDisposable
     private void SetMusicVolume(AudioSourceObject source, float gain)
     {
         if (source.Source is null) return;
-        float full = SoundStorageSO?.GetConcreteSound(SoundType.MainMelody)?.SoundVolume ?? 1f;
+        float full = Sounds.GetConcreteSound(SoundType.MainMelody)?.SoundVolume ?? 1f;
         source.Source.Volume = full * gain * (MusicDucked ? DuckedMusicShare : 1f);
     }
 
@@ -280,7 +278,7 @@ public sealed class SoundManager : GameComponent, IDisposable
         wantedTrack = track;
         resumeAt = -1;
         if (track is not { } wanted || !HoldsMusic(musicSource) || wanted == playingTrack) return;
-        var sound = SoundStorageSO?.GetConcreteSound(SoundType.MainMelody);
+        var sound = Sounds.GetConcreteSound(SoundType.MainMelody);
         int clip = sound?.ClipOf(wanted) ?? -1;
         if (clip < 0) return;
         var source = GetFreeAudioSource();

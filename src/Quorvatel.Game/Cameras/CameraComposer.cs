@@ -37,7 +37,7 @@ internal static class CameraComposer
 
     public static void Compose(GameSceneContext context)
     {
-        ComposeRig(context.World, context.DependencyContainer);
+        ComposeRig(context.World);
         ComposeHitPoints(context.World);
         var worlds = context.Content.LevelStorage.WorldList;
         if (worlds.Count > 0) context.World.Render.Sky = worlds[0].SkyBox;
@@ -65,7 +65,7 @@ internal static class CameraComposer
     });
 
     /// <summary>Builds the rig under the scene root and returns its shot switcher; the rig's other parts hang off it.</summary>
-    internal static CineCameraController ComposeRig(SceneWorld world, DependencyContainer registry)
+    internal static CineCameraController ComposeRig(SceneWorld world)
     {
         var rig = world.CreateNode("Camera Rig");
 
@@ -116,7 +116,6 @@ internal static class CameraComposer
         // After the camera: enabling the rig fits the main camera's field of view to the screen.
         rig.AddComponent<CameraController>();
         var cine = rig.AddComponent<CineCameraController>();
-        cine.DependencyContainerSO = registry;
         cine.CameraBrain = brain;
         cine.MenuVirtualCamera = menu;
         cine.GameVirtualCamera = run;

@@ -1,3 +1,4 @@
+using Quorvatel.Platform.Channels;
 using System.Numerics;
 using Quorvatel.Platform.Cameras;
 using Quorvatel.Platform.Scene;
@@ -34,13 +35,16 @@ public sealed class CameraController : GameComponent
         startRotation = Node.EulerAngles;
     }
 
+    protected override void DeclareListeners(Subscriptions listeners) =>
+        listeners.On(Channels.GameManager.PrepereLevelAction, PrepareForLevel);
+
     protected override void OnEnable()
     {
-        Channels.GameManager.PrepereLevelAction.Add(PrepareForLevel);
+        Subscribe();
         AdaptFieldOfView();
     }
 
-    protected override void OnDisable() => Channels.GameManager.PrepereLevelAction.Remove(PrepareForLevel);
+    protected override void OnDisable() => Unsubscribe();
 
     private void PrepareForLevel()
     {

@@ -1,3 +1,4 @@
+using Quorvatel.Platform.Channels;
 using System.Numerics;
 using Quorvatel.Platform.Cameras;
 using Quorvatel.Platform.Scene;
@@ -42,7 +43,8 @@ public sealed class CineCameraController : GameComponent
     private bool shaking;
     private double shakeEndsAt;
 
-    public DependencyContainer? DependencyContainerSO { get; set; }
+    /// <summary>The scene's registry, where the squad, the boss and the finish area of the course built last stand.</summary>
+    public DependencyContainer DependencyContainerSO => Registry;
     public CameraBrain? CameraBrain { get; set; }
     public VirtualCamera? MenuVirtualCamera { get; set; }
     public VirtualCamera? GameVirtualCamera { get; set; }
@@ -63,28 +65,25 @@ public sealed class CineCameraController : GameComponent
 
     protected override void Awake() => cameraTransposer = GameVirtualCamera;
 
-    protected override void OnEnable()
+    protected override void DeclareListeners(Subscriptions listeners)
     {
-        Channels.CineCameraController.SetGameVirtualCameraAction.Add(SetGameVirtualCamera);
-        Channels.CineCameraController.SetMenuVirtualCameraAction.Add(SetMenuVirtualCamera);
-        Channels.CineCameraController.SetFinalVirtualCameraAction.Add(SetFinalVirtualCamera);
-        Channels.CineCameraController.SetBossVirtualCameraAction.Add(SetBossVirtualCamera);
-        Channels.CineCameraController.SetSuperAttackVirtualCameraAction.Add(SetSuperAttackVirtualCamera);
-        Channels.CineCameraController.SetJumpGameVirtualCameraAction.Add(SetJumpGameVirtualCamera);
-        Channels.CineCameraController.PlayShakeAction.Add(PlayShake);
-        Channels.CineCameraController.SetGameCameraFoolowTypeAction.Add(SetGameCameraFoolowType);
+        var shots = Channels.CineCameraController;
+        listeners
+            .On(shots.SetGameVirtualCameraAction, SetGameVirtualCamera)
+            .On(shots.SetMenuVirtualCameraAction, SetMenuVirtualCamera)
+            .On(shots.SetFinalVirtualCameraAction, SetFinalVirtualCamera)
+            .On(shots.SetBossVirtualCameraAction, SetBossVirtualCamera)
+            .On(shots.SetSuperAttackVirtualCameraAction, SetSuperAttackVirtualCamera)
+            .On(shots.SetJumpGameVirtualCameraAction, SetJumpGameVirtualCamera)
+            .On(shots.PlayShakeAction, PlayShake)
+            .On(shots.SetGameCameraFoolowTypeAction, SetGameCameraFoolowType);
     }
+
+    protected override void OnEnable() => Subscribe();
 
     protected override void OnDisable()
     {
-        Channels.CineCameraController.SetGameVirtualCameraAction.Remove(SetGameVirtualCamera);
-        Channels.CineCameraController.SetMenuVirtualCameraAction.Remove(SetMenuVirtualCamera);
-        Channels.CineCameraController.SetFinalVirtualCameraAction.Remove(SetFinalVirtualCamera);
-        Channels.CineCameraController.SetBossVirtualCameraAction.Remove(SetBossVirtualCamera);
-        Channels.CineCameraController.SetSuperAttackVirtualCameraAction.Remove(SetSuperAttackVirtualCamera);
-        Channels.CineCameraController.SetJumpGameVirtualCameraAction.Remove(SetJumpGameVirtualCamera);
-        Channels.CineCameraController.PlayShakeAction.Remove(PlayShake);
-        Channels.CineCameraController.SetGameCameraFoolowTypeAction.Remove(SetGameCameraFoolowType);
+        Unsubscribe();
         // A routine would stop with its node; the noise it set stays, as after a stopped shake.
         shaking = false;
     }
@@ -95,7 +94,7 @@ public sealed class CineCameraController : GameComponent
     /// </summary>
     protected override void Start()
     {
-        var squad = DependencyContainerSO?.PlayerController;
+        var squad = Registry.PlayerController;
         if (squad is null) return;
         if (GameVirtualCamera is { Follow: null } game) game.Follow = squad.Node;
         if (JumpGameVirtualCamera is { Follow: null, LookAt: null } jump)
@@ -156,13 +155,13 @@ public sealed class CineCameraController : GameComponent
 
     private Node? FinishCameraPoint()
     {
-        var finish = DependencyContainerSO?.FinishController;
+        var finish = Registry.FinishController;
         return finish is null || finish.IsDestroyed ? null : finish.Node.FindDeep(CameraPointName);
     }
 
     private Node? BossBody()
     {
-        var boss = DependencyContainerSO?.BossController;
+        var boss = Registry.BossController;
         return boss is null || boss.IsDestroyed ? null : boss.Node.FindDeep(BossBodyName);
     }
 

@@ -1,3 +1,4 @@
+using Quorvatel.Platform.Channels;
 using System.Globalization;
 using System.Numerics;
 using Quorvatel.Platform.Rendering;
@@ -16,9 +17,7 @@ public sealed class HitPointController : GameComponent
     // The texts of the amounts shown so far, so a repeated hit builds no new string.
     private readonly Dictionary<int, string> texts = new();
     private readonly List<HitPointObject> _hitPointObjects = new();
-    private readonly Action<Node, int, Color> playHitPoint;
 
-    public HitPointController() => playHitPoint = PlayHitPoint;
 
     public int PoolSize { get; set; } = DefaultPoolSize;
 
@@ -28,9 +27,12 @@ public sealed class HitPointController : GameComponent
 
     protected override void Awake() => CreatePool();
 
-    protected override void OnEnable() => Channels.HitPointController.PlayHitPointAction.Add(playHitPoint);
+    protected override void DeclareListeners(Subscriptions listeners) =>
+        listeners.On(Channels.HitPointController.PlayHitPointAction, PlayHitPoint);
 
-    protected override void OnDisable() => Channels.HitPointController.PlayHitPointAction.Remove(playHitPoint);
+    protected override void OnEnable() => Subscribe();
+
+    protected override void OnDisable() => Unsubscribe();
 
     public void PlayHitPoint(Node target, int count, Color color)
     {

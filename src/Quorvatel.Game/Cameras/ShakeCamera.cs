@@ -1,3 +1,4 @@
+using Quorvatel.Platform.Channels;
 using System.Numerics;
 using Quorvatel.Platform.Scene;
 using Quorvatel.Game.Data;
@@ -25,11 +26,13 @@ public sealed class ShakeCamera : GameComponent
     public int RunningShakes => shakes.Count;
 
 
-    protected override void OnEnable() => Channels.ShakeCamera.ShakeAction.Add(Shake);
+    protected override void DeclareListeners(Subscriptions listeners) => listeners.On(Channels.ShakeCamera.ShakeAction, Shake);
+
+    protected override void OnEnable() => Subscribe();
 
     protected override void OnDisable()
     {
-        Channels.ShakeCamera.ShakeAction.Remove(Shake);
+        Unsubscribe();
         // Shakes stop with their node, as routines do, but never leave the lens off its rest.
         if (shakes.Count > 0) Node.LocalPosition = rest;
         shakes.Clear();

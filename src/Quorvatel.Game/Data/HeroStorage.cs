@@ -45,8 +45,9 @@ public sealed class HeroStorage
     public void GetFreeAvailableSkins(List<HeroSkin> result)
     {
         ArgumentNullException.ThrowIfNull(result);
-        var player = PlayerStorageSO?.ConcretePlayer;
-        if (player is null) return;
+        // Without the profile every skin would look free or none would: either offer is wrong, so it says so.
+        var player = (PlayerStorageSO ?? throw new InvalidOperationException(
+            $"The hero catalogue has no {nameof(PlayerStorageSO)}: the scene composer gives it the profile's storage.")).ConcretePlayer;
         foreach (var hero in heroesList)
         {
             if (!player.HaveHero(hero.HeroType)) continue;

@@ -11,7 +11,6 @@ internal static class FlowComposer
         var node = context.World.CreateNode("GameManager");
         var manager = node.AddComponent<GameManager>();
         manager.PlayerStorageSO = context.PlayerStorage;
-        manager.DependencyContainerSO = context.DependencyContainer;
         manager.LevelStorageSO = context.Content.LevelStorage;
         context.GameManager = manager;
     }

@@ -1,3 +1,4 @@
+using Quorvatel.Platform.Channels;
 using Quorvatel.Platform.Scene;
 
 namespace Quorvatel.Game.Flow;
@@ -6,14 +7,56 @@ namespace Quorvatel.Game.Flow;
 public abstract class GameComponent : Component
 {
     private GameContext? context;
+    private Subscriptions? listeners;
 
     protected GameContext Context => context ??= GameContext.Of(World);
     protected GameChannels Channels => Context.Channels;
     protected DependencyContainer Registry => Context.Registry;
 
+    /// <summary>
+    /// Declares the channels this component hears while it is enabled, with their handlers. Asked once, on the first
+    /// <see cref="Subscribe"/>, so every later enable adds the very same delegates again.
+    /// </summary>
+    protected virtual void DeclareListeners(Subscriptions listeners) { }
+
+    /// <summary>Adds every declared handler to its channel, in declaration order; the component's enable step calls it.</summary>
+    protected void Subscribe()
+    {
+        if (listeners is null)
+        {
+            listeners = new Subscriptions();
+            DeclareListeners(listeners);
+        }
+        listeners.Subscribe();
+    }
+
+    /// <summary>Takes off every handler <see cref="Subscribe"/> added; the component's disable step calls it.</summary>
+    protected void Unsubscribe() => listeners?.Unsubscribe();
+
     /// <summary>The profile of the storage a screen was given; one put together without it says so by name.</summary>
-    protected Data.Player ProfileOf(Data.PlayerStorage? storage) =>
-        (storage ?? throw new InvalidOperationException($"{GetType().Name} has no PlayerStorageSO.")).ConcretePlayer;
+    protected Data.Player ProfileOf(Data.PlayerStorage? storage) => Linked(storage, "PlayerStorageSO").ConcretePlayer;
+
+    /// <summary>The link <paramref name="name"/>, which this component cannot work without.</summary>
+    protected T Linked<T>(T? link, string name) where T : class => link ?? throw MissingLink(name);
+
+    /// <summary>Fails the composition, by name, when the link <paramref name="name"/> was never given.</summary>
+    protected void CheckLink(object? link, string name)
+    {
+        if (link is null) throw MissingLink(name);
+    }
+
+    /// <summary>
+    /// Components reach the registry through their scene's context alone; a registry set by hand may only be that
+    /// same one, since a second registry would leave its readers with slots nobody fills.
+    /// </summary>
+    protected void CheckRegistry(DependencyContainer? given, string name)
+    {
+        if (given is not null && !ReferenceEquals(given, Registry))
+            throw new InvalidOperationException($"{this} was given a {name} other than its scene's registry.");
+    }
+
+    private InvalidOperationException MissingLink(string name) =>
+        new($"{this} has no {name}: the composer that puts it in the scene gives it one.");
 
     /// <summary>What every press of a game button answers with: the click sound and a short pulse.</summary>
     protected void PressFeedback()

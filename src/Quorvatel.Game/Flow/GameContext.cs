@@ -12,7 +12,7 @@ namespace Quorvatel.Game.Flow;
 /// </summary>
 public sealed class GameContext
 {
-    public GameContext(SceneWorld world, PlayerStorage? playerStorage = null, DependencyContainer? registry = null)
+    private GameContext(SceneWorld world, PlayerStorage? playerStorage = null, DependencyContainer? registry = null)
     {
         World = world;
         if (playerStorage is not null) playerStorage.Context = this;
@@ -47,13 +47,22 @@ public sealed class GameContext
 
     public void RequestQuit() => QuitRequested = true;
 
-    /// <summary>The context of <paramref name="world"/>, made and put in its scope on first use.</summary>
-    public static GameContext Of(SceneWorld world)
+    /// <summary>
+    /// Makes the context of <paramref name="world"/> and puts it in the world's scope, before anything of the scene is
+    /// composed: every component finds it there from its creation step on. A world has one context for its life.
+    /// </summary>
+    public static GameContext Install(SceneWorld world, PlayerStorage? playerStorage = null, DependencyContainer? registry = null)
     {
-        var context = world.Scope.Find<GameContext>();
-        if (context is not null) return context;
-        context = new GameContext(world);
+        ArgumentNullException.ThrowIfNull(world);
+        if (world.Scope.Find<GameContext>() is not null)
+            throw new InvalidOperationException("This scene already has its GameContext: a world keeps the one it was composed with.");
+        var context = new GameContext(world, playerStorage, registry);
         world.Scope.Set(context);
         return context;
     }
+
+    /// <summary>The context of <paramref name="world"/>; a scene composed without one is a wiring fault and says so.</summary>
+    public static GameContext Of(SceneWorld world) =>
+        world.Scope.Find<GameContext>()
+        ?? throw new InvalidOperationException("This scene has no GameContext: its composer installs one before building the scene.");
 }

@@ -1,3 +1,4 @@
+using Quorvatel.Platform.Channels;
 using Quorvatel.Platform.Scene;
 using Quorvatel.Game.Audio;
 using Quorvatel.Game.Data;
@@ -18,27 +19,31 @@ public sealed class GameManager : GameComponent
     private bool levelStarted;
 
     public PlayerStorage? PlayerStorageSO { get; set; }
-    public DependencyContainer? DependencyContainerSO { get; set; }
+    public DependencyContainer DependencyContainerSO => Registry;
     public LevelStorage? LevelStorageSO { get; set; }
 
     public float StartLevelTime => startLevelTime;
     public bool LevelStarted => levelStarted;
 
 
-    protected override void OnEnable()
+    protected override void CheckLinks()
     {
-        Channels.GameManager.LevelStartAction.Add(StartLevel);
-        Channels.GameManager.LevelFinishAction.Add(FinishLevel);
-        Channels.GameManager.PlayerLoadedAction.Add(PlayMusic);
+        CheckLink(PlayerStorageSO, nameof(PlayerStorageSO));
+        CheckLink(LevelStorageSO, nameof(LevelStorageSO));
     }
+
+    protected override void DeclareListeners(Subscriptions listeners) => listeners
+        .On(Channels.GameManager.LevelStartAction, StartLevel)
+        .On(Channels.GameManager.LevelFinishAction, FinishLevel)
+        .On(Channels.GameManager.PlayerLoadedAction, PlayMusic);
+
+    protected override void OnEnable() => Subscribe();
 
     protected override void Start() => Channels.GameManager.GameStartAction.Raise();
 
     protected override void OnDisable()
     {
-        Channels.GameManager.LevelStartAction.Remove(StartLevel);
-        Channels.GameManager.LevelFinishAction.Remove(FinishLevel);
-        Channels.GameManager.PlayerLoadedAction.Remove(PlayMusic);
+        Unsubscribe();
         Save();
     }
 
@@ -64,5 +69,5 @@ public sealed class GameManager : GameComponent
         if (levelStarted) levelStarted = false;
     }
 
-    private void Save() => PlayerStorageSO?.SavePlayer();
+    private void Save() => Linked(PlayerStorageSO, nameof(PlayerStorageSO)).SavePlayer();
 }

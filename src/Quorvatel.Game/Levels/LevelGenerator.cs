@@ -8,13 +8,13 @@ namespace Quorvatel.Game.Levels;
 /// Builds the course of the profile's current level from the platform templates, chaining each platform onto the
 /// exit of the one before, and moves the profile on to the next level. It owns the platforms it builds.
 /// </summary>
-public sealed class LevelGenerator : Component
+public sealed class LevelGenerator : GameComponent
 {
     private readonly List<LevelEnvironment> levelEnvironmentList = new();
     private readonly List<PlatformController> platforms = new();
     private readonly List<HeroType> levelHeroes = new();
 
-    public DependencyContainer? DependencyContainerSO { get; set; }
+    public DependencyContainer DependencyContainerSO => Registry;
     public PlatformsStorage? PlatformsStorageSO { get; set; }
     public PlayerStorage? PlayerStorageSO { get; set; }
     public LevelStorage? LevelStorageSO { get; set; }
@@ -28,12 +28,16 @@ public sealed class LevelGenerator : Component
     /// <summary>The squad of the built level, in squad order.</summary>
     public List<HeroType> LevelHeroes => levelHeroes;
 
-    private Player Profile => (PlayerStorageSO ?? throw Missing(nameof(PlayerStorageSO))).ConcretePlayer;
+    private Player Profile => Linked(PlayerStorageSO, nameof(PlayerStorageSO)).ConcretePlayer;
 
-    protected override void Awake()
+    protected override void CheckLinks()
     {
-        if (DependencyContainerSO is not null) DependencyContainerSO.LevelGenerator = this;
+        CheckLink(PlatformsStorageSO, nameof(PlatformsStorageSO));
+        CheckLink(PlayerStorageSO, nameof(PlayerStorageSO));
+        CheckLink(LevelStorageSO, nameof(LevelStorageSO));
     }
+
+    protected override void Awake() => Registry.LevelGenerator = this;
 
     public void CreateLevel()
     {
@@ -81,7 +85,7 @@ public sealed class LevelGenerator : Component
                 player.LevelNameType += 1;
                 return;
             }
-            int worldCount = LevelStorageSO!.WorldList.Count;
+            int worldCount = Linked(LevelStorageSO, nameof(LevelStorageSO)).WorldList.Count;
             // After the last world play goes on from the second one, not the first.
             player.WorldType = (int)player.WorldType + 1 > worldCount - 1 ? WorldType.Beta : player.WorldType + 1;
         }
@@ -113,7 +117,7 @@ public sealed class LevelGenerator : Component
     private World CurrentWorld()
     {
         var worldType = Profile.WorldType;
-        var worlds = (LevelStorageSO ?? throw Missing(nameof(LevelStorageSO))).WorldList;
+        var worlds = Linked(LevelStorageSO, nameof(LevelStorageSO)).WorldList;
         for (int i = 0; i < worlds.Count; i++)
             if (worlds[i].WorldType == worldType) return worlds[i];
         throw new InvalidOperationException($"The level catalogue has no world {worldType}.");
@@ -130,11 +134,9 @@ public sealed class LevelGenerator : Component
 
     private Data.Platform? FindTemplate(LevelPlatform slot)
     {
-        var list = (PlatformsStorageSO ?? throw Missing(nameof(PlatformsStorageSO))).Platforms;
+        var list = Linked(PlatformsStorageSO, nameof(PlatformsStorageSO)).Platforms;
         for (int i = 0; i < list.Count; i++)
             if (list[i].PlatformType == slot.PlatformType && list[i].HeroType == slot.HeroType) return list[i];
         return null;
     }
-
-    private InvalidOperationException Missing(string what) => new($"{nameof(LevelGenerator)} on '{Node.Path}' has no {what}.");
 }

@@ -1,3 +1,4 @@
+using Quorvatel.Platform.Channels;
 using System.Numerics;
 using Quorvatel.Game.Animation;
 using Quorvatel.Platform.Animation;
@@ -35,13 +36,11 @@ public sealed class BossController : OpponentComponent
     private float phaseLeft;
     private float hitRoutine = -1f;
     private bool canHit = true;
-    private readonly Action prepareForSuperAttack;
     private readonly Action landed;
     private readonly Action rested;
 
     public BossController()
     {
-        prepareForSuperAttack = PrepereForSuperAttack;
         landed = Landed;
         rested = Rested;
     }
@@ -88,23 +87,26 @@ public sealed class BossController : OpponentComponent
                 projectiles.Add(projectile);
                 projectile.Initialize(AttackPower, AttackDistance, AttackSpeed);
             }
-        Dependencies.BossController = this;
+        Registry.BossController = this;
         Health = FullHealth;
         PhysicsBodiesStatus(physicsBodiesList, true);
         canHit = true;
         DizzyParticle?.Stop();
     }
 
-    protected override void OnEnable() => Channels.GamePanelController.SuperAttackStatusAction.Add(prepareForSuperAttack);
+    protected override void DeclareListeners(Subscriptions listeners) =>
+        listeners.On(Channels.GamePanelController.SuperAttackStatusAction, PrepereForSuperAttack);
 
-    protected override void OnDisable() => Channels.GamePanelController.SuperAttackStatusAction.Remove(prepareForSuperAttack);
+    protected override void OnEnable() => Subscribe();
+
+    protected override void OnDisable() => Unsubscribe();
 
     protected override void OnDestroy()
     {
         // A projectile in flight or put away by the reset sits at the scene's root, out of the boss's tree: it goes
         // with the boss, or every level's boss fight would leave its shots in the scene.
         for (int i = 0; i < projectiles.Count; i++) projectiles[i].Node.Destroy();
-        var registry = Dependencies;
+        var registry = Registry;
         if (ReferenceEquals(registry.BossController, this)) registry.BossController = null;
     }
 
@@ -279,7 +281,7 @@ public sealed class BossController : OpponentComponent
     private void Landed()
     {
         Squad?.SuperAttackParticleStatus(false);
-        Dependencies.FinishController?.SuperAttackParticleStatus(false);
+        Registry.FinishController?.SuperAttackParticleStatus(false);
         if (physicsBodiesList.Count > 0) physicsBodiesList[0].IsKinematic = false;
         var node = Node;
         node.TweenMove(node.Position, RestAfterThrow).OnComplete(rested);

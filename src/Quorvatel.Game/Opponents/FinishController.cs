@@ -26,14 +26,14 @@ public sealed class FinishController : OpponentComponent
 
     protected override void Awake()
     {
-        Dependencies.FinishController = this;
+        Registry.FinishController = this;
         if (SuperAttackparticle is not null) SuperAttackParticleStatus(false);
     }
 
     protected override void OnDestroy()
     {
         // A course torn down must not leave its finish behind for the next one to find.
-        var registry = Dependencies;
+        var registry = Registry;
         if (ReferenceEquals(registry.FinishController, this)) registry.FinishController = null;
     }
 

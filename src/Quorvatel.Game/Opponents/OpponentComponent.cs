@@ -18,12 +18,11 @@ public abstract class OpponentComponent : GameComponent
     public const float BreakUpRadius = 10f;
     public const float PiecesLifetime = 3f;
 
-    public DependencyContainer? DependencyContainerSO { get; set; }
+    /// <summary>The scene's registry. Opponents are copied in with their course, so they reach it through the scene's
+    /// context rather than through a value set by hand.</summary>
+    public DependencyContainer DependencyContainerSO => Registry;
 
-    /// <summary>The scene's registry: the one set on the component, else the scene's own.</summary>
-    protected DependencyContainer Dependencies => DependencyContainerSO ?? Registry;
-
-    protected PlayerController? Squad => Dependencies.PlayerController;
+    protected PlayerController? Squad => Registry.PlayerController;
 
     /// <summary>Whether the squad's leading hero differs from the hero its platform demands.</summary>
     protected bool LeaderMismatched()

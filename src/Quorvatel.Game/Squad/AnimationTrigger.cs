@@ -11,7 +11,8 @@ namespace Quorvatel.Game.Squad;
 /// </summary>
 public sealed class AnimationTrigger : GameComponent
 {
-    public DependencyContainer? DependencyContainerSO { get; set; }
+    /// <summary>The scene's registry; triggers are copied in with their platform and find it through the scene's context.</summary>
+    public DependencyContainer DependencyContainerSO => Registry;
 
     public AnimationTriggerType AnimationTriggerType { get; set; }
 
@@ -21,8 +22,7 @@ public sealed class AnimationTrigger : GameComponent
     protected override void OnTriggerEnter(Collider other)
     {
         if (other.Tag != HeroModel.SensorTag) return;
-        // Set by hand, else the scene's registry.
-        var squad = (DependencyContainerSO ?? Registry).PlayerController;
+        var squad = Registry.PlayerController;
         if (squad?.CurrentPlatform is not { } current) return;
 
         var leader = squad.CurrentPlayerGameHero;

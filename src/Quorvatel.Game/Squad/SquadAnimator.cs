@@ -1,3 +1,4 @@
+using Quorvatel.Platform.Channels;
 using Quorvatel.Platform.Animation;
 using Quorvatel.Game.Animation;
 using Quorvatel.Game.Flow;
@@ -13,9 +14,6 @@ public sealed class SquadAnimator : SquadComponent
 
     private Animator? animator;
     private int currentKey;
-    private readonly Action prepareForSuperAttack;
-
-    public SquadAnimator() => prepareForSuperAttack = PrepereForSuperAttack;
 
     /// <summary>The leading model's animation controller; none while the squad has no heroes.</summary>
     public Animator? Animator => animator;
@@ -23,9 +21,12 @@ public sealed class SquadAnimator : SquadComponent
     /// <summary>The trigger set last; 0 for none.</summary>
     public int CurrentKey => currentKey;
 
-    protected override void OnEnable() => Channels.GamePanelController.SuperAttackStatusAction.Add(prepareForSuperAttack);
+    protected override void DeclareListeners(Subscriptions listeners) =>
+        listeners.On(Channels.GamePanelController.SuperAttackStatusAction, PrepereForSuperAttack);
 
-    protected override void OnDisable() => Channels.GamePanelController.SuperAttackStatusAction.Remove(prepareForSuperAttack);
+    protected override void OnEnable() => Subscribe();
+
+    protected override void OnDisable() => Unsubscribe();
 
     /// <summary>Every trigger from now on goes to <paramref name="leader"/>.</summary>
     public void Follow(Animator? leader) => animator = leader;

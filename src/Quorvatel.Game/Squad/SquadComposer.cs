@@ -57,6 +57,9 @@ internal static class SquadComposer
     /// </summary>
     internal static PlayerController Attach(Node root, Node body, HeroStorage heroes, PlayerStorage profile, DependencyContainer registry, RunTuning tuning)
     {
+        // The squad writes itself into the registry its scene's other parts read: another one would hide it from them.
+        if (!ReferenceEquals(registry, GameContext.Of(root.World).Registry))
+            throw new ArgumentException("The squad is composed with its scene's own registry.", nameof(registry));
         // Bound and given their values before any of them runs its creation step.
         using var batch = root.World.Batch();
         var controller = root.AddComponent<PlayerController>();

@@ -1,3 +1,4 @@
+using Quorvatel.Platform.Channels;
 using System.Numerics;
 using Quorvatel.Platform.Paths;
 using Quorvatel.Platform.Scene;
@@ -37,17 +38,10 @@ public sealed class SquadMovement : SquadComponent
     private float jumpHeight;
     private PlatformController? jumpPlatform;
 
-    // Handlers made once, so enabling and the start glide allocate nothing after the first time.
-    private readonly Action startGame;
-    private readonly Action endRoad;
+    // Made once, so the start glide allocates nothing after the first time.
     private readonly Action glideDone;
 
-    public SquadMovement()
-    {
-        startGame = StartGame;
-        endRoad = OnEndRoad;
-        glideDone = OnGlideDone;
-    }
+    public SquadMovement() => glideDone = OnGlideDone;
 
     private LevelGenerator? Generator => Parts.Registry.LevelGenerator;
 
@@ -133,17 +127,13 @@ public sealed class SquadMovement : SquadComponent
 
     // ---------------------------------------------------------------- lifecycle
 
-    protected override void OnEnable()
-    {
-        Channels.GameManager.PrepereLevelAction.Add(startGame);
-        World.Paths.EndRoadAction.Add(endRoad);
-    }
+    protected override void DeclareListeners(Subscriptions listeners) => listeners
+        .On(Channels.GameManager.PrepereLevelAction, StartGame)
+        .On(World.Paths.EndRoadAction, OnEndRoad);
 
-    protected override void OnDisable()
-    {
-        Channels.GameManager.PrepereLevelAction.Remove(startGame);
-        World.Paths.EndRoadAction.Remove(endRoad);
-    }
+    protected override void OnEnable() => Subscribe();
+
+    protected override void OnDisable() => Unsubscribe();
 
     protected override void Update()
     {

@@ -1,3 +1,4 @@
+using Quorvatel.Platform.Channels;
 using System.Globalization;
 using Quorvatel.Platform.Scene;
 using Quorvatel.Platform.UI;
@@ -43,8 +44,17 @@ public sealed class HeroInfoController : PanelController
     public Hero? ConcreteBaseHero => concreteBaseHero;
 
     private Player Profile => ProfileOf(PlayerStorageSO);
+    private HeroStorage Heroes => Linked(HeroStorageSO, nameof(HeroStorageSO));
 
-    private int BaseHeroCost => GameStorageSO?.GameBaseParameters.BaseHeroCoast ?? new GameBaseParameters().BaseHeroCoast;
+    private int BaseHeroCost => Linked(GameStorageSO, nameof(GameStorageSO)).GameBaseParameters.BaseHeroCoast;
+
+    protected override void CheckLinks()
+    {
+        CheckLink(PlayerStorageSO, nameof(PlayerStorageSO));
+        CheckLink(HeroStorageSO, nameof(HeroStorageSO));
+        CheckRegistry(DependencyContainer, nameof(DependencyContainer));
+        CheckLink(GameStorageSO, nameof(GameStorageSO));
+    }
 
     protected override void Awake()
     {
@@ -52,18 +62,20 @@ public sealed class HeroInfoController : PanelController
         PrepareButtons();
     }
 
-    protected override void OnEnable() => Channels.PlayerHero.UpgradeHeroAction.Add(ConfigurePanel);
+    protected override void DeclareListeners(Subscriptions listeners) => listeners.On(Channels.PlayerHero.UpgradeHeroAction, ConfigurePanel);
+
+    protected override void OnEnable() => Subscribe();
 
     protected override void OnDisable()
     {
         if (HeroIcon is not null) World.Tweens.Kill(HeroIcon.Node);
-        Channels.PlayerHero.UpgradeHeroAction.Remove(ConfigurePanel);
+        Unsubscribe();
     }
 
     public override void Show()
     {
         // Nothing chosen yet: there is no hero to show, and the screen below stays as it is.
-        if (ChosenHero == HeroType.None || HeroStorageSO?.GetHeroByType(ChosenHero) is null) return;
+        if (ChosenHero == HeroType.None || Heroes.GetHeroByType(ChosenHero) is null) return;
         base.Show();
         ConfigurePanel();
         ConfigureSkinButtons();
@@ -77,7 +89,7 @@ public sealed class HeroInfoController : PanelController
         if (wasShown) Channels.InfoBarController.MoneyPanelStatusAction.Raise(true);
     }
 
-    private HeroType ChosenHero => DependencyContainer?.HeroTypeFromHeroPanel ?? HeroType.None;
+    private HeroType ChosenHero => Registry.HeroTypeFromHeroPanel;
 
     private void PrepareButtons()
     {
@@ -115,7 +127,7 @@ public sealed class HeroInfoController : PanelController
         concretePlayerHero.IsBought = true;
         Channels.InfoBarController.FillUserInfoPanelAction.Raise();
         profile.StartLevel();
-        PlayerStorageSO!.SavePlayer();
+        Linked(PlayerStorageSO, nameof(PlayerStorageSO)).SavePlayer();
         ConfigurePanel();
     }
 
@@ -125,7 +137,7 @@ public sealed class HeroInfoController : PanelController
         // Selecting makes the shown hero the one the profile starts the next level with.
         if (concretePlayerHero is { IsBought: true }) Profile.SetNextHero(concretePlayerHero.GetHeroType);
         Profile.StartLevel();
-        PlayerStorageSO!.SavePlayer();
+        Linked(PlayerStorageSO, nameof(PlayerStorageSO)).SavePlayer();
         ConfigurePanel();
     }
 
@@ -144,12 +156,12 @@ public sealed class HeroInfoController : PanelController
     {
         var chosen = ChosenHero;
         concretePlayerHero = HeroViewer.FirstOwned(Profile, chosen);
-        concreteBaseHero = HeroStorageSO?.GetHeroByType(chosen);
+        concreteBaseHero = Heroes.GetHeroByType(chosen);
         if (concreteBaseHero is null) return;
 
         if (HeroIcon is not null)
         {
-            var skin = concretePlayerHero is not null ? HeroStorageSO!.GetCurrentSkin(concretePlayerHero) : null;
+            var skin = concretePlayerHero is not null ? Heroes.GetCurrentSkin(concretePlayerHero) : null;
             // A hero the profile lacks (or wearing a skin the catalogue lacks) shows its first skin.
             HeroIcon.Sprite = (skin ?? (concreteBaseHero.HeroSkins.Count > 0 ? concreteBaseHero.HeroSkins[0] : null))?.SkinIcon;
         }

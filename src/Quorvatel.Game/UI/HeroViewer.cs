@@ -1,3 +1,4 @@
+using Quorvatel.Platform.Channels;
 using Quorvatel.Platform.Rendering;
 using Quorvatel.Platform.UI;
 using Quorvatel.Game.Data;
@@ -37,21 +38,24 @@ public sealed class HeroViewer : GameComponent
         Wire(OpenHeroButton, Open);
     }
 
-    protected override void OnEnable()
-    {
-        Channels.PlayerHero.UpgradeHeroAction.Add(Reconfigure);
-        Channels.Player.GetNewSkinAction.Add(ChangeSkinReaction);
-        Channels.PlayerHero.ChangeSkinAction.Add(Reconfigure);
-    }
+    protected override void DeclareListeners(Subscriptions listeners) => listeners
+        .On(Channels.PlayerHero.UpgradeHeroAction, Reconfigure)
+        .On(Channels.Player.GetNewSkinAction, ChangeSkinReaction)
+        .On(Channels.PlayerHero.ChangeSkinAction, Reconfigure);
 
-    protected override void OnDisable()
-    {
-        Channels.PlayerHero.UpgradeHeroAction.Remove(Reconfigure);
-        Channels.Player.GetNewSkinAction.Remove(ChangeSkinReaction);
-        Channels.PlayerHero.ChangeSkinAction.Remove(Reconfigure);
-    }
+    protected override void OnEnable() => Subscribe();
 
-    private Player Profile => (PlayerStorageSO ?? Context.PlayerStorage ?? throw new InvalidOperationException($"{nameof(HeroViewer)} has no profile.")).ConcretePlayer;
+    protected override void OnDisable() => Unsubscribe();
+
+    private Player Profile => ProfileOf(PlayerStorageSO);
+    private HeroStorage Heroes => Linked(HeroStorageSO, nameof(HeroStorageSO));
+
+    protected override void CheckLinks()
+    {
+        CheckLink(PlayerStorageSO, nameof(PlayerStorageSO));
+        CheckLink(HeroStorageSO, nameof(HeroStorageSO));
+        CheckRegistry(DependencyContainerSO, nameof(DependencyContainerSO));
+    }
 
     public void Init(HeroType _heroType)
     {
@@ -64,11 +68,11 @@ public sealed class HeroViewer : GameComponent
             LockImage?.Node.SetActive(false);
             HeroIcon.Color = HeroIcon.Color.WithAlpha(1f);
             HeroIcon.RaycastTarget = true;
-            HeroIcon.Sprite = HeroStorageSO?.GetCurrentSkin(concreteHero)?.SkinIcon;
+            HeroIcon.Sprite = Heroes.GetCurrentSkin(concreteHero)?.SkinIcon;
         }
         else
         {
-            var hero = HeroStorageSO?.GetHeroByType(_heroType);
+            var hero = Heroes.GetHeroByType(_heroType);
             HeroIcon.Sprite = hero is { HeroSkins.Count: > 0 } ? hero.HeroSkins[0].SkinIcon : null;
             HeroIcon.Color = HeroIcon.Color.WithAlpha(DimmedAlpha);
             HeroIcon.RaycastTarget = false;
@@ -76,7 +80,7 @@ public sealed class HeroViewer : GameComponent
         }
         // A hero not yet owned has no info to open.
         if (OpenHeroButton is not null) OpenHeroButton.Interactable = concreteHero is not null;
-        if (HeroName is not null) HeroName.Text = HeroStorageSO?.GetHeroByType(_heroType)?.HeroName ?? "";
+        if (HeroName is not null) HeroName.Text = Heroes.GetHeroByType(_heroType)?.HeroName ?? "";
     }
 
     public void CommiongHeroInit(Sprite sprite)
@@ -98,7 +102,7 @@ public sealed class HeroViewer : GameComponent
     private void Reconfigure()
     {
         if (coming || concreteHero is null || HeroIcon is null) return;
-        HeroIcon.Sprite = HeroStorageSO?.GetCurrentSkin(concreteHero)?.SkinIcon;
+        HeroIcon.Sprite = Heroes.GetCurrentSkin(concreteHero)?.SkinIcon;
     }
 
     private void ChangeSkinReaction(HeroSkin heroSkin)
@@ -110,7 +114,7 @@ public sealed class HeroViewer : GameComponent
     {
         if (coming) return;
         PressFeedback();
-        if (concreteHero is not null && DependencyContainerSO is not null) DependencyContainerSO.HeroTypeFromHeroPanel = concreteHero.GetHeroType;
+        if (concreteHero is not null) Registry.HeroTypeFromHeroPanel = concreteHero.GetHeroType;
         Channels.UIController.ShowUIPanelAlongAction.Raise(UIPanelType.HeroInfo);
     }
 

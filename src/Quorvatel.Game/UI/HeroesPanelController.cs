@@ -1,3 +1,4 @@
+using Quorvatel.Platform.Channels;
 using Quorvatel.Platform.Rendering;
 using Quorvatel.Platform.Scene;
 using Quorvatel.Platform.UI;
@@ -39,6 +40,14 @@ public sealed class HeroesPanelController : PanelController
     public IReadOnlyList<HeroSkin> ShuffledSkins => shuffledSkins;
 
     private Player Profile => ProfileOf(PlayerStorageSO);
+    private HeroStorage Heroes => Linked(HeroStorageSO, nameof(HeroStorageSO));
+
+    protected override void CheckLinks()
+    {
+        CheckLink(HeroStorageSO, nameof(HeroStorageSO));
+        CheckLink(GameStorageSO, nameof(GameStorageSO));
+        CheckLink(PlayerStorageSO, nameof(PlayerStorageSO));
+    }
 
     protected override void Awake()
     {
@@ -47,9 +56,11 @@ public sealed class HeroesPanelController : PanelController
         PrepareButtons();
     }
 
-    protected override void OnEnable() => Channels.Player.GetNewSkinAction.Add(ConfigureSkinButtons);
+    protected override void DeclareListeners(Subscriptions listeners) => listeners.On(Channels.Player.GetNewSkinAction, ConfigureSkinButtons);
 
-    protected override void OnDisable() => Channels.Player.GetNewSkinAction.Remove(ConfigureSkinButtons);
+    protected override void OnEnable() => Subscribe();
+
+    protected override void OnDisable() => Unsubscribe();
 
     public override void Show()
     {
@@ -61,7 +72,7 @@ public sealed class HeroesPanelController : PanelController
     private void PrepareHeroesViewers()
     {
         if (HeroesViewerTemplate is null || HeroesGrid is null) return;
-        var heroes = HeroStorageSO?.HeroesList ?? [];
+        var heroes = Heroes.HeroesList;
         for (int i = 0; i < heroes.Count; i++) heroViewers.Add(NewTile());
         for (int i = 0; i < comingHeroes.Count; i++) comingHeroViewers.Add(NewTile());
     }
@@ -87,7 +98,7 @@ public sealed class HeroesPanelController : PanelController
 
     private void ConfigureViewers()
     {
-        var heroes = HeroStorageSO?.HeroesList ?? [];
+        var heroes = Heroes.HeroesList;
         for (int k = 0; k < heroViewers.Count && k < heroes.Count; k++) heroViewers[k].Init(heroes[k].HeroType);
         for (int k = 0; k < comingHeroViewers.Count && k < comingHeroes.Count; k++) comingHeroViewers[k].CommiongHeroInit(comingHeroes[k]);
     }
@@ -96,7 +107,7 @@ public sealed class HeroesPanelController : PanelController
     public void ConfigureSkinButtons(HeroSkin? _)
     {
         shuffledSkins.Clear();
-        HeroStorageSO?.GetFreeAvailableSkins(shuffledSkins);
+        Heroes.GetFreeAvailableSkins(shuffledSkins);
         if (shuffledSkins.Count == 0)
         {
             AddSkinContainer?.SetActive(false);
@@ -127,7 +138,7 @@ public sealed class HeroesPanelController : PanelController
         profile.Coins -= SkinPrice;
         Channels.InfoBarController.FillUserInfoPanelAction.Raise();
         AddSkin();
-        PlayerStorageSO!.SavePlayer();
+        Linked(PlayerStorageSO, nameof(PlayerStorageSO)).SavePlayer();
     }
 
     public void AddSkin()

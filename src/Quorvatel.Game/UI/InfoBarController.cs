@@ -1,3 +1,4 @@
+using Quorvatel.Platform.Channels;
 using System.Globalization;
 using Quorvatel.Platform.Scene;
 using Quorvatel.Platform.Tweening;
@@ -50,7 +51,13 @@ public sealed class InfoBarController : GameComponent
 
     private Player Profile => ProfileOf(PlayerStorageSO);
 
-    private float TimeToInteractUI => GameStorageSO?.GameBaseParameters.TimeToInteractUI ?? 0.3f;
+    private float TimeToInteractUI => Linked(GameStorageSO, nameof(GameStorageSO)).GameBaseParameters.TimeToInteractUI;
+
+    protected override void CheckLinks()
+    {
+        CheckLink(PlayerStorageSO, nameof(PlayerStorageSO));
+        CheckLink(GameStorageSO, nameof(GameStorageSO));
+    }
 
     protected override void Awake()
     {
@@ -58,20 +65,18 @@ public sealed class InfoBarController : GameComponent
         PrepareButtons();
     }
 
+    protected override void DeclareListeners(Subscriptions listeners) => listeners
+        .On(Channels.InfoBarController.FillUserInfoPanelAction, FillUserInfoPanel)
+        .On(Channels.UIController.ShowUIPanelAloneAction, ReactPanel)
+        .On(Channels.InfoBarController.MoneyPanelStatusAction, MoneyPanelStatus);
+
     protected override void OnEnable()
     {
         Container?.SetActive(false);
-        Channels.InfoBarController.FillUserInfoPanelAction.Add(FillUserInfoPanel);
-        Channels.UIController.ShowUIPanelAloneAction.Add(ReactPanel);
-        Channels.InfoBarController.MoneyPanelStatusAction.Add(MoneyPanelStatus);
+        Subscribe();
     }
 
-    protected override void OnDisable()
-    {
-        Channels.InfoBarController.FillUserInfoPanelAction.Remove(FillUserInfoPanel);
-        Channels.UIController.ShowUIPanelAloneAction.Remove(ReactPanel);
-        Channels.InfoBarController.MoneyPanelStatusAction.Remove(MoneyPanelStatus);
-    }
+    protected override void OnDisable() => Unsubscribe();
 
     private void PrepareButtons()
     {
@@ -203,12 +208,13 @@ public sealed class InfoBarController : GameComponent
         profile.SetSoundStatus(isSoundOn);
         profile.SetVibrationtatus(isVibrationOn);
         profile.SetMusicStatus(isMusicOn);
-        PlayerStorageSO!.ApplyPlayerSettings();
+        var storage = Linked(PlayerStorageSO, nameof(PlayerStorageSO));
+        storage.ApplyPlayerSettings();
         if (isMusicOn) Channels.SoundManager.PlaySomeSoundContinuous.Raise(SoundType.MainMelody, alwaysOn);
         // The melody's own check would stop it a moment later; music switched off goes quiet at once.
         else Channels.SoundManager.StopSomeSoundNow.Raise(SoundType.MainMelody);
         // Written now so the choice outlives a crash, not only a clean quit.
-        PlayerStorageSO.SavePlayer();
+        storage.SavePlayer();
         GetSettings();
     }
 }

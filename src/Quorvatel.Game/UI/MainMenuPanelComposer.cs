@@ -36,17 +36,16 @@ internal static class MainMenuPanelComposer
     private static readonly Color Slate = Color.FromHex("#3D5A6C");
 
     public static MainPanelController Compose(GameSceneContext context) =>
-        Build(context.UiRoot ?? context.World.CreateNode("UI"), context.DependencyContainer, context.PlayerStorage, context.Content.LevelStorage);
+        Build(context.UiRoot ?? context.World.CreateNode("UI"), context.PlayerStorage, context.Content.LevelStorage);
 
     /// <summary>The panel on a canvas of its own under <paramref name="uiRoot"/>, wired to the data it reads.</summary>
-    internal static MainPanelController Build(Node uiRoot, DependencyContainer registry, PlayerStorage playerStorage, LevelStorage levelStorage)
+    internal static MainPanelController Build(Node uiRoot, PlayerStorage playerStorage, LevelStorage levelStorage)
     {
         var node = uiRoot.World.CreateNode("Main Canvas", uiRoot);
         var canvas = node.AddComponent<Canvas>();
         canvas.SortingOrder = MainSortingOrder;
         canvas.Navigable = true;
         var panel = node.AddComponent<MainPanelController>();
-        panel.DependencyContainerSO = registry;
         panel.PlayerStorageSO = playerStorage;
         panel.LevelStorageSO = levelStorage;
         panel.CompletedLevelMark = Completed;

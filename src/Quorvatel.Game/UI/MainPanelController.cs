@@ -1,3 +1,4 @@
+using Quorvatel.Platform.Channels;
 using System.Numerics;
 using Quorvatel.Platform.Input;
 using Quorvatel.Platform.Rendering;
@@ -33,7 +34,7 @@ public sealed class MainPanelController : PanelController
 
     public MainPanelController() : base(UIPanelType.Main) { }
 
-    public DependencyContainer? DependencyContainerSO { get; set; }
+    public DependencyContainer DependencyContainerSO => Registry;
     public PlayerStorage? PlayerStorageSO { get; set; }
     public LevelStorage? LevelStorageSO { get; set; }
     /// <summary>The whole level bar; hidden while the first-run tutorial is not done.</summary>
@@ -67,7 +68,13 @@ public sealed class MainPanelController : PanelController
     /// <summary>Seconds of one breath in (or out).</summary>
     public float StartPulseTime { get; set; } = 0.7f;
 
-    private Player Profile => (PlayerStorageSO ?? throw new InvalidOperationException($"{nameof(MainPanelController)} on '{Node.Path}' has no {nameof(PlayerStorageSO)}.")).ConcretePlayer;
+    private Player Profile => ProfileOf(PlayerStorageSO);
+
+    protected override void CheckLinks()
+    {
+        CheckLink(PlayerStorageSO, nameof(PlayerStorageSO));
+        CheckLink(LevelStorageSO, nameof(LevelStorageSO));
+    }
 
     protected override void Awake()
     {
@@ -75,9 +82,11 @@ public sealed class MainPanelController : PanelController
         PrepareButtons();
     }
 
-    protected override void OnEnable() => Channels.GameManager.PlayerLoadedAction.Add(ShowMain);
+    protected override void DeclareListeners(Subscriptions listeners) => listeners.On(Channels.GameManager.PlayerLoadedAction, ShowMain);
 
-    protected override void OnDisable() => Channels.GameManager.PlayerLoadedAction.Remove(ShowMain);
+    protected override void OnEnable() => Subscribe();
+
+    protected override void OnDisable() => Unsubscribe();
 
     private void ShowMain() => Channels.UIController.ShowUIPanelAloneAction.Raise(UIPanelType.Main);
 
@@ -153,9 +162,8 @@ public sealed class MainPanelController : PanelController
         base.Show();
         StartButton?.Node.SetActive(true);
 
-        var registry = DependencyContainerSO;
-        var levelGenerator = registry?.LevelGenerator;
-        var playerController = registry?.PlayerController;
+        var levelGenerator = Registry.LevelGenerator;
+        var playerController = Registry.PlayerController;
         levelGenerator?.CreateLevel();
         playerController?.PrepereForLevel();
 
@@ -188,7 +196,7 @@ public sealed class MainPanelController : PanelController
         foreach (var mark in levelBarMarks) mark.Node.SetActive(false);
 
         var profile = Profile;
-        var worlds = LevelStorageSO?.WorldList ?? [];
+        var worlds = Linked(LevelStorageSO, nameof(LevelStorageSO)).WorldList;
         var currentWorld = FirstWorld(worlds, profile.WorldType);
         if (ImageCurrencyWorld is not null) ImageCurrencyWorld.Sprite = currentWorld?.WorldSprite;
         // After the last world the picture wraps to the first, though play goes on with the second.

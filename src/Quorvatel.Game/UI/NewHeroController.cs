@@ -20,6 +20,12 @@ public sealed class NewHeroController : PanelController
 
     private Player Profile => ProfileOf(PlayerStorageSO);
 
+    protected override void CheckLinks()
+    {
+        CheckLink(HeroStorageSO, nameof(HeroStorageSO));
+        CheckLink(PlayerStorageSO, nameof(PlayerStorageSO));
+    }
+
     protected override void Awake() => Init();
 
     public override void Show()
@@ -32,9 +38,10 @@ public sealed class NewHeroController : PanelController
     /// <summary>Heroes are granted in catalogue order: the next is the one at the count of heroes owned.</summary>
     private Hero? NextHero()
     {
-        var heroes = HeroStorageSO?.HeroesList;
+        var storage = Linked(HeroStorageSO, nameof(HeroStorageSO));
+        var heroes = storage.HeroesList;
         int n = Profile.PlayerAvailableHeroes.Count;
-        return heroes is not null && n < heroes.Count ? HeroStorageSO!.GetHeroByType(heroes[n].HeroType) : null;
+        return n < heroes.Count ? storage.GetHeroByType(heroes[n].HeroType) : null;
     }
 
     private void ShowAvailableHero()
@@ -70,7 +77,7 @@ public sealed class NewHeroController : PanelController
         if (hero is not null)
         {
             Profile.AddHero(hero.HeroType);
-            PlayerStorageSO!.SavePlayer();
+            Linked(PlayerStorageSO, nameof(PlayerStorageSO)).SavePlayer();
         }
         Hide();
     }

@@ -1,3 +1,4 @@
+using Quorvatel.Platform.Channels;
 using Quorvatel.Platform.UI;
 using Quorvatel.Game.Data;
 using Quorvatel.Game.Flow;
@@ -15,19 +16,23 @@ public sealed class NewSkinController : PanelController
     public Label? InfoText { get; set; }
     public string NewSkinString { get; set; } = "";
 
+    protected override void CheckLinks() => CheckLink(HeroStorageSO, nameof(HeroStorageSO));
+
     protected override void Awake()
     {
         Init();
         ConfigureButton();
     }
 
-    protected override void OnEnable() => Channels.Player.GetNewSkinAction.Add(ShowSkin);
+    protected override void DeclareListeners(Subscriptions listeners) => listeners.On(Channels.Player.GetNewSkinAction, ShowSkin);
 
-    protected override void OnDisable() => Channels.Player.GetNewSkinAction.Remove(ShowSkin);
+    protected override void OnEnable() => Subscribe();
+
+    protected override void OnDisable() => Unsubscribe();
 
     private void ShowSkin(HeroSkin heroSkin)
     {
-        var hero = HeroStorageSO?.GetHeroByType(heroSkin.HeroType);
+        var hero = Linked(HeroStorageSO, nameof(HeroStorageSO)).GetHeroByType(heroSkin.HeroType);
         if (SkinIcon is not null && hero is not null)
         {
             foreach (var skin in hero.HeroSkins)

@@ -1,3 +1,4 @@
+using Quorvatel.Platform.Channels;
 using Quorvatel.Platform.Tweening;
 using Quorvatel.Platform.UI;
 using Quorvatel.Game.Data;
@@ -20,11 +21,15 @@ public sealed class PromoPanelController : PanelController
     public Label? BuildVersionText { get; set; }
     public string BuilVersionPrefixString { get; set; } = "ver.";
 
+    protected override void CheckLinks() => CheckLink(PlayerStorageSO, nameof(PlayerStorageSO));
+
     protected override void Awake() => Init();
 
-    protected override void OnEnable() => Channels.GameManager.GameStartAction.Add(ShowPromo);
+    protected override void DeclareListeners(Subscriptions listeners) => listeners.On(Channels.GameManager.GameStartAction, ShowPromo);
 
-    protected override void OnDisable() => Channels.GameManager.GameStartAction.Remove(ShowPromo);
+    protected override void OnEnable() => Subscribe();
+
+    protected override void OnDisable() => Unsubscribe();
 
     private void ShowPromo() => Channels.UIController.ShowUIPanelAloneAction.Raise(UIPanelType.Promo);
 
@@ -40,6 +45,6 @@ public sealed class PromoPanelController : PanelController
         if (slider is null) return;
         slider.Value = 0f;
         World.Tweens.To(slider, () => slider.Value, v => slider.Value = v, 1f, FillingTime)
-            .OnComplete(() => PlayerStorageSO?.LoadPlayer());
+            .OnComplete(() => Linked(PlayerStorageSO, nameof(PlayerStorageSO)).LoadPlayer());
     }
 }

@@ -1,3 +1,4 @@
+using Quorvatel.Platform.Channels;
 using Quorvatel.Platform.Scene;
 using Quorvatel.Game.Flow;
 
@@ -17,17 +18,13 @@ public sealed class UIController : GameComponent
     /// <summary>Every panel of this scene in registration order; a panel leaves it only when it is destroyed.</summary>
     public List<IInterfacePanel> InterfacePanels => Context.InterfacePanels;
 
-    protected override void OnEnable()
-    {
-        Channels.UIController.ShowUIPanelAloneAction.Add(ShowPanelAlone);
-        Channels.UIController.ShowUIPanelAlongAction.Add(ShowPanelAlong);
-    }
+    protected override void DeclareListeners(Subscriptions listeners) => listeners
+        .On(Channels.UIController.ShowUIPanelAloneAction, ShowPanelAlone)
+        .On(Channels.UIController.ShowUIPanelAlongAction, ShowPanelAlong);
 
-    protected override void OnDisable()
-    {
-        Channels.UIController.ShowUIPanelAloneAction.Remove(ShowPanelAlone);
-        Channels.UIController.ShowUIPanelAlongAction.Remove(ShowPanelAlong);
-    }
+    protected override void OnEnable() => Subscribe();
+
+    protected override void OnDisable() => Unsubscribe();
 
     private void ShowPanelAlone(UIPanelType _uIPanelType)
     {

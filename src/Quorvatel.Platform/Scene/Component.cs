@@ -51,6 +51,12 @@ public abstract class Component
     /// <summary>Enabled and on an active node: what engines call "active and enabled".</summary>
     public bool IsActiveAndEnabled => IsEnabledInWorld;
 
+    /// <summary>
+    /// Throws when a link this component cannot work without was never given. The world asks every component of a
+    /// batch as the batch ends, before any of their creation steps, so a composer that forgot one fails right there,
+    /// by name, instead of the component doing nothing later.
+    /// </summary>
+    protected virtual void CheckLinks() { }
     protected virtual void Awake() { }
     protected virtual void OnEnable() { }
     protected virtual void Start() { }
@@ -66,6 +72,7 @@ public abstract class Component
     protected virtual void OnApplicationQuit() { }
 
     // The loop calls the hooks through these, so every subclass overrides them as plain protected members.
+    internal void CallCheckLinks() => CheckLinks();
     internal void CallAwake() => Awake();
     internal void CallOnEnable() => OnEnable();
     internal void CallStart() => Start();

@@ -129,6 +129,7 @@ public sealed class SceneWorld
         int start = batchStarts.Pop();
         // Inside a batch that is still being put together, the outer one wakes everything when it ends.
         if (--batchDepth > 0) return;
+        CheckLinks(start);
         // A creation step may itself instantiate a template: that nested batch wakes its own components
         // before the instantiate call returns, and only its own, so it never reaches the ones still queued here.
         for (int i = start; i < batchPending.Count; i++)
@@ -140,6 +141,24 @@ public sealed class SceneWorld
             RefreshComponent(c);
         }
         batchPending.RemoveRange(start, batchPending.Count - start);
+    }
+
+    // A composition with a missing link is a fault of the code that composed it: it throws out of the batch, and the
+    // batch's components never run a step.
+    private void CheckLinks(int start)
+    {
+        for (int i = start; i < batchPending.Count; i++)
+        {
+            var c = batchPending[i];
+            if (c.Awoken || c.IsDestroyed) continue;
+            try { c.CallCheckLinks(); }
+            catch
+            {
+                for (int j = start; j < batchPending.Count; j++) batchPending[j].InBatch = false;
+                batchPending.RemoveRange(start, batchPending.Count - start);
+                throw;
+            }
+        }
     }
 
     internal Component AttachComponent(Node node, Component component)

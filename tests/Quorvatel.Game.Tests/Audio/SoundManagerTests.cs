@@ -22,6 +22,7 @@ public sealed class SoundManagerTests : IDisposable
     private SoundManagerTests(Template template, int poolSize)
     {
         world = new SceneWorld(3, log);
+        GameContext.Install(world);
         world.Audio.Backend = audio;
         var node = world.CreateNode("SoundManager");
         using (world.Batch())

@@ -95,5 +95,11 @@ internal sealed class BotScene : IDisposable
             + $"squad path {squad?.PathIndex}/{gen?.Platforms.Count} at {squad?.DistanceTravelled:0.#}, move {squad?.CanMove}, dead {squad?.IsDead}, won {squad?.HasWon}, leader {squad?.HeroType}, on {squad?.CurrentPlatform?.HeroType}, speed {squad?.CurrentSpeed}";
     }
 
-    public void Dispose() => scene.Dispose();
+    /// <summary>Shuts the scene down and takes the harness's own listeners off, so the channels end empty.</summary>
+    public void Dispose()
+    {
+        scene.Dispose();
+        scene.Channels.GameManager.PrepereLevelAction.Remove(Started);
+        scene.Channels.GameManager.LevelFinishAction.Remove(Finished);
+    }
 }

@@ -63,6 +63,7 @@ public class CameraControllerTests
     public void CameraWithoutBrainTakesTheFactorDirectly()
     {
         var world = new SceneWorld(1, new Support.RecordingLog());
+        GameContext.Install(world);
         world.Render.ScreenWidth = 1080;
         world.Render.ScreenHeight = 2340;
         var camera = world.CreateNode("Camera").AddComponent<RenderCamera>();

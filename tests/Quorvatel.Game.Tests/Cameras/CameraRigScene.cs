@@ -23,10 +23,10 @@ internal sealed class CameraRigScene : IDisposable
         World = new SceneWorld(3, new RecordingLog());
         World.Render.ScreenWidth = screenWidth;
         World.Render.ScreenHeight = screenHeight;
-        Registry = new DependencyContainer();
+        Registry = GameContext.Install(World).Registry;
         using (World.Batch())
         {
-            Cine = CameraComposer.ComposeRig(World, Registry);
+            Cine = CameraComposer.ComposeRig(World);
             // Before the batch ends, so the rig takes this as its start-up pose.
             Cine.Node.Position = rigPosition;
             Cine.Node.EulerAngles = rigEuler;

@@ -17,6 +17,8 @@ public sealed class VibrationControllerTests : IDisposable
     {
         world = new SceneWorld(1, log);
         world.Services.Vibration = vibrator;
+        // After the service is in place: the context's vibration takes the service it finds.
+        GameContext.Install(world);
         vibration = new VibrationController(world);
     }
 

@@ -34,7 +34,7 @@ internal sealed class CourseRun : IDisposable
         Storage.ConcretePlayer.FirstLaunch = false;
         using (World.Batch())
         {
-            Generator = LevelComposer.Compose(World, Content, Storage, registry, GameOptions.DefaultContentDirectory);
+            Generator = LevelComposer.Compose(World, Content, Storage, GameOptions.DefaultContentDirectory);
             Squad = SquadComposer.Compose(World, Content.HeroStorage, Storage, registry, run ?? Content.GameStorage.Run);
         }
         World.Step(Step);

@@ -15,7 +15,7 @@ public class PlayerStorageTests
     private readonly MemoryPreferenceStore store = new();
     private readonly RecordingLog log = new();
 
-    private readonly GameContext context = new(new SceneWorld());
+    private readonly GameContext context = GameContext.Install(new SceneWorld());
 
     private PlayerStorage NewStorage() => new(store, Heroes, Worlds, log) { Context = context };
 

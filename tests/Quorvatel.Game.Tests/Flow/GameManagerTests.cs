@@ -13,12 +13,25 @@ public sealed class GameManagerTests : IDisposable
     private readonly SceneWorld world = new(1, new RecordingLog());
     private GameChannels Channels => GameContext.Of(world).Channels;
 
+    public GameManagerTests() => GameContext.Install(world);
+
+    /// <summary>A manager composed as the flow composer does, on a profile that is never loaded and so never written.</summary>
+    private GameManager Manager()
+    {
+        var content = ShippedContent.Value;
+        using var batch = world.Batch();
+        var manager = world.CreateNode("GameManager").AddComponent<GameManager>();
+        manager.PlayerStorageSO = new PlayerStorage(new Quorvatel.Platform.Services.MemoryPreferenceStore(), content.HeroStorage, content.LevelStorage, world.Log);
+        manager.LevelStorageSO = content.LevelStorage;
+        return manager;
+    }
+
     public void Dispose() => world.Shutdown();
 
     [Fact]
     public void ALevelStartIsRecordedWithItsGameTimeAndAnyFinishClearsIt()
     {
-        var manager = world.CreateNode("GameManager").AddComponent<GameManager>();
+        var manager = Manager();
         world.Step(0.5f);
 
         Channels.GameManager.LevelStartAction.Raise();
@@ -48,7 +61,7 @@ public sealed class GameManagerTests : IDisposable
     [Fact]
     public void ADisabledGameManagerHearsNothing()
     {
-        var manager = world.CreateNode("GameManager").AddComponent<GameManager>();
+        var manager = Manager();
         manager.Enabled = false;
 
         Channels.GameManager.LevelStartAction.Raise();
@@ -59,11 +72,11 @@ public sealed class GameManagerTests : IDisposable
     [Fact]
     public void RegistrySlotsReferToTheCourseBuiltLast()
     {
-        var registry = new DependencyContainer();
+        var registry = GameContext.Of(world).Registry;
         var course = new Quorvatel.Platform.Scene.Template("Course", root =>
         {
-            root.World.CreateNode("Boss", root).AddComponent<BossController>().DependencyContainerSO = registry;
-            root.World.CreateNode("Finish", root).AddComponent<FinishController>().DependencyContainerSO = registry;
+            root.World.CreateNode("Boss", root).AddComponent<BossController>();
+            root.World.CreateNode("Finish", root).AddComponent<FinishController>();
         });
 
         var first = world.Instantiate(course);

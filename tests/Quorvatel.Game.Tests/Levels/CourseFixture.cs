@@ -37,8 +37,7 @@ internal sealed class CourseFixture : IDisposable
     /// <summary>Gives a rig's world the scene context the composer would: what every component reaches from its creation step.</summary>
     public static GameContext UseContext(SceneWorld world, PlayerStorage storage)
     {
-        var context = new GameContext(world, storage);
-        world.Scope.Set(context);
+        var context = GameContext.Install(world, storage);
         return context;
     }
 
@@ -50,7 +49,7 @@ internal sealed class CourseFixture : IDisposable
         LevelGenerator generator;
         using (world.Batch())
         {
-            generator = LevelComposer.ComposeGenerator(world, platforms, levels, storage, registry);
+            generator = LevelComposer.ComposeGenerator(world, platforms, levels, storage);
             foreach (var w in environmentWorlds)
                 generator.LevelEnvironmentList.Add(new LevelEnvironment(w, world.CreateNode($"Environment.{w}")));
         }
@@ -66,7 +65,7 @@ internal sealed class CourseFixture : IDisposable
         var registry = UseContext(world, storage).Registry;
         LevelGenerator generator;
         using (world.Batch())
-            generator = LevelComposer.Compose(world, content, storage, registry, GameOptions.DefaultContentDirectory);
+            generator = LevelComposer.Compose(world, content, storage, GameOptions.DefaultContentDirectory);
         return new CourseFixture(world, generator, storage, registry);
     }
 

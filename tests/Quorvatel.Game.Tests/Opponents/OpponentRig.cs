@@ -26,12 +26,13 @@ internal sealed class OpponentRig : IDisposable
         Storage = new PlayerStorage(new MemoryPreferenceStore(), Content.HeroStorage, Content.LevelStorage, World.Log);
         Storage.LoadPlayer();
         Storage.ConcretePlayer.FirstLaunch = false;
-        var game = GameContext.Of(World);
+        // The profile is loaded before the context sees it, so it raises nothing on the rig's channels.
+        var game = GameContext.Install(World);
         game.PlayerStorage = Storage;
         Registry = game.Registry;
         using (World.Batch())
         {
-            Generator = LevelComposer.Compose(World, Content, Storage, Registry, GameOptions.DefaultContentDirectory);
+            Generator = LevelComposer.Compose(World, Content, Storage, GameOptions.DefaultContentDirectory);
             Squad = SquadComposer.Compose(World, Content.HeroStorage, Storage, Registry, Content.GameStorage.Run);
         }
         World.Step(Step);

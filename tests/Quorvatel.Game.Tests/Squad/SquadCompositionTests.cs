@@ -1,3 +1,4 @@
+using Quorvatel.Game.Flow;
 using Quorvatel.Platform.Scene;
 using Quorvatel.Game.Squad;
 using Quorvatel.Game.Tests.Support;
@@ -11,6 +12,7 @@ public class SquadCompositionTests
     {
         var log = new RecordingLog(errorsFail: false);
         var world = new SceneWorld(1, log);
+        GameContext.Install(world);
         var squad = world.CreateNode("Squad").AddComponent<PlayerController>();
         var health = squad.Node.AddComponent<SquadHealth>();
 

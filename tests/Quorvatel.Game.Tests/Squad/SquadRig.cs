@@ -31,7 +31,7 @@ internal sealed class SquadRig : IDisposable
     private readonly HashSet<HeroType> notOwned = new();
     private bool tutorialDone = true;
 
-    public SceneWorld World { get; } = new(3);
+    public SceneWorld World { get; } = WithContext(new SceneWorld(3));
     public GameChannels Channels => GameContext.Of(World).Channels;
     public ScriptedInput Input { get; } = new();
     public DependencyContainer Registry => GameContext.Of(World).Registry;
@@ -42,6 +42,12 @@ internal sealed class SquadRig : IDisposable
 
     /// <summary>Materials by hero and skin, so a test can tell which skin a model wears.</summary>
     public Dictionary<(HeroType, SkinType), Material> BodyMaterials { get; } = new();
+
+    private static SceneWorld WithContext(SceneWorld world)
+    {
+        GameContext.Install(world);
+        return world;
+    }
 
     public SquadRig AddPlatform(PlatformType type, HeroType hero, float length = 6f, bool rotate = false) =>
         AddPlatform(type, hero, [Vector3.Zero, new Vector3(0f, 0f, length * 0.5f), new Vector3(0f, 0f, length)], rotate);
@@ -109,7 +115,7 @@ internal sealed class SquadRig : IDisposable
 
         using (World.Batch())
         {
-            Generator = LevelComposer.ComposeGenerator(World, platforms, levels, Storage, Registry);
+            Generator = LevelComposer.ComposeGenerator(World, platforms, levels, Storage);
             Squad = SquadComposer.Compose(World, Heroes, Storage, Registry, RunTuning.Default);
         }
 

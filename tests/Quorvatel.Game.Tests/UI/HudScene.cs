@@ -107,12 +107,7 @@ internal sealed class HudScene : IDisposable
     /// <summary>A boss standing in the registry, as a built course with a finish would have it.</summary>
     public BossController AddBoss()
     {
-        using (World.Batch())
-        {
-            var boss = World.CreateNode("Test Boss").AddComponent<BossController>();
-            boss.DependencyContainerSO = Scene.Game.Registry;
-            return boss;
-        }
+        using (World.Batch()) return World.CreateNode("Test Boss").AddComponent<BossController>();
     }
 
     /// <summary>

@@ -24,11 +24,12 @@ internal sealed class MainMenuScene : IDisposable
     public MainMenuScene(Color? completed = null, Color? current = null, Color? later = null)
     {
         World = new SceneWorld(5, new RecordingLog());
+        GameContext.Install(World);
         Levels = BuildWorlds();
         Storage = new PlayerStorage(new MemoryPreferenceStore(), Catalogues.AllHeroes(SkinType.Alpha), Levels, new RecordingLog());
         using (World.Batch())
         {
-            Panel = MainMenuPanelComposer.Build(World.CreateNode("UI"), new DependencyContainer(), Storage, Levels);
+            Panel = MainMenuPanelComposer.Build(World.CreateNode("UI"), Storage, Levels);
             if (completed is { } c) Panel.CompletedLevelMark = c;
             if (current is { } k) Panel.CurrentLevelMark = k;
             if (later is { } l) Panel.DefaultLevelMark = l;

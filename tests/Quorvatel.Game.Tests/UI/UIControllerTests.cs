@@ -15,6 +15,7 @@ public sealed class UIControllerTests : IDisposable
 
     public UIControllerTests()
     {
+        GameContext.Install(world);
         panels =
         [
             new FakePanel(UIPanelType.Promo, "Promo", log, GameContext.Of(world).InterfacePanels),
