@@ -21,6 +21,8 @@ namespace Quorvatel.Game.Tests.Bot;
 /// </summary>
 public abstract class CampaignProofTests(int world, ITestOutputHelper output)
 {
+    public int World => world;
+
     public const string BoundaryFile = "CampaignBoundaries.json";
     public const string RecordVariable = "QUORVATEL_RECORD_CAMPAIGN";
 
@@ -135,6 +137,16 @@ public sealed class CampaignProofZetaTests(ITestOutputHelper output) : CampaignP
 
 public class CampaignChainTests
 {
+    [Fact]
+    public void EveryWorldOfTheContentIsPlayedByAProofOfItsOwn()
+    {
+        using var bot = new BotScene();
+        var played = typeof(CampaignProofTests).Assembly.GetTypes()
+            .Where(t => t.IsSubclassOf(typeof(CampaignProofTests)) && !t.IsAbstract)
+            .Select(t => ((CampaignProofTests)Activator.CreateInstance(t, [null])!).World).Order();
+        Assert.Equal(Enumerable.Range(0, bot.Scene.Context.Content.LevelStorage.WorldList.Count), played);
+    }
+
     [Fact]
     public void TheKeptChainStartsEachWorldWhereTheOneBeforeEndsAndEndsWithEveryHero()
     {
