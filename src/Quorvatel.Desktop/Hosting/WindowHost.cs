@@ -25,6 +25,8 @@ internal sealed class WindowHost
     public const string Title = "Quorvatel";
     private const float MaxFrameTime = 0.1f;
     private static readonly Raylib_cs.Color Bars = new(14, 18, 32, 255);
+    // The loading screen's background colour (the night blue of the game's panels).
+    private static readonly Raylib_cs.Color LoadingBackdrop = new(0x17, 0x32, 0x4A, 255);
 
     private const int MinWidth = 180;
     private const int MinHeight = 320;
@@ -34,6 +36,7 @@ internal sealed class WindowHost
     private WindowState windowed = new();
     private AntiAliasing smoothing;
     private bool fullscreen;
+    private bool shown;
     private readonly DesktopLog log;
     private readonly string profileFolder;
     private readonly int seed;
@@ -138,16 +141,21 @@ internal sealed class WindowHost
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(options.MaxFps);
         SetIcon();
+        // The first frame is the loading screen's backdrop, drawn before the sound device, the font and the scene.
+        DrawBackdrop();
 
         using var audio = AudioOutput.Open(log);
         using var font = SdfFont.Load(SdfFont.DefaultPath);
+        var presses = new KeyPresses();
+        var input = new RaylibInputBackend(presses);
+        // The scene is built off the window's thread (it touches no GL), while this one makes the GL resources and
+        // shows the loading screen's backdrop, so the window appears at once rather than after the build.
+        var building = Task.Run(() => GameSession.Create(options, log, profileFolder, seed, audio.Backend, input, font, new GamepadRumble()));
         using var text = new DistanceBatch(font);
         using var scene = new SceneRenderer(text);
         using var ui = new UiRenderer(text, scene.Textures);
         using var fxaa = smoothing == AntiAliasing.Fxaa ? new FxaaPass() : null;
-        var presses = new KeyPresses();
-        var input = new RaylibInputBackend(presses);
-        var session = GameSession.Create(options, log, profileFolder, seed, audio.Backend, input, font, new GamepadRumble());
+        var session = AwaitScene(building);
         if (audio.HasDevice) _ = SoundPreparation.Start(session.World.Root.GetComponentInChildren<Quorvatel.Game.Audio.SoundManager>(includeInactive: true)?.SoundStorageSO, log);
         log.Info($"Window {Raylib.GetRenderWidth()}x{Raylib.GetRenderHeight()}, OpenGL {Rlgl.GetVersion()}, renderer {NativeChatter.Renderer ?? "unknown"}, smoothing {smoothing.ToString().ToLowerInvariant()}, seed {seed}.");
         if (options.AntiAliasing == AntiAliasing.Auto && smoothing == AntiAliasing.Fxaa && !AntiAliasingChoice.IsSoftware(NativeChatter.Renderer))
@@ -320,10 +328,32 @@ internal sealed class WindowHost
         log.Info(fullscreen ? "Fullscreen." : "Windowed.");
     }
 
+    /// <summary>Draws the loading screen's backdrop, its first frame, until the scene is built; then the scene's own
+    /// loading screen takes over on the same backdrop.</summary>
+    private GameSession AwaitScene(Task<GameSession> building)
+    {
+        // A wait handle, not Task.Wait: a failed build (bad content, a profile to leave alone) rethrows below as itself.
+        while (!((IAsyncResult)building).AsyncWaitHandle.WaitOne(15)) DrawBackdrop();
+        return building.GetAwaiter().GetResult();
+    }
+
+    private void DrawBackdrop()
+    {
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Bars);
+        var area = Letterbox.Fit(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        Raylib.DrawRectangle(area.X, area.Y, area.Width, area.Height, LoadingBackdrop);
+        Raylib.EndDrawing();
+        Show();
+    }
+
     /// <summary>Maps the window once its first frame (the loading screen) is in the buffer it shows.</summary>
     private void Show()
     {
+        if (shown) return;
+        shown = true;
         Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+        log.Info(FormattableString.Invariant($"Window shown {(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds:0.000} s after launch."));
         if (options.Fullscreen || (!options.SizeGiven && remembered is { Fullscreen: true })) ToggleFullscreen();
     }
 
