@@ -93,8 +93,15 @@ internal sealed class GameSession
         };
         SceneSource.Build(world, options, seed);
         session.profile = world.Root.GetComponentInChildren<Quorvatel.Game.Flow.GameManager>(includeInactive: true)?.PlayerStorageSO;
+        session.LoadingBarSeconds = world.Root.GetComponentInChildren<Quorvatel.Game.UI.PromoPanelController>(includeInactive: true)?.FillingTime ?? 0f;
         return session;
     }
+
+    /// <summary>The loading screen is up: its bar loads the profile when it is full.</summary>
+    public bool Loading => profile is { IsLoaded: false };
+
+    /// <summary>Game seconds the loading bar takes to fill.</summary>
+    public float LoadingBarSeconds { get; private set; }
 
     private PlayerStorage? profile;
     private ReplayInput? replayInput;

@@ -24,6 +24,9 @@ internal sealed class WindowHost
 {
     public const string Title = "Quorvatel";
     private const float MaxFrameTime = 0.1f;
+    /// <summary>Real seconds the loading bar takes at least: the scene is built before it shows, so once the sounds
+    /// are made the bar only has to read as a loading screen.</summary>
+    public const float LoadingBarMinimum = 0.5f;
     private static readonly Raylib_cs.Color Bars = new(14, 18, 32, 255);
     // The loading screen's background colour (the night blue of the game's panels).
     private static readonly Raylib_cs.Color LoadingBackdrop = new(0x17, 0x32, 0x4A, 255);
@@ -37,6 +40,7 @@ internal sealed class WindowHost
     private AntiAliasing smoothing;
     private bool fullscreen;
     private bool shown;
+    private Task startupWork = Task.CompletedTask;
     private readonly DesktopLog log;
     private readonly string profileFolder;
     private readonly int seed;
@@ -156,7 +160,8 @@ internal sealed class WindowHost
         using var ui = new UiRenderer(text, scene.Textures);
         using var fxaa = smoothing == AntiAliasing.Fxaa ? new FxaaPass() : null;
         var session = AwaitScene(building);
-        if (audio.HasDevice) _ = SoundPreparation.Start(session.World.Root.GetComponentInChildren<Quorvatel.Game.Audio.SoundManager>(includeInactive: true)?.SoundStorageSO, log);
+        // The loading bar waits for the sounds, synthesised meanwhile on worker threads.
+        if (audio.HasDevice) startupWork = SoundPreparation.Start(session.World.Root.GetComponentInChildren<Quorvatel.Game.Audio.SoundManager>(includeInactive: true)?.SoundStorageSO, log);
         log.Info($"Window {Raylib.GetRenderWidth()}x{Raylib.GetRenderHeight()}, OpenGL {Rlgl.GetVersion()}, renderer {NativeChatter.Renderer ?? "unknown"}, smoothing {smoothing.ToString().ToLowerInvariant()}, seed {seed}.");
         if (options.AntiAliasing == AntiAliasing.Auto && smoothing == AntiAliasing.Fxaa && !AntiAliasingChoice.IsSoftware(NativeChatter.Renderer))
             log.Info("A graphics card: multisampling from the next start on.");
@@ -265,11 +270,16 @@ internal sealed class WindowHost
         /// <summary>Steps the world; true once the run has reached its limit.</summary>
         private bool Update()
         {
-            float dt = session.FrameTime(host.options.FixedFrameTime ?? Math.Min(Raylib.GetFrameTime(), MaxFrameTime));
+            float dt = session.FrameTime(host.options.FixedFrameTime ?? Math.Min(Raylib.GetFrameTime() * LoadingPace(), MaxFrameTime));
+            bool loading = session.Loading;
             world.Step(dt);
+            if (loading && !session.Loading)
+                host.log.Info(FormattableString.Invariant($"Loading screen over {SinceLaunch():0.000} s after launch."));
             session.AfterFrame();
             return limits.Advance(dt) || session.ReplayFinished;
         }
+
+        private float LoadingPace() => WindowHost.LoadingPace(session.Loading, host.startupWork.IsCompleted, session.LoadingBarSeconds);
 
         /// <summary>Draws the frame (and takes the screenshots asked for); returns the draw calls.</summary>
         private int Draw(bool closing)
@@ -328,6 +338,12 @@ internal sealed class WindowHost
         log.Info(fullscreen ? "Fullscreen." : "Windowed.");
     }
 
+    /// <summary>How much faster than real time a live window runs the loading screen: its bar fills in
+    /// <see cref="LoadingBarMinimum"/> once the work behind it is done, at its own pace until then. A replay and a
+    /// fixed step keep their own frame times.</summary>
+    internal static float LoadingPace(bool loading, bool workDone, float barSeconds) =>
+        loading && workDone && barSeconds > LoadingBarMinimum ? barSeconds / LoadingBarMinimum : 1f;
+
     /// <summary>Draws the loading screen's backdrop, its first frame, until the scene is built; then the scene's own
     /// loading screen takes over on the same backdrop.</summary>
     private GameSession AwaitScene(Task<GameSession> building)
@@ -347,13 +363,15 @@ internal sealed class WindowHost
         Show();
     }
 
+    private static double SinceLaunch() => (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds;
+
     /// <summary>Maps the window once its first frame (the loading screen) is in the buffer it shows.</summary>
     private void Show()
     {
         if (shown) return;
         shown = true;
         Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
-        log.Info(FormattableString.Invariant($"Window shown {(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds:0.000} s after launch."));
+        log.Info(FormattableString.Invariant($"Window shown {SinceLaunch():0.000} s after launch."));
         if (options.Fullscreen || (!options.SizeGiven && remembered is { Fullscreen: true })) ToggleFullscreen();
     }
 
