@@ -11,6 +11,19 @@ using Quorvatel.Platform.Core;
 // by a bare raylib loop (raylib's default shader, one DrawMesh per chunk, nothing else). Run it beside the game:
 //   bare-loop PROFILE_DIR [SECONDS] [msaa|off]
 // and compare its frame-time line with the game's exit line for the same profile and smoothing.
+// `bare-loop --one-frame` opens the window, draws one cleared frame and quits: the yardstick for the game's start,
+// timed as a whole process against `Quorvatel --frames 1`.
+if (args.Length > 0 && args[0] == "--one-frame")
+{
+    Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+    Raylib.InitWindow(LaunchOptions.DefaultWidth, LaunchOptions.DefaultHeight, "Quorvatel bare loop");
+    Raylib.BeginDrawing();
+    Raylib.ClearBackground(new Color(14, 18, 32, 255));
+    Raylib.EndDrawing();
+    Console.WriteLine(FormattableString.Invariant($"first frame {(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds:0.000} s after launch"));
+    Raylib.CloseWindow();
+    return;
+}
 string profile = args.Length > 0 ? args[0] : Path.Combine(Path.GetTempPath(), "quorvatel-bare-loop");
 double seconds = args.Length > 1 ? double.Parse(args[1], CultureInfo.InvariantCulture) : 20;
 bool msaa = args.Length > 2 && args[2] == "msaa";

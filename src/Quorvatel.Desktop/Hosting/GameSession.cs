@@ -95,8 +95,15 @@ internal sealed class GameSession
         // The profile is the one the scene was composed with: its context holds it for the whole run.
         session.profile = Quorvatel.Game.Flow.GameContext.Of(world).PlayerStorage
             ?? throw new InvalidOperationException("The game scene was composed without its profile.");
+        session.LoadingBarSeconds = world.Root.GetComponentInChildren<Quorvatel.Game.UI.PromoPanelController>(includeInactive: true)?.FillingTime ?? 0f;
         return session;
     }
+
+    /// <summary>The loading screen is up: its bar loads the profile when it is full.</summary>
+    public bool Loading => profile is { IsLoaded: false };
+
+    /// <summary>Game seconds the loading bar takes to fill.</summary>
+    public float LoadingBarSeconds { get; private set; }
 
     private PlayerStorage? profile;
     private ReplayInput? replayInput;

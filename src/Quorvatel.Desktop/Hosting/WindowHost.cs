@@ -24,7 +24,12 @@ internal sealed class WindowHost
 {
     public const string Title = "Quorvatel";
     private const float MaxFrameTime = 0.1f;
+    /// <summary>Real seconds the loading bar takes at least: the scene is built before it shows, so once the sounds
+    /// are made the bar only has to read as a loading screen.</summary>
+    public const float LoadingBarMinimum = 0.5f;
     private static readonly Raylib_cs.Color Bars = new(14, 18, 32, 255);
+    // The loading screen's background colour (the night blue of the game's panels).
+    private static readonly Raylib_cs.Color LoadingBackdrop = new(0x17, 0x32, 0x4A, 255);
 
     private const int MinWidth = 180;
     private const int MinHeight = 320;
@@ -34,6 +39,8 @@ internal sealed class WindowHost
     private WindowState windowed = new();
     private AntiAliasing smoothing;
     private bool fullscreen;
+    private bool shown;
+    private Task startupWork = Task.CompletedTask;
     private readonly DesktopLog log;
     private readonly string profileFolder;
     private readonly int seed;
@@ -138,17 +145,23 @@ internal sealed class WindowHost
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(options.MaxFps);
         SetIcon();
+        // The first frame is the loading screen's backdrop, drawn before the sound device, the font and the scene.
+        DrawBackdrop();
 
         using var audio = AudioOutput.Open(log);
         using var font = SdfFont.Load(SdfFont.DefaultPath);
+        var presses = new KeyPresses();
+        var input = new RaylibInputBackend(presses);
+        // The scene is built off the window's thread (it touches no GL), while this one makes the GL resources and
+        // shows the loading screen's backdrop, so the window appears at once rather than after the build.
+        var building = Task.Run(() => GameSession.Create(options, log, profileFolder, seed, audio.Backend, input, font, new GamepadRumble()));
         using var text = new DistanceBatch(font);
         using var scene = new SceneRenderer(text);
         using var ui = new UiRenderer(text, scene.Textures);
         using var fxaa = smoothing == AntiAliasing.Fxaa ? new FxaaPass() : null;
-        var presses = new KeyPresses();
-        var input = new RaylibInputBackend(presses);
-        var session = GameSession.Create(options, log, profileFolder, seed, audio.Backend, input, font, new GamepadRumble());
-        if (audio.HasDevice) _ = SoundPreparation.Start(session.World.Root.GetComponentInChildren<Quorvatel.Game.Audio.SoundManager>(includeInactive: true)?.SoundStorageSO, log);
+        var session = AwaitScene(building);
+        // The loading bar waits for the sounds, synthesised meanwhile on worker threads.
+        if (audio.HasDevice) startupWork = SoundPreparation.Start(session.World.Root.GetComponentInChildren<Quorvatel.Game.Audio.SoundManager>(includeInactive: true)?.SoundStorageSO, log);
         log.Info($"Window {Raylib.GetRenderWidth()}x{Raylib.GetRenderHeight()}, OpenGL {Rlgl.GetVersion()}, renderer {NativeChatter.Renderer ?? "unknown"}, smoothing {smoothing.ToString().ToLowerInvariant()}, seed {seed}.");
         if (options.AntiAliasing == AntiAliasing.Auto && smoothing == AntiAliasing.Fxaa && !AntiAliasingChoice.IsSoftware(NativeChatter.Renderer))
             log.Info("A graphics card: multisampling from the next start on.");
@@ -257,11 +270,16 @@ internal sealed class WindowHost
         /// <summary>Steps the world; true once the run has reached its limit.</summary>
         private bool Update()
         {
-            float dt = session.FrameTime(host.options.FixedFrameTime ?? Math.Min(Raylib.GetFrameTime(), MaxFrameTime));
+            float dt = session.FrameTime(host.options.FixedFrameTime ?? Math.Min(Raylib.GetFrameTime() * LoadingPace(), MaxFrameTime));
+            bool loading = session.Loading;
             world.Step(dt);
+            if (loading && !session.Loading)
+                host.log.Info(FormattableString.Invariant($"Loading screen over {SinceLaunch():0.000} s after launch."));
             session.AfterFrame();
             return limits.Advance(dt) || session.ReplayFinished;
         }
+
+        private float LoadingPace() => WindowHost.LoadingPace(session.Loading, host.startupWork.IsCompleted, session.LoadingBarSeconds);
 
         /// <summary>Draws the frame (and takes the screenshots asked for); returns the draw calls.</summary>
         private int Draw(bool closing)
@@ -320,10 +338,40 @@ internal sealed class WindowHost
         log.Info(fullscreen ? "Fullscreen." : "Windowed.");
     }
 
+    /// <summary>How much faster than real time a live window runs the loading screen: its bar fills in
+    /// <see cref="LoadingBarMinimum"/> once the work behind it is done, at its own pace until then. A replay and a
+    /// fixed step keep their own frame times.</summary>
+    internal static float LoadingPace(bool loading, bool workDone, float barSeconds) =>
+        loading && workDone && barSeconds > LoadingBarMinimum ? barSeconds / LoadingBarMinimum : 1f;
+
+    /// <summary>Draws the loading screen's backdrop, its first frame, until the scene is built; then the scene's own
+    /// loading screen takes over on the same backdrop.</summary>
+    private GameSession AwaitScene(Task<GameSession> building)
+    {
+        // A wait handle, not Task.Wait: a failed build (bad content, a profile to leave alone) rethrows below as itself.
+        while (!((IAsyncResult)building).AsyncWaitHandle.WaitOne(15)) DrawBackdrop();
+        return building.GetAwaiter().GetResult();
+    }
+
+    private void DrawBackdrop()
+    {
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Bars);
+        var area = Letterbox.Fit(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        Raylib.DrawRectangle(area.X, area.Y, area.Width, area.Height, LoadingBackdrop);
+        Raylib.EndDrawing();
+        Show();
+    }
+
+    private static double SinceLaunch() => (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds;
+
     /// <summary>Maps the window once its first frame (the loading screen) is in the buffer it shows.</summary>
     private void Show()
     {
+        if (shown) return;
+        shown = true;
         Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+        log.Info(FormattableString.Invariant($"Window shown {SinceLaunch():0.000} s after launch."));
         if (options.Fullscreen || (!options.SizeGiven && remembered is { Fullscreen: true })) ToggleFullscreen();
     }
 

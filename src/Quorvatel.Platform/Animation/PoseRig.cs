@@ -68,7 +68,7 @@ internal sealed class PoseRig
 
     public void ResetOutput() => Array.Fill(buffers[Output], BonePose.Identity, 0, Count);
 
-    public void Copy(int fromSlot, int toSlot) => Array.Copy(buffers[fromSlot], buffers[toSlot], Count);
+    public void Copy(int fromSlot, int toSlot) => buffers[fromSlot].AsSpan(0, Count).CopyTo(buffers[toSlot]);
 
     /// <summary>Writes the output pose onto the nodes.</summary>
     public void Apply()

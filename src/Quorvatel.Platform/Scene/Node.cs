@@ -15,7 +15,9 @@ public sealed class Node
     private Vector3 localScale = Vector3.One;
     private Matrix4x4 worldMatrix = Matrix4x4.Identity;
     private Quaternion worldRotation = Quaternion.Identity;
+    private Matrix4x4 inverseWorld;
     private bool worldDirty = true;
+    private bool inverseFresh;
     private bool activeSelf = true;
     private bool activeInHierarchy;
 
@@ -76,8 +78,7 @@ public sealed class Node
 
         if (keepWorldTransform)
         {
-            Matrix4x4.Invert(parent.WorldMatrix, out var inv);
-            localPosition = Vector3.Transform(worldPos, inv);
+            localPosition = Vector3.Transform(worldPos, parent.InverseWorldMatrix);
             localRotation = Quaternion.Normalize(Quaternion.Inverse(parent.Rotation) * worldRot);
             Vector3 ps = parent.LossyScale;
             localScale = new Vector3(Div(lossy.X, ps.X), Div(lossy.Y, ps.Y), Div(lossy.Z, ps.Z));
@@ -250,8 +251,7 @@ public sealed class Node
         set
         {
             if (Parent is null) { LocalPosition = value; return; }
-            Matrix4x4.Invert(Parent.WorldMatrix, out var inv);
-            LocalPosition = Vector3.Transform(value, inv);
+            LocalPosition = Vector3.Transform(value, Parent.InverseWorldMatrix);
         }
     }
 
@@ -279,6 +279,22 @@ public sealed class Node
         get { UpdateWorld(); return worldMatrix; }
     }
 
+    /// <summary>The inverse of <see cref="WorldMatrix"/>, kept until the node moves: a tween setting a child's world
+    /// position every frame would otherwise invert the same parent matrix every frame.</summary>
+    internal Matrix4x4 InverseWorldMatrix
+    {
+        get
+        {
+            UpdateWorld();
+            if (!inverseFresh)
+            {
+                Matrix4x4.Invert(worldMatrix, out inverseWorld);
+                inverseFresh = true;
+            }
+            return inverseWorld;
+        }
+    }
+
     public Matrix4x4 LocalMatrix =>
         Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation) * Matrix4x4.CreateTranslation(localPosition);
 
@@ -295,11 +311,7 @@ public sealed class Node
 
     public Vector3 TransformPoint(Vector3 local) => Vector3.Transform(local, WorldMatrix);
 
-    public Vector3 InverseTransformPoint(Vector3 world)
-    {
-        Matrix4x4.Invert(WorldMatrix, out var inv);
-        return Vector3.Transform(world, inv);
-    }
+    public Vector3 InverseTransformPoint(Vector3 world) => Vector3.Transform(world, InverseWorldMatrix);
 
     public Vector3 TransformDirection(Vector3 local) => Vector3.Transform(local, Rotation);
 
@@ -344,6 +356,7 @@ public sealed class Node
             worldRotation = Quaternion.Normalize(Parent.Rotation * localRotation);
         }
         worldDirty = false;
+        inverseFresh = false;
     }
 
     internal void DetachFromParentForDestroy()

@@ -5,13 +5,12 @@ using Quorvatel.Game.Squad;
 
 namespace Quorvatel.Game.Tests.Courses;
 
-public class EveryLevelRunTests
+public abstract class EveryLevelRunTests(WorldType worldType)
 {
-    public static TheoryData<WorldType> Worlds => new(Enum.GetValues<WorldType>());
+    public WorldType World => worldType;
 
-    [Theory]
-    [MemberData(nameof(Worlds))]
-    public void SquadRunsEveryCourseOfTheWorldToItsEnd(WorldType worldType)
+    [Fact]
+    public void SquadRunsEveryCourseOfTheWorldToItsEnd()
     {
         using var run = new CourseRun();
         var world = run.Content.LevelStorage.WorldList.FirstOrDefault(w => w.WorldType == worldType);
@@ -76,3 +75,23 @@ public class EveryLevelRunTests
         }
     }
 }
+
+// One class a world, so that the runner runs the worlds side by side.
+public sealed class EveryLevelRunCoverageTests
+{
+    [Fact]
+    public void EveryWorldHasARunOfItsOwn()
+    {
+        var covered = typeof(EveryLevelRunTests).Assembly.GetTypes()
+            .Where(t => t.IsSubclassOf(typeof(EveryLevelRunTests)) && !t.IsAbstract)
+            .Select(t => ((EveryLevelRunTests)Activator.CreateInstance(t)!).World).Order();
+        Assert.Equal(Enum.GetValues<WorldType>(), covered);
+    }
+}
+
+public sealed class EveryLevelRunAlphaTests() : EveryLevelRunTests(WorldType.Alpha);
+public sealed class EveryLevelRunBetaTests() : EveryLevelRunTests(WorldType.Beta);
+public sealed class EveryLevelRunGammaTests() : EveryLevelRunTests(WorldType.Gamma);
+public sealed class EveryLevelRunDeltaTests() : EveryLevelRunTests(WorldType.Delta);
+public sealed class EveryLevelRunEpsilonTests() : EveryLevelRunTests(WorldType.Epsilon);
+public sealed class EveryLevelRunZetaTests() : EveryLevelRunTests(WorldType.Zeta);

@@ -62,4 +62,27 @@ public class TransformTests
         c.Position = new(5, 0, 0);
         Assert.True(c.LocalPosition.Length() < 1e-5f, c.LocalPosition.ToString());
     }
+
+    [Fact]
+    public void WorldPositionSetsFollowEveryMoveOfTheParentsAbove()
+    {
+        // A child placed in world space every frame, while its parent and grandparent move between the frames: each
+        // set must use the parents as they stand then, and match a fresh inversion of their matrix bit for bit.
+        var world = TestWorlds.Create();
+        var g = world.CreateNode("g");
+        var p = world.CreateNode("p", g);
+        var c = world.CreateNode("c", p);
+        p.LocalPosition = new(1, 0, 0);
+        var target = new Vector3(3, 4, 5);
+        for (int frame = 0; frame < 6; frame++)
+        {
+            c.Position = target;
+            Matrix4x4.Invert(p.WorldMatrix, out var inverse);
+            Assert.Equal(Vector3.Transform(target, inverse), c.LocalPosition);
+            Assert.Equal(Vector3.Transform(target, inverse), p.InverseTransformPoint(target));
+            Assert.True(Vector3.Distance(target, c.Position) < 1e-4f, $"frame {frame}: {c.Position}");
+            if (frame % 2 == 0) g.EulerAngles = new(0, 30 * frame, 0);
+            else p.LocalScale = new Vector3(1 + frame);
+        }
+    }
 }
