@@ -366,10 +366,11 @@ internal static class BetweenLevelsComposer
         var window = UiParts.Placed(panel, "Window", new Vector2(0.5f, 0.5f), new Vector2(880f, 980f));
         UiParts.Panel(window, Paper, 56f);
         Outlined(UiParts.Text(window, "Title", "SETTINGS", new Vector2(0.5f, 0.9f), new Vector2(760f, 110f), 84f, Gold, bold: true), Ink);
-        bar.MusicButton = Switch(window, "Music", "MUSIC", 0.72f);
-        bar.SoundButton = Switch(window, "Sound", "SOUND", 0.55f);
-        bar.VibrationButton = Switch(window, "Vibration", "VIBRATION", 0.38f);
-        bar.SaveButton = UiParts.Button(window, "Save Button", "SAVE", new Vector2(0.5f, 0.14f), new Vector2(520f, 140f), Teal, Color.White, 64f);
+        bar.MusicButton = Switch(window, "Music", "MUSIC", 0.75f);
+        bar.SoundButton = Switch(window, "Sound", "SOUND", 0.615f);
+        bar.VibrationButton = Switch(window, "Vibration", "VIBRATION", 0.48f);
+        bar.SaveButton = UiParts.Button(window, "Save Button", "SAVE", new Vector2(0.5f, 0.12f), new Vector2(520f, 140f), Teal, Color.White, 64f);
+        Resolution(panel, window, bar.SaveButton);
         var close = UiParts.Button(window, "Close Button", "X", new Vector2(0.93f, 0.94f), new Vector2(100f, 100f), Coral, Color.White, 60f);
         Back(close);
         bar.CloseSettingsButton = close;
@@ -378,6 +379,21 @@ internal static class BetweenLevelsComposer
         bar.BackgroundImage = background;
         window.LocalScale = Vector3.Zero;
         panel.SetActive(false);
+    }
+
+    /// <summary>The resolution row under the switches: its caption, then one button for each choice.</summary>
+    private static void Resolution(Node panel, Node window, Button save)
+    {
+        UiParts.Text(window, "Resolution Label", "RESOLUTION", new Vector2(0.32f, 0.365f), new Vector2(420f, 90f), 56f, Night, bold: true).Alignment = UiAlignment.Left;
+        string[] captions = ["AUTO", "100 %", "75 %", "50 %"];
+        var buttons = new Button[captions.Length];
+        for (int i = 0; i < captions.Length; i++)
+            buttons[i] = UiParts.Button(window, "Resolution " + captions[i], captions[i], new Vector2((146f + 196f * i) / 880f, 0.265f), new Vector2(180f, 96f), Track, Color.White, 44f);
+        var choice = panel.AddComponent<ResolutionChoice>();
+        choice.Buttons = buttons;
+        choice.SaveButton = save;
+        choice.ChosenColor = Teal;
+        choice.OtherColor = Track;
     }
 
     private static Toggle Switch(Node window, string name, string caption, float y)

@@ -1,0 +1,73 @@
+namespace Quorvatel.Desktop.Rendering;
+
+/// <summary>
+/// The render scale that holds the frame under its budget, from the frames' own times. It looks at the slow frames
+/// (the 90th percentile since the last change, so a lone hitch such as a course being built moves nothing), lowers
+/// the scale a step when they pass the budget and raises it a step only when the frame at the next step, priced as
+/// if all of it grew with the pixels, would still leave a fifth of the budget over: the gap between the two keeps it
+/// from swinging. It changes at most once a second, so each step is judged on frames drawn at it.
+/// </summary>
+internal sealed class AutoRenderScale
+{
+    /// <summary>One frame at 60 frames a second.</summary>
+    public const double BudgetMilliseconds = 1000.0 / 60.0;
+    public const float Step = 0.05f;
+    public const double SecondsBetweenChanges = 1.0;
+    /// <summary>Slow frames past the budget by this much go down two steps at once.</summary>
+    private const double FarOver = 1.25;
+    private const double RaiseBelow = 0.8;
+    private const double SlowShare = 0.9;
+    private const int MinFrames = 20;
+
+    private readonly double[] frames = new double[1024];
+    private readonly double[] sorted = new double[1024];
+    private int count;
+    private double since = double.NaN;
+
+    public float Scale { get; private set; } = Platform.Services.RenderScale.Max;
+
+    /// <summary>
+    /// Counts one frame's working time (without the wait for the frame cap) at <paramref name="now"/> seconds;
+    /// returns whether the scale changed.
+    /// </summary>
+    public bool Add(double frameMilliseconds, double now)
+    {
+        if (double.IsNaN(since)) since = now;
+        if (count < frames.Length) frames[count++] = frameMilliseconds;
+        if (now - since < SecondsBetweenChanges || count < MinFrames) return false;
+
+        double slow = Slow();
+        float next = Scale;
+        if (slow > BudgetMilliseconds) next -= slow > BudgetMilliseconds * FarOver ? 2f * Step : Step;
+        else
+        {
+            float up = MathF.Min(Platform.Services.RenderScale.Max, Scale + Step);
+            double priced = slow * (up / Scale) * (up / Scale);
+            if (up > Scale && priced < BudgetMilliseconds * RaiseBelow) next = up;
+        }
+        // Kept on the grid of steps, so the scales in use are the same from run to run.
+        next = Math.Clamp(MathF.Round(next / Step) * Step, Platform.Services.RenderScale.Min, Platform.Services.RenderScale.Max);
+        // A second's frames at this scale are judged even when it stays, so the next look is at fresh ones.
+        since = double.NaN;
+        count = 0;
+        if (next == Scale) return false;
+        Scale = next;
+        return true;
+    }
+
+    /// <summary>Starts over at full resolution, as after a change of the player's choice.</summary>
+    public void Reset()
+    {
+        Scale = Platform.Services.RenderScale.Max;
+        count = 0;
+        since = double.NaN;
+    }
+
+    private double Slow()
+    {
+        var span = sorted.AsSpan(0, count);
+        frames.AsSpan(0, count).CopyTo(span);
+        span.Sort();
+        return span[Math.Clamp((int)Math.Ceiling(SlowShare * count) - 1, 0, count - 1)];
+    }
+}
