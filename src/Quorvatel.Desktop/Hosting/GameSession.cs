@@ -31,7 +31,6 @@ internal sealed class GameSession
     public FilePreferenceStore Preferences { get; }
     public JsonLinesAnalyticsClient Analytics { get; }
     public DesktopVibrationService Vibration { get; }
-    public string ProfileFolder { get; private init; } = "";
 
     public static GameSession Create(LaunchOptions options, ILog log, string profileFolder, int seed,
         IAudioBackend audio, IInputBackend? input, ITextMeasurer? measurer, IRumble? rumble)
@@ -50,7 +49,7 @@ internal sealed class GameSession
             Vibration = vibration,
             UrlOpener = new SystemUrlOpener(log),
             AppVersion = AppVersion.FromAssembly(typeof(GameSession).Assembly),
-            RenderScale = new RenderScaleSetting { Scale = options.RenderScale ?? RenderScale.Auto },
+            RenderScale = new KeptRenderScale(profileFolder, log, options.RenderScale ?? WindowStateFile.RenderScaleOf(WindowStateFile.Load(profileFolder, log))),
         };
         world.Audio.Backend = audio;
         // The built-in player reads the scene as it is built and stands where the window's input would.
@@ -92,7 +91,6 @@ internal sealed class GameSession
             replayInput = world.Input.Backend as ReplayInput,
             recording = recording,
             recordPath = options.RecordPath,
-            ProfileFolder = profileFolder,
         };
         SceneSource.Build(world, options, seed);
         session.profile = world.Root.GetComponentInChildren<Quorvatel.Game.Flow.GameManager>(includeInactive: true)?.PlayerStorageSO;

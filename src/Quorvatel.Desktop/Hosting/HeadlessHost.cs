@@ -14,11 +14,6 @@ internal static class HeadlessHost
         var limits = new RunLimits(options.Frames, options.Seconds);
         var stats = new RunStats();
         var world = session.World;
-        // No scene is drawn, but the settings window still offers the render scale, and a choice made here is kept.
-        var remembered = WindowStateFile.Load(session.ProfileFolder, log);
-        var renderScale = world.Services.RenderScale;
-        if (options.RenderScale is null) renderScale.Scale = WindowStateFile.RenderScaleOf(remembered);
-        var startScale = renderScale.Scale;
         log.Info(options.Frames is null && options.Seconds is null
             ? "Headless run until interrupted (Ctrl+C)."
             : "Headless run started.");
@@ -48,8 +43,6 @@ internal static class HeadlessHost
         {
             stats.Finish(clock.Elapsed.TotalSeconds);
             session.Shutdown(log);
-            if (renderScale.Scale != startScale)
-                WindowStateFile.Save(session.ProfileFolder, (remembered ?? new WindowState()) with { RenderScale = renderScale.Scale.ToString() }, log);
         }
         output.WriteLine(stats.Format("headless"));
         if (options.Autoplay is { } skill)

@@ -1,11 +1,13 @@
 namespace Quorvatel.Desktop.Rendering;
 
 /// <summary>
-/// The render scale that holds the frame under its budget, from the frames' own times. It looks at the slow frames
-/// (the 90th percentile since the last change, so a lone hitch such as a course being built moves nothing), lowers
-/// the scale a step when they pass the budget and raises it a step only when the frame at the next step, priced as
-/// if all of it grew with the pixels, would still leave a fifth of the budget over: the gap between the two keeps it
-/// from swinging. It changes at most once a second, so each step is judged on frames drawn at it.
+/// The render scale that holds the frame under its budget, from the frames' own times. Once a second it looks at
+/// the slow frames of that second (their 90th percentile, so a lone hitch such as a course being built moves
+/// nothing), lowers the scale a step when they pass the budget, and raises it a step only when the frame at the next
+/// step would stay under the budget with a margin, priced as if three quarters of it grew with the pixels. More of
+/// the frame than that does not (the vertex work, the interface, the swap), so the price is not below what the step
+/// really costs: a step up does not bring a step down after it, and the scale does not swing. Each step is judged
+/// on a second of frames drawn at it.
 /// </summary>
 internal sealed class AutoRenderScale
 {
@@ -15,7 +17,9 @@ internal sealed class AutoRenderScale
     public const double SecondsBetweenChanges = 1.0;
     /// <summary>Slow frames past the budget by this much go down two steps at once.</summary>
     private const double FarOver = 1.25;
-    private const double RaiseBelow = 0.8;
+    private const double RaiseBelow = 0.95;
+    /// <summary>The share of a frame taken to grow with the pixels when a step up is priced.</summary>
+    private const double PixelShare = 0.75;
     private const double SlowShare = 0.9;
     private const int MinFrames = 20;
 
@@ -42,7 +46,7 @@ internal sealed class AutoRenderScale
         else
         {
             float up = MathF.Min(Platform.Services.RenderScale.Max, Scale + Step);
-            double priced = slow * (up / Scale) * (up / Scale);
+            double priced = slow * (1.0 - PixelShare + PixelShare * (up / Scale) * (up / Scale));
             if (up > Scale && priced < BudgetMilliseconds * RaiseBelow) next = up;
         }
         // Kept on the grid of steps, so the scales in use are the same from run to run.
