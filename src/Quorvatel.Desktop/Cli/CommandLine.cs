@@ -37,9 +37,10 @@ internal static class CommandLine
           --save-loop          save a changing profile until killed (what --kill-saves kills)
           --aa MODE            edge smoothing: auto (default: multisampling on a graphics card,
                                an edge pass on a software renderer), msaa, fxaa or off
-          --render-scale S     the 3D scene's share of the window's resolution: auto (default:
-                               lowered, in steps, as far as holding 60 frames a second needs) or
-                               0.5 to 1.0; the interface is always drawn at full resolution
+          --render-scale S     the 3D scene's share of the window's resolution: auto (lowered in
+                               steps as far as holding 60 frames a second needs) or 0.5 to 1.0;
+                               default: the settings window's Resolution, else auto (the
+                               interface is always drawn at full resolution)
           --stats              print frame-time figures (median, p95, p99) every 600 frames, with the time
           --capture FILE.png   write an animated PNG of the window (half size) at exit; with
                                --capture-start S (game seconds before it begins) and

@@ -307,8 +307,7 @@ internal sealed class WindowHost
                     calls += scene.Draw(world, corner, corner.Height);
                     scaled.End();
                     EnterArea(area, fbH);
-                    scaled.Present(area);
-                    calls += scale < 1f ? 2 : 1;
+                    calls += scaled.Present(area);
                 }
                 else
                 {

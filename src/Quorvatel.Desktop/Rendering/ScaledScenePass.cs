@@ -56,12 +56,16 @@ internal sealed unsafe class ScaledScenePass : IDisposable
         Raylib.EndTextureMode();
     }
 
-    /// <summary>Draws the scene over the game area; the area's viewport and pixel projection must be set.</summary>
-    public void Present(Letterbox area)
+    /// <summary>
+    /// Draws the scene over the game area; the area's viewport and pixel projection must be set. Returns the draw
+    /// calls of the pass, the edge pass below full size included.
+    /// </summary>
+    public int Present(Letterbox area)
     {
         if (IsFull) Draw(smooth ? edges : null, scene.Texture, area.Width, area.Height);
         else Draw(upscale, (smooth ? smoothed : scene).Texture, area.Width, area.Height);
         Rlgl.DrawRenderBatchActive();
+        return smooth && !IsFull ? 2 : 1;
     }
 
     private bool IsFull => width == scene.Texture.Width && height == scene.Texture.Height;
