@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using Quorvatel.Platform.Rendering;
 using Quorvatel.Platform.Services;
 using Quorvatel.Platform.UI;
@@ -14,7 +15,7 @@ namespace Quorvatel.Game.UI;
 public sealed class ResolutionChoice : GameComponent
 {
     /// <summary>What the buttons stand for, in their order.</summary>
-    public static readonly RenderScale[] Choices = [RenderScale.Auto, RenderScale.Fixed(1f), RenderScale.Fixed(0.75f), RenderScale.Fixed(0.5f)];
+    public static readonly ImmutableArray<RenderScale> Choices = [RenderScale.Auto, RenderScale.Fixed(1f), RenderScale.Fixed(0.75f), RenderScale.Fixed(0.5f)];
 
     private RenderScale pending;
 
