@@ -6,14 +6,14 @@ namespace Quorvatel.Desktop.Rendering;
 /// <summary>
 /// The 3D scene drawn off-screen at a share of the game area's size, then brought into the window before the
 /// interface is drawn over it at full resolution. At full size it goes through the edge pass; at a lower scale
-/// through the edge pass at the target's own size (its cost falls with the pixels too), then a sharp upscale
-/// filter. The targets are made at the area's full size and a lower scale draws into their lower left corner,
+/// through the edge pass at the target's own size (its cost falls with the pixels too), then bilinear filtering up
+/// to the area. The targets are made at the area's full size and a lower scale draws into their lower left corner,
 /// so a change of scale allocates nothing and frees nothing.
 /// </summary>
 internal sealed unsafe class ScaledScenePass : IDisposable
 {
-    private readonly Program edges = new(ShaderSources.FxaaFragment, "edge-smoothing");
-    private readonly Program upscale = new(ShaderSources.UpscaleFragment, "upscale");
+    private readonly Program edges = new(ShaderSources.FxaaFragment, "edge-smoothing", readsTexel: true);
+    private readonly Program upscale = new(ShaderSources.UpscaleFragment, "upscale", readsTexel: false);
     private readonly bool smooth;
     private RenderTexture2D scene;
     private RenderTexture2D smoothed;
@@ -125,17 +125,17 @@ internal sealed unsafe class ScaledScenePass : IDisposable
         upscale.Dispose();
     }
 
-    /// <summary>A post-pass shader with its two uniforms: the texel size and the bounds its reads keep within.</summary>
+    /// <summary>A post-pass shader with its uniforms: the bounds its reads keep within and, when it reads neighbours, the texel size.</summary>
     private sealed class Program : IDisposable
     {
-        private readonly int texelLocation, boundsLocation;
+        private readonly int texelLocation = -1, boundsLocation;
 
-        public Program(string fragment, string what)
+        public Program(string fragment, string what, bool readsTexel)
         {
             Shader = Raylib.LoadShaderFromMemory(null, fragment);
             if (Shader.Id == 0 || Shader.Id == Rlgl.GetShaderIdDefault())
                 throw new InvalidOperationException($"The {what} shader did not compile; see the log for the driver's message.");
-            texelLocation = Raylib.GetShaderLocation(Shader, "texel");
+            if (readsTexel) texelLocation = Raylib.GetShaderLocation(Shader, "texel");
             boundsLocation = Raylib.GetShaderLocation(Shader, "bounds");
         }
 
@@ -143,7 +143,7 @@ internal sealed unsafe class ScaledScenePass : IDisposable
 
         public void Set(Vector2 texel, Vector4 bounds)
         {
-            Raylib.SetShaderValue(Shader, texelLocation, &texel, ShaderUniformDataType.Vec2);
+            if (texelLocation >= 0) Raylib.SetShaderValue(Shader, texelLocation, &texel, ShaderUniformDataType.Vec2);
             Raylib.SetShaderValue(Shader, boundsLocation, &bounds, ShaderUniformDataType.Vec4);
         }
 

@@ -256,42 +256,22 @@ internal static class ShaderSources
         """;
 
     /// <summary>
-    /// The scene drawn at a lower scale, brought up to the game area: a Catmull-Rom curve through the texels around
-    /// each pixel, which keeps edges crisp where plain bilinear filtering smears them. Five bilinear reads stand for
-    /// the curve's sixteen texels (the four corner ones, which weigh least, are left out and the rest renormalised).
-    /// Reads are held inside <c>bounds</c>, as in the edge pass.
+    /// The scene drawn at a lower scale, brought up to the game area by the texture unit's bilinear filter, over the
+    /// image the edge pass has already smoothed, so edges stay clean without steps. A sharper curve (Catmull-Rom
+    /// through five bilinear reads) cost a quarter more of the processor's time a frame at 1080×1920 on a
+    /// software renderer, more than the scale saves. The read is held inside <c>bounds</c>, as in the edge pass,
+    /// so the last row and column never blend in the unused part of the target.
     /// </summary>
     public const string UpscaleFragment = """
         #version 330
         in vec2 fragTexCoord;
         uniform sampler2D texture0;
-        uniform vec2 texel;
         uniform vec4 bounds;
         out vec4 finalColor;
 
-        vec3 at(vec2 uv) { return texture(texture0, clamp(uv, bounds.xy, bounds.zw)).rgb; }
-
         void main()
         {
-            vec2 pos = fragTexCoord / texel;
-            vec2 centre = floor(pos - 0.5) + 0.5;
-            vec2 f = pos - centre;
-            vec2 w0 = f * (-0.5 + f * (1.0 - 0.5 * f));
-            vec2 w1 = 1.0 + f * f * (-2.5 + 1.5 * f);
-            vec2 w2 = f * (0.5 + f * (2.0 - 1.5 * f));
-            vec2 w3 = f * f * (-0.5 + 0.5 * f);
-            vec2 w12 = w1 + w2;
-            vec2 t0 = (centre - 1.0) * texel;
-            vec2 t3 = (centre + 2.0) * texel;
-            vec2 t12 = (centre + w2 / w12) * texel;
-
-            vec3 sum = at(vec2(t12.x, t0.y)) * (w12.x * w0.y)
-                     + at(vec2(t0.x, t12.y)) * (w0.x * w12.y)
-                     + at(t12) * (w12.x * w12.y)
-                     + at(vec2(t3.x, t12.y)) * (w3.x * w12.y)
-                     + at(vec2(t12.x, t3.y)) * (w12.x * w3.y);
-            float weight = w12.x * w0.y + w0.x * w12.y + w12.x * w12.y + w3.x * w12.y + w12.x * w3.y;
-            finalColor = vec4(clamp(sum / weight, 0.0, 1.0), 1.0);
+            finalColor = vec4(texture(texture0, clamp(fragTexCoord, bounds.xy, bounds.zw)).rgb, 1.0);
         }
         """;
 }
