@@ -22,13 +22,9 @@ internal sealed unsafe class ScaledScenePass : IDisposable
     /// <param name="smooth">Whether the edge pass runs: always but with --aa off, since a target is never multisampled.</param>
     public ScaledScenePass(bool smooth) => this.smooth = smooth;
 
-    /// <summary>The size the scene is drawn at this frame, in pixels.</summary>
-    public int Width => width;
-    public int Height => height;
-
     /// <summary>
     /// Starts drawing the scene at <paramref name="scale"/> of <paramref name="area"/>; the targets are remade only
-    /// when the area changed size. Returns the rectangle to draw into, with the framebuffer height to go with it.
+    /// when the area changed size. Returns the corner to draw into; its height is the framebuffer height to draw it with.
     /// </summary>
     public Letterbox Begin(Letterbox area, float scale)
     {
