@@ -4,8 +4,8 @@ namespace Quorvatel.Desktop.Rendering;
 /// The render scale that holds the frame under its budget, from the frames' own times. Once a second it looks at
 /// the slow frames of that second (their 90th percentile, so a lone hitch such as a course being built moves
 /// nothing), lowers the scale a step when they pass the budget, and raises it a step only when the frame at the next
-/// step would stay under the budget with a margin, priced as if three quarters of it grew with the pixels. More of
-/// the frame than that does not (the vertex work, the interface, the swap), so the price is not below what the step
+/// step would stay under the budget with a margin, priced as if three quarters of it grew with the pixels. At least
+/// a quarter of a frame does not (the vertex work, the interface, the swap), so the price is not below what the step
 /// really costs: a step up does not bring a step down after it, and the scale does not swing. Each step is judged
 /// on a second of frames drawn at it.
 /// </summary>
