@@ -12,19 +12,25 @@ public class AutoRenderScaleTests
 
     private sealed record Run(List<(double Time, float Scale)> Changes, float Final, List<double> LastFrames);
 
-    /// <summary>Plays <paramref name="seconds"/> of frames, each costing <paramref name="cost"/>(scale, frame) ms, at no less than 60 frames a second.</summary>
-    private static Run Play(Func<float, int, double> cost, double seconds, AutoRenderScale? auto = null)
+    private readonly AutoRenderScale auto = new();
+    // One clock through every run of a test, as the window's clock is.
+    private double clock;
+
+    /// <summary>
+    /// Plays <paramref name="seconds"/> more of frames, each costing <paramref name="cost"/>(scale, frame) ms, at no
+    /// less than 60 frames a second; the changes are timed from the run's start.
+    /// </summary>
+    private Run Play(Func<float, int, double> cost, double seconds)
     {
-        auto ??= new AutoRenderScale();
         var changes = new List<(double, float)>();
         var last = new List<double>();
-        double now = 0;
-        for (int frame = 0; now < seconds; frame++)
+        double start = clock;
+        for (int frame = 0; clock - start < seconds; frame++)
         {
             double ms = cost(auto.Scale, frame);
-            if (now > seconds - 5) last.Add(ms);
-            if (auto.Add(ms, now)) changes.Add((now, auto.Scale));
-            now += Math.Max(ms, Budget) / 1000.0;
+            if (clock - start > seconds - 5) last.Add(ms);
+            if (auto.Add(ms, clock)) changes.Add((clock - start, auto.Scale));
+            clock += Math.Max(ms, Budget) / 1000.0;
         }
         return new Run(changes, auto.Scale, last);
     }
@@ -60,10 +66,10 @@ public class AutoRenderScaleTests
         if (run.Final is < 1f and > 0.5f) Assert.True(Frame(fixedMs, pixelMs)(run.Final + AutoRenderScale.Step, 0) > Budget);
 
         // Climbing back from the floor after a spell of heavy load, it stops within a step of the same place.
-        var auto = new AutoRenderScale();
-        Play(Frame(6, 60), 12, auto);
+        auto.Reset();
+        Play(Frame(6, 60), 12);
         Assert.Equal(0.5f, auto.Scale);
-        var climb = Play(Frame(fixedMs, pixelMs), 60, auto);
+        var climb = Play(Frame(fixedMs, pixelMs), 60);
         Assert.InRange(climb.Final, run.Final - AutoRenderScale.Step - 1e-4f, run.Final + 1e-4f);
         Assert.DoesNotContain(climb.Changes, c => c.Time > 30);
     }
@@ -95,11 +101,10 @@ public class AutoRenderScaleTests
     [Fact]
     public void ComesBackToFullResolutionOnceTheLoadGoes()
     {
-        var auto = new AutoRenderScale();
-        var busy = Play(Frame(9, 14), 20, auto);
+        var busy = Play(Frame(9, 14), 20);
         Assert.True(busy.Final < 1f);
 
-        var quiet = Play(Frame(5, 3), 30, auto);
+        var quiet = Play(Frame(5, 3), 30);
 
         Assert.Equal(1f, quiet.Final);
         Assert.All(quiet.Changes, c => Assert.True(c.Scale > 0.5f));

@@ -7,7 +7,8 @@ namespace Quorvatel.Desktop.Rendering;
 /// step would stay under the budget with a margin, priced as if three quarters of it grew with the pixels. At least
 /// a quarter of a frame does not (the vertex work, the interface, the swap), so the price is not below what the step
 /// really costs: a step up does not bring a step down after it, and the scale does not swing. Each step is judged
-/// on a second of frames drawn at it.
+/// on a second of frames drawn at it; a step down is taken after one slow second, a step up only after two seconds
+/// in a row with room, so a machine whose load comes and goes does not move the scale with every burst.
 /// </summary>
 internal sealed class AutoRenderScale
 {
@@ -22,11 +23,13 @@ internal sealed class AutoRenderScale
     private const double PixelShare = 0.75;
     private const double SlowShare = 0.9;
     private const int MinFrames = 20;
+    private const int SecondsWithRoomToRaise = 2;
 
     private readonly double[] frames = new double[1024];
     private readonly double[] sorted = new double[1024];
     private int count;
     private double since = double.NaN;
+    private int secondsWithRoom;
 
     public float Scale { get; private set; } = Platform.Services.RenderScale.Max;
 
@@ -42,12 +45,14 @@ internal sealed class AutoRenderScale
 
         double slow = Slow();
         float next = Scale;
+        float up = MathF.Min(Platform.Services.RenderScale.Max, Scale + Step);
+        double priced = slow * (1.0 - PixelShare + PixelShare * (up / Scale) * (up / Scale));
+        secondsWithRoom = up > Scale && priced < BudgetMilliseconds * RaiseBelow ? secondsWithRoom + 1 : 0;
         if (slow > BudgetMilliseconds) next -= slow > BudgetMilliseconds * FarOver ? 2f * Step : Step;
-        else
+        else if (secondsWithRoom >= SecondsWithRoomToRaise)
         {
-            float up = MathF.Min(Platform.Services.RenderScale.Max, Scale + Step);
-            double priced = slow * (1.0 - PixelShare + PixelShare * (up / Scale) * (up / Scale));
-            if (up > Scale && priced < BudgetMilliseconds * RaiseBelow) next = up;
+            next = up;
+            secondsWithRoom = 0;
         }
         // Kept on the grid of steps, so the scales in use are the same from run to run.
         next = Math.Clamp(MathF.Round(next / Step) * Step, Platform.Services.RenderScale.Min, Platform.Services.RenderScale.Max);
@@ -65,6 +70,7 @@ internal sealed class AutoRenderScale
         Scale = Platform.Services.RenderScale.Max;
         count = 0;
         since = double.NaN;
+        secondsWithRoom = 0;
     }
 
     private double Slow()
