@@ -2,6 +2,7 @@ using Quorvatel.Desktop.Rendering;
 using Quorvatel.Desktop.Cli;
 using Quorvatel.Desktop;
 using Quorvatel.Desktop.Hosting;
+using Quorvatel.Platform.Services;
 
 namespace Quorvatel.Desktop.Tests;
 
@@ -33,6 +34,11 @@ public class CommandLineTests
         { ["--autoplay=sloppy", "--record", "run.qrec"], o => o.Autoplay == Game.Bot.AutoPlayerSkill.Sloppy && o.RecordPath == "run.qrec" },
         { ["--autoplay=stubborn", "--headless"], o => o.Autoplay == Game.Bot.AutoPlayerSkill.Stubborn && o.Headless },
         { ["--soak", "500"], o => o.Soak == 500 },
+        { [], o => o.RenderScale is null },
+        { ["--render-scale", "auto"], o => o.RenderScale == RenderScale.Auto },
+        { ["--render-scale=0.5"], o => o.RenderScale == RenderScale.Fixed(0.5f) },
+        { ["--render-scale", "1.0", "--headless"], o => o.RenderScale == RenderScale.Fixed(1f) && o.Headless },
+        { ["--render-scale", ".75"], o => o.RenderScale == RenderScale.Fixed(0.75f) },
     };
 
     [Theory]
@@ -73,6 +79,12 @@ public class CommandLineTests
     [InlineData(new[] { "--autoplay", "--replay", "run.qrec" }, "--autoplay and --replay cannot go together")]
     [InlineData(new[] { "--soak", "0" }, "--soak: '0'")]
     [InlineData(new[] { "--steer-speed", "0" }, "--steer-speed: '0'")]
+    [InlineData(new[] { "--render-scale", "0.4" }, "--render-scale: '0.4' is not auto or a scale from 0.5 to 1.0")]
+    [InlineData(new[] { "--render-scale", "1.01" }, "--render-scale: '1.01'")]
+    [InlineData(new[] { "--render-scale", "NaN" }, "--render-scale: 'NaN'")]
+    [InlineData(new[] { "--render-scale", "Auto" }, "--render-scale: 'Auto'")]
+    [InlineData(new[] { "--render-scale", "75%" }, "--render-scale: '75%'")]
+    [InlineData(new[] { "--render-scale" }, "--render-scale needs a value")]
     public void RefusesBadLinesNamingTheOption(string[] args, string expected)
     {
         var result = CommandLine.Parse(args);

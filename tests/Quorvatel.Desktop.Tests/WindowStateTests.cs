@@ -1,6 +1,7 @@
 using Quorvatel.Desktop.Hosting;
 using Quorvatel.Desktop.Rendering;
 using Quorvatel.Platform.Core;
+using Quorvatel.Platform.Services;
 
 namespace Quorvatel.Desktop.Tests;
 
@@ -14,7 +15,7 @@ public sealed class WindowStateTests : IDisposable
     public void TheSavedStateReadsBackAsItWasWritten()
     {
         var log = new MemoryLog();
-        var state = new WindowState { Width = 720, Height = 1280, X = -1900, Y = 40, Fullscreen = true, Monitor = 1, Renderer = "llvmpipe (LLVM 15.0.6, 256 bits)" };
+        var state = new WindowState { Width = 720, Height = 1280, X = -1900, Y = 40, Fullscreen = true, Monitor = 1, Renderer = "llvmpipe (LLVM 15.0.6, 256 bits)", RenderScale = "0.75" };
 
         WindowStateFile.Save(folder, state, log);
 
@@ -90,6 +91,55 @@ public sealed class WindowStateTests : IDisposable
         {
             File.Delete(victim);
         }
+    }
+
+    private const string OldFile = """{ "width": 720, "height": 1280, "x": 10, "y": 20, "fullscreen": false, "monitor": 0, "renderer": "llvmpipe" }""";
+
+    public static TheoryData<string, string, bool, string?> RenderScales => new()
+    {
+        // window.json as written, the scale it keeps, whether it keeps a window's size, a warning it causes
+        { OldFile, "auto", true, null },
+        { OldFile.Replace(" }", ", \"renderScale\": \"0.75\" }"), "0.75", true, null },
+        { OldFile.Replace(" }", ", \"renderScale\": \"auto\" }"), "auto", true, null },
+        { OldFile.Replace(" }", ", \"renderScale\": \"0.2\" }"), "auto", true, "The render scale '0.2'" },
+        { OldFile.Replace(" }", ", \"renderScale\": \"half\" }"), "auto", true, "The render scale 'half'" },
+        // What a run without a window leaves: the choice alone.
+        { """{ "renderScale": "0.5" }""", "0.5", false, null },
+    };
+
+    [Theory]
+    [MemberData(nameof(RenderScales))]
+    public void TheRenderScaleIsReadWithTheWindowAndABadOneAloneIsDropped(string text, string scale, bool hasSize, string? warning)
+    {
+        File.WriteAllText(Path.Combine(folder, WindowStateFile.FileName), text);
+        var log = new MemoryLog();
+
+        var state = WindowStateFile.Load(folder, log);
+
+        Assert.NotNull(state);
+        Assert.Equal(scale, WindowStateFile.RenderScaleOf(state).ToString());
+        Assert.Equal(hasSize, state.HasSize);
+        if (hasSize) Assert.Equal((720, 1280, 10, 20), (state.Width, state.Height, state.X, state.Y));
+        if (warning is null) Assert.Empty(log.Lines);
+        else Assert.Contains(warning, Assert.Single(log.Lines).Message);
+    }
+
+    [Fact]
+    public void AChosenRenderScaleIsWrittenAtOnceAndKeepsTheRestOfTheFile()
+    {
+        var log = new MemoryLog();
+        var kept = new KeptRenderScale(folder, log, RenderScale.Auto);
+        kept.Scale = RenderScale.Fixed(0.5f);
+        var alone = WindowStateFile.Load(folder, log);
+        Assert.Equal((0, 0, "0.5"), (alone!.Width, alone.Height, alone.RenderScale));
+
+        File.WriteAllText(Path.Combine(folder, WindowStateFile.FileName), OldFile);
+        kept.Scale = RenderScale.Fixed(0.75f);
+
+        var state = WindowStateFile.Load(folder, log)!;
+        Assert.Equal("0.75", state.RenderScale);
+        Assert.Equal((720, 1280, 10, 20, "llvmpipe"), (state.Width, state.Height, state.X, state.Y, state.Renderer));
+        Assert.Empty(log.Lines);
     }
 
     private static readonly ScreenArea[] TwoMonitors = [new(0, 0, 1920, 1080), new(1920, 0, 1280, 1024)];

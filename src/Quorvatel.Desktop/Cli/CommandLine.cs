@@ -1,6 +1,7 @@
 using System.Collections.Frozen;
 using System.Globalization;
 using Quorvatel.Desktop.Hosting;
+using Quorvatel.Platform.Services;
 
 namespace Quorvatel.Desktop.Cli;
 
@@ -33,6 +34,10 @@ internal static class CommandLine
           --stress-cubes N     add N spinning cubes to the scene, to measure drawing under load
           --aa MODE            edge smoothing: auto (default: multisampling on a graphics card,
                                an edge pass on a software renderer), msaa, fxaa or off
+          --render-scale S     the 3D scene's share of the window's resolution: auto (lowered in
+                               steps as far as holding 60 frames a second needs) or 0.5 to 1.0;
+                               default: the settings window's Resolution, else auto (the
+                               interface is always drawn at full resolution)
           --stats              print frame-time figures (median, p95, p99) every 600 frames, with the time
           --capture FILE.png   write an animated PNG of the window (half size) at exit; with
                                --capture-start S (game seconds before it begins) and
@@ -82,6 +87,9 @@ internal static class CommandLine
         new("--aa", true, (o, v) => v is "auto" or "msaa" or "fxaa" or "off"
             ? (o with { AntiAliasing = Enum.Parse<Rendering.AntiAliasing>(v, ignoreCase: true) }, null)
             : (null, $"--aa: '{v}' is not one of auto, msaa, fxaa, off")),
+        new("--render-scale", true, (o, v) => RenderScale.TryParse(v, out var scale)
+            ? (o with { RenderScale = scale }, null)
+            : (null, $"--render-scale: '{v}' is not auto or a scale from 0.5 to 1.0")),
         new("--size", true, (o, v) => TryParseSize(v, out int w, out int h)
             ? (o with { Width = w, Height = h, SizeGiven = true }, null)
             : (null, $"--size: '{v}' is not WIDTHxHEIGHT with sides from {MinWindowSide} to {MaxWindowSide} pixels")),

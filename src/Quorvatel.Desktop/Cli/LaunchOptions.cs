@@ -36,6 +36,8 @@ public sealed record LaunchOptions
     /// <summary>Extra spinning cubes added to the scene, to measure drawing under load.</summary>
     public int StressCubes { get; init; }
     public Rendering.AntiAliasing AntiAliasing { get; init; } = Rendering.AntiAliasing.Auto;
+    /// <summary>The 3D scene's share of the window's resolution; null: the one kept in window.json, else auto.</summary>
+    public Platform.Services.RenderScale? RenderScale { get; init; }
     /// <summary>Print the frame-time figures every ten seconds or so, not only at exit.</summary>
     public bool Stats { get; init; }
     /// <summary>An animated PNG of the window, written at exit.</summary>

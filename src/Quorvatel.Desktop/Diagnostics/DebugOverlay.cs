@@ -4,7 +4,7 @@ using EngineColor = Quorvatel.Platform.Rendering.Color;
 
 namespace Quorvatel.Desktop.Diagnostics;
 
-/// <summary>The F3 panel: frames per second, frame time, draw calls, managed bytes allocated last frame, vibration count.</summary>
+/// <summary>The F3 panel: frames per second, frame time, draw calls, managed bytes allocated last frame, vibration count, render scale.</summary>
 internal sealed class DebugOverlay
 {
     private static readonly EngineColor Panel = new(0.05f, 0.06f, 0.1f, 0.72f);
@@ -24,7 +24,7 @@ internal sealed class DebugOverlay
         if (!Visible) return 0;
         float size = MathF.Max(13f, 22f * uiScale);
         float pad = size * 0.6f, lineH = size * 1.3f;
-        var rect = new RectF(pad, pad, size * 12.5f, pad * 2f + lineH * 7f - (lineH - size));
+        var rect = new RectF(pad, pad, size * 12.5f, pad * 2f + lineH * 8f - (lineH - size));
         batch.Begin();
         batch.RoundedRect(rect, size * 0.6f, Panel);
         float x = rect.X + pad, y = rect.Y + pad;
@@ -35,6 +35,7 @@ internal sealed class DebugOverlay
         Row(ref y, x, size, lineH, "draw calls", f.DrawCalls, 0, "", Ink);
         Row(ref y, x, size, lineH, "alloc", f.AllocatedBytes, 0, " B", Ink);
         Row(ref y, x, size, lineH, "vibrations", f.Vibrations, 0, "", Ink);
+        Row(ref y, x, size, lineH, "scale", f.RenderScale, 2, f.AutoRenderScale ? " auto" : "", Ink);
         batch.End();
         return 1;
     }

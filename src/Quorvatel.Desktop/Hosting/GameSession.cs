@@ -49,6 +49,7 @@ internal sealed class GameSession
             Vibration = vibration,
             UrlOpener = new SystemUrlOpener(log),
             AppVersion = AppVersion.FromAssembly(typeof(GameSession).Assembly),
+            RenderScale = new KeptRenderScale(profileFolder, log, options.RenderScale ?? WindowStateFile.RenderScaleOf(WindowStateFile.Load(profileFolder, log))),
         };
         world.Audio.Backend = audio;
         // The built-in player reads the scene as it is built and stands where the window's input would.

@@ -41,6 +41,7 @@ internal sealed class WindowHost
     private bool fullscreen;
     private bool shown;
     private Task startupWork = Task.CompletedTask;
+    private Quorvatel.Platform.Services.IRenderScaleSetting? renderScale;
     private readonly DesktopLog log;
     private readonly string profileFolder;
     private readonly int seed;
@@ -66,7 +67,8 @@ internal sealed class WindowHost
         }
         remembered = WindowStateFile.Load(profileFolder, log);
         smoothing = AntiAliasingChoice.BeforeOpening(options.AntiAliasing, remembered?.Renderer);
-        if (!options.SizeGiven && remembered is { } last)
+        options = options with { RenderScale = options.RenderScale ?? WindowStateFile.RenderScaleOf(remembered) };
+        if (!options.SizeGiven && remembered is { HasSize: true } last)
             options = options with { Width = Math.Clamp(last.Width, MinWidth, CommandLine.MaxWindowSide), Height = Math.Clamp(last.Height, MinHeight, CommandLine.MaxWindowSide) };
         // Hidden until the loading screen is drawn: the scene takes a moment to build, and a black window meanwhile
         // looks like a hang.
@@ -90,7 +92,12 @@ internal sealed class WindowHost
         }
         finally
         {
-            WindowStateFile.Save(profileFolder, windowed with { Fullscreen = fullscreen, Renderer = NativeChatter.Renderer }, log);
+            WindowStateFile.Save(profileFolder, windowed with
+            {
+                Fullscreen = fullscreen,
+                Renderer = NativeChatter.Renderer,
+                RenderScale = renderScale?.Scale.ToString() ?? remembered?.RenderScale,
+            }, log);
             Raylib.CloseWindow();
             if (NativeChatter.AlsaLines > 0) log.WriteFileOnly(LogLevel.Info, $"{NativeChatter.AlsaLines} ALSA messages kept off the terminal.");
             NativeChatter.Detach();
@@ -115,7 +122,7 @@ internal sealed class WindowHost
     {
         var position = Raylib.GetWindowPosition();
         windowed = new WindowState { Width = Raylib.GetScreenWidth(), Height = Raylib.GetScreenHeight(), X = (int)position.X, Y = (int)position.Y, Monitor = Raylib.GetCurrentMonitor() };
-        if (remembered is null) return;
+        if (remembered is not { HasSize: true }) return;
         var monitors = new List<ScreenArea>();
         for (int i = 0; i < Raylib.GetMonitorCount(); i++)
         {
@@ -143,7 +150,8 @@ internal sealed class WindowHost
     {
         Raylib.SetWindowMinSize(MinWidth, MinHeight);
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(options.MaxFps);
+        // The loop waits out the frame cap itself, so it knows how long the frame's work took (see Loop.Pace).
+        Raylib.SetTargetFPS(0);
         SetIcon();
         // The first frame is the loading screen's backdrop, drawn before the sound device, the font and the scene.
         DrawBackdrop();
@@ -158,15 +166,17 @@ internal sealed class WindowHost
         using var text = new DistanceBatch(font);
         using var scene = new SceneRenderer(text);
         using var ui = new UiRenderer(text, scene.Textures);
-        using var fxaa = smoothing == AntiAliasing.Fxaa ? new FxaaPass() : null;
+        // The scaled scene is never multisampled, so below full size it takes the edge pass unless smoothing is off.
+        using var scaled = new ScaledScenePass(smooth: smoothing != AntiAliasing.Off);
         var session = AwaitScene(building);
+        renderScale = session.World.Services.RenderScale;
         // The loading bar waits for the sounds, synthesised meanwhile on worker threads.
         if (audio.HasDevice) startupWork = SoundPreparation.Start(session.World.Root.GetComponentInChildren<Quorvatel.Game.Audio.SoundManager>(includeInactive: true)?.SoundStorageSO, log);
-        log.Info($"Window {Raylib.GetRenderWidth()}x{Raylib.GetRenderHeight()}, OpenGL {Rlgl.GetVersion()}, renderer {NativeChatter.Renderer ?? "unknown"}, smoothing {smoothing.ToString().ToLowerInvariant()}, seed {seed}.");
+        log.Info($"Window {Raylib.GetRenderWidth()}x{Raylib.GetRenderHeight()}, OpenGL {Rlgl.GetVersion()}, renderer {NativeChatter.Renderer ?? "unknown"}, smoothing {smoothing.ToString().ToLowerInvariant()}, render scale {renderScale.Scale}, seed {seed}.");
         if (options.AntiAliasing == AntiAliasing.Auto && smoothing == AntiAliasing.Fxaa && !AntiAliasingChoice.IsSoftware(NativeChatter.Renderer))
             log.Info("A graphics card: multisampling from the next start on.");
 
-        var loop = new Loop(this, session, scene, ui, new DebugOverlay(text), text, input, presses, fxaa);
+        var loop = new Loop(this, session, scene, ui, new DebugOverlay(text), text, input, presses, scaled);
         DisplayLoss.Install(() => SaveOnDisplayLoss(session));
         var clock = Stopwatch.StartNew();
         try
@@ -179,6 +189,7 @@ internal sealed class WindowHost
             // Whatever ended the loop, the quit steps run and the profile is written.
             loop.Stats.Finish(clock.Elapsed.TotalSeconds);
             if (loop.FinishCapture() is { } captured) log.Info(captured);
+            if (loop.AutoScaleChanges > 0) log.Info($"The automatic render scale changed {loop.AutoScaleChanges} times; it ended at {loop.AutoScale:0.00}.");
             session.Shutdown(log);
         }
         output.WriteLine(loop.Stats.Format("window"));
@@ -188,7 +199,7 @@ internal sealed class WindowHost
 
     /// <summary>One frame after another: window events, the world's step, then the drawing, kept apart.</summary>
     private sealed class Loop(WindowHost host, GameSession session, SceneRenderer scene, UiRenderer ui, DebugOverlay overlay,
-        DistanceBatch text, RaylibInputBackend input, KeyPresses presses, FxaaPass? fxaa)
+        DistanceBatch text, RaylibInputBackend input, KeyPresses presses, ScaledScenePass scaled)
     {
         private const int StatsEvery = 600;
         private readonly Stopwatch frameClock = new();
@@ -200,6 +211,10 @@ internal sealed class WindowHost
         private readonly Diagnostics.FrameCapture? capture = host.options.CapturePath is { } clip
             ? new Diagnostics.FrameCapture(clip, host.options.CaptureStart, host.options.CaptureFps, host.ReadScreen)
             : null;
+        private readonly AutoRenderScale auto = new();
+        private readonly Quorvatel.Platform.Services.IRenderScaleSetting renderScale = session.World.Services.RenderScale;
+        private Quorvatel.Platform.Services.RenderScale lastChoice = session.World.Services.RenderScale.Scale;
+        private float scale = 1f;
         private FrameFigures figures;
         private long frame;
         private Letterbox area;
@@ -207,6 +222,8 @@ internal sealed class WindowHost
         private HostKeys keys;
 
         public RunStats Stats { get; } = new();
+        public int AutoScaleChanges { get; private set; }
+        public float AutoScale => auto.Scale;
 
         /// <summary>Writes the captured clip, if one was asked for.</summary>
         public string? FinishCapture() => capture?.Finish();
@@ -246,8 +263,31 @@ internal sealed class WindowHost
             long allocEnd = GC.GetAllocatedBytesForCurrentThread();
             Stats.AddFrame(allocEnd - allocBefore, allocEnd - allocDrawStart);
             figures = new FrameFigures(Raylib.GetFPS(), Raylib.GetFrameTime() * 1000.0, updateMs, drawMs, calls,
-                allocEnd - allocBefore, session.Vibration.PulseCount);
+                allocEnd - allocBefore, session.Vibration.PulseCount, scale, lastChoice.IsAuto);
+            Pace();
             return !closing;
+        }
+
+        /// <summary>
+        /// Hands the frame's working time to the automatic scale, then waits out the rest of the frame cap. Raylib
+        /// would wait inside EndDrawing, where the wait cannot be told from the swap (where a software renderer
+        /// finishes drawing the pixels).
+        /// </summary>
+        private void Pace()
+        {
+            double busy = frameClock.Elapsed.TotalSeconds;
+            if (lastChoice.IsAuto && !area.IsEmpty && auto.Add(busy * 1000.0, Raylib.GetTime())) AutoScaleChanges++;
+            if (host.options.MaxFps > 0 && busy < 1.0 / host.options.MaxFps) Raylib.WaitTime(1.0 / host.options.MaxFps - busy);
+        }
+
+        /// <summary>The scene's share of the game area this frame: the player's choice, or the automatic one.</summary>
+        private float SceneScale()
+        {
+            var choice = renderScale.Scale;
+            // Auto chosen afresh starts again from the full resolution, as at start-up.
+            if (choice != lastChoice && choice.IsAuto) auto.Reset();
+            lastChoice = choice;
+            return choice.IsAuto ? auto.Scale : choice.Share;
         }
 
         /// <summary>Host keys, pause on focus loss and minimise, and the game area for this frame.</summary>
@@ -292,17 +332,16 @@ internal sealed class WindowHost
             if (area.Width < fbW || area.Height < fbH) calls += DrawBars(world.Render.Sky, fbW, fbH);
             if (!area.IsEmpty)
             {
-                if (fxaa is not null)
+                scale = SceneScale();
+                if (scale < 1f || host.smoothing == AntiAliasing.Fxaa)
                 {
-                    // The 3D image into the pass's texture, where the area is the whole target; smoothed into the window.
-                    fxaa.Begin(area.Width, area.Height);
-                    EnterArea(new Letterbox(0, 0, area.Width, area.Height), area.Height);
-                    calls += scene.Draw(world, new Letterbox(0, 0, area.Width, area.Height), area.Height);
-                    Rlgl.DrawRenderBatchActive();
-                    fxaa.End();
+                    // The 3D image into the pass's target, at its scale in the target's corner; then into the window.
+                    var corner = scaled.Begin(area, scale);
+                    EnterArea(corner, corner.Height);
+                    calls += scene.Draw(world, corner, corner.Height);
+                    scaled.End();
                     EnterArea(area, fbH);
-                    fxaa.Draw();
-                    calls++;
+                    calls += scaled.Present(area);
                 }
                 else
                 {

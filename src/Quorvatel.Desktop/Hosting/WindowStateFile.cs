@@ -21,7 +21,13 @@ internal static class WindowStateFile
             byte[] bytes = GuardedFiles.ReadAll(path, MaxBytes, followLink: false);
             var state = JsonSerializer.Deserialize(bytes, WindowStateJsonContext.Default.WindowState)
                 ?? throw new InvalidDataException("it holds null");
-            if (state.Width <= 0 || state.Height <= 0) throw new InvalidDataException($"its size {state.Width}x{state.Height} is not a window's");
+            // 0x0 is a file a run without a window wrote, to keep the render scale.
+            if (!state.HasSize && (state.Width, state.Height) != (0, 0)) throw new InvalidDataException($"its size {state.Width}x{state.Height} is not a window's");
+            if (state.RenderScale is { } scale && !Quorvatel.Platform.Services.RenderScale.TryParse(scale, out _))
+            {
+                log.Warning($"The render scale '{scale}' in {path} is not auto or a scale from 0.5 to 1.0; auto is used.");
+                state = state with { RenderScale = null };
+            }
             return state;
         }
         catch (Exception ex) when (ex is JsonException or InvalidDataException or IOException or UnauthorizedAccessException or NotSupportedException)
@@ -30,6 +36,10 @@ internal static class WindowStateFile
             return null;
         }
     }
+
+    /// <summary>The render scale <paramref name="state"/> keeps; auto when it keeps none.</summary>
+    public static Quorvatel.Platform.Services.RenderScale RenderScaleOf(WindowState? state) =>
+        Quorvatel.Platform.Services.RenderScale.TryParse(state?.RenderScale, out var scale) ? scale : Quorvatel.Platform.Services.RenderScale.Auto;
 
     public static void Save(string folder, WindowState state, ILog log)
     {

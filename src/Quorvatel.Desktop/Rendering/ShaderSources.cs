@@ -208,13 +208,16 @@ internal static class ShaderSources
 
     /// <summary>
     /// Edge smoothing over the 3D image: where the corner samples say a luminance edge crosses the pixel, blend
-    /// along it; flat regions keep the pixel as it is, which on a software renderer skips most of the work.
+    /// along it; flat regions keep the pixel as it is, which on a software renderer skips most of the work. Every
+    /// read is held inside <c>bounds</c> (texture coordinates of the part of the target the scene covers, half a
+    /// texel in), so a scene drawn at a lower scale never blends in what lies beside it.
     /// </summary>
     public const string FxaaFragment = """
         #version 330
         in vec2 fragTexCoord;
         uniform sampler2D texture0;
         uniform vec2 texel;
+        uniform vec4 bounds;
         out vec4 finalColor;
 
         const vec3 toLuma = vec3(0.299, 0.587, 0.114);
@@ -222,13 +225,15 @@ internal static class ShaderSources
         const float reduceMul = 1.0 / 8.0;
         const float reduceMin = 1.0 / 128.0;
 
+        vec3 at(vec2 uv) { return texture(texture0, clamp(uv, bounds.xy, bounds.zw)).rgb; }
+
         void main()
         {
-            vec3 m = texture(texture0, fragTexCoord).rgb;
-            float lumaNW = dot(texture(texture0, fragTexCoord + vec2(-0.5, -0.5) * texel).rgb, toLuma);
-            float lumaNE = dot(texture(texture0, fragTexCoord + vec2(0.5, -0.5) * texel).rgb, toLuma);
-            float lumaSW = dot(texture(texture0, fragTexCoord + vec2(-0.5, 0.5) * texel).rgb, toLuma);
-            float lumaSE = dot(texture(texture0, fragTexCoord + vec2(0.5, 0.5) * texel).rgb, toLuma);
+            vec3 m = at(fragTexCoord);
+            float lumaNW = dot(at(fragTexCoord + vec2(-0.5, -0.5) * texel), toLuma);
+            float lumaNE = dot(at(fragTexCoord + vec2(0.5, -0.5) * texel), toLuma);
+            float lumaSW = dot(at(fragTexCoord + vec2(-0.5, 0.5) * texel), toLuma);
+            float lumaSE = dot(at(fragTexCoord + vec2(0.5, 0.5) * texel), toLuma);
             float lumaM = dot(m, toLuma);
             float lumaMin = min(lumaM, min(min(lumaNW, lumaNE), min(lumaSW, lumaSE)));
             float lumaMax = max(lumaM, max(max(lumaNW, lumaNE), max(lumaSW, lumaSE)));
@@ -243,12 +248,30 @@ internal static class ShaderSources
             float scale = 1.0 / (min(abs(dir.x), abs(dir.y)) + reduce);
             dir = clamp(dir * scale, vec2(-spanMax), vec2(spanMax)) * texel;
 
-            vec3 a = 0.5 * (texture(texture0, fragTexCoord + dir * (1.0 / 3.0 - 0.5)).rgb
-                          + texture(texture0, fragTexCoord + dir * (2.0 / 3.0 - 0.5)).rgb);
-            vec3 b = a * 0.5 + 0.25 * (texture(texture0, fragTexCoord - dir * 0.5).rgb
-                                     + texture(texture0, fragTexCoord + dir * 0.5).rgb);
+            vec3 a = 0.5 * (at(fragTexCoord + dir * (1.0 / 3.0 - 0.5)) + at(fragTexCoord + dir * (2.0 / 3.0 - 0.5)));
+            vec3 b = a * 0.5 + 0.25 * (at(fragTexCoord - dir * 0.5) + at(fragTexCoord + dir * 0.5));
             float lumaB = dot(b, toLuma);
             finalColor = vec4((lumaB < lumaMin || lumaB > lumaMax) ? a : b, 1.0);
+        }
+        """;
+
+    /// <summary>
+    /// The scene drawn at a lower scale, brought up to the game area by the texture unit's bilinear filter, over the
+    /// image the edge pass has already smoothed, so edges stay clean without steps. A sharper curve (Catmull-Rom
+    /// through five bilinear reads) cost a quarter more of the processor's time a frame at 1080×1920 on a
+    /// software renderer, more than the scale saves. The read is held inside <c>bounds</c>, as in the edge pass,
+    /// so the last row and column never blend in the unused part of the target.
+    /// </summary>
+    public const string UpscaleFragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        uniform sampler2D texture0;
+        uniform vec4 bounds;
+        out vec4 finalColor;
+
+        void main()
+        {
+            finalColor = vec4(texture(texture0, clamp(fragTexCoord, bounds.xy, bounds.zw)).rgb, 1.0);
         }
         """;
 }

@@ -363,18 +363,19 @@ internal static class BetweenLevelsComposer
         var settingsNode = Canvas(root, "Settings Canvas", SettingsSortingOrder, modal: true);
         var panel = UiParts.Stretched(settingsNode, "Settings");
         var background = UiParts.Panel(UiParts.Stretched(panel, "Dim"), new Color(0f, 0f, 0f, 0.6f));
-        var window = UiParts.Placed(panel, "Window", new Vector2(0.5f, 0.5f), new Vector2(880f, 980f));
+        var window = UiParts.Placed(panel, "Window", new Vector2(0.5f, 0.5f), new Vector2(880f, 1300f));
         UiParts.Panel(window, Paper, 56f);
-        Outlined(UiParts.Text(window, "Title", "SETTINGS", new Vector2(0.5f, 0.9f), new Vector2(760f, 110f), 84f, Gold, bold: true), Ink);
-        bar.MusicButton = Switch(window, "Music", "MUSIC", 0.72f);
-        bar.SoundButton = Switch(window, "Sound", "SOUND", 0.55f);
-        bar.VibrationButton = Switch(window, "Vibration", "VIBRATION", 0.38f);
+        Outlined(UiParts.Text(window, "Title", "SETTINGS", new Vector2(0.5f, 0.92f), new Vector2(760f, 110f), 84f, Gold, bold: true), Ink);
+        bar.MusicButton = Switch(window, "Music", "MUSIC", 0.76f);
+        bar.SoundButton = Switch(window, "Sound", "SOUND", 0.66f);
+        bar.VibrationButton = Switch(window, "Vibration", "VIBRATION", 0.56f);
         // On the desktop the switch drives a gamepad's rumble; say so under its name.
-        UiParts.Text(window, "Vibration Note", "Gamepad rumble", new Vector2(0.32f, 0.325f), new Vector2(420f, 50f), 36f, Night.WithAlpha(0.7f)).Alignment = UiAlignment.Left;
-        var audioNotice = UiParts.Text(window, "Audio Notice", "No audio device: the game is silent", new Vector2(0.5f, 0.81f), new Vector2(800f, 60f), 40f, Coral, bold: true);
+        UiParts.Text(window, "Vibration Note", "Gamepad rumble", new Vector2(0.32f, 0.515f), new Vector2(420f, 50f), 36f, Night.WithAlpha(0.7f)).Alignment = UiAlignment.Left;
+        var audioNotice = UiParts.Text(window, "Audio Notice", "No audio device: the game is silent", new Vector2(0.5f, 0.84f), new Vector2(800f, 60f), 40f, Coral, bold: true);
         audioNotice.Node.SetActive(false);
         bar.AudioNotice = audioNotice.Node;
-        bar.SaveButton = UiParts.Button(window, "Save Button", "SAVE", new Vector2(0.5f, 0.14f), new Vector2(520f, 140f), Teal, Color.White, 64f);
+        bar.SaveButton = UiParts.Button(window, "Save Button", "SAVE", new Vector2(0.5f, 0.09f), new Vector2(520f, 140f), Teal, Color.White, 64f);
+        Resolution(panel, window, bar.SaveButton, 0.33f);
         var close = UiParts.Button(window, "Close Button", "X", new Vector2(0.93f, 0.94f), new Vector2(100f, 100f), Coral, Color.White, 60f);
         Back(close);
         bar.CloseSettingsButton = close;
@@ -383,6 +384,21 @@ internal static class BetweenLevelsComposer
         bar.BackgroundImage = background;
         window.LocalScale = Vector3.Zero;
         panel.SetActive(false);
+    }
+
+    /// <summary>The resolution row under the switches: its caption, then one button for each choice.</summary>
+    private static void Resolution(Node panel, Node window, Button save, float y)
+    {
+        UiParts.Text(window, "Resolution Label", "RESOLUTION", new Vector2(0.32f, y + 0.065f), new Vector2(420f, 90f), 56f, Night, bold: true).Alignment = UiAlignment.Left;
+        string[] captions = ["AUTO", "100 %", "75 %", "50 %"];
+        var buttons = new Button[captions.Length];
+        for (int i = 0; i < captions.Length; i++)
+            buttons[i] = UiParts.Button(window, "Resolution " + captions[i], captions[i], new Vector2((146f + 196f * i) / 880f, y - 0.01f), new Vector2(180f, 96f), Track, Color.White, 44f);
+        var choice = panel.AddComponent<ResolutionChoice>();
+        choice.Buttons = buttons;
+        choice.SaveButton = save;
+        choice.ChosenColor = Teal;
+        choice.OtherColor = Track;
     }
 
     private static Toggle Switch(Node window, string name, string caption, float y)

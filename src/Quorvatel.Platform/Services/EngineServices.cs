@@ -13,6 +13,7 @@ public sealed class EngineServices
     private IVibrationService vibration = new CountingVibrationService();
     private IAnalyticsClient analytics = new MemoryAnalyticsClient();
     private IUrlOpener urlOpener = new RecordingUrlOpener();
+    private IRenderScaleSetting renderScale = new RenderScaleSetting();
     private string appVersion = PlatformVersion;
 
     public IPreferenceStore Preferences
@@ -37,6 +38,12 @@ public sealed class EngineServices
     {
         get => urlOpener;
         set => urlOpener = value ?? throw new ArgumentNullException(nameof(value));
+    }
+
+    public IRenderScaleSetting RenderScale
+    {
+        get => renderScale;
+        set => renderScale = value ?? throw new ArgumentNullException(nameof(value));
     }
 
     /// <summary>The build's version string, as the loading screen shows it; by default the engine's own.</summary>

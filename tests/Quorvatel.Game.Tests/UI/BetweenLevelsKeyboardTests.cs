@@ -40,7 +40,8 @@ public class BetweenLevelsKeyboardTests
             default:
                 scene.Tap(bar.SettingsButton!);
                 scene.Step(30);
-                return [bar.MusicButton!, bar.SoundButton!, bar.VibrationButton!, bar.SaveButton!, bar.CloseSettingsButton!];
+                var resolution = scene.World.Root.GetComponentInChildren<ResolutionChoice>(true)!;
+                return [bar.MusicButton!, bar.SoundButton!, bar.VibrationButton!, .. resolution.Buttons, bar.SaveButton!, bar.CloseSettingsButton!];
         }
     }
 

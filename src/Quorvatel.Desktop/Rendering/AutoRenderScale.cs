@@ -1,0 +1,83 @@
+namespace Quorvatel.Desktop.Rendering;
+
+/// <summary>
+/// The render scale that holds the frame under its budget, from the frames' own times. Once a second it looks at
+/// the slow frames of that second (their 90th percentile, so a lone hitch such as a course being built moves
+/// nothing), lowers the scale a step when they pass the budget, and raises it a step only when the frame at the next
+/// step would stay under the budget with a margin, priced as if three quarters of it grew with the pixels. At least
+/// a quarter of a frame does not (the vertex work, the interface, the swap), so the price is not below what the step
+/// really costs: a step up does not bring a step down after it, and the scale does not swing. Each step is judged
+/// on a second of frames drawn at it; a step down is taken after one slow second, a step up only after two seconds
+/// in a row with room, so a machine whose load comes and goes does not move the scale with every burst.
+/// </summary>
+internal sealed class AutoRenderScale
+{
+    /// <summary>One frame at 60 frames a second.</summary>
+    public const double BudgetMilliseconds = 1000.0 / 60.0;
+    public const float Step = 0.05f;
+    public const double SecondsBetweenChanges = 1.0;
+    /// <summary>Slow frames past the budget by this much go down two steps at once.</summary>
+    private const double FarOver = 1.25;
+    private const double RaiseBelow = 0.95;
+    /// <summary>The share of a frame taken to grow with the pixels when a step up is priced.</summary>
+    private const double PixelShare = 0.75;
+    private const double SlowShare = 0.9;
+    private const int MinFrames = 20;
+    private const int SecondsWithRoomToRaise = 2;
+
+    private readonly double[] frames = new double[1024];
+    private readonly double[] sorted = new double[1024];
+    private int count;
+    private double since = double.NaN;
+    private int secondsWithRoom;
+
+    public float Scale { get; private set; } = Platform.Services.RenderScale.Max;
+
+    /// <summary>
+    /// Counts one frame's working time (without the wait for the frame cap) at <paramref name="now"/> seconds;
+    /// returns whether the scale changed.
+    /// </summary>
+    public bool Add(double frameMilliseconds, double now)
+    {
+        if (double.IsNaN(since)) since = now;
+        if (count < frames.Length) frames[count++] = frameMilliseconds;
+        if (now - since < SecondsBetweenChanges || count < MinFrames) return false;
+
+        double slow = Slow();
+        float next = Scale;
+        float up = MathF.Min(Platform.Services.RenderScale.Max, Scale + Step);
+        double priced = slow * (1.0 - PixelShare + PixelShare * (up / Scale) * (up / Scale));
+        secondsWithRoom = up > Scale && priced < BudgetMilliseconds * RaiseBelow ? secondsWithRoom + 1 : 0;
+        if (slow > BudgetMilliseconds) next -= slow > BudgetMilliseconds * FarOver ? 2f * Step : Step;
+        else if (secondsWithRoom >= SecondsWithRoomToRaise)
+        {
+            next = up;
+            secondsWithRoom = 0;
+        }
+        // Kept on the grid of steps, so the scales in use are the same from run to run.
+        next = Math.Clamp(MathF.Round(next / Step) * Step, Platform.Services.RenderScale.Min, Platform.Services.RenderScale.Max);
+        // A second's frames at this scale are judged even when it stays, so the next look is at fresh ones.
+        since = double.NaN;
+        count = 0;
+        if (next == Scale) return false;
+        Scale = next;
+        return true;
+    }
+
+    /// <summary>Starts over at full resolution, as after a change of the player's choice.</summary>
+    public void Reset()
+    {
+        Scale = Platform.Services.RenderScale.Max;
+        count = 0;
+        since = double.NaN;
+        secondsWithRoom = 0;
+    }
+
+    private double Slow()
+    {
+        var span = sorted.AsSpan(0, count);
+        frames.AsSpan(0, count).CopyTo(span);
+        span.Sort();
+        return span[Math.Clamp((int)Math.Ceiling(SlowShare * count) - 1, 0, count - 1)];
+    }
+}
