@@ -29,7 +29,7 @@ public static class GameScene
         var playerStorage = new PlayerStorage(world.Services.Preferences, content.HeroStorage, content.LevelStorage, world.Log);
         content.HeroStorage.PlayerStorageSO = playerStorage;
         // The scene's context goes in first: every component created below finds it in its creation step.
-        var gameContext = new GameContext(world, playerStorage);
+        var gameContext = new GameContext(world, playerStorage) { HeroMarks = content.HeroMarks };
         world.Scope.Set(gameContext);
         var context = new GameSceneContext(world, options, content, playerStorage, gameContext.Registry);
 

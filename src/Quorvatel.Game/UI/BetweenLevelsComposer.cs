@@ -186,6 +186,7 @@ internal static class BetweenLevelsComposer
             var heroIcon = Picture(tile, "Icon", null, new Vector2(0.5f, 0.6f), new Vector2(190f, 190f));
             heroIcon.CornerRadius = 28f;
             var lockImage = Picture(tile, "Lock", lockSprite, new Vector2(0.86f, 0.84f), new Vector2(64f, 64f));
+            var mark = HeroMarkView.Build(tile, "Mark", new Vector2(0.14f, 0.84f), 68f);
             var name = UiParts.Text(tile, "Name", "", new Vector2(0.5f, 0.11f), new Vector2(290f, 48f), 28f, Mist, bold: true);
             name.WordWrap = false;
             var viewer = tile.AddComponent<HeroViewer>();
@@ -196,6 +197,7 @@ internal static class BetweenLevelsComposer
             viewer.HeroIcon = heroIcon;
             viewer.OpenHeroButton = button;
             viewer.HeroName = name;
+            viewer.Mark = mark;
         });
         for (int i = 0; i < ComingHeroCount; i++) panel.ComingHeroes.Add(UiPictures.ComingHero(i, i == 0 ? Teal : Coral));
 
@@ -371,6 +373,7 @@ internal static class BetweenLevelsComposer
         bar.VibrationButton = Switch(window, "Vibration", "VIBRATION", 0.38f);
         // On the desktop the switch drives a gamepad's rumble; say so under its name.
         UiParts.Text(window, "Vibration Note", "Gamepad rumble", new Vector2(0.32f, 0.325f), new Vector2(420f, 50f), 36f, Night.WithAlpha(0.7f)).Alignment = UiAlignment.Left;
+        ColourVisionRow(window, bar, 0.245f);
         var audioNotice = UiParts.Text(window, "Audio Notice", "No audio device: the game is silent", new Vector2(0.5f, 0.81f), new Vector2(800f, 60f), 40f, Coral, bold: true);
         audioNotice.Node.SetActive(false);
         bar.AudioNotice = audioNotice.Node;
@@ -383,6 +386,15 @@ internal static class BetweenLevelsComposer
         bar.BackgroundImage = background;
         window.LocalScale = Vector3.Zero;
         panel.SetActive(false);
+    }
+
+    /// <summary>The heroes' palette: a button that steps through them, naming the one chosen.</summary>
+    private static void ColourVisionRow(Node window, InfoBarController bar, float y)
+    {
+        UiParts.Text(window, "Colours Label", "COLOURS", new Vector2(0.25f, y), new Vector2(300f, 90f), 56f, Night, bold: true).Alignment = UiAlignment.Left;
+        var button = UiParts.Button(window, "Colours Button", InfoBarController.ColourVisionNames[0], new Vector2(0.68f, y), new Vector2(420f, 100f), Slate, Color.White, 44f);
+        bar.ColourVisionButton = button;
+        bar.ColourVisionCaption = button.Node.GetComponentInChildren<Label>();
     }
 
     private static Toggle Switch(Node window, string name, string caption, float y)
