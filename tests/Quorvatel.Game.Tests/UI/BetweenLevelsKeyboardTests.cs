@@ -40,7 +40,7 @@ public class BetweenLevelsKeyboardTests
             default:
                 scene.Tap(bar.SettingsButton!);
                 scene.Step(30);
-                return [bar.MusicButton!, bar.SoundButton!, bar.VibrationButton!, bar.SaveButton!, bar.CloseSettingsButton!];
+                return [bar.MusicButton!, bar.SoundButton!, bar.VibrationButton!, bar.ColourVisionButton!, bar.SaveButton!, bar.CloseSettingsButton!];
         }
     }
 
