@@ -88,15 +88,15 @@ internal static class PlatformGeometry
     }
 
     /// <summary>
-    /// The hero's emblem lying flat, one unit across, its top toward +Z: white for the hero's material, over a dark
-    /// copy a little larger, so the shape reads on the pale deck in any palette and in grey.
+    /// The hero's emblem lying flat, one unit across, its top toward +Z: a deep shade of the hero's colour inside a
+    /// border of that colour, so the shape reads on the pale deck in any palette and in grey.
     /// </summary>
     public static Mesh FlatEmblem(HeroBadge badge)
     {
         var sb = new ShapeBuilder();
         var flat = Matrix4x4.CreateRotationX(MathF.PI / 2f);
-        sb.Prism(Emblems.Outline(badge.Emblem), 0.02f, Matrix4x4.CreateScale(1.16f) * flat, EmblemShade);
-        sb.Prism(Emblems.Outline(badge.Emblem), 0.02f, flat * Matrix4x4.CreateTranslation(0f, 0.012f, 0f), Color.White);
+        sb.Prism(Emblems.Outline(badge.Emblem), 0.02f, Matrix4x4.CreateScale(1.2f) * flat, Color.White);
+        sb.Prism(Emblems.Outline(badge.Emblem), 0.02f, flat * Matrix4x4.CreateTranslation(0f, 0.012f, 0f), EmblemShade);
         return sb.Build($"emblem.{badge.HeroType}");
     }
 

@@ -365,7 +365,7 @@ internal static class BetweenLevelsComposer
         var settingsNode = Canvas(root, "Settings Canvas", SettingsSortingOrder, modal: true);
         var panel = UiParts.Stretched(settingsNode, "Settings");
         var background = UiParts.Panel(UiParts.Stretched(panel, "Dim"), new Color(0f, 0f, 0f, 0.6f));
-        var window = UiParts.Placed(panel, "Window", new Vector2(0.5f, 0.5f), new Vector2(880f, 980f));
+        var window = UiParts.Placed(panel, "Window", new Vector2(0.5f, 0.5f), new Vector2(880f, 1120f));
         UiParts.Panel(window, Paper, 56f);
         Outlined(UiParts.Text(window, "Title", "SETTINGS", new Vector2(0.5f, 0.9f), new Vector2(760f, 110f), 84f, Gold, bold: true), Ink);
         bar.MusicButton = Switch(window, "Music", "MUSIC", 0.72f);
@@ -373,11 +373,11 @@ internal static class BetweenLevelsComposer
         bar.VibrationButton = Switch(window, "Vibration", "VIBRATION", 0.38f);
         // On the desktop the switch drives a gamepad's rumble; say so under its name.
         UiParts.Text(window, "Vibration Note", "Gamepad rumble", new Vector2(0.32f, 0.325f), new Vector2(420f, 50f), 36f, Night.WithAlpha(0.7f)).Alignment = UiAlignment.Left;
-        ColourVisionRow(window, bar, 0.245f);
+        ColourVisionRow(window, bar, 0.235f);
         var audioNotice = UiParts.Text(window, "Audio Notice", "No audio device: the game is silent", new Vector2(0.5f, 0.81f), new Vector2(800f, 60f), 40f, Coral, bold: true);
         audioNotice.Node.SetActive(false);
         bar.AudioNotice = audioNotice.Node;
-        bar.SaveButton = UiParts.Button(window, "Save Button", "SAVE", new Vector2(0.5f, 0.14f), new Vector2(520f, 140f), Teal, Color.White, 64f);
+        bar.SaveButton = UiParts.Button(window, "Save Button", "SAVE", new Vector2(0.5f, 0.1f), new Vector2(520f, 140f), Teal, Color.White, 64f);
         var close = UiParts.Button(window, "Close Button", "X", new Vector2(0.93f, 0.94f), new Vector2(100f, 100f), Coral, Color.White, 60f);
         Back(close);
         bar.CloseSettingsButton = close;
