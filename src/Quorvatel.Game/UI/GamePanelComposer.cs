@@ -188,7 +188,7 @@ internal static class GamePanelComposer
     }
 
     /// <summary>A display bar on a dark track, with an optional caption over its left end.</summary>
-    private static Slider Bar(Node parent, string name, string caption, Vector2 anchor, Vector2 size, Color fill)
+    internal static Slider Bar(Node parent, string name, string caption, Vector2 anchor, Vector2 size, Color fill)
     {
         var bar = UiParts.Placed(parent, name, anchor, size);
         var track = UiParts.Panel(bar, Track, size.Y * 0.5f);

@@ -20,7 +20,6 @@ internal static class RunGuideComposer
     public const float AfterSize = 84f;
 
     private static readonly Color Ink = Color.FromHex("#14283A");
-    private static readonly Color Track = new(0.05f, 0.1f, 0.16f, 0.72f);
     private static readonly Color Mist = Color.FromHex("#EAF4FB");
     private static readonly Color Run = Color.FromHex("#8FD3FF");
     private static readonly Color Boss = Color.FromHex("#E4572E");
@@ -36,17 +35,10 @@ internal static class RunGuideComposer
         caption.RaycastTarget = false;
         guide.LevelCaption = caption;
 
-        var bar = UiParts.Placed(node, "Course Progress", ProgressAnchor, ProgressSize);
-        var track = UiParts.Panel(bar, Track, ProgressSize.Y * 0.5f);
-        track.RaycastTarget = false;
-        track.BorderWidth = 3f;
-        track.BorderColor = Mist.WithAlpha(0.6f);
-        var slider = bar.AddComponent<Slider>();
-        var fill = UiParts.Panel(UiParts.Stretched(bar, "Fill"), Run, ProgressSize.Y * 0.5f);
-        fill.RaycastTarget = false;
-        slider.Fill = fill;
+        var slider = GamePanelComposer.Bar(node, "Course Progress", "", ProgressAnchor, ProgressSize, Run);
         slider.Value = 0f;
         guide.Progress = slider;
+        var bar = slider.Node;
 
         var boss = UiParts.Placed(bar, "Boss Arena", new Vector2(1f, 0.5f), new Vector2(64f, 64f), new Vector2(40f, 0f));
         var bossImage = boss.AddComponent<Image>();
