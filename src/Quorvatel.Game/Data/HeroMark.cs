@@ -33,8 +33,15 @@ public sealed class HeroMark
         if (!materials.Contains(material)) materials.Add(material);
     }
 
-    /// <summary>Ink or white, whichever reads better on the hero's colour: the symbol drawn over a plate of it.</summary>
-    public static Color SymbolOn(Color plate) => Luminance(plate) > 0.3f ? Ink : Color.White;
+    /// <summary>Ink or white, whichever stands out more on the hero's colour: the symbol drawn over a plate of it.</summary>
+    public static Color SymbolOn(Color plate) => Contrast(plate, Ink) > Contrast(plate, Color.White) ? Ink : Color.White;
+
+    /// <summary>Contrast ratio of two colours, 1 to 21, as the contrast guidelines for the web define it.</summary>
+    public static float Contrast(Color a, Color b)
+    {
+        float la = Luminance(a), lb = Luminance(b);
+        return (MathF.Max(la, lb) + 0.05f) / (MathF.Min(la, lb) + 0.05f);
+    }
 
     public static readonly Color Ink = Color.FromHex("#14283A");
 

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Quorvatel.Game.Data;
 using Quorvatel.Game.Tests.Bot;
 using Quorvatel.Game.UI;
@@ -31,24 +32,68 @@ public class HeroMarkTests
         }
     }
 
-    [Fact]
-    public void ThePalettesKeepTheHeroesApartAndTheSymbolReadsOnEveryPlate()
+    /// <summary>
+    /// Each palette as an eye without one kind of cone sees it (the simulation of Machado, Oliveira and Fernandes,
+    /// severity 1, in linear RGB), compared in CIELAB: the safe palettes keep every two heroes well apart for the eyes
+    /// they are made for, where the standard one runs some together; and every plate takes its symbol at 3:1 or more.
+    /// </summary>
+    [Theory]
+    [InlineData(ColourVision.RedGreen, "protan", 20f)]
+    [InlineData(ColourVision.RedGreen, "deutan", 20f)]
+    [InlineData(ColourVision.BlueYellow, "tritan", 15f)]
+    [InlineData(ColourVision.RedGreen, "normal", 15f)]
+    [InlineData(ColourVision.BlueYellow, "normal", 15f)]
+    public void ThePalettesKeepTheHeroesApartForTheEyesTheyAreMadeFor(ColourVision palette, string eye, float least)
     {
         using var scene = new BetweenLevelsScene();
-        var marks = scene.Scene.Context.Content.HeroMarks;
-        foreach (var palette in Enum.GetValues<ColourVision>())
+        var marks = scene.Scene.Context.Content.HeroMarks.Marks;
+        float Closest(ColourVision p)
         {
-            var colours = marks.Marks.Select(m => m.ColourIn(palette)).ToList();
-            // Every palette names a colour per hero; the grey hero's may repeat, the rest are their own.
-            Assert.True(colours.Distinct().Count() >= colours.Count - 1, $"{palette} repeats colours");
-            foreach (var c in colours)
-            {
-                var ink = HeroMark.SymbolOn(c);
-                float l1 = HeroMark.Luminance(c), l2 = HeroMark.Luminance(ink);
-                float contrast = (MathF.Max(l1, l2) + 0.05f) / (MathF.Min(l1, l2) + 0.05f);
-                Assert.True(contrast >= 3f, $"{palette}: the symbol on {c} has a contrast of {contrast:0.0}");
-            }
+            var seen = marks.Select(m => Lab(Seen(m.ColourIn(p), eye))).ToList();
+            float min = float.MaxValue;
+            for (int i = 0; i < seen.Count; i++)
+                for (int j = i + 1; j < seen.Count; j++) min = MathF.Min(min, Vector3.Distance(seen[i], seen[j]));
+            return min;
         }
+        float safe = Closest(palette);
+        Assert.True(safe >= least, $"{palette} seen by a {eye} eye brings two heroes within {safe:0.0}");
+        if (eye != "normal") Assert.True(safe > Closest(ColourVision.Standard) * 1.5f, $"{palette} is no safer than the standard palette for a {eye} eye");
+        foreach (var m in marks)
+        {
+            var plate = m.ColourIn(palette);
+            Assert.True(HeroMark.Contrast(plate, HeroMark.SymbolOn(plate)) >= 3f, $"{palette}: {m.HeroType}'s symbol does not stand out from its plate");
+        }
+    }
+
+    private static readonly Dictionary<string, float[]> Eyes = new()
+    {
+        ["normal"] = [1f, 0f, 0f, 0f, 1f, 0f, 0f, 0f, 1f],
+        ["protan"] = [0.152286f, 1.052583f, -0.204868f, 0.114503f, 0.786281f, 0.099216f, -0.003882f, -0.048116f, 1.051998f],
+        ["deutan"] = [0.367322f, 0.860646f, -0.227968f, 0.280085f, 0.672501f, 0.047413f, -0.011820f, 0.042940f, 0.968881f],
+        ["tritan"] = [1.255528f, -0.076749f, -0.178779f, -0.078411f, 0.930809f, 0.147602f, 0.004733f, 0.691367f, 0.303900f],
+    };
+
+    /// <summary>The colour as that eye sees it, in linear RGB.</summary>
+    private static Vector3 Seen(Color c, string eye)
+    {
+        var m = Eyes[eye];
+        var l = new Vector3(Linear(c.R), Linear(c.G), Linear(c.B));
+        return Vector3.Clamp(new Vector3(
+            m[0] * l.X + m[1] * l.Y + m[2] * l.Z,
+            m[3] * l.X + m[4] * l.Y + m[5] * l.Z,
+            m[6] * l.X + m[7] * l.Y + m[8] * l.Z), Vector3.Zero, Vector3.One);
+    }
+
+    private static float Linear(float v) => v <= 0.04045f ? v / 12.92f : MathF.Pow((v + 0.055f) / 1.055f, 2.4f);
+
+    /// <summary>Linear RGB to CIELAB under D65.</summary>
+    private static Vector3 Lab(Vector3 c)
+    {
+        float x = (0.4124f * c.X + 0.3576f * c.Y + 0.1805f * c.Z) / 0.95047f;
+        float y = 0.2126f * c.X + 0.7152f * c.Y + 0.0722f * c.Z;
+        float z = (0.0193f * c.X + 0.1192f * c.Y + 0.9505f * c.Z) / 1.08883f;
+        static float F(float t) => t > 0.008856f ? MathF.Cbrt(t) : 7.787f * t + 16f / 116f;
+        return new Vector3(116f * F(y) - 16f, 500f * (F(x) - F(y)), 200f * (F(y) - F(z)));
     }
 
     [Fact]
