@@ -75,7 +75,7 @@ public class CourseBenchmarks
 
     /// <summary>Start-up: reading and checking the course files and levels, and baking every platform template.</summary>
     [Benchmark]
-    public int LoadPlatformTemplates() => CourseContent.Load(directory, heroes, worlds, new ContentValidator(), RunTuning.Default.RunSpeed).Platforms.Count;
+    public int LoadPlatformTemplates() => CourseContent.Load(directory, heroes, worlds, new ContentValidator(), RunTuning.Default.RunSpeed, out _).Platforms.Count;
 
     /// <summary>Start-up: dressing the landscape of all six worlds and putting the generator into a scene.</summary>
     [Benchmark]

@@ -24,7 +24,7 @@ public static class ContentLoader
         var sounds = Read(directory, ContentFiles.Sounds, ContentJsonContext.Default.SoundsFile, validator);
 
         int beforeCourses = validator.Problems.Count;
-        var platforms = CourseContent.Load(directory, heroes, worlds, validator, tuning?.Run?.RunSpeed ?? RunTuning.Default.RunSpeed);
+        var platforms = CourseContent.Load(directory, heroes, worlds, validator, tuning?.Run?.RunSpeed ?? RunTuning.Default.RunSpeed, out var heroMarks);
         // Templates are built only from sound course files; checking levels against none would repeat one fault
         // on every platform of every level.
         HashSet<(PlatformType, HeroType)>? platformKeys = null;
@@ -50,6 +50,7 @@ public static class ContentLoader
             SoundCatalogueBuilder.Build(sounds!))
         {
             BossFight = BuildBossFight(tuning!.BossFight),
+            HeroMarks = heroMarks,
         };
     }
 

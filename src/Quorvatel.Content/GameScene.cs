@@ -30,6 +30,7 @@ public static class GameScene
         content.HeroStorage.PlayerStorageSO = playerStorage;
         // The scene's context goes in first: every component created below finds it in its creation step.
         var gameContext = GameContext.Install(world, playerStorage);
+        gameContext.HeroMarks = content.HeroMarks;
         var context = new GameSceneContext(world, options, content, playerStorage, gameContext.Registry);
 
         // One batch: every editor value is in place before any creation step runs.

@@ -26,11 +26,13 @@ internal static class CourseContent
 
     /// <summary>
     /// Loads platforms.json and scenery.json, checks them and the levels of worlds.json against every course rule,
-    /// and returns the platform templates (none when a rule is broken: the validator then refuses the content).
+    /// and returns the platform templates with the heroes' marks (none when a rule is broken: the validator then
+    /// refuses the content).
     /// </summary>
     /// <param name="runSpeed">The squad's full running speed, which sets how much run after a boundary stays clear of hazards.</param>
-    public static PlatformsStorage Load(string directory, HeroesFile? heroes, WorldsFile? worlds, ContentValidator validator, float runSpeed)
+    public static PlatformsStorage Load(string directory, HeroesFile? heroes, WorldsFile? worlds, ContentValidator validator, float runSpeed, out HeroMarks heroMarks)
     {
+        heroMarks = new HeroMarks();
         int before = validator.Problems.Count;
         var looks = ReadScenery(directory, worlds, validator);
         var file = ContentLoader.Read(directory, CourseFiles.Platforms, CourseJsonContext.Default.PlatformsFile, validator);
@@ -54,7 +56,10 @@ internal static class CourseContent
         if (worlds is not null && kinds is not null) OpponentRules.CheckSquadRoom(kinds, worlds, validator);
         if (kinds is not null) HazardClearance.Check(kinds, worlds, runSpeed, validator);
         if (validator.Problems.Count > before || looks is null || badges is null || kinds is null) return new PlatformsStorage();
-        return PlatformTemplates.Build(kinds, badges, looks, spacing, new CourseMaterials());
+        var materials = new CourseMaterials();
+        var platforms = PlatformTemplates.Build(kinds, badges, looks, spacing, materials);
+        heroMarks = HeroSymbols.Build(badges, materials);
+        return platforms;
     }
 
     /// <summary>The worlds' scenery alone, for dressing the scene; a broken file ends in a validation error.</summary>
@@ -137,11 +142,13 @@ internal static class CourseContent
             string entry = $"badge #{i + 1}" + (b?.HeroType is { } ht ? $" ({ht})" : "");
             if (b?.HeroType is not { } hero || hero == HeroType.None || !Enum.IsDefined(hero)) { validator.Add(f, entry, "needs a hero"); continue; }
             if (!Color.TryParseHex(b.Color, out var colour)) { validator.Add(f, entry, $"color '{b.Color}' is not a colour of the form #RRGGBB"); continue; }
+            if (!Color.TryParseHex(b.RedGreen, out var redGreen)) { validator.Add(f, entry, $"redGreen '{b.RedGreen}' is not a colour of the form #RRGGBB"); continue; }
+            if (!Color.TryParseHex(b.BlueYellow, out var blueYellow)) { validator.Add(f, entry, $"blueYellow '{b.BlueYellow}' is not a colour of the form #RRGGBB"); continue; }
             if (b.Emblem is not { } emblem || !Enum.IsDefined(emblem)) { validator.Add(f, entry, "needs an emblem"); continue; }
             if (badges.Exists(x => x.HeroType == hero)) { validator.Add(f, entry, $"hero {hero} has a badge already"); continue; }
             var twin = badges.Find(x => x.Emblem == emblem);
             if (twin is not null) validator.Add(f, entry, $"emblem {emblem} is {twin.HeroType}'s already: each hero must be told apart at a glance");
-            badges.Add(new HeroBadge(hero, colour, emblem));
+            badges.Add(new HeroBadge(hero, colour, emblem) { RedGreen = redGreen, BlueYellow = blueYellow });
         }
         foreach (var hero in heroOrder ?? [])
             if (!badges.Exists(b => b.HeroType == hero)) validator.AddFileProblem(f, $"has no badge for hero {hero} of {ContentFiles.Heroes}");

@@ -28,6 +28,9 @@ internal static class PlatformGeometry
     private static readonly Color Under = Color.FromHex("#8C8577");
     private static readonly Color GateFrame = Color.FromHex("#F4F1EA");
     private static readonly Color GateFoot = Color.FromHex("#5F5A52");
+    // Multiplied by the hero's colour: a deep shade of it for the emblems' shapes, a middle one for the sign's rim.
+    private static readonly Color EmblemShade = new(0.12f, 0.12f, 0.12f);
+    private static readonly Color RimShade = new(0.5f, 0.5f, 0.5f);
 
     public static Mesh Body(PlatformKind kind, PathStrip strip)
     {
@@ -85,22 +88,31 @@ internal static class PlatformGeometry
                Matrix4x4.CreateTranslation(p + new Vector3(0f, 0.03f, 0f));
     }
 
-    /// <summary>The hero's emblem lying flat, one unit across, its top toward +Z, in white for the hero's material.</summary>
+    /// <summary>
+    /// The hero's emblem lying flat, one unit across, its top toward +Z: a deep shade of the hero's colour inside a
+    /// border of that colour, so the shape reads on the pale deck in any palette and in grey.
+    /// </summary>
     public static Mesh FlatEmblem(HeroBadge badge)
     {
         var sb = new ShapeBuilder();
-        sb.Prism(Emblems.Outline(badge.Emblem), 0.02f, Matrix4x4.CreateRotationX(MathF.PI / 2f), Color.White);
+        var flat = Matrix4x4.CreateRotationX(MathF.PI / 2f);
+        sb.Prism(Emblems.Outline(badge.Emblem), 0.02f, Matrix4x4.CreateScale(1.2f) * flat, Color.White);
+        sb.Prism(Emblems.Outline(badge.Emblem), 0.02f, flat * Matrix4x4.CreateTranslation(0f, 0.012f, 0f), EmblemShade);
         return sb.Build($"emblem.{badge.HeroType}");
     }
 
-    /// <summary>The hero's emblem on a round plate, about one unit across, facing both ways along Z.</summary>
+    /// <summary>
+    /// The gate sign: the hero's emblem, nearly black, raised on a round plate in the hero's colour with a darker rim,
+    /// about one unit across and facing both ways along Z. Drawn with the hero's material, which gives the plate its
+    /// colour in the palette in play; the emblem's shape tells the hero even where colour does not.
+    /// </summary>
     public static Mesh Token(HeroBadge badge)
     {
         var sb = new ShapeBuilder();
         var plate = Matrix4x4.CreateRotationX(MathF.PI / 2f);
-        sb.Cylinder(plate, 0.66f, 0.66f, 0.1f, GateFrame, 20);
-        sb.Cylinder(plate, 0.72f, 0.72f, 0.06f, badge.Color * 0.7f, 20);
-        sb.Prism(Emblems.Outline(badge.Emblem), 0.24f, Matrix4x4.CreateScale(1.05f), badge.Color);
+        sb.Cylinder(plate, 0.66f, 0.66f, 0.1f, Color.White, 20);
+        sb.Cylinder(plate, 0.72f, 0.72f, 0.06f, RimShade, 20);
+        sb.Prism(Emblems.Outline(badge.Emblem), 0.24f, Matrix4x4.CreateScale(1.05f), EmblemShade);
         return sb.Build($"token.{badge.HeroType}");
     }
 

@@ -129,7 +129,7 @@ internal static class PlatformTemplates
                 token.LocalScale = new Vector3(PlatformGeometry.TokenScale);
                 var renderer = token.AddComponent<MeshRenderer>();
                 renderer.Mesh = Look.Token;
-                renderer.Material = Materials.Mark;
+                renderer.Material = Look.Mark;
                 token.AddComponent<IdleMover>();
                 token.AddComponent<NearCameraFade>();
             }

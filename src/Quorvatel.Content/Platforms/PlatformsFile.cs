@@ -17,6 +17,10 @@ internal sealed class HeroBadgeEntry
 {
     public HeroType? HeroType { get; set; }
     public string? Color { get; set; }
+    /// <summary>The colour in the palette for eyes that confuse red and green.</summary>
+    public string? RedGreen { get; set; }
+    /// <summary>The colour in the palette for eyes that confuse blue and yellow.</summary>
+    public string? BlueYellow { get; set; }
     public EmblemShape? Emblem { get; set; }
 }
 

@@ -14,4 +14,7 @@ public sealed record GameContent(
 {
     /// <summary>The boss fight's numbers.</summary>
     public BossFightTuning BossFight { get; init; } = new();
+
+    /// <summary>Every hero type's symbol and colours.</summary>
+    public HeroMarks HeroMarks { get; init; } = new();
 }

@@ -53,6 +53,12 @@ public sealed class PlayerStorage
     /// <summary>Where the backup goes when a repaired profile is loaded, before the saves after it replace the backup.</summary>
     public string KeptBackupKey => playerSaveString + ".backup.kept";
 
+    /// <summary>
+    /// The palette the heroes' colours are drawn in. Kept under its own preference key, beside the profile's text, so
+    /// the saved profile stays as it was; read at load, written with the profile.
+    /// </summary>
+    public ColourVision ColourVision { get; set; }
+
     /// <summary>True once <see cref="LoadPlayer"/> has run.</summary>
     public bool IsLoaded => loaded;
 
@@ -70,6 +76,9 @@ public sealed class PlayerStorage
         string text = PlayerSaveText.Write(concretePlayer);
         if (lastGoodText is not null && lastGoodText != text) store.SetString(BackupKey, lastGoodText);
         store.SetString(playerSaveString, text);
+        // A player who never chose a palette leaves no key behind.
+        string palette = ColourVision.ToString();
+        if (store.GetString(HeroMarks.PreferenceKey, nameof(ColourVision.Standard)) != palette) store.SetString(HeroMarks.PreferenceKey, palette);
         store.Save();
         lastGoodText = text;
         savedFingerprint = PlayerSaveText.Fingerprint(concretePlayer);
@@ -94,6 +103,7 @@ public sealed class PlayerStorage
     public void LoadPlayer()
     {
         string text = store.GetString(playerSaveString, "");
+        ColourVision = HeroMarks.Parse(store.GetString(HeroMarks.PreferenceKey, ""));
         lastGoodText = null;
         concretePlayer = text.Length == 0 ? new Player(Context?.Channels) : ReadStored(text);
         LoadedAsStored = text.Length == 0 || lastGoodText == text;
@@ -111,6 +121,7 @@ public sealed class PlayerStorage
         Context.CanPlayMusic = concretePlayer.IsMusicOn;
         Context.CanPlaySounds = concretePlayer.IsSoundOn;
         Context.Vibration.CanVibration = concretePlayer.IsVibrationcOn;
+        Context.HeroMarks?.Apply(ColourVision);
     }
 
     private Player ReadStored(string text)

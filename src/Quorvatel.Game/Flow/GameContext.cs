@@ -29,6 +29,8 @@ public sealed class GameContext
     public PlayerStorage? PlayerStorage { get; set; }
     public VibrationController Vibration { get; }
     public Metrics Metrics { get; }
+    /// <summary>The heroes' symbols and the palette in play, for everything that shows a hero type.</summary>
+    public HeroMarks? HeroMarks { get; set; }
     /// <summary>The panels of this scene, in registration order, for the panel manager.</summary>
     public List<IInterfacePanel> InterfacePanels { get; } = new();
 

@@ -186,6 +186,7 @@ internal static class BetweenLevelsComposer
             var heroIcon = Picture(tile, "Icon", null, new Vector2(0.5f, 0.6f), new Vector2(190f, 190f));
             heroIcon.CornerRadius = 28f;
             var lockImage = Picture(tile, "Lock", lockSprite, new Vector2(0.86f, 0.84f), new Vector2(64f, 64f));
+            var mark = HeroMarkView.Build(tile, "Mark", new Vector2(0.14f, 0.84f), 68f);
             var name = UiParts.Text(tile, "Name", "", new Vector2(0.5f, 0.11f), new Vector2(290f, 48f), 28f, Mist, bold: true);
             name.WordWrap = false;
             var viewer = tile.AddComponent<HeroViewer>();
@@ -196,6 +197,7 @@ internal static class BetweenLevelsComposer
             viewer.HeroIcon = heroIcon;
             viewer.OpenHeroButton = button;
             viewer.HeroName = name;
+            viewer.Mark = mark;
         });
         for (int i = 0; i < ComingHeroCount; i++) panel.ComingHeroes.Add(UiPictures.ComingHero(i, i == 0 ? Teal : Coral));
 
@@ -375,6 +377,7 @@ internal static class BetweenLevelsComposer
         audioNotice.Node.SetActive(false);
         bar.AudioNotice = audioNotice.Node;
         bar.SaveButton = UiParts.Button(window, "Save Button", "SAVE", new Vector2(0.5f, 0.09f), new Vector2(520f, 140f), Teal, Color.White, 64f);
+        ColourVisionRow(window, bar, 0.44f);
         Resolution(panel, window, bar.SaveButton, 0.33f);
         var close = UiParts.Button(window, "Close Button", "X", new Vector2(0.93f, 0.94f), new Vector2(100f, 100f), Coral, Color.White, 60f);
         Back(close);
@@ -399,6 +402,15 @@ internal static class BetweenLevelsComposer
         choice.SaveButton = save;
         choice.ChosenColor = Teal;
         choice.OtherColor = Track;
+    }
+
+    /// <summary>The heroes' palette: a button that steps through them, naming the one chosen.</summary>
+    private static void ColourVisionRow(Node window, InfoBarController bar, float y)
+    {
+        UiParts.Text(window, "Colours Label", "COLOURS", new Vector2(0.25f, y), new Vector2(300f, 90f), 56f, Night, bold: true).Alignment = UiAlignment.Left;
+        var button = UiParts.Button(window, "Colours Button", InfoBarController.ColourVisionNames[0], new Vector2(0.68f, y), new Vector2(420f, 100f), Slate, Color.White, 44f);
+        bar.ColourVisionButton = button;
+        bar.ColourVisionCaption = button.Node.GetComponentInChildren<Label>();
     }
 
     private static Toggle Switch(Node window, string name, string caption, float y)

@@ -60,6 +60,7 @@ internal static class GamePanelComposer
         panel.WarningColor = new Color(0.95f, 0.12f, 0.1f, 0.38f);
 
         panel.HealthSlider = Bar(container, "Health", "HEALTH", new Vector2(0.5f, 0.935f), new Vector2(760f, 54f), Life);
+        RunGuideComposer.Build(container);
 
         var warning = UiParts.Text(container, "Warning Text", "SWITCH HERO!", new Vector2(0.5f, 0.78f), new Vector2(900f, 120f), 76f, Alarm, bold: true);
         warning.Outline = true;
@@ -101,6 +102,10 @@ internal static class GamePanelComposer
         var icon = UiParts.Panel(UiParts.Stretched(node, "Icon", 14f), Color.White, 28f);
         icon.RaycastTarget = false;
 
+        // The hero's own symbol and colour, whatever skin it wears: the row reads in any palette and in grey.
+        // In the lower corner, clear of the key badge and of the neighbour's.
+        var mark = HeroMarkView.Build(node, "Mark", new Vector2(1f, 0f), 76f, new Vector2(-8f, 8f));
+
         var badge = UiParts.Placed(node, "Key", new Vector2(0f, 1f), new Vector2(64f, 64f), new Vector2(14f, -14f));
         var badgeImage = UiParts.Panel(badge, Ink, 32f);
         badgeImage.RaycastTarget = false;
@@ -130,6 +135,7 @@ internal static class GamePanelComposer
         switcher.Button = button;
         switcher.ButtonCanvas = canvas;
         switcher.HeroIcon = icon;
+        switcher.Mark = mark;
         switcher.Arrow = arrowNode;
         node.SetActive(false);
         return switcher;
@@ -182,7 +188,7 @@ internal static class GamePanelComposer
     }
 
     /// <summary>A display bar on a dark track, with an optional caption over its left end.</summary>
-    private static Slider Bar(Node parent, string name, string caption, Vector2 anchor, Vector2 size, Color fill)
+    internal static Slider Bar(Node parent, string name, string caption, Vector2 anchor, Vector2 size, Color fill)
     {
         var bar = UiParts.Placed(parent, name, anchor, size);
         var track = UiParts.Panel(bar, Track, size.Y * 0.5f);

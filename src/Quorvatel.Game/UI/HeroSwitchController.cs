@@ -32,6 +32,8 @@ public sealed class HeroSwitchController : GameComponent
     public HeroType HeroType => heroType;
 
     public Image? HeroIcon { get; set; }
+    /// <summary>The hero type's symbol and colour, which no skin changes.</summary>
+    public HeroMarkView? Mark { get; set; }
     public Button? Button { get; set; }
     /// <summary>The button's own drawing layer; lifting it above the tutorial overlay sorts it on its own.</summary>
     public Canvas? ButtonCanvas { get; set; }
@@ -62,6 +64,7 @@ public sealed class HeroSwitchController : GameComponent
     {
         heroType = _heroType;
         if (HeroIcon is not null) HeroIcon.Sprite = _icon;
+        Mark?.Show(_heroType);
     }
 
     /// <summary>The tutorial freeze's highlight: lifted, tappable and pulsing in unscaled time; or dropped back.</summary>

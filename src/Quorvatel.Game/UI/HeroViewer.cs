@@ -32,6 +32,9 @@ public sealed class HeroViewer : GameComponent
     public PlayerHero? ConcreteHero => concreteHero;
     public HeroType ViewerType => viewerType;
 
+    /// <summary>The hero type's symbol and colour, as the course and the switch buttons show it.</summary>
+    public HeroMarkView? Mark { get; set; }
+
     protected override void Awake()
     {
         // The tile keeps one listener for its life, so refreshing it on every show allocates nothing.
@@ -62,6 +65,11 @@ public sealed class HeroViewer : GameComponent
         coming = false;
         viewerType = _heroType;
         concreteHero = FirstOwned(Profile, _heroType);
+        if (Mark is not null)
+        {
+            Mark.Node.SetActive(true);
+            Mark.Show(_heroType);
+        }
         if (HeroIcon is null) return;
         if (concreteHero is not null)
         {
@@ -88,6 +96,7 @@ public sealed class HeroViewer : GameComponent
         coming = true;
         viewerType = HeroType.None;
         concreteHero = null;
+        Mark?.Node.SetActive(false);
         if (HeroIcon is not null)
         {
             HeroIcon.Sprite = sprite;

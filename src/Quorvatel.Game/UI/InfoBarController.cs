@@ -19,6 +19,7 @@ public sealed class InfoBarController : GameComponent
     private bool isSoundOn = true;
     private bool isMusicOn = true;
     private bool isVibrationOn = true;
+    private ColourVision colourVision;
     // The counter's text is made again only when the coins change, so showing the bar allocates nothing.
     private int shownCoins = int.MinValue;
     private string shownText = "";
@@ -37,6 +38,9 @@ public sealed class InfoBarController : GameComponent
     public Toggle? SoundButton { get; set; }
     public Toggle? VibrationButton { get; set; }
     public Button? SaveButton { get; set; }
+    /// <summary>Steps through the heroes' palettes; its caption names the pending one.</summary>
+    public Button? ColourVisionButton { get; set; }
+    public Label? ColourVisionCaption { get; set; }
     public Node? SettingsPanel { get; set; }
     /// <summary>The window's content, scaled in and out.</summary>
     public Node? SettingsContainer { get; set; }
@@ -48,6 +52,10 @@ public sealed class InfoBarController : GameComponent
     public bool IsSoundOn => isSoundOn;
     public bool IsMusicOn => isMusicOn;
     public bool IsVibrationOn => isVibrationOn;
+    public ColourVision ColourVision => colourVision;
+
+    /// <summary>What the palette button says for each palette, in the enumeration's order.</summary>
+    public static readonly string[] ColourVisionNames = ["STANDARD", "RED-GREEN", "BLUE-YELLOW"];
 
     private Player Profile => ProfileOf(PlayerStorageSO);
 
@@ -99,6 +107,17 @@ public sealed class InfoBarController : GameComponent
         WireToggle(MusicButton, value => { Click(); isMusicOn = value; });
         WireToggle(SoundButton, value => { Click(); isSoundOn = value; });
         WireToggle(VibrationButton, value => { Click(); isVibrationOn = value; });
+        Wire(ColourVisionButton, () =>
+        {
+            Click();
+            ShowColourVision((ColourVision)(((int)colourVision + 1) % ColourVisionNames.Length));
+        });
+    }
+
+    private void ShowColourVision(ColourVision palette)
+    {
+        colourVision = palette;
+        if (ColourVisionCaption is not null) ColourVisionCaption.Text = ColourVisionNames[(int)palette];
     }
 
     private static void WireToggle(Toggle? toggle, Action<bool> handler)
@@ -200,6 +219,7 @@ public sealed class InfoBarController : GameComponent
         isMusicOn = profile.IsMusicOn;
         isSoundOn = profile.IsSoundOn;
         isVibrationOn = profile.IsVibrationcOn;
+        ShowColourVision(PlayerStorageSO?.ColourVision ?? ColourVision.Standard);
     }
 
     private void SetSettings()
@@ -209,6 +229,7 @@ public sealed class InfoBarController : GameComponent
         profile.SetVibrationtatus(isVibrationOn);
         profile.SetMusicStatus(isMusicOn);
         var storage = Linked(PlayerStorageSO, nameof(PlayerStorageSO));
+        storage.ColourVision = colourVision;
         storage.ApplyPlayerSettings();
         if (isMusicOn) Channels.SoundManager.PlaySomeSoundContinuous.Raise(SoundType.MainMelody, alwaysOn);
         // The melody's own check would stop it a moment later; music switched off goes quiet at once.

@@ -41,7 +41,7 @@ public class BetweenLevelsKeyboardTests
                 scene.Tap(bar.SettingsButton!);
                 scene.Step(30);
                 var resolution = scene.World.Root.GetComponentInChildren<ResolutionChoice>(true)!;
-                return [bar.MusicButton!, bar.SoundButton!, bar.VibrationButton!, .. resolution.Buttons, bar.SaveButton!, bar.CloseSettingsButton!];
+                return [bar.MusicButton!, bar.SoundButton!, bar.VibrationButton!, bar.ColourVisionButton!, .. resolution.Buttons, bar.SaveButton!, bar.CloseSettingsButton!];
         }
     }
 
