@@ -45,8 +45,9 @@ internal static class CommandLine
           --replay FILE        play a recorded run back (headless or in a window) from the
                                profile it started with; refused if recorded by another version
           --autoplay[=SKILL]   the built-in player plays from wherever the profile stands,
-                               through the same input as a person: perfect (default) or
-                               sloppy (switches late or wrongly now and then, loses levels);
+                               through the same input as a person: perfect (default),
+                               sloppy (switches late or wrongly now and then, loses levels) or
+                               first-time (reacts a quarter second late, taps at human rates);
                                goes with --record, the window and --headless
           --soak N             headless, the sloppy player plays N levels in a row; prints
                                the heap, the pools and what lives between levels, and fails
@@ -100,7 +101,8 @@ internal static class CommandLine
         {
             "" or "perfect" => (o with { Autoplay = Game.Bot.AutoPlayerSkill.Perfect }, null),
             "sloppy" => (o with { Autoplay = Game.Bot.AutoPlayerSkill.Sloppy }, null),
-            _ => (null, $"--autoplay: '{v}' is not one of perfect, sloppy"),
+            "first-time" => (o with { Autoplay = Game.Bot.AutoPlayerSkill.FirstTime }, null),
+            _ => (null, $"--autoplay: '{v}' is not one of perfect, sloppy, first-time"),
         }, ValueOptional: true),
         Whole("--soak", 1, 1_000_000, "a count of levels from 1 to 1000000", (o, n) => o with { Soak = (int)n }),
         Whole("--kill-saves", 1, 10_000_000, "a count from 1 to 10000000", (o, n) => o with { KillSaves = (int)n }),

@@ -8,4 +8,10 @@ public enum AutoPlayerSkill
 
     /// <summary>Now and then switches late or to the wrong hero, so some levels are lost.</summary>
     Sloppy,
+
+    /// <summary>
+    /// Plays as someone new to the game: sees what to do a quarter of a second late, taps the attack button 4 to 6
+    /// times a second and the super attack 6 to 8 times a second, without counting its taps.
+    /// </summary>
+    FirstTime,
 }

@@ -33,7 +33,8 @@ internal static class BossPanelComposer
         panel.SuperAttackSlider = GamePanelComposer.Bar(boss, "Super Attack", "CHARGE", new Vector2(0.5f, 0.872f), new Vector2(760f, 54f), GamePanelComposer.Charge);
         panel.AttackTimeSlider = GamePanelComposer.Bar(boss, "Attack Time", "", new Vector2(0.5f, 0.842f), new Vector2(620f, 22f), Window);
 
-        var view = boss.AddComponent<BossPanelView>();
+        // The view and the lesson hear the fight from the HUD's own node, which stays enabled while the panel is hidden.
+        var view = panel.Node.AddComponent<BossPanelView>();
         view.Bind(panel.Fight);
         view.Panel = boss;
         view.PayLabel = panel.SuperAttackSlider.Node.FindDeep("Caption")?.GetComponent<Label>();
@@ -68,7 +69,7 @@ internal static class BossPanelComposer
         panel.SuperAttackButton.Node.SetActive(false);
         view.SuperNodes.AddRange(superNodes);
 
-        var lesson = boss.AddComponent<BossFightLesson>();
+        var lesson = panel.Node.AddComponent<BossFightLesson>();
         lesson.Bind(panel.Fight);
         lesson.AttackCanvas = panel.AttackButton.Node.AddComponent<Canvas>();
         lesson.SuperAttackCanvas = panel.SuperAttackButton.Node.AddComponent<Canvas>();
