@@ -287,6 +287,7 @@ internal sealed class OpponentModels
             HeroType = hero,
             AttackSpeed = p.BossAttackSpeed,
             AttackDelay = p.BossAttackDelay,
+            LandingGround = PlatformDecor.GroundY,
         };
         var cameraBody = world.CreateNode(BossBody, node);
         cameraBody.LocalPosition = new Vector3(0f, 3f, 0f);
