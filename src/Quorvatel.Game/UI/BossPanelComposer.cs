@@ -23,7 +23,7 @@ internal static class BossPanelComposer
     private static readonly Color EmberDeep = Color.FromHex("#B8461B");
     private static readonly Color Violet = Color.FromHex("#8E5CF7");
     private static readonly Color VioletDeep = Color.FromHex("#4E2BA8");
-    private static readonly Color Shade = new(0.08f, 0.04f, 0.02f, 0.55f);
+    private static readonly Color Shade = new(0.3f, 0.1f, 0.02f, 0.85f);
 
     public static Node Build(Node container, GamePanelController panel)
     {
@@ -45,14 +45,17 @@ internal static class BossPanelComposer
             UiParts.Panel(mark, GamePanelComposer.Ink.WithAlpha(0.85f), 3f).RaycastTarget = false;
             view.PayMarks.Add(mark);
         }
+        // The caption reads over the marks.
+        panel.SuperAttackSlider.Node.FindDeep("Caption")?.SetAsLastSibling();
         view.TapsLabel = Caption(boss, "Taps", new Vector2(0.36f, 0.812f));
         view.TimeLabel = Caption(boss, "Time Left", new Vector2(0.72f, 0.812f));
         // Only the super attack's window shows its bars and counts.
         var superNodes = new[] { panel.SuperAttackSlider.Node, panel.AttackTimeSlider.Node, view.TapsLabel.Node, view.TimeLabel.Node };
 
         panel.AttackButton = ActionButton(boss, "Attack Button", "ATTACK", Ember, EmberDeep);
-        var shadeNode = UiParts.Stretched(panel.AttackButton.Node, "Cool-down");
-        var shade = UiParts.Panel(shadeNode, Shade, 85f);
+        // A strip along the button's top that runs out with the cool-down.
+        var shadeNode = UiParts.Placed(panel.AttackButton.Node, "Cool-down", new Vector2(0.5f, 0.86f), new Vector2(320f, 14f));
+        var shade = UiParts.Panel(shadeNode, Shade, 7f);
         shade.FillMethod = ImageFillMethod.Horizontal;
         shade.FillAmount = 0f;
         shade.RaycastTarget = false;

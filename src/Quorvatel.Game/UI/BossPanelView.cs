@@ -43,7 +43,7 @@ public sealed class BossPanelView : GameComponent
 
     /// <summary>The whole boss panel: gone once the boss is thrown.</summary>
     public Node? Panel { get; set; }
-    /// <summary>A shade over the attack button, cut to the share of the cool-down still to run.</summary>
+    /// <summary>A strip on the attack button, cut to the share of the cool-down still to run.</summary>
     public Image? CooldownShade { get; set; }
     public Label? RejectLabel { get; set; }
     /// <summary>"7 / 15 TAPS" under the charge bar.</summary>
