@@ -279,6 +279,8 @@ internal static class BetweenLevelsComposer
         Picture(buy.Node, "Coin", coin, new Vector2(0.54f, 0.5f), new Vector2(86f, 86f));
         panel.BuyCostText = UiParts.Text(buy.Node, "Price", "", new Vector2(0.78f, 0.5f), new Vector2(220f, 100f), 60f, Color.White, bold: true);
         panel.BuyButton = buy;
+        panel.BuyNote = UiParts.Text(dialog, "Buy Note", "", new Vector2(0.5f, 0.235f), new Vector2(900f, 64f), 38f, Night);
+        panel.BuyNote.RaycastTarget = false;
         panel.SelectButton = UiParts.Button(dialog, "Select Button", "SELECT", new Vector2(0.5f, 0.15f), new Vector2(600f, 150f), Ember, Color.White, 64f);
         var close = UiParts.Button(dialog, "Close Button", "X", new Vector2(0.93f, 0.955f), new Vector2(100f, 100f), Coral, Color.White, 60f);
         Back(close);
