@@ -11,9 +11,9 @@ namespace Quorvatel.Game.UI;
 
 /// <summary>
 /// The HUD of a running level, in the 1080×1920 frame: the leader's health across the top, the warning text
-/// under it, the row of hero switch buttons along the bottom (keys 1–5), and in the boss fight the boss's bar
-/// under the health, with the squad's bar, the super attack's window and charge and the attack button (Space)
-/// at the bottom where the switch row stood.
+/// under it, the row of hero switch buttons along the bottom (keys 1–5), and the boss fight's panel
+/// (<see cref="BossPanelComposer"/>), which takes the top's place for its bars and puts the attack button (Space)
+/// where the switch row stood.
 /// </summary>
 internal static class GamePanelComposer
 {
