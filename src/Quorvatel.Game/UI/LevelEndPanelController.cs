@@ -62,9 +62,6 @@ public sealed class LevelEndPanelController : PanelController
     /// <summary>"Charge the super attack to earn up to 2000", while the pay could have been more.</summary>
     public Label? EarnMoreText { get; set; }
 
-    /// <summary>The pay as shown now, counting up to <see cref="LastReward"/>.</summary>
-    public string ShownCoinText => CoinText?.Text ?? "";
-
     public bool Counting => countShown != countTarget;
 
     /// <summary>The new hero popup over this panel; while it is up the home button waits for its answer.</summary>
@@ -154,7 +151,8 @@ public sealed class LevelEndPanelController : PanelController
         if (countLeft > 0f) return;
         countLeft += CountStepSeconds;
         countShown++;
-        if (CoinText is not null) CoinText.Text = payTexts[countShown];
+        // The last step shows the pay itself, which a charge past the full one (by other tuning) may take beyond the table.
+        if (CoinText is not null) CoinText.Text = countShown == countTarget ? coinString : payTexts[countShown];
     }
 
     private void ShowPanel(bool win)
