@@ -33,6 +33,7 @@ public class CommandLineTests
         { ["--autoplay=perfect", "--headless"], o => o.Autoplay == Game.Bot.AutoPlayerSkill.Perfect && o.Headless },
         { ["--autoplay=sloppy", "--record", "run.qrec"], o => o.Autoplay == Game.Bot.AutoPlayerSkill.Sloppy && o.RecordPath == "run.qrec" },
         { ["--autoplay=stubborn", "--headless"], o => o.Autoplay == Game.Bot.AutoPlayerSkill.Stubborn && o.Headless },
+        { ["--autoplay=first-time"], o => o.Autoplay == Game.Bot.AutoPlayerSkill.FirstTime },
         { ["--soak", "500"], o => o.Soak == 500 },
         { [], o => o.RenderScale is null },
         { ["--render-scale", "auto"], o => o.RenderScale == RenderScale.Auto },
@@ -72,7 +73,7 @@ public class CommandLineTests
     [InlineData(new[] { "--seed", "1", "--seed", "2" }, "--seed is given more than once")]
     [InlineData(new[] { "--headless=yes" }, "--headless takes no value")]
     [InlineData(new[] { "--max-fps", "5000" }, "--max-fps: '5000'")]
-    [InlineData(new[] { "--autoplay=expert" }, "--autoplay: 'expert' is not one of perfect, sloppy, stubborn")]
+    [InlineData(new[] { "--autoplay=expert" }, "--autoplay: 'expert' is not one of perfect, sloppy, stubborn, first-time")]
     [InlineData(new[] { "--autoplay=" }, "--autoplay= needs a value")]
     // The skill comes only after '=': a bare word after the option is no value of it.
     [InlineData(new[] { "--autoplay", "sloppy" }, "unexpected argument 'sloppy'")]

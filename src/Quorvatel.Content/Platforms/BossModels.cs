@@ -75,6 +75,7 @@ internal sealed class BossModels : OpponentBuilder
             HeroType = hero,
             AttackSpeed = p.BossAttackSpeed,
             AttackDelay = p.BossAttackDelay,
+            LandingGround = PlatformDecor.GroundY,
         };
         var cameraBody = world.CreateNode(OpponentModels.BossBody, node);
         cameraBody.LocalPosition = new Vector3(0f, 3f, 0f);

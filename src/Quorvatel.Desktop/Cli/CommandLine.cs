@@ -48,8 +48,9 @@ internal static class CommandLine
                                profile it started with; refused if recorded by another version
           --autoplay[=SKILL]   the built-in player plays from wherever the profile stands,
                                through the same input as a person: perfect (default),
-                               sloppy (switches late or wrongly now and then, loses levels)
-                               or stubborn (never switches);
+                               sloppy (switches late or wrongly now and then, loses levels),
+                               stubborn (never switches) or first-time (reacts a quarter second
+                               late, taps at human rates);
                                goes with --record, the window and --headless
           --soak N             headless, the sloppy player plays N levels in a row; prints
                                the heap, the pools and what lives between levels, and fails
@@ -109,7 +110,8 @@ internal static class CommandLine
             "" or "perfect" => (o with { Autoplay = Game.Bot.AutoPlayerSkill.Perfect }, null),
             "sloppy" => (o with { Autoplay = Game.Bot.AutoPlayerSkill.Sloppy }, null),
             "stubborn" => (o with { Autoplay = Game.Bot.AutoPlayerSkill.Stubborn }, null),
-            _ => (null, $"--autoplay: '{v}' is not one of perfect, sloppy, stubborn"),
+            "first-time" => (o with { Autoplay = Game.Bot.AutoPlayerSkill.FirstTime }, null),
+            _ => (null, $"--autoplay: '{v}' is not one of perfect, sloppy, stubborn, first-time"),
         }, ValueOptional: true),
         Whole("--soak", 1, 1_000_000, "a count of levels from 1 to 1000000", (o, n) => o with { Soak = (int)n }),
     }.ToFrozenDictionary(option => option.Name, StringComparer.Ordinal);

@@ -38,6 +38,13 @@ public sealed class AutoPlayer : IInputBackend
     private const int LateFramesMin = 10;
     private const int LateFramesMax = 90;
 
+    /// <summary>Real seconds the first-time player takes to see what the screen asks of it.</summary>
+    public const float FirstTimeReaction = 0.25f;
+    public const float FirstTimeAttackRateMin = 4f;
+    public const float FirstTimeAttackRateMax = 6f;
+    public const float FirstTimeSuperRateMin = 6f;
+    public const float FirstTimeSuperRateMax = 8f;
+
     private readonly SceneWorld world;
     private readonly Random random;
     private GameContext? context;
@@ -56,6 +63,11 @@ public sealed class AutoPlayer : IInputBackend
     private HeroType mistake = HeroType.None;
     private int mistakeUntil;
     private int polls;
+
+    // The first-time player: what it has seen asked since when, and when its thumb can tap again (real seconds).
+    private Graphic? seen;
+    private double seenAt;
+    private double nextTapAt;
 
     public AutoPlayer(SceneWorld world, AutoPlayerSkill skill = AutoPlayerSkill.Perfect)
     {
@@ -99,7 +111,33 @@ public sealed class AutoPlayer : IInputBackend
             Drag(frame);
             return;
         }
-        if (Choose() is { } target) Press(frame, target);
+        var target = Choose();
+        if (target is not null && Ready(target)) Press(frame, target);
+        else if (target is null) seen = null;
+    }
+
+    /// <summary>
+    /// Whether the player presses what it wants now: at once, or for the first-time player once it has seen it for
+    /// its reaction time, and no sooner than its thumb's tapping rate allows on the fight's buttons.
+    /// </summary>
+    private bool Ready(Graphic target)
+    {
+        if (Skill != AutoPlayerSkill.FirstTime) return true;
+        double now = world.Time.UnscaledTime;
+        if (!ReferenceEquals(target, seen))
+        {
+            seen = target;
+            seenAt = now;
+        }
+        if (now - seenAt < FirstTimeReaction - 1e-6 || now < nextTapAt) return false;
+        if (context is not null && Shown<GamePanelController>(context.InterfacePanels) is { } hud)
+        {
+            if (ReferenceEquals(target, Visible(hud.AttackButton)))
+                nextTapAt = now + 1.0 / (FirstTimeAttackRateMin + random.NextDouble() * (FirstTimeAttackRateMax - FirstTimeAttackRateMin));
+            else if (ReferenceEquals(target, Visible(hud.SuperAttackButton)))
+                nextTapAt = now + 1.0 / (FirstTimeSuperRateMin + random.NextDouble() * (FirstTimeSuperRateMax - FirstTimeSuperRateMin));
+        }
+        return true;
     }
 
     /// <summary>The finger, held, a step further along its out-and-back path; lifted after the last step.</summary>
@@ -165,6 +203,8 @@ public sealed class AutoPlayer : IInputBackend
 
         if (Visible(hud.SuperAttackButton) is { } super)
         {
+            // A newcomer taps on while the button is up; the others tap exactly what fills the charge.
+            if (Skill == AutoPlayerSkill.FirstTime) return super;
             if (superTaps >= SuperAttackTaps) return null;
             superTaps++;
             return super;
@@ -201,7 +241,7 @@ public sealed class AutoPlayer : IInputBackend
                 demanded = platforms[path + 1].HeroType;
             }
         }
-        if (Skill == AutoPlayerSkill.Perfect) return demanded;
+        if (Skill != AutoPlayerSkill.Sloppy) return demanded;
         return Sloppy(path, demanded, squad.HeroType, platforms);
     }
 

@@ -124,12 +124,19 @@ public sealed class CineCameraController : GameComponent
 
     private void SetBossVirtualCamera() => Switch(BossVirtualCamera, BossBlendTime, BossBody());
 
-    private void SetSuperAttackVirtualCamera() => Switch(SuperAttackVirtualCamera, SuperAttackBlendTime, FinishCameraPoint());
+    /// <summary>
+    /// The close-up stands off the finish's camera point and aims at the boss's body: when the throw comes, the shot
+    /// turns after the body that flies instead of staring at the spot it left.
+    /// </summary>
+    private void SetSuperAttackVirtualCamera() => Switch(SuperAttackVirtualCamera, SuperAttackBlendTime, FinishCameraPoint(), BossBody());
 
     private void SetJumpGameVirtualCamera() => Switch(JumpGameVirtualCamera, JumpBlendTime);
 
-    /// <summary>Turns every shot off and <paramref name="shot"/> on, aimed at <paramref name="target"/> when one is given.</summary>
-    private void Switch(VirtualCamera? shot, float blendTime, Node? target = null)
+    /// <summary>
+    /// Turns every shot off and <paramref name="shot"/> on, following <paramref name="target"/> when one is given and
+    /// aimed at it, or at <paramref name="aim"/> when that is given too.
+    /// </summary>
+    private void Switch(VirtualCamera? shot, float blendTime, Node? target = null, Node? aim = null)
     {
         Deactivate(MenuVirtualCamera);
         Deactivate(GameVirtualCamera);
@@ -143,7 +150,7 @@ public sealed class CineCameraController : GameComponent
         if (target is not null)
         {
             shot.Follow = target;
-            shot.LookAt = target;
+            shot.LookAt = aim ?? target;
         }
         shot.Node.SetActive(true);
         noiseSetting = shot;
@@ -159,10 +166,16 @@ public sealed class CineCameraController : GameComponent
         return finish is null || finish.IsDestroyed ? null : finish.Node.FindDeep(CameraPointName);
     }
 
+    /// <summary>
+    /// The boss's root part when it has one: thrown, that is the body that flies, lands and rolls to rest, while the
+    /// boss's own node and its camera point stay where the jump ended.
+    /// </summary>
     private Node? BossBody()
     {
         var boss = Registry.BossController;
-        return boss is null || boss.IsDestroyed ? null : boss.Node.FindDeep(BossBodyName);
+        if (boss is null || boss.IsDestroyed) return null;
+        var bodies = boss.PhysicsBodiesList;
+        return bodies.Count > 0 ? bodies[0].Node : boss.Node.FindDeep(BossBodyName);
     }
 
     /// <summary>

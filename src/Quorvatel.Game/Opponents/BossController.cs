@@ -64,6 +64,14 @@ public sealed class BossController : OpponentComponent
     public ParticleEffect? AttackParticle { get; set; }
     public ParticleEffect? HitParticle { get; set; }
     public ParticleEffect? DizzyParticle { get; set; }
+    /// <summary>
+    /// World height of the ground the scenery shows around the course. A boss thrown past the arena comes down on it
+    /// and lies there in the picture; without it the body falls to the physics floor, far below what is drawn.
+    /// </summary>
+    public float? LandingGround { get; set; }
+    /// <summary>Half the side of the patch of ground laid under a thrown boss.</summary>
+    public const float LandingGroundHalfSize = 20f;
+    private Node? landingFloor;
 
     public int CurrentKey => currentKey;
     public float Health { get; set; }
@@ -88,6 +96,12 @@ public sealed class BossController : OpponentComponent
                 projectile.Initialize(AttackPower, AttackDistance, AttackSpeed);
             }
         Registry.BossController = this;
+        if (LandingGround is not null)
+        {
+            landingFloor = World.CreateNode("Landing Ground", Node);
+            landingFloor.AddComponent<BoxCollider>().Size = new Vector3(LandingGroundHalfSize * 2f, 1f, LandingGroundHalfSize * 2f);
+            landingFloor.SetActive(false);
+        }
         Health = FullHealth;
         PhysicsBodiesStatus(physicsBodiesList, true);
         canHit = true;
@@ -282,7 +296,18 @@ public sealed class BossController : OpponentComponent
     {
         Squad?.SuperAttackParticleStatus(false);
         Registry.FinishController?.SuperAttackParticleStatus(false);
-        if (physicsBodiesList.Count > 0) physicsBodiesList[0].IsKinematic = false;
+        if (physicsBodiesList.Count > 0)
+        {
+            var root = physicsBodiesList[0];
+            if (landingFloor is not null && LandingGround is { } ground)
+            {
+                var at = root.Node.Position;
+                landingFloor.Position = new Vector3(at.X, ground - 0.5f, at.Z);
+                landingFloor.Rotation = Quaternion.Identity;
+                landingFloor.SetActive(true);
+            }
+            root.IsKinematic = false;
+        }
         var node = Node;
         node.TweenMove(node.Position, RestAfterThrow).OnComplete(rested);
     }

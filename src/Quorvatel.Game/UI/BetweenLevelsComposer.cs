@@ -116,7 +116,10 @@ internal static class BetweenLevelsComposer
         Picture(reward, "Coin", coin, new Vector2(0.22f, 0.5f), new Vector2(110f, 110f));
         var coinText = UiParts.Text(reward, "Coins", "x0", new Vector2(0.62f, 0.5f), new Vector2(380f, 120f), 96f, Gold, bold: true);
 
-        var progress = UiParts.Placed(container, "Hero Progress", new Vector2(0.5f, 0.4f), new Vector2(900f, 560f));
+        var charge = UiParts.Text(container, "Charge", "", new Vector2(0.5f, 0.592f), new Vector2(900f, 64f), 54f, Gold, bold: true);
+        var earnMore = UiParts.Text(container, "Earn More", "", new Vector2(0.5f, 0.556f), new Vector2(1000f, 56f), 40f, Mist);
+
+        var progress = UiParts.Placed(container, "Hero Progress", new Vector2(0.5f, 0.375f), new Vector2(900f, 560f));
         UiParts.Panel(progress, Night, 48f).RaycastTarget = false;
         var info = UiParts.Text(progress, "Caption", "", new Vector2(0.5f, 0.89f), new Vector2(840f, 80f), 52f, Mist, bold: true);
         var fx = UiParts.Placed(progress, "Glow", new Vector2(0.5f, 0.48f), new Vector2(360f, 360f));
@@ -132,9 +135,13 @@ internal static class BetweenLevelsComposer
         fill.CornerRadius = 150f;
         var percent = UiParts.Text(progress, "Percent", "0%", new Vector2(0.5f, 0.1f), new Vector2(400f, 80f), 64f, Gold, bold: true);
 
-        var home = UiParts.Button(container, "Home Button", "HOME", new Vector2(0.5f, 0.12f), new Vector2(560f, 150f), Ember, Color.White, 72f);
+        var home = UiParts.Button(container, "Home Button", "HOME", new Vector2(0.27f, 0.11f), new Vector2(440f, 150f), Ember, Color.White, 72f);
         Back(home);
-        Primary(home);
+        // NEXT after a win and RETRY after a loss stand in one place, and Enter presses whichever is up.
+        var next = UiParts.Button(container, "Next Button", "NEXT", new Vector2(0.73f, 0.11f), new Vector2(440f, 150f), Teal, Color.White, 72f);
+        Primary(next);
+        var retry = UiParts.Button(container, "Retry Button", "RETRY", new Vector2(0.73f, 0.11f), new Vector2(440f, 150f), Teal, Color.White, 72f);
+        Primary(retry);
 
         panel.PanelContainer = container;
         panel.WinPanel = win;
@@ -147,6 +154,10 @@ internal static class BetweenLevelsComposer
         panel.ProgressText = percent;
         panel.InfoText = info;
         panel.HomeButton = home;
+        panel.NextButton = next;
+        panel.RetryButton = retry;
+        panel.ChargeText = charge;
+        panel.EarnMoreText = earnMore;
         container.SetActive(false);
     }
 
@@ -270,6 +281,8 @@ internal static class BetweenLevelsComposer
         Picture(buy.Node, "Coin", coin, new Vector2(0.54f, 0.5f), new Vector2(86f, 86f));
         panel.BuyCostText = UiParts.Text(buy.Node, "Price", "", new Vector2(0.78f, 0.5f), new Vector2(220f, 100f), 60f, Color.White, bold: true);
         panel.BuyButton = buy;
+        panel.BuyNote = UiParts.Text(dialog, "Buy Note", "", new Vector2(0.5f, 0.235f), new Vector2(900f, 64f), 38f, Night);
+        panel.BuyNote.RaycastTarget = false;
         panel.SelectButton = UiParts.Button(dialog, "Select Button", "SELECT", new Vector2(0.5f, 0.15f), new Vector2(600f, 150f), Ember, Color.White, 64f);
         var close = UiParts.Button(dialog, "Close Button", "X", new Vector2(0.93f, 0.955f), new Vector2(100f, 100f), Coral, Color.White, 60f);
         Back(close);
@@ -315,8 +328,17 @@ internal static class BetweenLevelsComposer
         var popup = node.AddComponent<NewHeroController>();
         popup.HeroStorageSO = context.Content.HeroStorage;
         popup.PlayerStorageSO = context.PlayerStorage;
-        popup.NewHeroString = "A new hero joins your squad!";
+        popup.NewHeroString = "{0} joins your squad!";
+        popup.NextStepString = "It runs wherever a level calls for it.\nUnder HEROES, buy it to pick it as your lead.";
         var (container, icon, text, ok) = Popup(node, "NEW HERO", "TAKE");
+        var dialog = text.Node.Parent!;
+        // The hero's picture steps up a little to make room for what to do with it.
+        var stage = dialog.FindDeep("Stage")!;
+        stage.GetComponent<UiRect>()!.Anchor = new Vector2(0.5f, 0.49f);
+        stage.LocalScale = new System.Numerics.Vector3(0.8f);
+        var nextStep = UiParts.Text(dialog, "Next Step", "", new Vector2(0.5f, 0.24f), new Vector2(800f, 110f), 38f, Night);
+        nextStep.RaycastTarget = false;
+        popup.NextStepText = nextStep;
         popup.SkinIcon = icon;
         popup.InfoText = text;
         popup.OkButton = ok;

@@ -11,9 +11,9 @@ namespace Quorvatel.Game.UI;
 
 /// <summary>
 /// The HUD of a running level, in the 1080×1920 frame: the leader's health across the top, the warning text
-/// under it, the row of hero switch buttons along the bottom (keys 1–5), and in the boss fight the boss's bar
-/// under the health, with the squad's bar, the super attack's window and charge and the attack button (Space)
-/// at the bottom where the switch row stood.
+/// under it, the row of hero switch buttons along the bottom (keys 1–5), and the boss fight's panel
+/// (<see cref="BossPanelComposer"/>), which takes the top's place for its bars and puts the attack button (Space)
+/// where the switch row stood.
 /// </summary>
 internal static class GamePanelComposer
 {
@@ -25,17 +25,11 @@ internal static class GamePanelComposer
     public const float SwitchButtonSpacing = 20f;
 
 
-    private static readonly Color Ink = Color.FromHex("#14283A");
+    internal static readonly Color Ink = Color.FromHex("#14283A");
     private static readonly Color Track = new(0.05f, 0.1f, 0.16f, 0.72f);
-    private static readonly Color Life = Color.FromHex("#5BD46A");
-    private static readonly Color BossLife = Color.FromHex("#E4572E");
-    private static readonly Color Charge = Color.FromHex("#FFD166");
-    private static readonly Color Window = Color.FromHex("#8FD3FF");
-    private static readonly Color Mist = Color.FromHex("#EAF4FB");
-    private static readonly Color Ember = Color.FromHex("#FF7B39");
-    private static readonly Color EmberDeep = Color.FromHex("#B8461B");
-    private static readonly Color Violet = Color.FromHex("#8E5CF7");
-    private static readonly Color VioletDeep = Color.FromHex("#4E2BA8");
+    internal static readonly Color Life = Color.FromHex("#5BD46A");
+    internal static readonly Color Charge = Color.FromHex("#FFD166");
+    internal static readonly Color Mist = Color.FromHex("#EAF4FB");
     private static readonly Color Alarm = Color.FromHex("#FF4D4D");
     private static readonly Color Slot = Color.FromHex("#F4F1E8");
 
@@ -77,7 +71,7 @@ internal static class GamePanelComposer
         var arrow = ArrowSprite();
         for (int i = 0; i < SwitchButtonCount; i++) panel.HeroSwitchers.Add(SwitchButton(row, i, arrow));
 
-        panel.BossPanel = BossPanel(container, panel);
+        panel.BossPanel = BossPanelComposer.Build(container, panel);
         panel.MoveTutorialPanelCanvas = SteeringHint(container);
         panel.TutorialBlockPanelCanvas = TutorialOverlay(container);
 
@@ -157,35 +151,6 @@ internal static class GamePanelComposer
         3 => GamepadButton.LeftShoulder,
         _ => GamepadButton.RightShoulder,
     };
-
-    private static Node BossPanel(Node container, GamePanelController panel)
-    {
-        var boss = UiParts.Stretched(container, "Boss Panel");
-        panel.BossHealthSlider = Bar(boss, "Boss Health", "BOSS", new Vector2(0.5f, 0.86f), new Vector2(760f, 54f), BossLife);
-        panel.FinalhealthSlider = Bar(boss, "Final Health", "SQUAD", new Vector2(0.5f, 0.315f), new Vector2(700f, 46f), Life);
-        panel.AttackTimeSlider = Bar(boss, "Attack Time", "", new Vector2(0.5f, 0.262f), new Vector2(560f, 22f), Window);
-        panel.SuperAttackSlider = Bar(boss, "Super Attack", "CHARGE", new Vector2(0.5f, 0.222f), new Vector2(700f, 46f), Charge);
-
-        panel.AttackButton = ActionButton(boss, "Attack Button", "ATTACK", Ember, EmberDeep);
-        panel.SuperAttackButton = ActionButton(boss, "Super Attack Button", "SUPER!", Violet, VioletDeep);
-        panel.SuperAttackButton.Node.SetActive(false);
-        boss.SetActive(false);
-        return boss;
-    }
-
-    private static Button ActionButton(Node parent, string name, string caption, Color face, Color lip)
-    {
-        var button = UiParts.Button(parent, name, caption, new Vector2(0.5f, 0.1f), new Vector2(480f, 170f), face, Color.White, 76f);
-        var image = (Image)button.TargetGraphic!;
-        image.BorderWidth = 6f;
-        image.BorderColor = lip;
-        var hint = UiParts.Text(button.Node, "Key", "SPACE", new Vector2(0.5f, 0.16f), new Vector2(300f, 40f), 30f, Mist.WithAlpha(0.85f), bold: true);
-        hint.RaycastTarget = false;
-        button.Node.GetComponentInChildren<Label>()!.Node.GetComponent<UiRect>()!.Stretch(new UiPadding(0f, 0f, 0f, 26f));
-        button.Shortcuts.Add(Key.Space);
-        button.Shortcuts.Add(GamepadButton.A);
-        return button;
-    }
 
     /// <summary>A display bar on a dark track, with an optional caption over its left end.</summary>
     internal static Slider Bar(Node parent, string name, string caption, Vector2 anchor, Vector2 size, Color fill)

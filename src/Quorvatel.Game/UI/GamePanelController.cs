@@ -217,6 +217,8 @@ public sealed class GamePanelController : PanelController
     public void BossPanelStatus(bool status)
     {
         BossPanel?.SetActive(status);
+        // In the fight the squad's health is the SQUAD bar; the leader's from the run would stand stale beside it.
+        HealthSlider?.Node.SetActive(!status);
         AttackButton?.Node.SetActive(true);
         SuperAttackButton?.Node.SetActive(false);
     }

@@ -35,6 +35,10 @@ public sealed class HeroInfoController : PanelController
     public Button? BuyButton { get; set; }
     public Button? SelectButton { get; set; }
     public Label? BuyCostText { get; set; }
+    /// <summary>What buying does, over the buy button: a hero granted by the progress bar still asks its price here.</summary>
+    public Label? BuyNote { get; set; }
+    public string OwnedNote { get; set; } = "In your squad already. Buy it to pick it as your lead.";
+    public string NotOwnedNote { get; set; } = "Not in your squad yet: won levels bring it.";
     public Button? CloseButton { get; set; }
     /// <summary>The button at index i stands for the skin kind of value i.</summary>
     public List<Button> SkinButtons => skinButtons;
@@ -169,6 +173,11 @@ public sealed class HeroInfoController : PanelController
 
         bool bought = concretePlayerHero is { IsBought: true };
         BuyButton?.Node.SetActive(!bought);
+        if (BuyNote is not null)
+        {
+            BuyNote.Node.SetActive(!bought);
+            BuyNote.Text = concretePlayerHero is null ? NotOwnedNote : OwnedNote;
+        }
         SelectButton?.Node.SetActive(bought);
         int cost = BaseHeroCost;
         if (cost != shownCost)

@@ -12,15 +12,26 @@ namespace Quorvatel.Game.UI;
 /// <summary>
 /// The result screen. A finished level replaces every other screen with it: a win pays by the super attack's
 /// charge, grows the experience toward the next hero, moves the profile to the next level and may bring up the
-/// new hero popup; a loss pays the base and keeps the level. The home button goes back to the main menu.
+/// new hero popup; a loss pays the base and keeps the level. The pay counts up step by step of the charge that
+/// earned it, and says how more is earned. The home button goes back to the main menu; beside it RETRY (after a
+/// loss) or NEXT (after a win) builds the level the profile stands on and starts its run at once.
 /// </summary>
 public sealed class LevelEndPanelController : PanelController
 {
     public const float WinProgress = 0.2f;
+    /// <summary>Real seconds between two steps of the pay counting up, one step of the charge's pay multiplier each.</summary>
+    public const float CountStepSeconds = 0.09f;
 
     // A level pays once: the flag is cleared when the next level is prepared.
     private bool levelPaid;
     private string coinString = "x0";
+    // "x0", "x200", … "x2000": the win's pay at each step, then the loss's pay; made once, so counting allocates nothing.
+    private string[] payTexts = [];
+    private string[] chargeTexts = [];
+    private string earnMore = "";
+    private int countShown;
+    private int countTarget;
+    private float countLeft;
 
     public LevelEndPanelController() : base(UIPanelType.LevelResult) { }
 
@@ -42,6 +53,16 @@ public sealed class LevelEndPanelController : PanelController
     public string SoonString { get; set; } = "New heroes coming soon...";
     public string ProgressString { get; set; } = "Your current progress";
     public Button? HomeButton { get; set; }
+    /// <summary>After a loss: the same level again, straight into its run.</summary>
+    public Button? RetryButton { get; set; }
+    /// <summary>After a win: the next level, straight into its run.</summary>
+    public Button? NextButton { get; set; }
+    /// <summary>"Charge ×0.7": the super attack's charge that the win's pay came from.</summary>
+    public Label? ChargeText { get; set; }
+    /// <summary>"Charge the super attack to earn up to 2000", while the pay could have been more.</summary>
+    public Label? EarnMoreText { get; set; }
+
+    public bool Counting => countShown != countTarget;
 
     /// <summary>The new hero popup over this panel; while it is up the home button waits for its answer.</summary>
     public PanelController? NewHeroPopup { get; set; }
@@ -57,6 +78,18 @@ public sealed class LevelEndPanelController : PanelController
     {
         PrepareButtons();
         Init();
+        var tuning = Tuning;
+        int topStep = BossFightRules.PayMultiplier(BossFightRules.FullCharge);
+        payTexts = new string[topStep + 2];
+        chargeTexts = new string[topStep + 1];
+        for (int m = 0; m <= topStep; m++)
+        {
+            payTexts[m] = "x" + ((tuning.BaseLevelProfit + tuning.WinLevelProfit) * m).ToString(CultureInfo.InvariantCulture);
+            chargeTexts[m] = "Charge " + BossPanelView.Times(m);
+        }
+        payTexts[^1] = "x" + tuning.BaseLevelProfit.ToString(CultureInfo.InvariantCulture);
+        earnMore = "Charge the super attack to earn up to "
+            + ((tuning.BaseLevelProfit + tuning.WinLevelProfit) * topStep).ToString(CultureInfo.InvariantCulture);
     }
 
     protected override void OnEnable()
@@ -76,6 +109,8 @@ public sealed class LevelEndPanelController : PanelController
     private void PrepareButtons()
     {
         Wire(HomeButton, Home);
+        Wire(RetryButton, PlayOn);
+        Wire(NextButton, PlayOn);
     }
 
     private void NewLevel() => levelPaid = false;
@@ -86,6 +121,38 @@ public sealed class LevelEndPanelController : PanelController
         if (NewHeroPopup is { IsShown: true }) return;
         PressFeedback();
         Channels.UIController.ShowUIPanelAloneAction.Raise(UIPanelType.Main);
+    }
+
+    /// <summary>
+    /// RETRY and NEXT: the menu builds the course the profile stands on (the same level after a loss, the next after a
+    /// win), and its start is pressed at once, as HOME and then START would.
+    /// </summary>
+    private void PlayOn()
+    {
+        if (NewHeroPopup is { IsShown: true }) return;
+        PressFeedback();
+        Channels.UIController.ShowUIPanelAloneAction.Raise(UIPanelType.Main);
+        MainPanel()?.StartLevel();
+    }
+
+    private MainPanelController? MainPanel()
+    {
+        var panels = Context.InterfacePanels;
+        for (int i = 0; i < panels.Count; i++)
+            if (panels[i] is MainPanelController main) return main;
+        return null;
+    }
+
+    /// <summary>The pay counts up in real time, so it runs whatever the game's time scale was left at.</summary>
+    protected override void LateUpdate()
+    {
+        if (countShown == countTarget || !IsShown) return;
+        countLeft -= Time.UnscaledDeltaTime;
+        if (countLeft > 0f) return;
+        countLeft += CountStepSeconds;
+        countShown++;
+        // The last step shows the pay itself, which a charge past the full one (by other tuning) may take beyond the table.
+        if (CoinText is not null) CoinText.Text = countShown == countTarget ? coinString : payTexts[countShown];
     }
 
     private void ShowPanel(bool win)
@@ -112,6 +179,8 @@ public sealed class LevelEndPanelController : PanelController
             int multiplier = Math.Max(0, Multiplier(Context.SuperAttackValue));
             int reward = (int)Math.Min(int.MaxValue, ((long)tuning.BaseLevelProfit + tuning.WinLevelProfit) * multiplier);
             SetCoinText(reward);
+            CountUp(Math.Clamp(multiplier, 0, chargeTexts.Length - 1));
+            ShowStory(win: true, multiplier);
             profile.AddCoins(reward);
             profile.EndLevel(true, WinProgress);
             ConfigureProgress();
@@ -124,6 +193,8 @@ public sealed class LevelEndPanelController : PanelController
             LosePanel?.SetActive(true);
             HeroProgressContainer?.SetActive(false);
             SetCoinText(tuning.BaseLevelProfit);
+            countShown = countTarget = payTexts.Length - 1;
+            ShowStory(win: false, 0);
             profile.AddCoins(tuning.BaseLevelProfit);
             result = "lose";
         }
@@ -137,6 +208,33 @@ public sealed class LevelEndPanelController : PanelController
 
     /// <summary>The charge times ten in 32-bit floats, cut toward zero: 0 to 10.</summary>
     public static int Multiplier(float charge) => BossFightRules.PayMultiplier(charge);
+
+    /// <summary>From "x0" up through each step of the pay multiplier to the one the charge earned.</summary>
+    private void CountUp(int steps)
+    {
+        countShown = 0;
+        countTarget = steps;
+        countLeft = CountStepSeconds;
+        if (CoinText is not null) CoinText.Text = payTexts[0];
+    }
+
+    private void ShowStory(bool win, int multiplier)
+    {
+        int top = chargeTexts.Length - 1;
+        if (ChargeText is not null)
+        {
+            // The tutorial's course ends without a boss: no charge to speak of.
+            ChargeText.Node.SetActive(win && DependencyContainerSO?.BossController is not null);
+            ChargeText.Text = chargeTexts[Math.Clamp(multiplier, 0, top)];
+        }
+        if (EarnMoreText is not null)
+        {
+            EarnMoreText.Node.SetActive(!win || multiplier < top);
+            EarnMoreText.Text = earnMore;
+        }
+        RetryButton?.Node.SetActive(!win);
+        NextButton?.Node.SetActive(win);
+    }
 
     private void SetCoinText(int reward)
     {

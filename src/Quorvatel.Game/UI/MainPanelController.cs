@@ -173,8 +173,8 @@ public sealed class MainPanelController : PanelController
             levelGenerator?.SetNewLevel();
             profile.FirstLaunch = false;
         }
-        // Nothing here shows the bar again: hidden on the first run, it stays hidden until the next start.
-        if (!profile.TutorialLaunched) LevelBarPanel?.SetActive(false);
+        // Hidden while the tutorial is ahead; the menu after it shows the bar at once, not only at the game's next start.
+        LevelBarPanel?.SetActive(profile.TutorialLaunched);
 
         ShowCurrencyProgress();
         Channels.CineCameraController.SetMenuVirtualCameraAction.Raise();

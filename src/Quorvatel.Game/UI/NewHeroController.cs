@@ -17,6 +17,9 @@ public sealed class NewHeroController : PanelController
     public Button? OkButton { get; set; }
     public Label? InfoText { get; set; }
     public string NewHeroString { get; set; } = "";
+    /// <summary>What the player does with the new hero next.</summary>
+    public Label? NextStepText { get; set; }
+    public string NextStepString { get; set; } = "";
 
     private Player Profile => ProfileOf(PlayerStorageSO);
 
@@ -56,7 +59,17 @@ public sealed class NewHeroController : PanelController
                 break;
             }
         }
-        if (InfoText is not null) InfoText.Text = NewHeroString;
+        if (InfoText is not null) InfoText.Text = hero is null ? NewHeroString : Named(hero.HeroName);
+        if (NextStepText is not null) NextStepText.Text = NextStepString;
+    }
+
+    /// <summary>The message naming the hero: the authored text with "{0}" standing for the name, or the name before it.</summary>
+    private string Named(string name)
+    {
+        if (name.Length == 0) return NewHeroString;
+        return NewHeroString.Contains("{0}", StringComparison.Ordinal)
+            ? NewHeroString.Replace("{0}", name, StringComparison.Ordinal)
+            : name + ": " + NewHeroString;
     }
 
     private void ConfigureButtons()

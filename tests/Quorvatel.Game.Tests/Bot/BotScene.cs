@@ -18,9 +18,9 @@ internal sealed class BotScene : IDisposable
 
     private readonly TestScene scene;
 
-    public BotScene(AutoPlayerSkill skill = AutoPlayerSkill.Perfect, IPreferenceStore? store = null, IInputBackend? input = null, bool errorsFail = true)
+    public BotScene(AutoPlayerSkill skill = AutoPlayerSkill.Perfect, IPreferenceStore? store = null, IInputBackend? input = null, bool errorsFail = true, int seed = 7)
     {
-        scene = TestScene.Build(store ?? new MemoryPreferenceStore(), errorsFail: errorsFail, silentAudio: true);
+        scene = TestScene.Build(store ?? new MemoryPreferenceStore(), errorsFail: errorsFail, silentAudio: true, seed: seed);
         World.Render.ScreenWidth = 540;
         World.Render.ScreenHeight = 960;
         Player = new AutoPlayer(World, skill);

@@ -74,8 +74,9 @@ public class CineCameraControllerTests
         Assert.Same(cameraPoint, scene.Cine.FinalVirtualCamera.LookAt);
 
         scene.Channels.CineCameraController.SetSuperAttackVirtualCameraAction.Raise();
+        // The close-up stands off the camera point and keeps the boss in its sights, ready to turn after the throw.
         Assert.Same(cameraPoint, scene.Cine.SuperAttackVirtualCamera!.Follow);
-        Assert.Same(cameraPoint, scene.Cine.SuperAttackVirtualCamera.LookAt);
+        Assert.Same(bossBody, scene.Cine.SuperAttackVirtualCamera.LookAt);
 
         scene.Channels.CineCameraController.SetBossVirtualCameraAction.Raise();
         Assert.Same(bossBody, scene.Cine.BossVirtualCamera!.Follow);

@@ -38,7 +38,7 @@ public class FrameAllocationTests
     private const int Rounds = 8;
     private const int FramesARound = 10;
 
-    public static TheoryData<string> States => new() { "run", "boss fight", "level end", "new hero popup", "main menu" };
+    public static TheoryData<string> States => new() { "run", "boss fight", "super attack", "pay counting up", "level end", "new hero popup", "main menu" };
 
     [Theory]
     [MemberData(nameof(States))]
@@ -61,6 +61,17 @@ public class FrameAllocationTests
             case "boss fight":
                 StepUntil(bot, () => hud.BossPanel!.ActiveInHierarchy && hud.AttackButton!.Node.ActiveInHierarchy);
                 StepFrames(bot, 30);
+                break;
+            case "super attack":
+                // Untapped, the window stays open its whole 2.5 s, its time and taps counting on screen.
+                StepUntil(bot, () => hud.SuperAttackButton!.Node.ActiveInHierarchy);
+                bot.Player.Idle = true;
+                StepFrames(bot, 2);
+                break;
+            case "pay counting up":
+                StepUntil(bot, () => levelEnd.IsShown);
+                bot.Player.Idle = true;
+                Assert.True(levelEnd.Counting);
                 break;
             case "level end":
                 StepUntil(bot, () => levelEnd.IsShown);
@@ -93,6 +104,8 @@ public class FrameAllocationTests
         {
             "run" => squad.CanMove,
             "boss fight" => hud.BossPanel!.ActiveInHierarchy,
+            "super attack" => hud.SuperAttackButton!.Node.ActiveInHierarchy,
+            "pay counting up" => levelEnd.IsShown,
             "level end" => levelEnd.IsShown,
             "new hero popup" => newHero.IsShown,
             _ => menu.IsShown,

@@ -40,18 +40,19 @@ internal sealed class TestScene : IDisposable
 
     /// <param name="silentAudio">Plays through a backend that keeps no record of its calls, for runs of many levels.</param>
     /// <param name="contentDirectory">Content of the test's own, in place of the shipped content.</param>
+    /// <param name="seed">Seeds every draw of the game (and the built-in player's).</param>
     /// <param name="audio">The backend to record with; one made with <c>HasDevice = false</c> stands for a machine without sound.</param>
-    public static TestScene Build(IPreferenceStore? preferences = null, string version = "1.2", bool errorsFail = true, bool silentAudio = false, string? contentDirectory = null, TestAudioBackend? audio = null)
+    public static TestScene Build(IPreferenceStore? preferences = null, string version = "1.2", bool errorsFail = true, bool silentAudio = false, string? contentDirectory = null, TestAudioBackend? audio = null, int seed = 7)
     {
         var log = new RecordingLog(errorsFail);
-        var world = new SceneWorld(7, log);
+        var world = new SceneWorld(seed, log);
         audio ??= new TestAudioBackend();
         world.Audio.Backend = silentAudio ? new SilentAudioBackend() : audio;
         var input = new ScriptedInput();
         world.Input.Backend = input;
         world.Services.AppVersion = version;
         if (preferences is not null) world.Services.Preferences = preferences;
-        var context = GameScene.Compose(world, new GameOptions(contentDirectory ?? GameOptions.DefaultContentDirectory, 7));
+        var context = GameScene.Compose(world, new GameOptions(contentDirectory ?? GameOptions.DefaultContentDirectory, seed));
         return new TestScene(world, context, log, audio, input);
     }
 

@@ -31,7 +31,7 @@ public class BetweenLevelsKeyboardTests
             case Screen.LevelEnd:
                 scene.Profile.TutorialLaunched = true;
                 scene.Channels.GameManager.LevelFinishAction.Raise(true);
-                return [scene.LevelEnd.HomeButton!];
+                return [scene.LevelEnd.HomeButton!, scene.LevelEnd.NextButton!];
             case Screen.NewHero:
                 scene.Profile.TutorialLaunched = true;
                 scene.Profile.PlayerExp = 0.8f;

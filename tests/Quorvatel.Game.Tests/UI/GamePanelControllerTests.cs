@@ -188,12 +188,14 @@ public class GamePanelControllerTests
         run.AddRange(h.HeroSwitchers.Where(b => b.Node.ActiveSelf).SelectMany(b => new[] { b.Node, b.Arrow! }));
         AssertApart(run, scaleOf: n => n == h.WarningText.Node ? 1.5f : 1f);
 
+        // In the fight the run's health bar is hidden and no warning is raised; the fight's counts join its bars.
+        var view = h.Node.GetComponent<BossPanelView>()!;
         var boss = new List<Node>
         {
-            h.HealthSlider.Node, h.WarningText.Node, h.BossHealthSlider!.Node, h.FinalhealthSlider!.Node,
-            h.AttackTimeSlider!.Node, h.SuperAttackSlider!.Node, h.AttackButton!.Node,
+            h.BossHealthSlider!.Node, h.FinalhealthSlider!.Node, h.AttackTimeSlider!.Node, h.SuperAttackSlider!.Node,
+            h.AttackButton!.Node, view.TapsLabel!.Node, view.TimeLabel!.Node, view.RejectLabel!.Node,
         };
-        AssertApart(boss, scaleOf: n => n == h.WarningText.Node ? 1.5f : 1f);
+        AssertApart(boss, scaleOf: _ => 1f);
         Assert.Equal(UiSpace(h.AttackButton.Node), UiSpace(h.SuperAttackButton!.Node));
 
         // Legible at 540×960: no text under 14 window pixels.

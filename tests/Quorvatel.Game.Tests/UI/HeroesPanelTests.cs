@@ -73,7 +73,11 @@ public class HeroesPanelTests
         var info = scene.HeroInfo;
         Assert.True(info.IsShown);
         Assert.True(info.BuyButton!.Node.ActiveSelf);
+        // A hero in the squad that still asks its price says what buying it does.
+        Assert.True(info.BuyNote!.Node.ActiveInHierarchy);
+        Assert.Equal(info.OwnedNote, info.BuyNote.Text);
         scene.Tap(info.BuyButton);
+        Assert.False(info.BuyNote.Node.ActiveInHierarchy);
         Assert.Equal(1500, scene.Profile.Coins);
         Assert.True(scene.Profile.PlayerAvailableHeroes.Single(h => h.GetHeroType == HeroType.Collos).IsBought);
         Assert.False(info.BuyButton.Node.ActiveSelf);

@@ -114,8 +114,10 @@ internal sealed class HudScene : IDisposable
     /// Past the tutorial, started, and at the finish as the squad's arrival leaves it: the switch row gone, the boss
     /// panel up, and a boss to hit.
     /// </summary>
-    public BossController StartBossFight()
+    public BossController StartBossFight(bool taught = true)
     {
+        // The first fight's lesson freezes it; tests of the fight itself meet a profile that has had it.
+        if (taught) BossFightLesson.MarkTaught(World.Services.Preferences);
         ToMenuPastTutorial().Start();
         var boss = AddBoss();
         var c = Scene.Channels.GamePanelController;

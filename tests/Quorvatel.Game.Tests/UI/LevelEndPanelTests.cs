@@ -32,13 +32,25 @@ public class LevelEndPanelTests
         scene.Game.SuperAttackValue = ChargeAfter(taps);
 
         scene.Channels.GameManager.LevelFinishAction.Raise(true);
-        scene.Step();
+        var shown = new List<string>();
+        for (int i = 0; i < 90; i++)
+        {
+            if (shown.Count == 0 || shown[^1] != scene.LevelEnd.CoinText!.Text) shown.Add(scene.LevelEnd.CoinText!.Text);
+            scene.Step();
+        }
 
         var panel = scene.LevelEnd;
         Assert.True(panel.IsShown);
         Assert.True(panel.WinPanel!.ActiveSelf);
         Assert.False(panel.LosePanel!.ActiveSelf);
-        Assert.Equal($"x{reward}", panel.CoinText!.Text);
+        // The pay counts up a step of the charge at a time, from nothing to what the charge earned.
+        Assert.Equal(Enumerable.Range(0, reward / 200 + 1).Select(m => $"x{m * 200}"), shown);
+        Assert.Equal($"Charge ×{reward / 2000f:0.0}", panel.ChargeText!.Text);
+        Assert.True(panel.ChargeText.Node.ActiveInHierarchy);
+        Assert.Equal(reward < 2000, panel.EarnMoreText!.Node.ActiveInHierarchy);
+        Assert.Equal("Charge the super attack to earn up to 2000", panel.EarnMoreText.Text);
+        Assert.True(panel.NextButton!.Node.ActiveInHierarchy);
+        Assert.False(panel.RetryButton!.Node.ActiveInHierarchy);
         Assert.Equal(50 + reward, scene.Profile.Coins);
         Assert.Equal(0.2f, scene.Profile.PlayerExp, 5);
         Assert.Equal("20%", panel.ProgressText!.Text);
@@ -66,6 +78,10 @@ public class LevelEndPanelTests
         Assert.True(panel.LosePanel!.ActiveSelf);
         Assert.False(panel.HeroProgressContainer!.ActiveSelf);
         Assert.Equal("x100", panel.CoinText!.Text);
+        Assert.False(panel.ChargeText!.Node.ActiveInHierarchy);
+        Assert.True(panel.EarnMoreText!.Node.ActiveInHierarchy);
+        Assert.True(panel.RetryButton!.Node.ActiveInHierarchy);
+        Assert.False(panel.NextButton!.Node.ActiveInHierarchy);
         Assert.Equal(100, scene.Profile.Coins);
         Assert.Equal((world, level), (scene.Profile.WorldType, scene.Profile.LevelNameType));
         Assert.Equal(0.4f, scene.Profile.PlayerExp);
@@ -176,5 +192,60 @@ public class LevelEndPanelTests
         scene.Channels.GameManager.LevelFinishAction.Raise(true);
 
         Assert.Contains("\"coins\":2000", store.GetString(scene.Scene.Storage.PlayerSaveString).Replace(" ", "", StringComparison.Ordinal), StringComparison.OrdinalIgnoreCase);
+    }
+
+    /// <summary>
+    /// Played to the level's end by the built-in player (or lost under the boss), then RETRY or NEXT pressed with the
+    /// pointer: the level the profile stands on is built and its run starts with no menu in between.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void NextAfterAWinAndRetryAfterALossGoStraightIntoTheRunOfTheLevelTheProfileStandsOn(bool win)
+    {
+        using var hud = new HudScene();
+        Quorvatel.Game.UI.BossFightLesson.MarkTaught(hud.World.Services.Preferences);
+        hud.ToMenuPastTutorial().Start();
+        var levelEnd = (LevelEndPanelController)hud.Scene.Game.InterfacePanels.First(p => p is LevelEndPanelController);
+        var player = new Quorvatel.Game.Bot.AutoPlayer(hud.World);
+        hud.World.Input.Backend = player;
+        if (!win)
+        {
+            hud.Scene.RunUntil(() => hud.Fight.Phase == Quorvatel.Game.Fight.BossFightPhase.Attack, 6_000);
+            player.Idle = true;
+        }
+        hud.Scene.RunUntil(() => levelEnd.IsShown, 6_000);
+        player.Idle = true;
+        hud.World.Input.Backend = hud.Input;
+        var at = (hud.Profile.WorldType, hud.Profile.LevelNameType);
+        int starts = hud.Profile.PlayerCurrentLevel;
+        Assert.Equal(win, levelEnd.WinPanel!.ActiveSelf);
+
+        hud.Tap((win ? levelEnd.NextButton : levelEnd.RetryButton)!.Node);
+
+        Assert.False(levelEnd.IsShown);
+        Assert.False(hud.Menu.IsShown);
+        Assert.True(hud.Hud.IsShown);
+        Assert.Equal(at, (hud.Profile.WorldType, hud.Profile.LevelNameType));
+        Assert.Equal(starts + 1, hud.Profile.PlayerCurrentLevel);
+        hud.Scene.RunUntil(() => hud.Squad.CanMove, 300);
+        Assert.Equal(Quorvatel.Game.Fight.BossFightPhase.None, hud.Fight.Phase);
+    }
+
+    [Fact]
+    public void TheNewHeroPopupNamesTheHeroAndSaysWhatComesNext()
+    {
+        using var scene = new BetweenLevelsScene();
+        PastTheTutorial(scene);
+        scene.Profile.PlayerExp = 0.8f;
+        var next = scene.Heroes.HeroesList[scene.Profile.PlayerAvailableHeroes.Count];
+
+        scene.Channels.GameManager.LevelFinishAction.Raise(true);
+        scene.Step();
+
+        Assert.True(scene.NewHero.IsShown);
+        Assert.Equal($"{next.HeroName} joins your squad!", scene.NewHero.InfoText!.Text);
+        Assert.Contains("HEROES", scene.NewHero.NextStepText!.Text, StringComparison.Ordinal);
+        Assert.True(scene.NewHero.NextStepText.Node.ActiveInHierarchy);
     }
 }

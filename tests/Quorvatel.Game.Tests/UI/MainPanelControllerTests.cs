@@ -142,7 +142,7 @@ public class MainPanelControllerTests
     }
 
     [Fact]
-    public void FirstRunHidesTheLevelBarForGoodAndClearsTheFirstLaunch()
+    public void FirstRunHidesTheLevelBarUntilTheTutorialIsDoneAndClearsTheFirstLaunch()
     {
         using var scene = new MainMenuScene();
         Assert.True(scene.Profile.FirstLaunch);
@@ -151,11 +151,11 @@ public class MainPanelControllerTests
         Assert.False(scene.Profile.FirstLaunch);
         Assert.False(scene.Panel.LevelBarPanel!.ActiveSelf);
 
-        // The tutorial is done, but only a new start of the game brings the bar back.
+        // The menu that follows the tutorial shows the bar at once.
         scene.Profile.TutorialLaunched = true;
         scene.Panel.Hide();
         scene.Panel.Show();
-        Assert.False(scene.Panel.LevelBarPanel.ActiveSelf);
+        Assert.True(scene.Panel.LevelBarPanel.ActiveSelf);
     }
 
     [Fact]
