@@ -256,7 +256,7 @@ public sealed class HostileCasesTests : IDisposable
             writer.Write(lines[0]);
             return;
         }
-        writer.WriteLine($"quorvatel-replay 1 0.1.0 5 0.016666668 540 960 {frames} ");
+        writer.WriteLine($"quorvatel-replay {Quorvatel.Platform.Input.Replays.InputRecording.FormatVersion} 0.2.0 5 0.016666668 540 960 {frames}  ");
         foreach (var l in lines) writer.WriteLine(l);
     }
 

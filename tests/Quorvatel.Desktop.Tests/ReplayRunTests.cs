@@ -64,6 +64,29 @@ public sealed class ReplayRunTests : IDisposable
         Assert.DoesNotContain("\"playerCurrentLevel\":0,", Profile(recorded));
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AReplayStartsFromThePreferencesThatShapePlayAsTheRecordedRunDid(bool taught)
+    {
+        string recorded = Folder("recorded"), replayed = Folder("replayed");
+        string file = Path.Combine(root, "keys.qrec");
+        // The boss fight's lesson, once given, never shows again: a replay must know whether it had been.
+        var keys = new Dictionary<string, string> { ["_colourVision"] = "RedGreen" };
+        if (taught) keys["_bossFightTaught"] = "1";
+        File.WriteAllText(Path.Combine(recorded, "prefs.json"), JsonSerializer.Serialize(keys));
+        // A lesson left over from another run in the replay's own folder must not leak in either.
+        File.WriteAllText(Path.Combine(replayed, "prefs.json"), JsonSerializer.Serialize(new Dictionary<string, string> { ["_bossFightTaught"] = "1" }));
+
+        Assert.Equal(0, Run("--headless", "--profile-dir", recorded, "--seed", "4", "--frames", "60", "--record", file).Exit);
+        Assert.Equal(0, Run("--headless", "--profile-dir", replayed, "--replay", file).Exit);
+
+        var after = JsonSerializer.Deserialize<Dictionary<string, string>>(File.ReadAllText(Path.Combine(replayed, "prefs.json")))!;
+        Assert.Equal(taught, after.ContainsKey("_bossFightTaught"));
+        Assert.Equal("RedGreen", after["_colourVision"]);
+        Assert.Equal(keys, InputRecording.Load(file).StartPreferences);
+    }
+
     public static TheoryData<string, string> Refusals => new()
     {
         { "other-version", "recorded by Quorvatel 0.0.1-elsewhere" },

@@ -19,6 +19,9 @@ internal sealed class GameSession
 {
     public const string AnalyticsFileName = "analytics.jsonl";
 
+    /// <summary>The preferences besides the profile that change how a run plays, so a recording starts from them too.</summary>
+    private static readonly string[] PlayShapingKeys = [Quorvatel.Game.UI.BossFightLesson.TaughtKey, Quorvatel.Game.Data.HeroMarks.PreferenceKey];
+
     private GameSession(SceneWorld world, FilePreferenceStore preferences, JsonLinesAnalyticsClient analytics, DesktopVibrationService vibration)
     {
         World = world;
@@ -65,6 +68,11 @@ internal sealed class GameSession
             // The run starts from the profile the recording started from, and its input replaces the player's.
             if (replay.StartProfile.Length == 0) preferences.DeleteKey(PlayerStorage.DefaultKey);
             else preferences.SetString(PlayerStorage.DefaultKey, replay.StartProfile);
+            foreach (var key in PlayShapingKeys)
+            {
+                if (replay.StartPreferences.TryGetValue(key, out var value)) preferences.SetString(key, value);
+                else preferences.DeleteKey(key);
+            }
             world.Input.Backend = new ReplayInput(replay);
             world.Time.FixedDeltaTime = replay.FixedStep;
         }
@@ -75,6 +83,7 @@ internal sealed class GameSession
                 ScreenWidth = options.Width,
                 ScreenHeight = options.Height,
                 StartProfile = preferences.GetString(PlayerStorage.DefaultKey),
+                StartPreferences = PlayShapingKeys.Where(preferences.HasKey).ToDictionary(k => k, k => preferences.GetString(k), StringComparer.Ordinal),
             };
             world.Input.Backend = new RecordingInput(input ?? new ScriptedInput(), world.Time, recording);
         }

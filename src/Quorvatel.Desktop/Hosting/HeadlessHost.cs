@@ -46,7 +46,7 @@ internal static class HeadlessHost
         }
         output.WriteLine(stats.Format("headless"));
         if (options.Autoplay is { } skill)
-            output.WriteLine($"autoplay ({skill.ToString().ToLowerInvariant()}): {levels} levels finished, {won} won; {simulated:0} s simulated in {clock.Elapsed.TotalSeconds:0.00} s wall, {simulated / Math.Max(1e-9, clock.Elapsed.TotalSeconds):0}x real time");
+            output.WriteLine($"autoplay ({(skill == Quorvatel.Game.Bot.AutoPlayerSkill.FirstTime ? "first-time" : skill.ToString().ToLowerInvariant())}): {levels} levels finished, {won} won; {simulated:0} s simulated in {clock.Elapsed.TotalSeconds:0.00} s wall, {simulated / Math.Max(1e-9, clock.Elapsed.TotalSeconds):0}x real time");
         return session.ExitStatus(log);
     }
 }

@@ -7,7 +7,8 @@ namespace Quorvatel.Platform.Tests.Input;
 /// <summary>Replays made to hurt the reader: each is refused with a line that says what is wrong, and none is held whole in memory.</summary>
 public sealed class HostileReplayTests
 {
-    private const string Head = "quorvatel-replay 1 1.0 5 0.016666668 540 960";
+    // The head of the present format up to the frame count; the empty profile and preferences follow it.
+    private const string Head = "quorvatel-replay 2 1.0 5 0.016666668 540 960";
 
     private static MemoryStream Gzip(Action<StreamWriter> write)
     {
@@ -20,7 +21,7 @@ public sealed class HostileReplayTests
 
     private static MemoryStream OneFrame(string frame) => Gzip(w =>
     {
-        w.WriteLine(Head + " 1 ");
+        w.WriteLine(Head + " 1  ");
         w.WriteLine(frame);
     });
 
@@ -57,11 +58,11 @@ public sealed class HostileReplayTests
 
     public static TheoryData<string, string> BadHeads => new()
     {
-        { Head + " 9000000 ", "claims 9000000 frames; a replay holds from 0 to 1000000" },
-        { Head + " 900000 ", "more than a file of" },
-        { Head + " -1 ", "claims -1 frames" },
-        { "quorvatel-replay 1 1.0 5 1E-46 540 960 0 ", "fixed step 1E-46" },
-        { "quorvatel-replay 1 1.0 5 NaN 540 960 0 ", "fixed step NaN" },
+        { Head + " 9000000  ", "claims 9000000 frames; a replay holds from 0 to 1000000" },
+        { Head + " 900000  ", "more than a file of" },
+        { Head + " -1  ", "claims -1 frames" },
+        { "quorvatel-replay 2 1.0 5 1E-46 540 960 0  ", "fixed step 1E-46" },
+        { "quorvatel-replay 2 1.0 5 NaN 540 960 0  ", "fixed step NaN" },
     };
 
     [Theory]
@@ -80,7 +81,7 @@ public sealed class HostileReplayTests
         // 64 MB of one line, some 60 KB compressed.
         var file = Gzip(w =>
         {
-            if (!inTheHead) w.WriteLine(Head + " 1 ");
+            if (!inTheHead) w.WriteLine(Head + " 1  ");
             var chunk = new string('7', 1 << 20);
             for (int i = 0; i < 64; i++) w.Write(chunk);
             w.WriteLine();

@@ -13,7 +13,7 @@ namespace Quorvatel.Platform.Input.Replays;
 public sealed class InputRecording
 {
     public const string Magic = "quorvatel-replay";
-    public const int FormatVersion = 1;
+    public const int FormatVersion = 2;
 
     public InputRecording(string appVersion, int seed, float fixedStep)
     {
@@ -30,6 +30,8 @@ public sealed class InputRecording
     public int ScreenHeight { get; init; }
     /// <summary>The saved profile the run started from (empty: a first start), so a replay starts where the run did.</summary>
     public string StartProfile { get; init; } = "";
+    /// <summary>The other preferences that shape play (a lesson already given, say), as they stood at the start.</summary>
+    public IReadOnlyDictionary<string, string> StartPreferences { get; init; } = new Dictionary<string, string>();
     public List<RecordedFrame> Frames { get; } = new();
 
     public void Save(Stream stream)
@@ -37,7 +39,7 @@ public sealed class InputRecording
         using var gzip = new GZipStream(stream, CompressionLevel.SmallestSize, leaveOpen: true);
         using var writer = new StreamWriter(gzip, new UTF8Encoding(false)) { NewLine = "\n" };
         writer.WriteLine(string.Join(' ', Magic, Text(FormatVersion), Escape(AppVersion), Text(Seed), Text(FixedStep),
-            Text(ScreenWidth), Text(ScreenHeight), Text(Frames.Count), Escape(StartProfile)));
+            Text(ScreenWidth), Text(ScreenHeight), Text(Frames.Count), Escape(StartProfile), Escape(Preferences(StartPreferences))));
         foreach (var f in Frames) writer.WriteLine(Line(f));
     }
 
@@ -74,7 +76,7 @@ public sealed class InputRecording
             var head = (reader.ReadLine(MaxHeadLineBytes, "first line") ?? throw new InvalidDataException("The replay is empty.")).Split(' ');
             if (head.Length < 2 || head[0] != Magic) throw new InvalidDataException("This is not a Quorvatel replay.");
             if (ParseInt(head[1]) != FormatVersion) throw new InvalidDataException($"The replay is in format {head[1]}; this program reads format {FormatVersion}.");
-            if (head.Length != 9) throw new InvalidDataException("The replay's first line is damaged.");
+            if (head.Length != 10) throw new InvalidDataException("The replay's first line is damaged.");
             float step = ParseFloat(head[4]);
             if (!(step >= 1e-4f && step <= 1f)) throw new InvalidDataException($"The replay's fixed step {head[4]} is not a frame time from 0.0001 to 1 second.");
             var recording = new InputRecording(Unescape(head[2]), ParseInt(head[3]), step)
@@ -82,6 +84,7 @@ public sealed class InputRecording
                 ScreenWidth = ParseInt(head[5]),
                 ScreenHeight = ParseInt(head[6]),
                 StartProfile = Unescape(head[8]),
+                StartPreferences = Preferences(Unescape(head[9])),
             };
             int count = ParseInt(head[7]);
             if (count is < 0 or > MaxFrames) throw new InvalidDataException($"The replay claims {count} frames; a replay holds from 0 to {MaxFrames}.");
@@ -162,5 +165,26 @@ public sealed class InputRecording
     private static int ParseInt(string s) => int.Parse(s, NumberStyles.Integer, CultureInfo.InvariantCulture);
     private static float ParseFloat(string s) => float.Parse(s, NumberStyles.Float, CultureInfo.InvariantCulture);
     private static string Escape(string s) => Uri.EscapeDataString(s);
+
+    // Key and value each escaped, so neither '=' nor '&' in them can change what is read back.
+    private static string Preferences(IReadOnlyDictionary<string, string> keys) =>
+        string.Join('&', keys.OrderBy(k => k.Key, StringComparer.Ordinal).Select(k => Escape(k.Key) + "=" + Escape(k.Value)));
+
+    private const int MostPreferences = 64;
+
+    private static Dictionary<string, string> Preferences(string text)
+    {
+        var keys = new Dictionary<string, string>(StringComparer.Ordinal);
+        if (text.Length == 0) return keys;
+        var pairs = text.Split('&');
+        if (pairs.Length > MostPreferences) throw new InvalidDataException($"The replay names {pairs.Length} preferences; at most {MostPreferences} are read.");
+        foreach (var pair in pairs)
+        {
+            int at = pair.IndexOf('=');
+            if (at <= 0 || !keys.TryAdd(Unescape(pair[..at]), Unescape(pair[(at + 1)..])))
+                throw new InvalidDataException("The replay's preferences are damaged.");
+        }
+        return keys;
+    }
     private static string Unescape(string s) => Uri.UnescapeDataString(s);
 }
