@@ -398,9 +398,9 @@ internal static class BetweenLevelsComposer
         var audioNotice = UiParts.Text(window, "Audio Notice", "No audio device: the game is silent", new Vector2(0.5f, 0.84f), new Vector2(800f, 60f), 40f, Coral, bold: true);
         audioNotice.Node.SetActive(false);
         bar.AudioNotice = audioNotice.Node;
-        bar.SaveButton = UiParts.Button(window, "Save Button", "SAVE", new Vector2(0.5f, 0.09f), new Vector2(520f, 140f), Teal, Color.White, 64f);
+        bar.SaveButton = UiParts.Button(window, "Save Button", "SAVE", new Vector2(0.5f, 0.1f), new Vector2(520f, 140f), Teal, Color.White, 64f);
         ColourVisionRow(window, bar, 0.44f);
-        Resolution(panel, window, bar.SaveButton, 0.33f);
+        Resolution(panel, window, bar.SaveButton, 0.275f);
         var close = UiParts.Button(window, "Close Button", "X", new Vector2(0.93f, 0.94f), new Vector2(100f, 100f), Coral, Color.White, 60f);
         Back(close);
         bar.CloseSettingsButton = close;
