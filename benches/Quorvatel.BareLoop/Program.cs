@@ -1,11 +1,11 @@
 using System.Diagnostics;
 using System.Globalization;
-using Raylib_cs;
 using Quorvatel.Desktop.Cli;
 using Quorvatel.Desktop.Hosting;
 using Quorvatel.Desktop.Rendering;
 using Quorvatel.Platform.Audio;
 using Quorvatel.Platform.Core;
+using Raylib_cs;
 
 // A yardstick for the window's frame: the game's own 3D draw list, collected once from the real scene, replayed
 // by a bare raylib loop (raylib's default shader, one DrawMesh per chunk, nothing else). Run it beside the game:

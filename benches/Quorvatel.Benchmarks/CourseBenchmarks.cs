@@ -1,12 +1,12 @@
-using Quorvatel.Platform.Scene;
 using System.Text.Json;
 using BenchmarkDotNet.Attributes;
 using Quorvatel.Content;
-using Quorvatel.Platform.Services;
 using Quorvatel.Content.Platforms;
 using Quorvatel.Game.Data;
 using Quorvatel.Game.Flow;
 using Quorvatel.Game.Levels;
+using Quorvatel.Platform.Scene;
+using Quorvatel.Platform.Services;
 
 namespace Quorvatel.Benchmarks;
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Quorvatel.Game;
 using Quorvatel.Content;
 using Quorvatel.Content.Heroes;
 using Quorvatel.Game.Data;

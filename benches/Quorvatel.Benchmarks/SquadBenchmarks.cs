@@ -1,6 +1,6 @@
-using Quorvatel.Platform.Scene;
 using BenchmarkDotNet.Attributes;
 using Quorvatel.Game.Squad;
+using Quorvatel.Platform.Scene;
 
 namespace Quorvatel.Benchmarks;
 

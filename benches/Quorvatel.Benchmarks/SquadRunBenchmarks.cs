@@ -1,7 +1,7 @@
-using Quorvatel.Platform.Scene;
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Quorvatel.Game.Squad;
+using Quorvatel.Platform.Scene;
 
 namespace Quorvatel.Benchmarks;
 

@@ -1,11 +1,10 @@
 using System.Numerics;
 using System.Text.Json;
 using System.Text.Json.Serialization.Metadata;
-using Quorvatel.Platform.Rendering;
 using Quorvatel.Content.Platforms;
 using Quorvatel.Game.Data;
 using Quorvatel.Game.Fight;
-using Quorvatel.Game.Squad;
+using Quorvatel.Platform.Rendering;
 
 namespace Quorvatel.Content;
 

@@ -1,10 +1,9 @@
 using System.Globalization;
-using Quorvatel.Platform.Rendering;
 using Quorvatel.Game.Audio;
 using Quorvatel.Game.Data;
 using Quorvatel.Game.Fight;
 using Quorvatel.Game.Opponents;
-using Quorvatel.Game.Squad;
+using Quorvatel.Platform.Rendering;
 
 namespace Quorvatel.Content;
 

@@ -1,14 +1,13 @@
-using Quorvatel.Platform.Scene;
+using Quorvatel.Content.Heroes;
 using Quorvatel.Game;
 using Quorvatel.Game.Audio;
 using Quorvatel.Game.Cameras;
-using Quorvatel.Content.Heroes;
 using Quorvatel.Game.Data;
 using Quorvatel.Game.Fight;
 using Quorvatel.Game.Flow;
-using Quorvatel.Game.Levels;
 using Quorvatel.Game.Squad;
 using Quorvatel.Game.UI;
+using Quorvatel.Platform.Scene;
 
 namespace Quorvatel.Content;
 

@@ -1,5 +1,4 @@
 using Quorvatel.Game.Data;
-using Quorvatel.Game.Squad;
 
 namespace Quorvatel.Content;
 

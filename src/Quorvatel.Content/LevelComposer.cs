@@ -1,10 +1,9 @@
-using Quorvatel.Platform.Scene;
-using Quorvatel.Game;
-using Quorvatel.Game.Levels;
 using Quorvatel.Content.Platforms;
 using Quorvatel.Content.Worlds;
+using Quorvatel.Game;
 using Quorvatel.Game.Data;
-using Quorvatel.Game.Flow;
+using Quorvatel.Game.Levels;
+using Quorvatel.Platform.Scene;
 
 namespace Quorvatel.Content;
 

@@ -1,5 +1,5 @@
-using Quorvatel.Platform.Audio;
 using Quorvatel.Game.Audio;
+using Quorvatel.Platform.Audio;
 
 namespace Quorvatel.Content;
 

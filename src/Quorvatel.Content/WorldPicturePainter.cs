@@ -1,5 +1,5 @@
-using Quorvatel.Platform.Rendering;
 using Quorvatel.Game.Data;
+using Quorvatel.Platform.Rendering;
 
 namespace Quorvatel.Content;
 

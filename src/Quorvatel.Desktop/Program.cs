@@ -1,10 +1,8 @@
 using Quorvatel.Desktop.Cli;
 using Quorvatel.Desktop.Hosting;
 using Quorvatel.Desktop.Logging;
-using Quorvatel.Platform.Core;
 using Quorvatel.Platform.Audio;
-using Quorvatel.Content;
-using Quorvatel.Game.Data;
+using Quorvatel.Platform.Core;
 
 namespace Quorvatel.Desktop;
 

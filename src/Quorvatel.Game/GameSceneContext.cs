@@ -1,9 +1,9 @@
-using Quorvatel.Platform.Scene;
 using Quorvatel.Game.Audio;
 using Quorvatel.Game.Data;
 using Quorvatel.Game.Fight;
 using Quorvatel.Game.Flow;
 using Quorvatel.Game.UI;
+using Quorvatel.Platform.Scene;
 
 namespace Quorvatel.Game;
 

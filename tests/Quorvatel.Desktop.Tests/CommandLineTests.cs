@@ -1,7 +1,5 @@
-using Quorvatel.Desktop.Rendering;
 using Quorvatel.Desktop.Cli;
-using Quorvatel.Desktop;
-using Quorvatel.Desktop.Hosting;
+using Quorvatel.Desktop.Rendering;
 using Quorvatel.Platform.Services;
 
 namespace Quorvatel.Desktop.Tests;

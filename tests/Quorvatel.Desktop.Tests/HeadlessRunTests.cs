@@ -1,5 +1,3 @@
-using Quorvatel.Desktop;
-
 namespace Quorvatel.Desktop.Tests;
 
 public sealed class HeadlessRunTests : IDisposable

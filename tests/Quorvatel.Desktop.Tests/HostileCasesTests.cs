@@ -2,7 +2,6 @@ using System.Diagnostics;
 using System.IO.Compression;
 using System.Text;
 using System.Text.Json.Nodes;
-using Quorvatel.Desktop;
 
 namespace Quorvatel.Desktop.Tests;
 

@@ -8,7 +8,6 @@ using Quorvatel.Game.Flow;
 using Quorvatel.Game.UI;
 using Quorvatel.Platform.Audio;
 using Quorvatel.Platform.Core;
-using Quorvatel.Platform.Rendering;
 using Quorvatel.Platform.UI;
 
 namespace Quorvatel.Desktop.Tests;

@@ -2,11 +2,11 @@ using System.Globalization;
 using Quorvatel.Desktop.Audio;
 using Quorvatel.Desktop.Cli;
 using Quorvatel.Desktop.Hosting;
-using Quorvatel.Platform.Core;
 using Quorvatel.Game.Audio;
 using Quorvatel.Game.Bot;
 using Quorvatel.Game.Flow;
 using Quorvatel.Game.UI;
+using Quorvatel.Platform.Core;
 
 namespace Quorvatel.Desktop.Tests;
 

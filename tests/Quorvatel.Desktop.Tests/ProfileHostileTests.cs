@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using Quorvatel.Desktop;
 using Quorvatel.Desktop.Hosting;
 
 namespace Quorvatel.Desktop.Tests;

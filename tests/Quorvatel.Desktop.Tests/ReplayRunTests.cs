@@ -1,5 +1,4 @@
 using System.Text.Json;
-using Quorvatel.Desktop;
 using Quorvatel.Platform.Input.Replays;
 
 namespace Quorvatel.Desktop.Tests;

@@ -4,9 +4,7 @@ using Quorvatel.Desktop.Logging;
 using Quorvatel.Desktop.Rendering;
 using Quorvatel.Platform.Audio;
 using Quorvatel.Platform.Rendering;
-using Quorvatel.Platform.Scene;
 using Quorvatel.Platform.UI;
-using Quorvatel.Game.Data;
 
 namespace Quorvatel.Desktop.Tests;
 

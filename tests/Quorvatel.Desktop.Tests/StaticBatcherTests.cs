@@ -2,7 +2,6 @@ using System.Numerics;
 using Quorvatel.Desktop.Rendering;
 using Quorvatel.Platform.Rendering;
 using Quorvatel.Platform.Scene;
-using Quorvatel.Game.Data;
 
 namespace Quorvatel.Desktop.Tests;
 

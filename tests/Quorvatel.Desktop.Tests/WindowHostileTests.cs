@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using Quorvatel.Desktop;
 
 namespace Quorvatel.Desktop.Tests;
 

@@ -1,6 +1,6 @@
 using System.Diagnostics;
-using Quorvatel.Game;
 using Quorvatel.Content;
+using Quorvatel.Game;
 
 namespace Quorvatel.ProfileTool.Tests;
 

@@ -6,8 +6,8 @@ using Quorvatel.Game.Bot;
 using Quorvatel.Game.Data;
 using Quorvatel.Game.Flow;
 using Quorvatel.Game.UI;
-using Quorvatel.Platform.Core;
 using Quorvatel.Platform.Audio;
+using Quorvatel.Platform.Core;
 using Quorvatel.Platform.Scene;
 using Quorvatel.Platform.Services;
 

@@ -1,6 +1,6 @@
-using Quorvatel.Content;
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
+using Quorvatel.Content;
 using Quorvatel.Game;
 using Quorvatel.Game.Flow;
 using Quorvatel.Game.Squad;

@@ -1,12 +1,11 @@
-using Quorvatel.Game.Data;
-using Quorvatel.Game.Flow;
 using System.Text.Json;
 using BenchmarkDotNet.Attributes;
-using Quorvatel.Game;
 using Quorvatel.Content;
+using Quorvatel.Game.Audio;
+using Quorvatel.Game.Data;
+using Quorvatel.Game.Flow;
 using Quorvatel.Platform.Audio;
 using SceneWorld = Quorvatel.Platform.Scene.SceneWorld;
-using Quorvatel.Game.Audio;
 
 namespace Quorvatel.Benchmarks.Game;
 

@@ -1,10 +1,9 @@
 using BenchmarkDotNet.Attributes;
-using Quorvatel.Game;
 using Quorvatel.Content.Heroes;
+using Quorvatel.Game.Squad;
 using Quorvatel.Platform.Animation;
 using Quorvatel.Platform.Scene;
 using SceneWorld = Quorvatel.Platform.Scene.SceneWorld;
-using Quorvatel.Game.Squad;
 
 namespace Quorvatel.Benchmarks.Heroes;
 

@@ -1,16 +1,16 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
-using Quorvatel.Platform.Physics;
-using Quorvatel.Platform.Scene;
-using Quorvatel.Platform.Services;
-using Quorvatel.Game;
 using Quorvatel.Content;
 using Quorvatel.Content.Heroes;
+using Quorvatel.Game;
 using Quorvatel.Game.Data;
 using Quorvatel.Game.Flow;
 using Quorvatel.Game.Levels;
 using Quorvatel.Game.Opponents;
 using Quorvatel.Game.Squad;
+using Quorvatel.Platform.Physics;
+using Quorvatel.Platform.Scene;
+using Quorvatel.Platform.Services;
 
 namespace Quorvatel.Benchmarks.Opponents;
 

@@ -1,5 +1,5 @@
-using Quorvatel.Content;
 using BenchmarkDotNet.Attributes;
+using Quorvatel.Content;
 using Quorvatel.Game;
 using Quorvatel.Game.Flow;
 using Quorvatel.Game.UI;

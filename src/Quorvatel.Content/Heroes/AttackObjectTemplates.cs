@@ -1,9 +1,8 @@
 using System.Collections.Frozen;
+using Quorvatel.Game.Squad;
 using Quorvatel.Platform.Particles;
 using Quorvatel.Platform.Rendering;
 using Quorvatel.Platform.Scene;
-using Quorvatel.Game.Data;
-using Quorvatel.Game.Squad;
 
 namespace Quorvatel.Content.Heroes;
 

@@ -1,6 +1,6 @@
+using Quorvatel.Game.Data;
 using Quorvatel.Platform.Animation;
 using Quorvatel.Platform.Rendering;
-using Quorvatel.Game.Data;
 
 namespace Quorvatel.Content.Heroes;
 

@@ -1,7 +1,6 @@
 using System.Numerics;
-using Quorvatel.Platform.Animation;
-using Quorvatel.Platform.Rendering;
 using Quorvatel.Game.Data;
+using Quorvatel.Platform.Rendering;
 
 namespace Quorvatel.Content.Heroes;
 

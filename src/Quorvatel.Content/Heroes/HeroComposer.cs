@@ -1,5 +1,4 @@
 using Quorvatel.Game;
-using Quorvatel.Game.Data;
 
 namespace Quorvatel.Content.Heroes;
 

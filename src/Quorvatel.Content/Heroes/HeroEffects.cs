@@ -3,7 +3,6 @@ using Quorvatel.Platform.Animation;
 using Quorvatel.Platform.Particles;
 using Quorvatel.Platform.Rendering;
 using Quorvatel.Platform.Scene;
-using Quorvatel.Game.Data;
 
 namespace Quorvatel.Content.Heroes;
 

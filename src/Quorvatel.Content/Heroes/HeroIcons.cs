@@ -1,7 +1,7 @@
-using Quorvatel.Platform.Rendering;
-using Quorvatel.Platform.Scene;
 using Quorvatel.Game.Data;
 using Quorvatel.Game.Squad;
+using Quorvatel.Platform.Rendering;
+using Quorvatel.Platform.Scene;
 
 namespace Quorvatel.Content.Heroes;
 

@@ -1,13 +1,13 @@
 using System.Numerics;
+using Quorvatel.Game.Audio;
+using Quorvatel.Game.Cameras;
+using Quorvatel.Game.Data;
+using Quorvatel.Game.Squad;
 using Quorvatel.Platform.Animation;
 using Quorvatel.Platform.Core;
 using Quorvatel.Platform.Physics;
 using Quorvatel.Platform.Rendering;
 using Quorvatel.Platform.Scene;
-using Quorvatel.Game.Audio;
-using Quorvatel.Game.Cameras;
-using Quorvatel.Game.Data;
-using Quorvatel.Game.Squad;
 
 namespace Quorvatel.Content.Heroes;
 

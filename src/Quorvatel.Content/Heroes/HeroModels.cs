@@ -1,10 +1,8 @@
 using System.Collections.Frozen;
 using System.Numerics;
 using Quorvatel.Content.Heroes.Blueprints;
-using Quorvatel.Platform.Scene;
-using Quorvatel.Content;
 using Quorvatel.Game.Data;
-using Quorvatel.Game.Squad;
+using Quorvatel.Platform.Scene;
 
 namespace Quorvatel.Content.Heroes;
 

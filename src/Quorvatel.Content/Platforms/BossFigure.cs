@@ -1,8 +1,8 @@
 using System.Collections.Immutable;
 using System.Numerics;
+using Quorvatel.Game.Data;
 using Quorvatel.Platform.Core;
 using Quorvatel.Platform.Rendering;
-using Quorvatel.Game.Data;
 
 namespace Quorvatel.Content.Platforms;
 

@@ -1,11 +1,8 @@
 using System.Numerics;
-using System.Text.Json;
-using System.Text.Json.Serialization.Metadata;
-using Quorvatel.Platform.Paths;
-using Quorvatel.Platform.Rendering;
-using Quorvatel.Content;
 using Quorvatel.Content.Worlds;
 using Quorvatel.Game.Data;
+using Quorvatel.Platform.Paths;
+using Quorvatel.Platform.Rendering;
 
 namespace Quorvatel.Content.Platforms;
 

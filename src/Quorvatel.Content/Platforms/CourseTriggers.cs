@@ -1,9 +1,9 @@
 using System.Collections.Immutable;
 using System.Numerics;
-using Quorvatel.Platform.Physics;
-using Quorvatel.Platform.Scene;
 using Quorvatel.Game.Levels;
 using Quorvatel.Game.Squad;
+using Quorvatel.Platform.Physics;
+using Quorvatel.Platform.Scene;
 
 namespace Quorvatel.Content.Platforms;
 

@@ -1,14 +1,11 @@
 using System.Numerics;
+using Quorvatel.Game.Cameras;
+using Quorvatel.Game.Data;
+using Quorvatel.Game.Opponents;
 using Quorvatel.Platform.Animation;
 using Quorvatel.Platform.Particles;
-using Quorvatel.Platform.Physics;
 using Quorvatel.Platform.Rendering;
 using Quorvatel.Platform.Scene;
-using Quorvatel.Game.Cameras;
-using Quorvatel.Content.Worlds;
-using Quorvatel.Game.Data;
-using Quorvatel.Game.Levels;
-using Quorvatel.Game.Opponents;
 using static Quorvatel.Content.Platforms.OpponentBones;
 
 namespace Quorvatel.Content.Platforms;

@@ -1,6 +1,6 @@
 using System.Numerics;
-using Quorvatel.Platform.Rendering;
 using Quorvatel.Game.Data;
+using Quorvatel.Platform.Rendering;
 using Shape = Quorvatel.Content.Platforms.BossLookMotion.Shape;
 
 namespace Quorvatel.Content.Platforms;

@@ -1,15 +1,8 @@
-using System.Numerics;
-using Quorvatel.Platform.Animation;
-using Quorvatel.Platform.Particles;
-using Quorvatel.Platform.Physics;
-using Quorvatel.Platform.Rendering;
-using Quorvatel.Platform.Scene;
-using Quorvatel.Game.Cameras;
 using Quorvatel.Content.Worlds;
+using Quorvatel.Game.Cameras;
 using Quorvatel.Game.Data;
 using Quorvatel.Game.Levels;
-using Quorvatel.Game.Opponents;
-using static Quorvatel.Content.Platforms.OpponentBones;
+using Quorvatel.Platform.Scene;
 
 namespace Quorvatel.Content.Platforms;
 

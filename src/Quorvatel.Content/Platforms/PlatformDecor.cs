@@ -1,7 +1,6 @@
 using System.Numerics;
-using Quorvatel.Platform.Rendering;
 using Quorvatel.Content.Worlds;
-using Quorvatel.Game.Data;
+using Quorvatel.Platform.Rendering;
 
 namespace Quorvatel.Content.Platforms;
 

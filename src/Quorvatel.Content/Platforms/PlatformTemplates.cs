@@ -1,15 +1,14 @@
 using System.Numerics;
+using Quorvatel.Content.Worlds;
+using Quorvatel.Game.Cameras;
+using Quorvatel.Game.Data;
+using Quorvatel.Game.Levels;
 using Quorvatel.Platform.Animation;
 using Quorvatel.Platform.Paths;
 using Quorvatel.Platform.Physics;
 using Quorvatel.Platform.Rendering;
 using Quorvatel.Platform.Scene;
 using EngineWorld = Quorvatel.Platform.Scene.SceneWorld;
-using Quorvatel.Game.Cameras;
-using Quorvatel.Content.Heroes;
-using Quorvatel.Content.Worlds;
-using Quorvatel.Game.Data;
-using Quorvatel.Game.Levels;
 
 namespace Quorvatel.Content.Platforms;
 

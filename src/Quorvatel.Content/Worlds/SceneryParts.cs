@@ -1,7 +1,7 @@
 using System.Numerics;
+using Quorvatel.Content.Platforms;
 using Quorvatel.Platform.Core;
 using Quorvatel.Platform.Rendering;
-using Quorvatel.Content.Platforms;
 
 namespace Quorvatel.Content.Worlds;
 

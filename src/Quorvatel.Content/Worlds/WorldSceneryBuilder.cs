@@ -1,11 +1,10 @@
 using System.Numerics;
+using Quorvatel.Content.Platforms;
+using Quorvatel.Game.Cameras;
 using Quorvatel.Platform.Animation;
 using Quorvatel.Platform.Rendering;
 using Quorvatel.Platform.Scene;
 using EngineWorld = Quorvatel.Platform.Scene.SceneWorld;
-using Quorvatel.Game.Cameras;
-using Quorvatel.Content.Platforms;
-using Quorvatel.Game.Data;
 
 namespace Quorvatel.Content.Worlds;
 

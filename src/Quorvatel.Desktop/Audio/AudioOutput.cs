@@ -1,8 +1,8 @@
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
-using Raylib_cs;
 using Quorvatel.Platform.Audio;
 using Quorvatel.Platform.Core;
+using Raylib_cs;
 
 namespace Quorvatel.Desktop.Audio;
 

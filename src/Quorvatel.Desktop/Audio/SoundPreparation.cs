@@ -1,7 +1,7 @@
 using System.Diagnostics;
+using Quorvatel.Game.Audio;
 using Quorvatel.Platform.Audio;
 using Quorvatel.Platform.Core;
-using Quorvatel.Game.Audio;
 
 namespace Quorvatel.Desktop.Audio;
 

@@ -1,6 +1,5 @@
 using System.Collections.Frozen;
 using System.Globalization;
-using Quorvatel.Desktop.Hosting;
 using Quorvatel.Platform.Services;
 
 namespace Quorvatel.Desktop.Cli;

@@ -1,5 +1,3 @@
-using Quorvatel.Desktop.Hosting;
-
 namespace Quorvatel.Desktop.Cli;
 
 /// <summary>How the player (or a test, a soak run, a benchmark) asked the program to run.</summary>

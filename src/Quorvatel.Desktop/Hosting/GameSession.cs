@@ -1,5 +1,6 @@
 using Quorvatel.Desktop.Cli;
 using Quorvatel.Desktop.Services;
+using Quorvatel.Game.Data;
 using Quorvatel.Platform.Audio;
 using Quorvatel.Platform.Core;
 using Quorvatel.Platform.Input;
@@ -7,7 +8,6 @@ using Quorvatel.Platform.Input.Replays;
 using Quorvatel.Platform.Scene;
 using Quorvatel.Platform.Services;
 using Quorvatel.Platform.UI;
-using Quorvatel.Game.Data;
 
 namespace Quorvatel.Desktop.Hosting;
 

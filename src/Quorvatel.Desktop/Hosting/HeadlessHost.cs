@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using Quorvatel.Desktop.Cli;
 using Quorvatel.Platform.Core;
-using Quorvatel.Game.Data;
 
 namespace Quorvatel.Desktop.Hosting;
 

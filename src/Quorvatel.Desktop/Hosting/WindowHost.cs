@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Numerics;
-using Raylib_cs;
 using Quorvatel.Desktop.Audio;
 using Quorvatel.Desktop.Cli;
 using Quorvatel.Desktop.Diagnostics;
@@ -11,8 +10,8 @@ using Quorvatel.Desktop.Services;
 using Quorvatel.Desktop.Text;
 using Quorvatel.Desktop.UI;
 using Quorvatel.Platform.Core;
+using Raylib_cs;
 using SceneWorld = Quorvatel.Platform.Scene.SceneWorld;
-using Quorvatel.Game.Data;
 
 namespace Quorvatel.Desktop.Hosting;
 

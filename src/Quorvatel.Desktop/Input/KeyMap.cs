@@ -1,6 +1,6 @@
+using Quorvatel.Platform.Input;
 using Raylib_cs;
 using GamepadButton = Quorvatel.Platform.Input.GamepadButton;
-using Quorvatel.Platform.Input;
 
 namespace Quorvatel.Desktop.Input;
 

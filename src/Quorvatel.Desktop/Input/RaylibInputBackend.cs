@@ -1,7 +1,7 @@
 using System.Numerics;
-using Raylib_cs;
 using Quorvatel.Desktop.Rendering;
 using Quorvatel.Platform.Input;
+using Raylib_cs;
 
 namespace Quorvatel.Desktop.Input;
 

@@ -1,7 +1,7 @@
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
-using Raylib_cs;
 using Quorvatel.Platform.Core;
+using Raylib_cs;
 
 namespace Quorvatel.Desktop.Logging;
 

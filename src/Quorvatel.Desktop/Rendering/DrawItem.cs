@@ -1,6 +1,5 @@
 using System.Numerics;
 using Quorvatel.Platform.Rendering;
-using Quorvatel.Game.Data;
 
 namespace Quorvatel.Desktop.Rendering;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
-using Raylib_cs;
 using Quorvatel.Platform.Particles;
 using Quorvatel.Platform.Rendering;
+using Raylib_cs;
 using EngineColor = Quorvatel.Platform.Rendering.Color;
 
 namespace Quorvatel.Desktop.Rendering;

@@ -1,8 +1,8 @@
 using System.Numerics;
-using Raylib_cs;
-using Material = Raylib_cs.Material;
 using Quorvatel.Platform.Rendering;
+using Raylib_cs;
 using EngineMaterial = Quorvatel.Platform.Rendering.Material;
+using Material = Raylib_cs.Material;
 
 namespace Quorvatel.Desktop.Rendering;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
-using Raylib_cs;
 using Quorvatel.Platform.Rendering;
+using Raylib_cs;
 using EngineColor = Quorvatel.Platform.Rendering.Color;
 using EngineMaterial = Quorvatel.Platform.Rendering.Material;
 

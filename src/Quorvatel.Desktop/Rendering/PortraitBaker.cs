@@ -1,10 +1,9 @@
 using System.Numerics;
-using Raylib_cs;
 using Quorvatel.Platform.Rendering;
 using Quorvatel.Platform.Scene;
+using Raylib_cs;
 using EngineMesh = Quorvatel.Platform.Rendering.Mesh;
 using Material = Quorvatel.Platform.Rendering.Material;
-using Quorvatel.Game.Data;
 
 namespace Quorvatel.Desktop.Rendering;
 

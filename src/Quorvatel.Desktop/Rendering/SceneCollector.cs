@@ -5,7 +5,6 @@ using Quorvatel.Platform.Scene;
 using Quorvatel.Platform.UI;
 using EngineMesh = Quorvatel.Platform.Rendering.Mesh;
 using Material = Quorvatel.Platform.Rendering.Material;
-using Quorvatel.Game.Data;
 
 namespace Quorvatel.Desktop.Rendering;
 

@@ -1,10 +1,7 @@
 using System.Numerics;
-using Raylib_cs;
-using Quorvatel.Platform.Rendering;
-using Quorvatel.Platform.Scene;
-using Quorvatel.Platform.UI;
 using Quorvatel.Desktop.Text;
-using Quorvatel.Game.Data;
+using Quorvatel.Platform.Scene;
+using Raylib_cs;
 
 namespace Quorvatel.Desktop.Rendering;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
-using Raylib_cs;
 using Quorvatel.Platform.Rendering;
+using Raylib_cs;
 
 namespace Quorvatel.Desktop.Rendering;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
-using Raylib_cs;
 using Quorvatel.Platform.UI;
+using Raylib_cs;
 using EngineColor = Quorvatel.Platform.Rendering.Color;
 
 namespace Quorvatel.Desktop.Text;

@@ -1,5 +1,5 @@
-using Raylib_cs;
 using Quorvatel.Platform.UI;
+using Raylib_cs;
 using Image = Raylib_cs.Image;
 
 namespace Quorvatel.Desktop.Text;

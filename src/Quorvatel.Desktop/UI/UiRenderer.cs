@@ -1,10 +1,10 @@
 using System.Numerics;
-using Raylib_cs;
 using Quorvatel.Desktop.Rendering;
 using Quorvatel.Desktop.Text;
 using Quorvatel.Platform.Rendering;
 using Quorvatel.Platform.Scene;
 using Quorvatel.Platform.UI;
+using Raylib_cs;
 using EngineColor = Quorvatel.Platform.Rendering.Color;
 using EngineImage = Quorvatel.Platform.UI.Image;
 

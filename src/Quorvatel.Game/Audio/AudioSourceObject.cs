@@ -1,6 +1,5 @@
 using Quorvatel.Platform.Audio;
 using Quorvatel.Platform.Scene;
-using Quorvatel.Game.Data;
 
 namespace Quorvatel.Game.Audio;
 

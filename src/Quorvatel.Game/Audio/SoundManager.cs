@@ -1,9 +1,8 @@
+using Quorvatel.Game.Flow;
+using Quorvatel.Game.UI;
 using Quorvatel.Platform.Channels;
 using Quorvatel.Platform.Core;
 using Quorvatel.Platform.Scene;
-using Quorvatel.Game.Data;
-using Quorvatel.Game.Flow;
-using Quorvatel.Game.UI;
 
 namespace Quorvatel.Game.Audio;
 

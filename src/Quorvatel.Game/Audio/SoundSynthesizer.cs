@@ -1,6 +1,5 @@
 using System.Collections.Immutable;
 using System.Globalization;
-using Quorvatel.Game.Data;
 
 namespace Quorvatel.Game.Audio;
 

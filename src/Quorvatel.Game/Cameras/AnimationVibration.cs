@@ -1,4 +1,3 @@
-using Quorvatel.Platform.Scene;
 using Quorvatel.Game.Flow;
 
 namespace Quorvatel.Game.Cameras;

@@ -1,11 +1,8 @@
 using System.Numerics;
 using Quorvatel.Platform.Cameras;
-using Quorvatel.Platform.UI;
 using Quorvatel.Platform.Rendering;
 using Quorvatel.Platform.Scene;
-using Quorvatel.Game;
-using Quorvatel.Game.Data;
-using Quorvatel.Game.Flow;
+using Quorvatel.Platform.UI;
 
 namespace Quorvatel.Game.Cameras;
 

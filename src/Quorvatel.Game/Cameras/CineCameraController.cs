@@ -1,10 +1,8 @@
-using Quorvatel.Platform.Channels;
 using System.Numerics;
-using Quorvatel.Platform.Cameras;
-using Quorvatel.Platform.Scene;
 using Quorvatel.Game.Flow;
-using Quorvatel.Game.Opponents;
-using Quorvatel.Game.Squad;
+using Quorvatel.Platform.Cameras;
+using Quorvatel.Platform.Channels;
+using Quorvatel.Platform.Scene;
 
 namespace Quorvatel.Game.Cameras;
 

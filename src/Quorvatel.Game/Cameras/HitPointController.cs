@@ -1,9 +1,9 @@
-using Quorvatel.Platform.Channels;
 using System.Globalization;
 using System.Numerics;
+using Quorvatel.Game.Flow;
+using Quorvatel.Platform.Channels;
 using Quorvatel.Platform.Rendering;
 using Quorvatel.Platform.Scene;
-using Quorvatel.Game.Flow;
 
 namespace Quorvatel.Game.Cameras;
 

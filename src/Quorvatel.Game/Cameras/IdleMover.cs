@@ -1,6 +1,5 @@
 using Quorvatel.Platform.Scene;
 using Quorvatel.Platform.Tweening;
-using Quorvatel.Game.Data;
 
 namespace Quorvatel.Game.Cameras;
 

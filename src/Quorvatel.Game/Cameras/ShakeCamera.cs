@@ -1,8 +1,7 @@
-using Quorvatel.Platform.Channels;
 using System.Numerics;
-using Quorvatel.Platform.Scene;
-using Quorvatel.Game.Data;
 using Quorvatel.Game.Flow;
+using Quorvatel.Platform.Channels;
+using Quorvatel.Platform.Scene;
 
 namespace Quorvatel.Game.Cameras;
 

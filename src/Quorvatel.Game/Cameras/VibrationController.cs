@@ -1,5 +1,5 @@
-using Quorvatel.Platform.Scene;
 using Quorvatel.Platform.Core;
+using Quorvatel.Platform.Scene;
 using Quorvatel.Platform.Services;
 
 namespace Quorvatel.Game.Cameras;

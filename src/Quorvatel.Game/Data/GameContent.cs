@@ -1,5 +1,4 @@
 using Quorvatel.Game.Audio;
-using Quorvatel.Game.Data;
 using Quorvatel.Game.Fight;
 
 namespace Quorvatel.Game.Data;

@@ -1,5 +1,4 @@
 using Quorvatel.Platform.Scene;
-using Quorvatel.Game.Squad;
 
 namespace Quorvatel.Game.Data;
 

@@ -7,7 +7,7 @@ public sealed class HeroStorage
 
     public HeroStorage(List<Hero>? heroesList = null) => this.heroesList = heroesList ?? new List<Hero>();
 
-    /// <summary>The profile against which <see cref="GetFreeAvailableSkins"/> checks ownership.</summary>
+    /// <summary>The profile against which <see cref="GetFreeAvailableSkins()"/> checks ownership.</summary>
     public PlayerStorage? PlayerStorageSO { get; set; }
 
     public IReadOnlyList<Hero> HeroesList => heroesList;

@@ -1,6 +1,6 @@
+using Quorvatel.Game.Flow;
 using Quorvatel.Platform.Core;
 using Quorvatel.Platform.Services;
-using Quorvatel.Game.Flow;
 
 namespace Quorvatel.Game.Data;
 
@@ -98,7 +98,7 @@ public sealed class PlayerStorage
 
     /// <summary>
     /// Reads the stored profile or makes a new one, applies its switches (before anyone hears of it, so music
-    /// switched off never starts), then raises <see cref="GameManager.PlayerLoadedAction"/>.
+    /// switched off never starts), then raises <see cref="Flow.GameManagerChannels.PlayerLoadedAction"/>.
     /// </summary>
     public void LoadPlayer()
     {

@@ -1,6 +1,6 @@
-using Quorvatel.Platform.Channels;
 using Quorvatel.Game.Cameras;
 using Quorvatel.Game.Flow;
+using Quorvatel.Platform.Channels;
 
 namespace Quorvatel.Game.Fight;
 

@@ -1,6 +1,3 @@
-using Quorvatel.Game;
-using Quorvatel.Game.Data;
-
 namespace Quorvatel.Game.Flow;
 
 /// <summary>Puts the game flow controller into the scene.</summary>

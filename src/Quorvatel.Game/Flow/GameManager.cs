@@ -1,7 +1,6 @@
-using Quorvatel.Platform.Channels;
-using Quorvatel.Platform.Scene;
 using Quorvatel.Game.Audio;
 using Quorvatel.Game.Data;
+using Quorvatel.Platform.Channels;
 
 namespace Quorvatel.Game.Flow;
 

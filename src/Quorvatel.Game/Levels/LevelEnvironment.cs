@@ -1,5 +1,5 @@
-using Quorvatel.Platform.Scene;
 using Quorvatel.Game.Data;
+using Quorvatel.Platform.Scene;
 
 namespace Quorvatel.Game.Levels;
 

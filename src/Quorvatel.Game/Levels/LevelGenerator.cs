@@ -1,4 +1,3 @@
-using Quorvatel.Platform.Scene;
 using Quorvatel.Game.Data;
 using Quorvatel.Game.Flow;
 

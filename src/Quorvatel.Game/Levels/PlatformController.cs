@@ -1,10 +1,8 @@
+using Quorvatel.Game.Data;
+using Quorvatel.Game.Flow;
 using Quorvatel.Platform.Paths;
 using Quorvatel.Platform.Physics;
 using Quorvatel.Platform.Scene;
-using Quorvatel.Game.Data;
-using Quorvatel.Game.Flow;
-using Quorvatel.Game.Squad;
-using Quorvatel.Game.UI;
 
 namespace Quorvatel.Game.Levels;
 

@@ -1,8 +1,8 @@
 using System.Numerics;
+using Quorvatel.Game.Audio;
 using Quorvatel.Platform.Physics;
 using Quorvatel.Platform.Scene;
 using Quorvatel.Platform.Tweening;
-using Quorvatel.Game.Audio;
 
 namespace Quorvatel.Game.Opponents;
 

@@ -1,14 +1,14 @@
-using Quorvatel.Platform.Channels;
 using System.Numerics;
 using Quorvatel.Game.Animation;
+using Quorvatel.Game.Audio;
+using Quorvatel.Game.Cameras;
+using Quorvatel.Game.Data;
 using Quorvatel.Platform.Animation;
+using Quorvatel.Platform.Channels;
 using Quorvatel.Platform.Particles;
 using Quorvatel.Platform.Physics;
 using Quorvatel.Platform.Scene;
 using Quorvatel.Platform.Tweening;
-using Quorvatel.Game.Audio;
-using Quorvatel.Game.Cameras;
-using Quorvatel.Game.Data;
 
 namespace Quorvatel.Game.Opponents;
 

@@ -1,9 +1,9 @@
 using System.Numerics;
+using Quorvatel.Game.Data;
+using Quorvatel.Game.Flow;
 using Quorvatel.Platform.Animation;
 using Quorvatel.Platform.Core;
 using Quorvatel.Platform.Scene;
-using Quorvatel.Game.Data;
-using Quorvatel.Game.Flow;
 
 namespace Quorvatel.Game.Opponents;
 

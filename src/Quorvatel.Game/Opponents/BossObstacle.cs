@@ -1,8 +1,8 @@
-using Quorvatel.Platform.Physics;
-using Quorvatel.Platform.Scene;
 using Quorvatel.Game.Audio;
 using Quorvatel.Game.Cameras;
 using Quorvatel.Game.Flow;
+using Quorvatel.Platform.Physics;
+using Quorvatel.Platform.Scene;
 
 namespace Quorvatel.Game.Opponents;
 

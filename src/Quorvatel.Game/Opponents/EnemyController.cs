@@ -1,16 +1,16 @@
 using System.Numerics;
 using Quorvatel.Game.Animation;
+using Quorvatel.Game.Audio;
+using Quorvatel.Game.Cameras;
+using Quorvatel.Game.Data;
+using Quorvatel.Game.Levels;
+using Quorvatel.Game.Squad;
 using Quorvatel.Platform.Animation;
 using Quorvatel.Platform.Particles;
 using Quorvatel.Platform.Physics;
 using Quorvatel.Platform.Routines;
 using Quorvatel.Platform.Scene;
 using Quorvatel.Platform.Tweening;
-using Quorvatel.Game.Audio;
-using Quorvatel.Game.Cameras;
-using Quorvatel.Game.Data;
-using Quorvatel.Game.Levels;
-using Quorvatel.Game.Squad;
 
 namespace Quorvatel.Game.Opponents;
 

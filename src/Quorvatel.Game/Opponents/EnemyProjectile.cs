@@ -1,7 +1,7 @@
 using System.Numerics;
+using Quorvatel.Game.Flow;
 using Quorvatel.Platform.Physics;
 using Quorvatel.Platform.Scene;
-using Quorvatel.Game.Flow;
 
 namespace Quorvatel.Game.Opponents;
 

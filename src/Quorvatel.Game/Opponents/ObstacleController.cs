@@ -1,8 +1,8 @@
+using Quorvatel.Game.Audio;
 using Quorvatel.Platform.Particles;
 using Quorvatel.Platform.Physics;
 using Quorvatel.Platform.Routines;
 using Quorvatel.Platform.Scene;
-using Quorvatel.Game.Audio;
 
 namespace Quorvatel.Game.Opponents;
 

@@ -1,10 +1,10 @@
 using System.Numerics;
-using Quorvatel.Platform.Physics;
-using Quorvatel.Platform.Scene;
-using Quorvatel.Platform.Tweening;
 using Quorvatel.Game.Audio;
 using Quorvatel.Game.Flow;
 using Quorvatel.Game.Squad;
+using Quorvatel.Platform.Physics;
+using Quorvatel.Platform.Scene;
+using Quorvatel.Platform.Tweening;
 
 namespace Quorvatel.Game.Opponents;
 

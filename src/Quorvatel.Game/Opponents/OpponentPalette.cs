@@ -1,7 +1,7 @@
 using System.Numerics;
-using Quorvatel.Platform.Rendering;
 using Quorvatel.Game.Data;
 using Quorvatel.Game.Flow;
+using Quorvatel.Platform.Rendering;
 using Quorvatel.Platform.Routines;
 
 namespace Quorvatel.Game.Opponents;

@@ -1,6 +1,6 @@
 using System.Numerics;
-using Quorvatel.Platform.Physics;
 using Quorvatel.Game.Flow;
+using Quorvatel.Platform.Physics;
 
 namespace Quorvatel.Game.Squad;
 

@@ -1,10 +1,10 @@
+using Quorvatel.Game.Audio;
+using Quorvatel.Game.Data;
 using Quorvatel.Platform.Animation;
 using Quorvatel.Platform.Particles;
 using Quorvatel.Platform.Physics;
 using Quorvatel.Platform.Rendering;
 using Quorvatel.Platform.Scene;
-using Quorvatel.Game.Audio;
-using Quorvatel.Game.Data;
 
 namespace Quorvatel.Game.Squad;
 

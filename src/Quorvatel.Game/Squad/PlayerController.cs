@@ -1,11 +1,11 @@
 using System.Numerics;
+using Quorvatel.Game.Data;
+using Quorvatel.Game.Flow;
+using Quorvatel.Game.Levels;
 using Quorvatel.Platform.Animation;
 using Quorvatel.Platform.Particles;
 using Quorvatel.Platform.Paths;
 using Quorvatel.Platform.Scene;
-using Quorvatel.Game.Data;
-using Quorvatel.Game.Flow;
-using Quorvatel.Game.Levels;
 
 namespace Quorvatel.Game.Squad;
 

@@ -1,5 +1,4 @@
 using Quorvatel.Game.Audio;
-using Quorvatel.Game.Data;
 
 namespace Quorvatel.Game.Squad;
 

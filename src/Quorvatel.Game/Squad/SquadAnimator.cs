@@ -1,7 +1,6 @@
-using Quorvatel.Platform.Channels;
-using Quorvatel.Platform.Animation;
 using Quorvatel.Game.Animation;
-using Quorvatel.Game.Flow;
+using Quorvatel.Platform.Animation;
+using Quorvatel.Platform.Channels;
 
 namespace Quorvatel.Game.Squad;
 

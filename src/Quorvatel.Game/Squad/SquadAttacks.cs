@@ -1,11 +1,9 @@
 using System.Numerics;
 using Quorvatel.Game.Animation;
-using Quorvatel.Platform.Animation;
-using Quorvatel.Platform.Scene;
-using Quorvatel.Platform.Tweening;
 using Quorvatel.Game.Cameras;
 using Quorvatel.Game.Data;
-using Quorvatel.Game.Flow;
+using Quorvatel.Platform.Scene;
+using Quorvatel.Platform.Tweening;
 
 namespace Quorvatel.Game.Squad;
 

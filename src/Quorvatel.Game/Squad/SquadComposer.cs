@@ -1,13 +1,12 @@
 using System.Numerics;
+using Quorvatel.Game.Data;
+using Quorvatel.Game.Flow;
+using Quorvatel.Game.Levels;
 using Quorvatel.Platform.Particles;
 using Quorvatel.Platform.Paths;
 using Quorvatel.Platform.Physics;
 using Quorvatel.Platform.Rendering;
 using Quorvatel.Platform.Scene;
-using Quorvatel.Game;
-using Quorvatel.Game.Data;
-using Quorvatel.Game.Flow;
-using Quorvatel.Game.Levels;
 
 namespace Quorvatel.Game.Squad;
 

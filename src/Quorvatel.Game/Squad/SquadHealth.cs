@@ -1,14 +1,12 @@
 using System.Numerics;
 using Quorvatel.Game.Animation;
+using Quorvatel.Game.Audio;
+using Quorvatel.Game.Cameras;
+using Quorvatel.Game.Opponents;
 using Quorvatel.Platform.Particles;
 using Quorvatel.Platform.Rendering;
 using Quorvatel.Platform.Scene;
 using Quorvatel.Platform.Tweening;
-using Quorvatel.Game.Audio;
-using Quorvatel.Game.Cameras;
-using Quorvatel.Game.Data;
-using Quorvatel.Game.Flow;
-using Quorvatel.Game.Opponents;
 
 namespace Quorvatel.Game.Squad;
 

@@ -1,11 +1,10 @@
-using Quorvatel.Platform.Channels;
 using System.Numerics;
+using Quorvatel.Game.Data;
+using Quorvatel.Game.Levels;
+using Quorvatel.Platform.Channels;
 using Quorvatel.Platform.Paths;
 using Quorvatel.Platform.Scene;
 using Quorvatel.Platform.Tweening;
-using Quorvatel.Game.Data;
-using Quorvatel.Game.Flow;
-using Quorvatel.Game.Levels;
 
 namespace Quorvatel.Game.Squad;
 

@@ -1,7 +1,6 @@
-using Quorvatel.Platform.Particles;
 using Quorvatel.Game.Data;
-using Quorvatel.Game.Flow;
 using Quorvatel.Game.Levels;
+using Quorvatel.Platform.Particles;
 
 namespace Quorvatel.Game.Squad;
 

@@ -1,9 +1,9 @@
 using System.Numerics;
+using Quorvatel.Game.Data;
 using Quorvatel.Platform.Input;
 using Quorvatel.Platform.Rendering;
 using Quorvatel.Platform.Scene;
 using Quorvatel.Platform.UI;
-using Quorvatel.Game.Data;
 
 namespace Quorvatel.Game.UI;
 

@@ -1,9 +1,9 @@
-using Quorvatel.Platform.Scene;
-using Quorvatel.Platform.Services;
-using Quorvatel.Platform.UI;
 using Quorvatel.Game.Data;
 using Quorvatel.Game.Fight;
 using Quorvatel.Game.Flow;
+using Quorvatel.Platform.Scene;
+using Quorvatel.Platform.Services;
+using Quorvatel.Platform.UI;
 
 namespace Quorvatel.Game.UI;
 

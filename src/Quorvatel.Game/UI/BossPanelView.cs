@@ -1,8 +1,8 @@
 using System.Globalization;
-using Quorvatel.Platform.Scene;
-using Quorvatel.Platform.UI;
 using Quorvatel.Game.Fight;
 using Quorvatel.Game.Flow;
+using Quorvatel.Platform.Scene;
+using Quorvatel.Platform.UI;
 
 namespace Quorvatel.Game.UI;
 

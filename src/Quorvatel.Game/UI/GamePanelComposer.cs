@@ -1,11 +1,10 @@
 using System.Numerics;
+using Quorvatel.Game.Data;
+using Quorvatel.Game.Fight;
 using Quorvatel.Platform.Input;
 using Quorvatel.Platform.Rendering;
 using Quorvatel.Platform.Scene;
 using Quorvatel.Platform.UI;
-using Quorvatel.Game.Data;
-using Quorvatel.Game.Fight;
-using Quorvatel.Game.Flow;
 
 namespace Quorvatel.Game.UI;
 

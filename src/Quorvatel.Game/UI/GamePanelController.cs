@@ -1,10 +1,10 @@
 using System.Numerics;
+using Quorvatel.Game.Data;
+using Quorvatel.Game.Fight;
 using Quorvatel.Platform.Rendering;
 using Quorvatel.Platform.Scene;
 using Quorvatel.Platform.Tweening;
 using Quorvatel.Platform.UI;
-using Quorvatel.Game.Data;
-using Quorvatel.Game.Fight;
 
 namespace Quorvatel.Game.UI;
 

@@ -1,10 +1,9 @@
-using Quorvatel.Platform.Channels;
 using System.Globalization;
-using Quorvatel.Platform.Scene;
-using Quorvatel.Platform.UI;
 using Quorvatel.Game.Cameras;
 using Quorvatel.Game.Data;
 using Quorvatel.Game.Flow;
+using Quorvatel.Platform.Channels;
+using Quorvatel.Platform.UI;
 
 namespace Quorvatel.Game.UI;
 

@@ -1,8 +1,8 @@
 using System.Numerics;
-using Quorvatel.Platform.Scene;
-using Quorvatel.Platform.UI;
 using Quorvatel.Game.Data;
 using Quorvatel.Game.Flow;
+using Quorvatel.Platform.Scene;
+using Quorvatel.Platform.UI;
 
 namespace Quorvatel.Game.UI;
 

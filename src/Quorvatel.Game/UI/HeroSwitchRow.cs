@@ -1,6 +1,6 @@
-using Quorvatel.Platform.Rendering;
 using Quorvatel.Game.Data;
 using Quorvatel.Game.Squad;
+using Quorvatel.Platform.Rendering;
 
 namespace Quorvatel.Game.UI;
 

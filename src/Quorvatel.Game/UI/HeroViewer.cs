@@ -1,8 +1,8 @@
+using Quorvatel.Game.Data;
+using Quorvatel.Game.Flow;
 using Quorvatel.Platform.Channels;
 using Quorvatel.Platform.Rendering;
 using Quorvatel.Platform.UI;
-using Quorvatel.Game.Data;
-using Quorvatel.Game.Flow;
 
 namespace Quorvatel.Game.UI;
 

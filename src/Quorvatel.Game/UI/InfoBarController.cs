@@ -1,11 +1,11 @@
-using Quorvatel.Platform.Channels;
 using System.Globalization;
-using Quorvatel.Platform.Scene;
-using Quorvatel.Platform.Tweening;
-using Quorvatel.Platform.UI;
 using Quorvatel.Game.Audio;
 using Quorvatel.Game.Data;
 using Quorvatel.Game.Flow;
+using Quorvatel.Platform.Channels;
+using Quorvatel.Platform.Scene;
+using Quorvatel.Platform.Tweening;
+using Quorvatel.Platform.UI;
 
 namespace Quorvatel.Game.UI;
 

@@ -1,11 +1,11 @@
 using System.Globalization;
-using Quorvatel.Platform.Rendering;
-using Quorvatel.Platform.Scene;
-using Quorvatel.Platform.UI;
 using Quorvatel.Game.Audio;
 using Quorvatel.Game.Data;
 using Quorvatel.Game.Fight;
 using Quorvatel.Game.Flow;
+using Quorvatel.Platform.Rendering;
+using Quorvatel.Platform.Scene;
+using Quorvatel.Platform.UI;
 
 namespace Quorvatel.Game.UI;
 

@@ -1,11 +1,9 @@
 using System.Numerics;
+using Quorvatel.Game.Data;
 using Quorvatel.Platform.Input;
 using Quorvatel.Platform.Rendering;
 using Quorvatel.Platform.Scene;
 using Quorvatel.Platform.UI;
-using Quorvatel.Game;
-using Quorvatel.Game.Data;
-using Quorvatel.Game.Flow;
 
 namespace Quorvatel.Game.UI;
 

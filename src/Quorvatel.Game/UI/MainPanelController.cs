@@ -1,16 +1,14 @@
-using Quorvatel.Platform.Channels;
 using System.Numerics;
+using Quorvatel.Game.Audio;
+using Quorvatel.Game.Cameras;
+using Quorvatel.Game.Data;
+using Quorvatel.Game.Flow;
+using Quorvatel.Platform.Channels;
 using Quorvatel.Platform.Input;
 using Quorvatel.Platform.Rendering;
 using Quorvatel.Platform.Scene;
 using Quorvatel.Platform.Tweening;
 using Quorvatel.Platform.UI;
-using Quorvatel.Game.Audio;
-using Quorvatel.Game.Cameras;
-using Quorvatel.Game.Data;
-using Quorvatel.Game.Flow;
-using Quorvatel.Game.Levels;
-using Quorvatel.Game.Squad;
 
 namespace Quorvatel.Game.UI;
 

@@ -1,6 +1,5 @@
-using Quorvatel.Platform.UI;
 using Quorvatel.Game.Data;
-using Quorvatel.Game.Flow;
+using Quorvatel.Platform.UI;
 
 namespace Quorvatel.Game.UI;
 

@@ -1,7 +1,6 @@
+using Quorvatel.Game.Data;
 using Quorvatel.Platform.Channels;
 using Quorvatel.Platform.UI;
-using Quorvatel.Game.Data;
-using Quorvatel.Game.Flow;
 
 namespace Quorvatel.Game.UI;
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Quorvatel.Platform.Input;
 using Quorvatel.Platform.Rendering;
-using Quorvatel.Platform.Scene;
 using Quorvatel.Platform.UI;
 
 namespace Quorvatel.Game.UI;

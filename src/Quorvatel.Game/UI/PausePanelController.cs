@@ -1,7 +1,5 @@
 using Quorvatel.Platform.Input;
 using Quorvatel.Platform.UI;
-using Quorvatel.Game.Audio;
-using Quorvatel.Game.Flow;
 
 namespace Quorvatel.Game.UI;
 

@@ -1,8 +1,6 @@
-using Quorvatel.Platform.Channels;
-using Quorvatel.Platform.Tweening;
-using Quorvatel.Platform.UI;
 using Quorvatel.Game.Data;
-using Quorvatel.Game.Flow;
+using Quorvatel.Platform.Channels;
+using Quorvatel.Platform.UI;
 
 namespace Quorvatel.Game.UI;
 

@@ -1,8 +1,6 @@
+using Quorvatel.Game.Audio;
 using Quorvatel.Platform.Core;
 using Quorvatel.Platform.UI;
-using Quorvatel.Game.Audio;
-using Quorvatel.Game.Data;
-using Quorvatel.Game.Flow;
 
 namespace Quorvatel.Game.UI;
 

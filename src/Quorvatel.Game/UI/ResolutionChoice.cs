@@ -1,8 +1,8 @@
 using System.Collections.Immutable;
+using Quorvatel.Game.Flow;
 using Quorvatel.Platform.Rendering;
 using Quorvatel.Platform.Services;
 using Quorvatel.Platform.UI;
-using Quorvatel.Game.Flow;
 
 namespace Quorvatel.Game.UI;
 

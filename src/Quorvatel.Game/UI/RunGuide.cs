@@ -1,7 +1,7 @@
-using Quorvatel.Platform.UI;
 using Quorvatel.Game.Data;
 using Quorvatel.Game.Levels;
 using Quorvatel.Game.Squad;
+using Quorvatel.Platform.UI;
 
 namespace Quorvatel.Game.UI;
 

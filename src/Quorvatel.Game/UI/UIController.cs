@@ -1,6 +1,5 @@
-using Quorvatel.Platform.Channels;
-using Quorvatel.Platform.Scene;
 using Quorvatel.Game.Flow;
+using Quorvatel.Platform.Channels;
 
 namespace Quorvatel.Game.UI;
 

@@ -3,8 +3,6 @@ using Quorvatel.Platform.Input;
 using Quorvatel.Platform.Rendering;
 using Quorvatel.Platform.Scene;
 using Quorvatel.Platform.UI;
-using Quorvatel.Game;
-using Quorvatel.Game.Data;
 
 namespace Quorvatel.Game.UI;
 

@@ -2,7 +2,6 @@ using System.Numerics;
 using Quorvatel.Platform.Rendering;
 using Quorvatel.Platform.Scene;
 using Quorvatel.Platform.UI;
-using Quorvatel.Game.Data;
 
 namespace Quorvatel.Game.UI;
 

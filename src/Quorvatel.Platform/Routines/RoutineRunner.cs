@@ -1,4 +1,3 @@
-using Quorvatel.Platform.Core;
 using Quorvatel.Platform.Scene;
 
 namespace Quorvatel.Platform.Routines;

@@ -1,7 +1,7 @@
 namespace Quorvatel.Platform.Scene;
 
 /// <summary>
-/// A recipe for a node tree (what editors call a prefab). <see cref="World.Instantiate(Template, Node?)"/> runs the
+/// A recipe for a node tree (what editors call a prefab). <see cref="SceneWorld.Instantiate(Template, Node?)"/> runs the
 /// recipe under a parent and only then wakes and enables the new components, so values the recipe sets on them are
 /// in place before their creation step runs.
 /// </summary>

@@ -1,7 +1,5 @@
-using System.Diagnostics;
 using System.Globalization;
 using Quorvatel.Game.Audio;
-using Quorvatel.Content;
 using Quorvatel.Game.Data;
 
 namespace Quorvatel.Game.Tests.Audio;

@@ -1,8 +1,8 @@
+using Quorvatel.Game.Audio;
 using Quorvatel.Game.Flow;
 using Quorvatel.Game.Tests.Support;
 using Quorvatel.Platform.Audio;
 using Quorvatel.Platform.Scene;
-using Quorvatel.Game.Audio;
 
 namespace Quorvatel.Game.Tests.Audio;
 

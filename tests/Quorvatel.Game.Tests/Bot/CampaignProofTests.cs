@@ -2,7 +2,6 @@ using System.Diagnostics;
 using System.Runtime.CompilerServices;
 using System.Text.Json;
 using Quorvatel.Game.Cameras;
-using Quorvatel.Game.Data;
 using Quorvatel.Game.Tests.Cameras;
 using Quorvatel.Platform.Services;
 

@@ -1,8 +1,8 @@
 using System.Numerics;
+using Quorvatel.Game.Flow;
 using Quorvatel.Platform.Cameras;
 using Quorvatel.Platform.Rendering;
 using Quorvatel.Platform.Scene;
-using Quorvatel.Game.Flow;
 
 namespace Quorvatel.Game.Tests.Cameras;
 

@@ -1,9 +1,9 @@
-using Quorvatel.Platform.Scene;
 using System.Numerics;
-using Quorvatel.Platform.Core;
-using RenderCamera = Quorvatel.Platform.Rendering.Camera;
 using Quorvatel.Game.Cameras;
 using Quorvatel.Game.Flow;
+using Quorvatel.Platform.Core;
+using Quorvatel.Platform.Scene;
+using RenderCamera = Quorvatel.Platform.Rendering.Camera;
 
 namespace Quorvatel.Game.Tests.Cameras;
 

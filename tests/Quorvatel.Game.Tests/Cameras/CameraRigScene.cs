@@ -1,12 +1,11 @@
 using System.Numerics;
+using Quorvatel.Game.Cameras;
+using Quorvatel.Game.Flow;
+using Quorvatel.Game.Opponents;
 using Quorvatel.Game.Tests.Support;
 using Quorvatel.Platform.Cameras;
 using Quorvatel.Platform.Scene;
 using RenderCamera = Quorvatel.Platform.Rendering.Camera;
-using Quorvatel.Game.Cameras;
-using Quorvatel.Game.Data;
-using Quorvatel.Game.Flow;
-using Quorvatel.Game.Opponents;
 
 namespace Quorvatel.Game.Tests.Cameras;
 

@@ -1,7 +1,6 @@
 using System.Numerics;
-using Quorvatel.Platform.Cameras;
 using Quorvatel.Game.Cameras;
-using Quorvatel.Game.Data;
+using Quorvatel.Platform.Cameras;
 
 namespace Quorvatel.Game.Tests.Cameras;
 

@@ -1,10 +1,10 @@
 using System.Numerics;
-using Quorvatel.Platform.Rendering;
 using Quorvatel.Game.Cameras;
 using Quorvatel.Game.Data;
 using Quorvatel.Game.Flow;
 using Quorvatel.Game.Tests.Courses;
 using Quorvatel.Game.Tests.Support;
+using Quorvatel.Platform.Rendering;
 
 namespace Quorvatel.Game.Tests.Cameras;
 

@@ -1,8 +1,5 @@
-using Quorvatel.Game.Flow;
 using System.Numerics;
-using Quorvatel.Platform.Scene;
-using Quorvatel.Game.Cameras;
-using Quorvatel.Game.Data;
+using Quorvatel.Game.Flow;
 
 namespace Quorvatel.Game.Tests.Cameras;
 

@@ -1,8 +1,8 @@
-using Quorvatel.Game.Flow;
-using Quorvatel.Platform.Scene;
-using Quorvatel.Game.Tests.Support;
-using Quorvatel.Platform.Services;
 using Quorvatel.Game.Cameras;
+using Quorvatel.Game.Flow;
+using Quorvatel.Game.Tests.Support;
+using Quorvatel.Platform.Scene;
+using Quorvatel.Platform.Services;
 
 namespace Quorvatel.Game.Tests.Cameras;
 

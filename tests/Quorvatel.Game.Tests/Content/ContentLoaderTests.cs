@@ -1,11 +1,10 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Quorvatel.Content;
-using Quorvatel.Game.Tests.Support;
-using Quorvatel.Game;
 using Quorvatel.Game.Audio;
 using Quorvatel.Game.Data;
 using Quorvatel.Game.Fight;
+using Quorvatel.Game.Tests.Support;
 
 namespace Quorvatel.Game.Tests.Content;
 

@@ -1,14 +1,12 @@
-using Quorvatel.Game.Tests.Levels;
-using Quorvatel.Platform.Scene;
 using System.Numerics;
 using Quorvatel.Content;
-using Quorvatel.Content.Heroes;
-using Quorvatel.Platform.Services;
-using Quorvatel.Game;
 using Quorvatel.Game.Data;
 using Quorvatel.Game.Flow;
 using Quorvatel.Game.Levels;
 using Quorvatel.Game.Squad;
+using Quorvatel.Game.Tests.Levels;
+using Quorvatel.Platform.Scene;
+using Quorvatel.Platform.Services;
 
 namespace Quorvatel.Game.Tests.Courses;
 

@@ -1,7 +1,7 @@
+using Quorvatel.Game.Data;
 using Quorvatel.Game.Tests.Support;
 using Quorvatel.Platform.Services;
 using static Quorvatel.Game.Data.SkinType;
-using Quorvatel.Game.Data;
 
 namespace Quorvatel.Game.Tests.Data;
 

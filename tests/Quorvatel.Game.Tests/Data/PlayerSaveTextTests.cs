@@ -1,5 +1,5 @@
-using Quorvatel.Game.Tests.Support;
 using Quorvatel.Game.Data;
+using Quorvatel.Game.Tests.Support;
 
 namespace Quorvatel.Game.Tests.Data;
 

@@ -1,6 +1,6 @@
+using Quorvatel.Game.Data;
 using Quorvatel.Game.Flow;
 using Quorvatel.Game.Tests.Support;
-using Quorvatel.Game.Data;
 
 namespace Quorvatel.Game.Tests.Data;
 

@@ -2,7 +2,6 @@ using Quorvatel.Game.Data;
 using Quorvatel.Game.Fight;
 using Quorvatel.Game.Tests.UI;
 using Quorvatel.Game.UI;
-using Quorvatel.Platform.Scene;
 using Quorvatel.Platform.UI;
 
 namespace Quorvatel.Game.Tests.Fight;

@@ -1,10 +1,10 @@
-using Quorvatel.Platform.Scene;
-using Quorvatel.Game.Tests.Support;
 using Quorvatel.Game.Data;
 using Quorvatel.Game.Flow;
 using Quorvatel.Game.Opponents;
 using Quorvatel.Game.Squad;
+using Quorvatel.Game.Tests.Support;
 using Quorvatel.Game.UI;
+using Quorvatel.Platform.Scene;
 
 namespace Quorvatel.Game.Tests.Flow;
 

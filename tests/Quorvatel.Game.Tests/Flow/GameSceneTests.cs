@@ -1,16 +1,11 @@
-using Quorvatel.Platform.Scene;
 using System.Text.Json;
 using Quorvatel.Content;
+using Quorvatel.Game.Squad;
 using Quorvatel.Game.Tests.Data;
 using Quorvatel.Game.Tests.Support;
-using Quorvatel.Platform.Services;
-using Quorvatel.Platform.UI;
-using Quorvatel.Game;
-using Quorvatel.Game.Audio;
-using Quorvatel.Game.Data;
-using Quorvatel.Game.Flow;
-using Quorvatel.Game.Squad;
 using Quorvatel.Game.UI;
+using Quorvatel.Platform.Scene;
+using Quorvatel.Platform.Services;
 
 namespace Quorvatel.Game.Tests.Flow;
 

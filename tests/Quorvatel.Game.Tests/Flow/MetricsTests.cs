@@ -1,6 +1,6 @@
+using Quorvatel.Game.Flow;
 using Quorvatel.Game.Tests.Support;
 using Quorvatel.Platform.Services;
-using Quorvatel.Game.Flow;
 
 namespace Quorvatel.Game.Tests.Flow;
 

@@ -1,8 +1,8 @@
-using Quorvatel.Content;
 using System.Collections.Frozen;
 using System.Collections.Immutable;
 using System.Reflection;
 using System.Runtime.CompilerServices;
+using Quorvatel.Content;
 using Quorvatel.Platform.Scene;
 
 namespace Quorvatel.Game.Tests.Flow;

@@ -1,8 +1,8 @@
 using Quorvatel.Game.Audio;
 using Quorvatel.Game.Flow;
 using Quorvatel.Game.Levels;
-using Quorvatel.Game.UI;
 using Quorvatel.Game.Tests.Support;
+using Quorvatel.Game.UI;
 using Quorvatel.Platform.Scene;
 
 namespace Quorvatel.Game.Tests.Flow;

@@ -1,9 +1,7 @@
 using System.Numerics;
 using Quorvatel.Content.Heroes;
-using Quorvatel.Platform.Particles;
-using Quorvatel.Platform.Scene;
-using Quorvatel.Game.Data;
 using Quorvatel.Game.Squad;
+using Quorvatel.Platform.Scene;
 
 namespace Quorvatel.Game.Tests.Heroes;
 

@@ -1,7 +1,7 @@
 using Quorvatel.Content.Heroes;
+using Quorvatel.Game.Squad;
 using Quorvatel.Platform.Scene;
 using static Quorvatel.Content.Heroes.HeroAnimation;
-using Quorvatel.Game.Squad;
 
 namespace Quorvatel.Game.Tests.Heroes;
 

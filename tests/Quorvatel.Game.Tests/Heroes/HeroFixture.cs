@@ -1,10 +1,8 @@
-using Quorvatel.Content;
 using Quorvatel.Content.Heroes;
-using Quorvatel.Game.Tests.Support;
-using Quorvatel.Platform.Scene;
-using Quorvatel.Game;
 using Quorvatel.Game.Data;
 using Quorvatel.Game.Squad;
+using Quorvatel.Game.Tests.Support;
+using Quorvatel.Platform.Scene;
 
 namespace Quorvatel.Game.Tests.Heroes;
 

@@ -1,8 +1,8 @@
 using Quorvatel.Content.Heroes;
-using Quorvatel.Game.Tests.Support;
-using Quorvatel.Platform.Rendering;
 using Quorvatel.Game.Data;
 using Quorvatel.Game.Squad;
+using Quorvatel.Game.Tests.Support;
+using Quorvatel.Platform.Rendering;
 
 namespace Quorvatel.Game.Tests.Heroes;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Quorvatel.Content.Heroes;
-using Quorvatel.Platform.Rendering;
 using Quorvatel.Game.Data;
+using Quorvatel.Platform.Rendering;
 
 namespace Quorvatel.Game.Tests.Heroes;
 

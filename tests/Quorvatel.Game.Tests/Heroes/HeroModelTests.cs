@@ -1,12 +1,11 @@
 using System.Numerics;
 using Quorvatel.Content;
 using Quorvatel.Content.Heroes;
+using Quorvatel.Game.Data;
+using Quorvatel.Game.Squad;
 using Quorvatel.Platform.Animation;
 using Quorvatel.Platform.Physics;
 using Quorvatel.Platform.Rendering;
-using Quorvatel.Platform.Scene;
-using Quorvatel.Game.Data;
-using Quorvatel.Game.Squad;
 
 namespace Quorvatel.Game.Tests.Heroes;
 

@@ -1,8 +1,7 @@
-using Quorvatel.Platform.Rendering;
-using Quorvatel.Platform.Scene;
 using Quorvatel.Content.Heroes;
 using Quorvatel.Game.Data;
-using Quorvatel.Game.Squad;
+using Quorvatel.Platform.Rendering;
+using Quorvatel.Platform.Scene;
 
 namespace Quorvatel.Game.Tests.Heroes;
 

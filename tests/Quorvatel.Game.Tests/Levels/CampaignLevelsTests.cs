@@ -1,6 +1,5 @@
 using System.Text.Json;
 using Quorvatel.Content;
-using Quorvatel.Game.Data;
 using Quorvatel.Content.Campaign;
 
 namespace Quorvatel.Game.Tests.Levels;

@@ -1,8 +1,7 @@
 using Quorvatel.Content;
-using Quorvatel.Game.Tests.Support;
-using Quorvatel.Game;
 using Quorvatel.Content.Platforms;
 using Quorvatel.Game.Data;
+using Quorvatel.Game.Tests.Support;
 
 namespace Quorvatel.Game.Tests.Levels;
 

@@ -1,14 +1,13 @@
 using System.Numerics;
 using Quorvatel.Content;
+using Quorvatel.Game.Data;
+using Quorvatel.Game.Flow;
+using Quorvatel.Game.Levels;
 using Quorvatel.Game.Tests.Support;
 using Quorvatel.Platform.Paths;
 using Quorvatel.Platform.Rendering;
 using Quorvatel.Platform.Scene;
 using Quorvatel.Platform.Services;
-using Quorvatel.Game;
-using Quorvatel.Game.Data;
-using Quorvatel.Game.Flow;
-using Quorvatel.Game.Levels;
 
 namespace Quorvatel.Game.Tests.Levels;
 

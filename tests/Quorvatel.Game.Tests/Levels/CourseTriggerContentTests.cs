@@ -1,4 +1,3 @@
-using Quorvatel.Content;
 using Quorvatel.Content.Platforms;
 using Quorvatel.Game.Levels;
 using Quorvatel.Game.Squad;

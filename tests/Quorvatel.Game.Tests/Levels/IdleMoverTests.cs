@@ -1,6 +1,6 @@
-using Quorvatel.Platform.Scene;
 using System.Numerics;
 using Quorvatel.Game.Cameras;
+using Quorvatel.Platform.Scene;
 
 namespace Quorvatel.Game.Tests.Levels;
 

@@ -1,12 +1,11 @@
-using Quorvatel.Game.Flow;
 using System.Numerics;
+using Quorvatel.Game.Data;
+using Quorvatel.Game.Flow;
+using Quorvatel.Game.Levels;
 using Quorvatel.Game.Tests.Support;
 using Quorvatel.Platform.Core;
 using Quorvatel.Platform.Paths;
 using Quorvatel.Platform.Physics;
-using Quorvatel.Game.Data;
-using Quorvatel.Game.Levels;
-using Quorvatel.Game.UI;
 
 namespace Quorvatel.Game.Tests.Levels;
 

@@ -1,8 +1,8 @@
-using Quorvatel.Platform.Scene;
 using System.Numerics;
+using Quorvatel.Game.Cameras;
 using Quorvatel.Platform.Animation;
 using Quorvatel.Platform.Core;
-using Quorvatel.Game.Cameras;
+using Quorvatel.Platform.Scene;
 
 namespace Quorvatel.Game.Tests.Levels;
 

@@ -1,6 +1,6 @@
-using Quorvatel.Platform.Scene;
-using Quorvatel.Platform.Rendering;
 using Quorvatel.Game.Cameras;
+using Quorvatel.Platform.Rendering;
+using Quorvatel.Platform.Scene;
 
 namespace Quorvatel.Game.Tests.Levels;
 

@@ -1,13 +1,12 @@
 using System.Numerics;
-using Quorvatel.Game.Tests.Support;
-using Quorvatel.Platform.Physics;
-using Quorvatel.Platform.Scene;
-using Quorvatel.Platform.Services;
 using Quorvatel.Game.Data;
 using Quorvatel.Game.Flow;
 using Quorvatel.Game.Levels;
 using Quorvatel.Game.Squad;
-using Quorvatel.Game.UI;
+using Quorvatel.Game.Tests.Support;
+using Quorvatel.Platform.Physics;
+using Quorvatel.Platform.Scene;
+using Quorvatel.Platform.Services;
 
 namespace Quorvatel.Game.Tests.Levels;
 

@@ -1,10 +1,10 @@
 using System.Numerics;
+using Quorvatel.Game.Data;
+using Quorvatel.Game.Levels;
 using Quorvatel.Platform.Paths;
 using Quorvatel.Platform.Physics;
 using Quorvatel.Platform.Rendering;
 using Quorvatel.Platform.Scene;
-using Quorvatel.Game.Data;
-using Quorvatel.Game.Levels;
 
 namespace Quorvatel.Game.Tests.Levels;
 

@@ -1,6 +1,4 @@
-using Quorvatel.Game.Data;
 using Quorvatel.Game.Animation;
-using Quorvatel.Game.Opponents;
 
 namespace Quorvatel.Game.Tests.Opponents;
 

@@ -1,9 +1,9 @@
 using System.Numerics;
-using Quorvatel.Platform.Rendering;
-using Quorvatel.Platform.Scene;
 using Quorvatel.Content.Platforms;
 using Quorvatel.Game.Data;
 using Quorvatel.Game.Opponents;
+using Quorvatel.Platform.Rendering;
+using Quorvatel.Platform.Scene;
 
 namespace Quorvatel.Game.Tests.Opponents;
 

@@ -1,9 +1,8 @@
 using System.Numerics;
 using Quorvatel.Game.Animation;
-using Quorvatel.Platform.Animation;
-using Quorvatel.Platform.Scene;
 using Quorvatel.Game.Data;
 using Quorvatel.Game.Opponents;
+using Quorvatel.Platform.Scene;
 
 namespace Quorvatel.Game.Tests.Opponents;
 

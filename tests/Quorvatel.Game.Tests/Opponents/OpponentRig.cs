@@ -1,13 +1,12 @@
 using System.Numerics;
-using Quorvatel.Platform.Scene;
-using Quorvatel.Platform.Services;
 using Quorvatel.Content;
-using Quorvatel.Content.Heroes;
 using Quorvatel.Game.Data;
 using Quorvatel.Game.Flow;
 using Quorvatel.Game.Levels;
 using Quorvatel.Game.Opponents;
 using Quorvatel.Game.Squad;
+using Quorvatel.Platform.Scene;
+using Quorvatel.Platform.Services;
 
 namespace Quorvatel.Game.Tests.Opponents;
 

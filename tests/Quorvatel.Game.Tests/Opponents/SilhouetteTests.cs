@@ -1,8 +1,8 @@
 using System.Numerics;
-using Quorvatel.Platform.Rendering;
-using Quorvatel.Platform.Scene;
 using Quorvatel.Content.Heroes;
 using Quorvatel.Game.Tests.Heroes;
+using Quorvatel.Platform.Rendering;
+using Quorvatel.Platform.Scene;
 
 namespace Quorvatel.Game.Tests.Opponents;
 

@@ -1,8 +1,6 @@
-using Quorvatel.Game.Tests.Support;
 using Quorvatel.Game.Data;
-using Quorvatel.Game.Flow;
 using Quorvatel.Game.Squad;
-using Quorvatel.Game.UI;
+using Quorvatel.Game.Tests.Support;
 
 namespace Quorvatel.Game.Tests.Squad;
 

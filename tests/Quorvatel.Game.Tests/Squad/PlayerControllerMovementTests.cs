@@ -1,10 +1,10 @@
 using System.Numerics;
-using Quorvatel.Platform.Paths;
-using Quorvatel.Platform.Physics;
-using Quorvatel.Platform.Scene;
 using Quorvatel.Game.Data;
 using Quorvatel.Game.Levels;
 using Quorvatel.Game.Squad;
+using Quorvatel.Platform.Paths;
+using Quorvatel.Platform.Physics;
+using Quorvatel.Platform.Scene;
 
 namespace Quorvatel.Game.Tests.Squad;
 

@@ -1,9 +1,8 @@
-using Quorvatel.Platform.Scene;
 using Quorvatel.Game.Data;
 using Quorvatel.Game.Flow;
-using Quorvatel.Game.Levels;
 using Quorvatel.Game.Squad;
 using Quorvatel.Game.Tests.Courses;
+using Quorvatel.Platform.Scene;
 
 namespace Quorvatel.Game.Tests.Squad;
 

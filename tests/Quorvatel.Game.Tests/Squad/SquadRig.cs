@@ -1,5 +1,9 @@
-using Quorvatel.Content;
 using System.Numerics;
+using Quorvatel.Content;
+using Quorvatel.Game.Data;
+using Quorvatel.Game.Flow;
+using Quorvatel.Game.Levels;
+using Quorvatel.Game.Squad;
 using Quorvatel.Platform.Animation;
 using Quorvatel.Platform.Input;
 using Quorvatel.Platform.Particles;
@@ -8,10 +12,6 @@ using Quorvatel.Platform.Physics;
 using Quorvatel.Platform.Rendering;
 using Quorvatel.Platform.Scene;
 using Quorvatel.Platform.Services;
-using Quorvatel.Game.Data;
-using Quorvatel.Game.Flow;
-using Quorvatel.Game.Levels;
-using Quorvatel.Game.Squad;
 
 namespace Quorvatel.Game.Tests.Squad;
 

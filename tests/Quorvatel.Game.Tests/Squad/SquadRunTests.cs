@@ -1,8 +1,5 @@
-using Quorvatel.Platform.Scene;
 using Quorvatel.Game.Data;
 using Quorvatel.Game.Flow;
-using Quorvatel.Game.Levels;
-using Quorvatel.Game.Squad;
 using Quorvatel.Game.Tests.Courses;
 
 namespace Quorvatel.Game.Tests.Squad;

@@ -1,5 +1,4 @@
 using Quorvatel.Platform.Core;
-using Quorvatel.Game.Data;
 
 namespace Quorvatel.Game.Tests.Support;
 

@@ -1,14 +1,13 @@
-using Quorvatel.Content;
 using System.Numerics;
-using Quorvatel.Platform.Input;
-using Quorvatel.Platform.UI;
-using Quorvatel.Game.Flow;
-using Quorvatel.Platform.Audio;
-using Quorvatel.Platform.Scene;
-using Quorvatel.Platform.Services;
-using Quorvatel.Game;
+using Quorvatel.Content;
 using Quorvatel.Game.Audio;
 using Quorvatel.Game.Data;
+using Quorvatel.Game.Flow;
+using Quorvatel.Platform.Audio;
+using Quorvatel.Platform.Input;
+using Quorvatel.Platform.Scene;
+using Quorvatel.Platform.Services;
+using Quorvatel.Platform.UI;
 
 namespace Quorvatel.Game.Tests.Support;
 

@@ -1,4 +1,3 @@
-using Quorvatel.Game.Data;
 using Quorvatel.Game.UI;
 
 namespace Quorvatel.Game.Tests.UI;

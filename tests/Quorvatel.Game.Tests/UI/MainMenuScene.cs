@@ -1,18 +1,17 @@
-using Quorvatel.Platform.Scene;
-using Quorvatel.Game.Tests.Support;
-using Quorvatel.Platform.Rendering;
-using Quorvatel.Platform.Services;
-using Quorvatel.Platform.UI;
-using Quorvatel.Game.Cameras;
 using Quorvatel.Game.Data;
 using Quorvatel.Game.Flow;
+using Quorvatel.Game.Tests.Support;
 using Quorvatel.Game.UI;
+using Quorvatel.Platform.Rendering;
+using Quorvatel.Platform.Scene;
+using Quorvatel.Platform.Services;
+using Quorvatel.Platform.UI;
 
 namespace Quorvatel.Game.Tests.UI;
 
 /// <summary>
 /// The main menu panel as the scene composes it, alone in a world with six small worlds of its own (each with its
-/// own picture) and a fresh profile. Vibrations land in <see cref="Calls"/> with whatever the test records there.
+/// own picture) and a fresh profile. Vibrations land in the test double's calls, with whatever the test records there.
 /// </summary>
 internal sealed class MainMenuScene : IDisposable
 {

@@ -4,7 +4,6 @@ using Quorvatel.Game.Levels;
 using Quorvatel.Game.Tests.Bot;
 using Quorvatel.Game.UI;
 using Quorvatel.Platform.Rendering;
-using Quorvatel.Platform.Scene;
 using Quorvatel.Platform.UI;
 
 namespace Quorvatel.Game.Tests.UI;

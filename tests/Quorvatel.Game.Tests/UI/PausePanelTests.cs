@@ -2,7 +2,6 @@ using Quorvatel.Game.Audio;
 using Quorvatel.Game.Data;
 using Quorvatel.Game.UI;
 using Quorvatel.Platform.Input;
-using Quorvatel.Platform.UI;
 
 namespace Quorvatel.Game.Tests.UI;
 

@@ -1,6 +1,4 @@
 using Quorvatel.Game.Tests.Support;
-using Quorvatel.Game.Data;
-using Quorvatel.Game.Flow;
 using Quorvatel.Game.UI;
 
 namespace Quorvatel.Game.Tests.UI;

@@ -1,8 +1,7 @@
 using Quorvatel.Game.Tests.Support;
+using Quorvatel.Game.UI;
 using Quorvatel.Platform.Services;
 using Quorvatel.Platform.UI;
-using Quorvatel.Game.Data;
-using Quorvatel.Game.UI;
 
 namespace Quorvatel.Game.Tests.UI;
 

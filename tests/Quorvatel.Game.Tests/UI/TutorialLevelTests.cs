@@ -1,5 +1,4 @@
 using System.Numerics;
-using Quorvatel.Game.Data;
 using Quorvatel.Game.Levels;
 
 namespace Quorvatel.Game.Tests.UI;

@@ -1,7 +1,7 @@
 using Quorvatel.Game.Flow;
-using Quorvatel.Platform.Scene;
 using Quorvatel.Game.Tests.Support;
 using Quorvatel.Game.UI;
+using Quorvatel.Platform.Scene;
 
 namespace Quorvatel.Game.Tests.UI;
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Quorvatel.Platform.Physics;
-using Quorvatel.Platform.Scene;
 
 namespace Quorvatel.Platform.Tests.Physics;
 

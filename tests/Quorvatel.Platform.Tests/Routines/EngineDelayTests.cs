@@ -1,5 +1,3 @@
-using Quorvatel.Platform.Scene;
-
 namespace Quorvatel.Platform.Tests.Routines;
 
 public class EngineDelayTests

@@ -1,8 +1,7 @@
 using System.Numerics;
+using Quorvatel.Game.Data;
 using static Quorvatel.Content.Heroes.HeroPalette;
 using static Quorvatel.Content.Heroes.HeroRig;
-using Quorvatel.Content.Heroes;
-using Quorvatel.Game.Data;
 
 namespace Quorvatel.Content.Heroes.Blueprints;
 

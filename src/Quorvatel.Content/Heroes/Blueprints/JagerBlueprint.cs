@@ -1,9 +1,8 @@
 using System.Numerics;
+using Quorvatel.Game.Data;
 using Quorvatel.Platform.Animation;
 using static Quorvatel.Content.Heroes.HeroPalette;
 using static Quorvatel.Content.Heroes.HeroRig;
-using Quorvatel.Content.Heroes;
-using Quorvatel.Game.Data;
 
 namespace Quorvatel.Content.Heroes.Blueprints;
 
