@@ -53,7 +53,7 @@ internal static class GamePanelComposer
         panel.WarningColor = new Color(0.95f, 0.12f, 0.1f, 0.38f);
 
         panel.HealthSlider = Bar(container, "Health", "HEALTH", new Vector2(0.5f, 0.935f), new Vector2(760f, 54f), Life);
-        RunGuideComposer.Build(container);
+        panel.RunGuide = RunGuideComposer.Build(container);
 
         var warning = UiParts.Text(container, "Warning Text", "SWITCH HERO!", new Vector2(0.5f, 0.78f), new Vector2(900f, 120f), 76f, Alarm, bold: true);
         warning.Outline = true;

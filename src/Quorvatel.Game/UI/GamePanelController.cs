@@ -80,6 +80,8 @@ public sealed class GamePanelController : PanelController
     public Button? AttackButton { get; set; }
     public Button? SuperAttackButton { get; set; }
     public Slider? FinalhealthSlider { get; set; }
+    /// <summary>The course's guide at the top of the run's HUD; the fight's bars take its place.</summary>
+    public RunGuide? RunGuide { get; set; }
     public Slider? BossHealthSlider { get; set; }
     /// <summary>Time left in the super attack window.</summary>
     public Slider? AttackTimeSlider { get; set; }
@@ -219,6 +221,7 @@ public sealed class GamePanelController : PanelController
         BossPanel?.SetActive(status);
         // In the fight the squad's health is the SQUAD bar; the leader's from the run would stand stale beside it.
         HealthSlider?.Node.SetActive(!status);
+        RunGuide?.ShowCourse(!status);
         AttackButton?.Node.SetActive(true);
         SuperAttackButton?.Node.SetActive(false);
     }

@@ -59,6 +59,14 @@ public sealed class RunGuide : Flow.GameComponent
 
     protected override void LateUpdate() => Refresh();
 
+    /// <summary>Shows or hides the course's bar: in the boss fight the fight's own bars stand where it is, and the
+    /// course has been run to its end anyway.</summary>
+    public void ShowCourse(bool shown)
+    {
+        Progress?.Node.SetActive(shown);
+        BossMark?.SetActive(shown && (Profile?.TutorialLaunched ?? true));
+    }
+
     private void Refresh()
     {
         RunShare = Share(Registry.LevelGenerator?.Platforms, Registry.PlayerController);

@@ -205,6 +205,22 @@ public class GamePanelControllerTests
             Assert.True(label.FontSize * 0.5f >= 14f, $"{label.Node.Path}: {label.FontSize}");
     }
 
+    [Fact]
+    public void InTheFightTheCoursesBarMakesWayForTheFightsBarsAndComesBackInTheNextRun()
+    {
+        using var hud = new HudScene();
+        hud.StartBossFight();
+        var guide = hud.Hud.RunGuide!;
+        Assert.False(guide.Progress!.Node.ActiveInHierarchy);
+        Assert.False(guide.Progress.Node.ActiveInHierarchy);
+        Assert.False(guide.BossMark!.ActiveInHierarchy);
+        // The level's caption stays, clear of the fight's bars.
+        AssertApart([guide.LevelCaption!.Node, hud.Hud.BossHealthSlider!.Node, hud.Hud.FinalhealthSlider!.Node], scaleOf: _ => 1f);
+
+        hud.Hud.BossPanelStatus(false);
+        Assert.True(guide.Progress.Node.ActiveInHierarchy);
+    }
+
     private static RectF UiSpace(Node node) => node.GetComponent<UiRect>()!.GetReferenceRect();
 
     private static void AssertApart(List<Node> nodes, Func<Node, float> scaleOf)
