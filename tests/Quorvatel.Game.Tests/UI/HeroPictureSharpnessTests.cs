@@ -77,6 +77,35 @@ public class HeroPictureSharpnessTests
         Assert.Equal(["Stage/Portrait"], copies);
     }
 
+    [Fact]
+    public void TheHeroScreenWithItsCopyAllocatesNothingAFrame()
+    {
+        using var scene = new BetweenLevelsScene();
+        scene.World.Render.ScreenWidth = 1080;
+        scene.World.Render.ScreenHeight = 1920;
+        scene.Game.CanPlayMusic = false;
+        scene.Channels.SoundManager.StopAllSoundNow.Raise();
+        scene.OpenHeroes();
+        scene.Tap(scene.Tile(HeroType.Vinom).OpenHeroButton!);
+        scene.Step(30);
+        Assert.NotNull(scene.HeroInfo.HeroIcon!.Node.GetComponent<SharpPicture>()!.Texture);
+        var items = new List<UiDrawItem>(512);
+
+        long least = long.MaxValue;
+        // The least of three rounds: a one-off of the runtime shows in one at most.
+        for (int round = 0; round < 3; round++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < 30; i++)
+            {
+                scene.Step();
+                scene.World.Ui.CollectDrawList(items);
+            }
+            least = Math.Min(least, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+        Assert.Equal(0, least);
+    }
+
     [Theory]
     // The icons, 156 reference pixels across, take the icon's 320 up to a window of twice the frame.
     [InlineData(1080, 1920, false)]
