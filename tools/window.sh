@@ -1,6 +1,7 @@
 #!/usr/bin/env bash
 # Drives the game's real window as a player would, under a private virtual X server (docs/make-pictures.sh uses it).
 # Source it from the repository's root:   . tools/window.sh
+# WIN_SCREEN=WxH sets the virtual screen (1280x1100 unless set; a 1080x1920 window needs 1280x2000).
 #   win_start DLL PROFILE_DIR [GAME OPTIONS...]   start Xvfb and the game, and wait for its window
 #   win_click X Y      click at window coordinates (540x960 by default: START is near 270,765)
 #   win_key KEYS...    xdotool key names: 1, space, Escape, alt+Return, F3, F12 ...
@@ -17,7 +18,7 @@ win_start() {
   WIN_DISP=""; WIN_XPID=""
   for n in $(seq 140 199); do
     { [ -e /tmp/.X11-unix/X$n ] || [ -e /tmp/.X$n-lock ]; } && continue
-    Xvfb ":$n" -screen 0 1280x1100x24 -nolisten tcp >/dev/null 2>&1 & WIN_XPID=$!
+    Xvfb ":$n" -screen 0 "${WIN_SCREEN:-1280x1100}x24" -nolisten tcp >/dev/null 2>&1 & WIN_XPID=$!
     for i in $(seq 1 40); do
       kill -0 "$WIN_XPID" 2>/dev/null || break
       DISPLAY=:$n xdpyinfo >/dev/null 2>&1 && { WIN_DISP=:$n; break; }

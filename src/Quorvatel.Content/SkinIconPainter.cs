@@ -9,8 +9,10 @@ namespace Quorvatel.Content;
 /// </summary>
 internal static class SkinIconPainter
 {
-    // The hero info panel shows a portrait 280 pixels across in the default 540×960 window: the icon is at least
-    // that, and the baker draws it at twice this and averages it down.
+    // The icon is the picture of the small places (the tiles at 190 reference pixels, the skin slots at 150, the
+    // switch buttons at 156, the next hero at 300), and covers them up to a 1080×1920 window; the baker draws it at
+    // twice this and averages it down. Larger places (the hero's own screen, the popups) and larger windows have a
+    // SharpPicture draw their own copy at the pixels they cover, so the icon need not be as large as the largest.
     public const int Size = 320;
 
     public static Sprite Paint(HeroType hero, SkinType skin, Color body, Color weapon)

@@ -32,9 +32,15 @@ internal sealed unsafe class TextureCache : IDisposable
     /// <summary>Rendered textures whose picture is out of date; the renderer draws them before the next frame.</summary>
     public List<RenderedTexture> ToBake => toBake;
 
+    /// <summary>Puts a rendered texture whose picture is out of date on the list to draw before the next frame.</summary>
+    public void Want(RenderedTexture texture)
+    {
+        if (!texture.IsRendered && !toBake.Contains(texture)) toBake.Add(texture);
+    }
+
     public Texture2D Get(EngineTexture texture, long frame)
     {
-        if (texture is RenderedTexture rt && rt.RenderedVersion != rt.RenderVersion && !toBake.Contains(rt)) toBake.Add(rt);
+        if (texture is RenderedTexture rt) Want(rt);
         if (entries.TryGetValue(texture, out var e))
         {
             e.LastUsed = frame;

@@ -84,7 +84,7 @@ internal sealed unsafe class UiRenderer : IDisposable
 
         if (image.Sprite is { } sprite)
         {
-            DrawPicture(image, sprite, image.FitContent(rect), radius, border, color, borderColor);
+            DrawPicture(image, Sharpest(image, sprite), image.FitContent(rect), radius, border, color, borderColor);
             return;
         }
         var filled = FillRect(image, rect);
@@ -108,6 +108,18 @@ internal sealed unsafe class UiRenderer : IDisposable
             return;
         }
         batch.RoundedRect(filled, radius, color);
+    }
+
+    /// <summary>
+    /// The image's sharper copy of its sprite once that copy is drawn. Until then the sprite itself shows (never the
+    /// copy's blank or older pixels), and the copy is put on the list to draw before the next frame.
+    /// </summary>
+    private Sprite Sharpest(EngineImage image, Sprite sprite)
+    {
+        if (image.Detail is not { Texture: RenderedTexture copy } detail) return sprite;
+        if (copy.IsRendered) return detail;
+        textures.Want(copy);
+        return sprite;
     }
 
     /// <summary>The part of the rectangle a horizontal or vertical fill leaves showing.</summary>

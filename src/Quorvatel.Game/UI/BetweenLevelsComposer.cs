@@ -80,6 +80,14 @@ internal static class BetweenLevelsComposer
         return image;
     }
 
+    /// <summary>A picture of a hero: drawn afresh at the window's pixels wherever its icon has fewer than it covers.</summary>
+    private static Image Portrait(Node parent, string name, Vector2 anchor, Vector2 size)
+    {
+        var image = Picture(parent, name, null, anchor, size);
+        image.Node.AddComponent<SharpPicture>();
+        return image;
+    }
+
     private static Label Outlined(Label label, Color outline)
     {
         label.Outline = true;
@@ -127,10 +135,10 @@ internal static class BetweenLevelsComposer
         glow.BorderWidth = 10f;
         glow.BorderColor = Gold;
         glow.RaycastTarget = false;
-        var icon = Picture(progress, "Next Hero", null, new Vector2(0.5f, 0.48f), new Vector2(300f, 300f));
+        var icon = Portrait(progress, "Next Hero", new Vector2(0.5f, 0.48f), new Vector2(300f, 300f));
         icon.CornerRadius = 150f;
         icon.Color = new Color(0.25f, 0.3f, 0.38f, 0.85f);
-        var fill = Picture(progress, "Next Hero Fill", null, new Vector2(0.5f, 0.48f), new Vector2(300f, 300f));
+        var fill = Portrait(progress, "Next Hero Fill", new Vector2(0.5f, 0.48f), new Vector2(300f, 300f));
         fill.FillMethod = ImageFillMethod.Vertical;
         fill.CornerRadius = 150f;
         var percent = UiParts.Text(progress, "Percent", "0%", new Vector2(0.5f, 0.1f), new Vector2(400f, 80f), 64f, Gold, bold: true);
@@ -194,7 +202,7 @@ internal static class BetweenLevelsComposer
             plate.BorderColor = new Color(1f, 1f, 1f, 0.18f);
             var button = tile.AddComponent<Button>();
             button.TargetGraphic = plate;
-            var heroIcon = Picture(tile, "Icon", null, new Vector2(0.5f, 0.6f), new Vector2(190f, 190f));
+            var heroIcon = Portrait(tile, "Icon", new Vector2(0.5f, 0.6f), new Vector2(190f, 190f));
             heroIcon.CornerRadius = 28f;
             var lockImage = Picture(tile, "Lock", lockSprite, new Vector2(0.86f, 0.84f), new Vector2(64f, 64f));
             var mark = HeroMarkView.Build(tile, "Mark", new Vector2(0.14f, 0.84f), 68f);
@@ -250,7 +258,7 @@ internal static class BetweenLevelsComposer
         panel.HeroName = UiParts.Text(dialog, "Name", "", new Vector2(0.5f, 0.925f), new Vector2(800f, 100f), 66f, Night, bold: true);
         var stage = UiParts.Placed(dialog, "Stage", new Vector2(0.5f, 0.65f), new Vector2(600f, 600f));
         UiParts.Panel(stage, Mist, 300f).RaycastTarget = false;
-        panel.HeroIcon = Picture(stage, "Portrait", null, new Vector2(0.5f, 0.5f), new Vector2(560f, 560f));
+        panel.HeroIcon = Portrait(stage, "Portrait", new Vector2(0.5f, 0.5f), new Vector2(560f, 560f));
         panel.HeroIcon.CornerRadius = 280f;
 
         int slots = MostSkins(context.Content.HeroStorage);
@@ -270,7 +278,7 @@ internal static class BetweenLevelsComposer
             var button = skinNode.AddComponent<Button>();
             button.TargetGraphic = plate;
             panel.SkinButtons.Add(button);
-            var skinIcon = Picture(skinNode, "Icon", null, new Vector2(0.5f, 0.5f), new Vector2(150f, 150f));
+            var skinIcon = Portrait(skinNode, "Icon", new Vector2(0.5f, 0.5f), new Vector2(150f, 150f));
             skinIcon.CornerRadius = 24f;
             panel.SkinIcons.Add(skinIcon);
             panel.SkinCheck.Add(Picture(skinNode, "Check", checkSprite, new Vector2(0.86f, 0.14f), new Vector2(64f, 64f)));
@@ -314,7 +322,7 @@ internal static class BetweenLevelsComposer
         var text = UiParts.Text(dialog, "Message", "", new Vector2(0.5f, 0.76f), new Vector2(780f, 120f), 50f, Night, bold: true);
         var stage = UiParts.Placed(dialog, "Stage", new Vector2(0.5f, 0.45f), new Vector2(480f, 480f));
         UiParts.Panel(stage, Mist, 240f).RaycastTarget = false;
-        var icon = Picture(stage, "Picture", null, new Vector2(0.5f, 0.5f), new Vector2(440f, 440f));
+        var icon = Portrait(stage, "Picture", new Vector2(0.5f, 0.5f), new Vector2(440f, 440f));
         icon.CornerRadius = 220f;
         var ok = UiParts.Button(dialog, "Ok Button", okCaption, new Vector2(0.5f, 0.12f), new Vector2(520f, 140f), Teal, Color.White, 64f);
         Back(ok);

@@ -94,6 +94,7 @@ internal static class GamePanelComposer
         face.BorderColor = Ink.WithAlpha(0.85f);
         var icon = UiParts.Panel(UiParts.Stretched(node, "Icon", 14f), Color.White, 28f);
         icon.RaycastTarget = false;
+        icon.Node.AddComponent<SharpPicture>();
 
         // The hero's own symbol and colour, whatever skin it wears: the row reads in any palette and in grey.
         // In the lower corner, clear of the key badge and of the neighbour's.

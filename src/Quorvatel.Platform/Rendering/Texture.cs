@@ -87,4 +87,18 @@ public sealed class RenderedTexture : Texture
     public int RenderedVersion { get; set; } = -1;
 
     public void RequestRender() => RenderVersion++;
+
+    /// <summary>Whether the renderer drew the current version; until then the pixels are the fallback (or an older view).</summary>
+    public bool IsRendered => RenderedVersion == RenderVersion;
+
+    /// <summary>Looks at what <paramref name="other"/> looks at, the same way, and asks to be drawn again.</summary>
+    public void ShowSameAs(RenderedTexture other)
+    {
+        Source = other.Source;
+        CameraPosition = other.CameraPosition;
+        CameraTarget = other.CameraTarget;
+        FieldOfView = other.FieldOfView;
+        Background = other.Background;
+        RequestRender();
+    }
 }

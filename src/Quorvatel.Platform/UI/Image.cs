@@ -7,8 +7,25 @@ public sealed class Image : Graphic
 {
     private float fillAmount = 1f;
 
+    private Sprite? detailOf;
+    private Sprite? detail;
+
     /// <summary>The picture, tinted by the colour; null draws a plain rectangle.</summary>
     public Sprite? Sprite { get; set; }
+
+    /// <summary>
+    /// A sharper copy of <see cref="Sprite"/> (a <see cref="SharpPicture"/> keeps it), for the renderer to draw in its
+    /// place once that copy is drawn; null for none. It is tied to the sprite it was made for, so a new sprite never
+    /// shows the last one's copy.
+    /// </summary>
+    public Sprite? Detail => detailOf is not null && ReferenceEquals(detailOf, Sprite) ? detail : null;
+
+    /// <summary>Gives <paramref name="of"/> its sharper copy, or takes it away with null.</summary>
+    public void SetDetail(Sprite? of, Sprite? copy)
+    {
+        detailOf = copy is null ? null : of;
+        detail = copy;
+    }
 
     public ImageFillMethod FillMethod { get; set; } = ImageFillMethod.None;
 
