@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quorvatel.Game.Data;
 using Quorvatel.Game.Tests.UI;
 using Quorvatel.Game.UI;
 using Quorvatel.Platform.Cameras;
@@ -38,8 +39,20 @@ public sealed class MenuShotSightTests
             }
         }
 
-        // The tutorial's menu and the campaign's 120 levels.
-        Assert.Equal(121, levels);
+        // Back from a run a little way down a course, the camera comes to the menu shot by a blend of its own.
+        hud.Profile.WorldType = WorldType.Alpha;
+        hud.Profile.LevelNameType = LevelNameType.Fourth;
+        hud.Scene.Channels.UIController.ShowUIPanelAloneAction.Raise(UIPanelType.Main);
+        hud.Scene.Run(2);
+        hud.Start();
+        hud.Scene.RunSeconds(1.5f);
+        Assert.True(hud.Squad.DistanceTravelled > 0f);
+        hud.Profile.LevelNameType = LevelNameType.Fifth;
+        hud.Scene.Channels.UIController.ShowUIPanelAloneAction.Raise(UIPanelType.Main);
+        Check("Alpha Fifth after a run");
+
+        // The tutorial's menu, the campaign's 120 levels and the one come back to.
+        Assert.Equal(122, levels);
         Assert.True(failed.Count == 0, $"{failed.Count} of {levels} menus hide the leader: " + string.Join("; ", failed));
 
         void Check(string where)
