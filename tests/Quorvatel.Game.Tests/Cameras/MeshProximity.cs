@@ -81,6 +81,80 @@ internal sealed class MeshProximity
         return best;
     }
 
+    /// <summary>
+    /// Whether the segment from <paramref name="from"/> to <paramref name="to"/> (world) passes through the mesh drawn
+    /// at <paramref name="world"/>. Measured in the mesh's own units: a place along a segment is the same fraction of it
+    /// however the node is scaled or turned.
+    /// </summary>
+    public bool Crosses(Vector3 from, Vector3 to, in Matrix4x4 world)
+    {
+        if (tree.Count == 0 || !Matrix4x4.Invert(world, out var inverse)) return false;
+        var start = Vector3.Transform(from, inverse);
+        var along = Vector3.Transform(to, inverse) - start;
+        Span<int> stack = stackalloc int[64];
+        int top = 0;
+        stack[top++] = 0;
+        while (top > 0)
+        {
+            var node = tree[stack[--top]];
+            if (!SegmentMeetsBox(start, along, node.Min, node.Max)) continue;
+            if (node.Count > 0)
+            {
+                for (int i = node.First; i < node.First + node.Count; i++)
+                {
+                    int t = triangles[i];
+                    if (SegmentMeetsTriangle(start, along, positions[indices[3 * t]], positions[indices[3 * t + 1]], positions[indices[3 * t + 2]])) return true;
+                }
+            }
+            else
+            {
+                stack[top++] = node.First;
+                stack[top++] = node.First + 1;
+            }
+        }
+        return false;
+    }
+
+    /// <summary>Slab test of the segment start + s·along, s in [0, 1], against a box.</summary>
+    private static bool SegmentMeetsBox(Vector3 start, Vector3 along, Vector3 min, Vector3 max)
+    {
+        float enter = 0f, leave = 1f;
+        for (int axis = 0; axis < 3; axis++)
+        {
+            float s = Axis(start, axis), d = Axis(along, axis), lo = Axis(min, axis), hi = Axis(max, axis);
+            if (MathF.Abs(d) < 1e-12f)
+            {
+                if (s < lo || s > hi) return false;
+                continue;
+            }
+            float a = (lo - s) / d, b = (hi - s) / d;
+            if (a > b) (a, b) = (b, a);
+            enter = MathF.Max(enter, a);
+            leave = MathF.Min(leave, b);
+            if (enter > leave) return false;
+        }
+        return true;
+    }
+
+    /// <summary>Möller–Trumbore: the segment start + s·along, s in [0, 1], crosses triangle abc, from either side.</summary>
+    internal static bool SegmentMeetsTriangle(Vector3 start, Vector3 along, Vector3 a, Vector3 b, Vector3 c)
+    {
+        var ab = b - a;
+        var ac = c - a;
+        var p = Vector3.Cross(along, ac);
+        float det = Vector3.Dot(ab, p);
+        if (MathF.Abs(det) < 1e-12f) return false;
+        float inv = 1f / det;
+        var ap = start - a;
+        float u = Vector3.Dot(ap, p) * inv;
+        if (u < 0f || u > 1f) return false;
+        var q = Vector3.Cross(ap, ab);
+        float v = Vector3.Dot(along, q) * inv;
+        if (v < 0f || u + v > 1f) return false;
+        float s = Vector3.Dot(ac, q) * inv;
+        return s >= 0f && s <= 1f;
+    }
+
     private int Build(int from, int to, Vector3[] centres)
     {
         Vector3 min = new(float.MaxValue), max = new(float.MinValue), cmin = min, cmax = max;
