@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Numerics;
 using Quorvatel.Desktop.Audio;
 using Quorvatel.Desktop.Cli;
 using Quorvatel.Desktop.Diagnostics;
@@ -30,14 +29,9 @@ internal sealed class WindowHost
     // The loading screen's background colour (the night blue of the game's panels).
     private static readonly Raylib_cs.Color LoadingBackdrop = new(0x17, 0x32, 0x4A, 255);
 
-    private const int MinWidth = 180;
-    private const int MinHeight = 320;
-
     private LaunchOptions options;
-    private WindowState? remembered;
-    private WindowState windowed = new();
+    private readonly WindowStateKeeper window;
     private AntiAliasing smoothing;
-    private bool fullscreen;
     private bool shown;
     private Task startupWork = Task.CompletedTask;
     private Quorvatel.Platform.Services.IRenderScaleSetting? renderScale;
@@ -55,6 +49,7 @@ internal sealed class WindowHost
         this.seed = seed;
         this.stopRequested = stopRequested;
         this.output = output;
+        window = new WindowStateKeeper(log, profileFolder);
     }
 
     public int Run()
@@ -64,11 +59,12 @@ internal sealed class WindowHost
             log.Error(problem);
             return 1;
         }
-        remembered = WindowStateFile.Load(profileFolder, log);
+        window.Load();
+        var remembered = window.Remembered;
         smoothing = AntiAliasingChoice.BeforeOpening(options.AntiAliasing, remembered?.Renderer);
         options = options with { RenderScale = options.RenderScale ?? WindowStateFile.RenderScaleOf(remembered) };
         if (!options.SizeGiven && remembered is { HasSize: true } last)
-            options = options with { Width = Math.Clamp(last.Width, MinWidth, CommandLine.MaxWindowSide), Height = Math.Clamp(last.Height, MinHeight, CommandLine.MaxWindowSide) };
+            options = options with { Width = Math.Clamp(last.Width, WindowStateKeeper.MinWidth, CommandLine.MaxWindowSide), Height = Math.Clamp(last.Height, WindowStateKeeper.MinHeight, CommandLine.MaxWindowSide) };
         // Hidden until the loading screen is drawn: the scene takes a moment to build, and a black window meanwhile
         // looks like a hang.
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow;
@@ -86,17 +82,12 @@ internal sealed class WindowHost
         }
         try
         {
-            Place();
+            window.Place(options.Width, options.Height);
             return RunOpen();
         }
         finally
         {
-            WindowStateFile.Save(profileFolder, windowed with
-            {
-                Fullscreen = fullscreen,
-                Renderer = NativeChatter.Renderer,
-                RenderScale = renderScale?.Scale.ToString() ?? remembered?.RenderScale,
-            }, log);
+            window.Save(renderScale?.Scale.ToString() ?? window.Remembered?.RenderScale);
             Raylib.CloseWindow();
             if (NativeChatter.AlsaLines > 0) log.WriteFileOnly(LogLevel.Info, $"{NativeChatter.AlsaLines} ALSA messages kept off the terminal.");
             NativeChatter.Detach();
@@ -110,44 +101,17 @@ internal sealed class WindowHost
         session.AfterFrame();
         session.Analytics.SendBufferedEvents();
         session.Preferences.Save();
-        WindowStateFile.Save(profileFolder, windowed with { Fullscreen = fullscreen, Renderer = NativeChatter.Renderer }, log);
+        window.SaveOnDisplayLoss();
         string saved = session.SaveProblem is { } problem ? $"the profile could not be saved ({problem})" : "the profile was saved";
         log.Error($"The connection to the X display was lost (the X server ended or the session closed); {saved}. Quorvatel ends with status {Program.ExitDisplayLost}.");
         log.Dispose();
     }
 
-    /// <summary>Puts the window back where it was left, wholly on a monitor that is there now.</summary>
-    private void Place()
-    {
-        var position = Raylib.GetWindowPosition();
-        windowed = new WindowState { Width = Raylib.GetScreenWidth(), Height = Raylib.GetScreenHeight(), X = (int)position.X, Y = (int)position.Y, Monitor = Raylib.GetCurrentMonitor() };
-        if (remembered is not { HasSize: true }) return;
-        var monitors = new List<ScreenArea>();
-        for (int i = 0; i < Raylib.GetMonitorCount(); i++)
-        {
-            var at = Raylib.GetMonitorPosition(i);
-            monitors.Add(new ScreenArea((int)at.X, (int)at.Y, Raylib.GetMonitorWidth(i), Raylib.GetMonitorHeight(i)));
-        }
-        var (monitor, x, y, w, h) = WindowPlacement.Fit(remembered with { Width = options.Width, Height = options.Height }, monitors, MinWidth, MinHeight);
-        if (w != options.Width || h != options.Height) Raylib.SetWindowSize(w, h);
-        Raylib.SetWindowPosition(x, y);
-        windowed = new WindowState { Width = w, Height = h, X = x, Y = y, Monitor = monitor };
-        log.Info($"Window restored at {x},{y}, {w}x{h} on monitor {monitor}{(remembered.Fullscreen ? ", fullscreen" : "")}.");
-    }
-
-    /// <summary>The windowed size and place to remember; not taken while fullscreen, which covers the monitor.</summary>
-    private void Track()
-    {
-        if (fullscreen || Raylib.IsWindowMinimized()) return;
-        var position = Raylib.GetWindowPosition();
-        int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
-        if (w == windowed.Width && h == windowed.Height && (int)position.X == windowed.X && (int)position.Y == windowed.Y) return;
-        windowed = new WindowState { Width = w, Height = h, X = (int)position.X, Y = (int)position.Y, Monitor = Raylib.GetCurrentMonitor() };
-    }
+    private void Track() => window.Track();
 
     private int RunOpen()
     {
-        Raylib.SetWindowMinSize(MinWidth, MinHeight);
+        Raylib.SetWindowMinSize(WindowStateKeeper.MinWidth, WindowStateKeeper.MinHeight);
         Raylib.SetExitKey(KeyboardKey.Null);
         // The loop waits out the frame cap itself, so it knows how long the frame's work took (see Loop.Pace).
         Raylib.SetTargetFPS(0);
@@ -369,12 +333,7 @@ internal sealed class WindowHost
         }
     }
 
-    private void ToggleFullscreen()
-    {
-        Raylib.ToggleBorderlessWindowed();
-        fullscreen = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
-        log.Info(fullscreen ? "Fullscreen." : "Windowed.");
-    }
+    private void ToggleFullscreen() => window.ToggleFullscreen();
 
     /// <summary>How much faster than real time a live window runs the loading screen: its bar fills in
     /// <see cref="LoadingBarMinimum"/> once the work behind it is done, at its own pace until then. A replay and a
@@ -410,82 +369,20 @@ internal sealed class WindowHost
         shown = true;
         Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
         log.Info(FormattableString.Invariant($"Window shown {SinceLaunch():0.000} s after launch."));
-        if (options.Fullscreen || (!options.SizeGiven && remembered is { Fullscreen: true })) ToggleFullscreen();
+        if (options.Fullscreen || (!options.SizeGiven && window.Remembered is { Fullscreen: true })) ToggleFullscreen();
     }
 
-    /// <summary>The bars beside the game area: the sky's own gradient, dimmed, so a wide window still looks like the game.</summary>
-    private static int DrawBars(Quorvatel.Platform.Rendering.SkyMaterial sky, int width, int height)
-    {
-        var top = sky.TopColor * 0.3f;
-        var bottom = sky.BottomColor * 0.18f;
-        Rlgl.Begin(DrawMode.Quads);
-        Rlgl.Color4f(top.R, top.G, top.B, 1f); Rlgl.Vertex2f(0, 0);
-        Rlgl.Color4f(bottom.R, bottom.G, bottom.B, 1f); Rlgl.Vertex2f(0, height);
-        Rlgl.Vertex2f(width, height);
-        Rlgl.Color4f(top.R, top.G, top.B, 1f); Rlgl.Vertex2f(width, 0);
-        Rlgl.End();
-        return 1;
-    }
+    private static int DrawBars(Quorvatel.Platform.Rendering.SkyMaterial sky, int width, int height) => LetterboxDrawing.DrawBars(sky, width, height);
 
-    /// <summary>Draws into the letterboxed game area from here on, with pixels of that area as coordinates.</summary>
-    private static void EnterArea(Letterbox area, int framebufferHeight)
-    {
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.Viewport(area.X, framebufferHeight - area.Y - area.Height, area.Width, area.Height);
-        Rlgl.SetMatrixProjection(ViewMath.ToRaylib(ViewMath.PixelOrtho(area.Width, area.Height)));
-        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
-    }
+    private static void EnterArea(Letterbox area, int framebufferHeight) => LetterboxDrawing.EnterArea(area, framebufferHeight);
 
-    private static void LeaveArea(int framebufferWidth, int framebufferHeight)
-    {
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.Viewport(0, 0, framebufferWidth, framebufferHeight);
-        Rlgl.SetMatrixProjection(ViewMath.ToRaylib(ViewMath.PixelOrtho(framebufferWidth, framebufferHeight)));
-        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
-    }
+    private static void LeaveArea(int framebufferWidth, int framebufferHeight) => LetterboxDrawing.LeaveArea(framebufferWidth, framebufferHeight);
 
-    private void Screenshot(string path)
-    {
-        Rlgl.DrawRenderBatchActive();
-        var image = ReadScreen();
-        try
-        {
-            string? folder = Path.GetDirectoryName(Path.GetFullPath(path));
-            if (folder is not null) Directory.CreateDirectory(folder);
-            // Encoded here and written by us: a name planted in advance as a link is replaced, never written through.
-            if (EncodePng(image) is { } png)
-            {
-                Platform.Services.GuardedFiles.Replace(path, png, flushToDisk: false);
-                log.Info($"Screenshot written to {path} ({image.Width}x{image.Height}).");
-            }
-            else log.Error($"Screenshot could not be written to {path}: the picture could not be encoded.");
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            log.Error($"Screenshot could not be written to {path}: {ex.Message}");
-        }
-        finally
-        {
-            Raylib.UnloadImage(image);
-        }
-    }
+    private void Screenshot(string path) => Screenshots.Write(path, smoothing, log);
 
-    private static unsafe byte[]? EncodePng(Image image)
-    {
-        int size = 0;
-        byte* data;
-        fixed (byte* type = ".png"u8) data = Raylib.ExportImageToMemory(image, (sbyte*)type, &size);
-        if (data is null || size <= 0) return null;
-        try { return new ReadOnlySpan<byte>(data, size).ToArray(); }
-        finally { Raylib.MemFree(data); }
-    }
+    private Image ReadScreen() => Screenshots.Read(smoothing);
 
-    /// <summary>The window's picture as shown: multisampled, it is read after its samples are resolved, so it keeps the smooth edges.</summary>
-    private Image ReadScreen() =>
-        (smoothing == AntiAliasing.Msaa ? ResolvedScreen.Load(Raylib.GetRenderWidth(), Raylib.GetRenderHeight()) : null)
-        ?? Raylib.LoadImageFromScreen();
-
-    private static string ScreenshotName() => $"quorvatel-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png";
+    private static string ScreenshotName() => Screenshots.Name();
 
     private static unsafe void SetIcon()
     {

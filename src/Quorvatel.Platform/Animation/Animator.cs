@@ -17,26 +17,21 @@ namespace Quorvatel.Platform.Animation;
 public sealed class Animator : Component
 {
     private AnimatorController? controller;
-    private float[] values = [];
-    private bool[] consumed = [];
+    private readonly AnimatorParameterStore parameters;
+    private readonly AnimatorEventBinding events;
     private AnimatorLayerState[] layers = [];
     private PoseRig? rig;
     private PoseWriter? writer;
     private bool dirty = true;
     private float speed = 1f;
-    private HashSet<int>? warned;
-    private PendingEntry[] pending = [];
-    // Event receivers by method name, found on the node the first time a clip calls them.
-    private Dictionary<string, Action?>? receivers;
+    private AnimatorStateRequest[] pending = [];
     // No step has run since the controller was set: the default states are entered by the first one.
     private bool fresh = true;
 
-    /// <summary>A Play or CrossFade call, carried out in the layer's next step so it fades from what is on screen.</summary>
-    private struct PendingEntry
+    public Animator()
     {
-        public int State;
-        public float Time;
-        public float Fade;
+        parameters = new AnimatorParameterStore(this);
+        events = new AnimatorEventBinding(this);
     }
 
     public AnimatorController? Controller
@@ -108,12 +103,10 @@ public sealed class Animator : Component
 
     private void Set(int index, float value)
     {
-        if (index < 0 || values[index] == value) return;
-        values[index] = value;
-        dirty = true;
+        if (parameters.Set(index, value)) dirty = true;
     }
 
-    private float Get(int index) => index < 0 ? 0f : values[index];
+    private float Get(int index) => parameters.Get(index);
 
     // ---------------------------------------------------------------- layers and states
 
@@ -158,7 +151,7 @@ public sealed class Animator : Component
         rig?.Restore();
         rig = null;
         writer = null;
-        receivers = null;
+        events.Clear();
         dirty = true;
     }
 
@@ -183,9 +176,7 @@ public sealed class Animator : Component
             rig = new PoseRig(Node, c);
             writer = new PoseWriter(rig);
             // Find every clip's receivers now, with the rig, so no later frame looks one up.
-            for (int l = 0; l < c.Layers.Count; l++)
-                foreach (var state in c.Layers[l].States)
-                    foreach (var e in state.Clip.Events) Receiver(e.MethodName);
+            events.FindAll(c);
         }
         rig.ResetOutput();
         for (int l = 0; l < layers.Length; l++)
@@ -193,7 +184,7 @@ public sealed class Animator : Component
             var def = c.Layers[l];
             int before = layers[l].Current;
             float previous = layers[l].Time;
-            Advance(def, ref layers[l], dt);
+            layers[l].Advance(def, dt);
             ref var request = ref pending[l];
             if (request.State >= 0)
             {
@@ -214,29 +205,13 @@ public sealed class Animator : Component
                     // Entered this step by a transition or a Play: from the entry time; the default state at the very
                     // first step: from where it stood; otherwise from the last step's time.
                     bool changed = now.Current != before || now.Time < previous;
-                    FireEvents(state, changed ? now.Time : previous, now.Time, changed || fresh);
+                    events.Fire(state, changed ? now.Time : previous, now.Time, changed || fresh);
                 }
             }
         }
         fresh = false;
-        for (int i = 0; i < consumed.Length; i++)
-        {
-            if (!consumed[i]) continue;
-            consumed[i] = false;
-            values[i] = 0f;
-        }
+        parameters.ClearConsumed();
         rig.Apply();
-    }
-
-    private static void Advance(AnimatorLayer def, ref AnimatorLayerState ls, float dt)
-    {
-        if (ls.Fading)
-        {
-            ls.FadeElapsed += dt;
-            if (!ls.FromSnapshot) ls.FromTime += dt * def[ls.From].Rate;
-            if (ls.FadeElapsed >= ls.FadeDuration) ls.Fading = false;
-        }
-        ls.Time += dt * def[ls.Current].Rate;
     }
 
     private void TryTransition(int l, AnimatorLayer def)
@@ -261,14 +236,14 @@ public sealed class Animator : Component
     {
         if (t.HasExitTime && time < t.ExitTime) return false;
         foreach (ref readonly var c in t.Compiled.AsSpan())
-            if (!c.Holds(values[c.ParameterIndex])) return false;
+            if (!c.Holds(parameters[c.ParameterIndex])) return false;
         return true;
     }
 
     private void Begin(int l, AnimatorLayer def, AnimatorTransition t)
     {
         foreach (ref readonly var c in t.Compiled.AsSpan())
-            if (c.Kind == AnimatorConditionKind.Trigger) consumed[c.ParameterIndex] = true;
+            if (c.Kind == AnimatorConditionKind.Trigger) parameters.Consume(c.ParameterIndex);
         StartFade(l, def, t.DestinationIndex, 0f, t.Duration);
     }
 
@@ -349,57 +324,12 @@ public sealed class Animator : Component
             if (mask is null || mask[i]) target[i] = BonePose.Blend(from[i], to[i], fade);
     }
 
-    /// <summary>Makes the calls of the state's clip whose times lie in (from, to] of normalised time, [from, to] when
-    /// the state was entered this step; a looping state makes them once per loop.</summary>
-    private void FireEvents(AnimatorState state, float from, float to, bool inclusive)
-    {
-        var clip = state.Clip;
-        var events = clip.Events;
-        int first = state.Loop ? (int)MathF.Floor(from) : 0;
-        int last = state.Loop ? (int)MathF.Floor(to) : 0;
-        for (int k = first; k <= last; k++)
-        {
-            for (int i = 0; i < events.Length; i++)
-            {
-                float at = k + events[i].Time / clip.Length;
-                if (at > to || at < from || (!inclusive && at == from)) continue;
-                Receiver(events[i].MethodName)?.Invoke();
-            }
-        }
-    }
-
     /// <summary>
     /// Finds now, while the model is being built, the method every event of every clip calls, and throws naming the
     /// state and the method when no component on the node has it: a slip in a model fails where it was made, not as
     /// a silent gesture in the middle of a level.
     /// </summary>
-    public void BindEvents()
-    {
-        if (controller is null) return;
-        foreach (var layer in controller.Layers)
-            foreach (var state in layer.States)
-                foreach (var e in state.Clip.Events)
-                    if (Receiver(e.MethodName, warn: false) is null)
-                        throw new InvalidOperationException(
-                            $"Animator on '{Node.Path}': the clip of state '{state.Name}' in layer '{layer.Name}' calls '{e.MethodName}', and no component on the node has a public method of that name without parameters.");
-    }
-
-    private Action? Receiver(string method, bool warn = true)
-    {
-        receivers ??= new Dictionary<string, Action?>(StringComparer.Ordinal);
-        if (receivers.TryGetValue(method, out var found)) return found;
-        Action? calls = null;
-        var components = Node.Components;
-        for (int i = 0; i < components.Count; i++)
-        {
-            var info = components[i].GetType().GetMethod(method, System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.Instance, Type.EmptyTypes);
-            if (info is null || info.ReturnType != typeof(void)) continue;
-            calls += (Action)Delegate.CreateDelegate(typeof(Action), components[i], info);
-        }
-        if (calls is null && warn) World.Log.Warning($"Animator on '{Node.Path}': no component has a method '{method}' for a clip's event.");
-        receivers[method] = calls;
-        return calls;
-    }
+    public void BindEvents() => events.Bind(controller);
 
     /// <summary>Samples a state into a scratch buffer that starts as the pose of the layers below.</summary>
     private void Sample(AnimatorState state, float time, int slot, bool[]? mask)
@@ -420,20 +350,15 @@ public sealed class Animator : Component
     {
         dirty = true;
         fresh = true;
+        parameters.Reset(controller);
         if (controller is null)
         {
-            values = [];
-            consumed = [];
             layers = [];
             pending = [];
             return;
         }
-        var ps = controller.Parameters;
-        values = new float[ps.Count];
-        consumed = new bool[ps.Count];
-        for (int i = 0; i < ps.Count; i++) values[i] = ps[i].DefaultValue;
         layers = new AnimatorLayerState[controller.Layers.Count];
-        pending = new PendingEntry[layers.Length];
+        pending = new AnimatorStateRequest[layers.Length];
         for (int l = 0; l < pending.Length; l++) pending[l].State = -1;
         for (int l = 0; l < layers.Length; l++)
         {
@@ -450,26 +375,12 @@ public sealed class Animator : Component
         {
             int s = controller.Layers[l].IndexOfState(stateName);
             if (s < 0) continue;
-            pending[l] = new PendingEntry { State = s, Time = normalizedTime, Fade = duration };
+            pending[l] = new AnimatorStateRequest { State = s, Time = normalizedTime, Fade = duration };
             dirty = true;
             return;
         }
         World.Log.Warning($"Animator on '{Node.Path}': controller '{controller.Name}' has no state '{stateName}'.");
     }
 
-    private int Parameter(int hash, AnimatorParameterType type, string? name = null)
-    {
-        if (controller is null) return -1;
-        int i = controller.IndexOfParameter(hash);
-        if (i >= 0 && controller.Parameters[i].Type == type) return i;
-        // An authoring slip, not a game state: say it once per name, then ignore it.
-        warned ??= new HashSet<int>();
-        if (warned.Add(hash) && HasNode)
-        {
-            string what = name is null ? $"with hash {hash}" : $"'{name}'";
-            string actually = i >= 0 ? $" ('{controller.Parameters[i].Name}' is a {controller.Parameters[i].Type})" : "";
-            World.Log.Warning($"Animator on '{Node.Path}': controller '{controller.Name}' has no {type} parameter {what}{actually}; ignored.");
-        }
-        return -1;
-    }
+    private int Parameter(int hash, AnimatorParameterType type, string? name = null) => parameters.Index(hash, type, name);
 }

@@ -17,4 +17,16 @@ internal struct AnimatorLayerState
     public float FadeDuration;
 
     public readonly float FadeProgress => FadeDuration <= 0f ? 1f : Math.Min(FadeElapsed / FadeDuration, 1f);
+
+    /// <summary>Moves the state's time, and the fade's, on by <paramref name="dt"/> animator seconds.</summary>
+    public void Advance(AnimatorLayer def, float dt)
+    {
+        if (Fading)
+        {
+            FadeElapsed += dt;
+            if (!FromSnapshot) FromTime += dt * def[From].Rate;
+            if (FadeElapsed >= FadeDuration) Fading = false;
+        }
+        Time += dt * def[Current].Rate;
+    }
 }

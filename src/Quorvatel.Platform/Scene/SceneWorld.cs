@@ -18,23 +18,17 @@ namespace Quorvatel.Platform.Scene;
 /// </summary>
 public sealed class SceneWorld
 {
-    private readonly CallList updates = new(CallKind.Update);
-    private readonly CallList lateUpdates = new(CallKind.LateUpdate);
-    private readonly CallList fixedUpdates = new(CallKind.FixedUpdate);
-    private readonly List<Component> enabledComponents = new(512);
-    private readonly Dictionary<Type, ComponentTypeInfo> componentTypes = new();
-    private readonly List<Component> pendingStarts = new(64);
-    private readonly List<Node> destroyNodes = new();
-    private readonly List<Component> destroyComponents = new();
-    private readonly List<Component> batchPending = new();
-    private readonly Stack<int> batchStarts = new();
-    private int batchDepth;
-    private Component[] pauseSnapshot = new Component[64];
+    private readonly FrameCallbacks callbacks;
+    private readonly DestroyQueue destroyQueue;
+    private readonly CompositionBatch batch;
     private double fixedAccumulator;
     private bool shutDown;
 
     public SceneWorld(int seed = 1, ILog? log = null)
     {
+        callbacks = new FrameCallbacks(this);
+        destroyQueue = new DestroyQueue(this, callbacks);
+        batch = new CompositionBatch(this);
         Log = log ?? new MemoryLog();
         Random = new Random(seed);
         Seed = seed;
@@ -112,8 +106,7 @@ public sealed class SceneWorld
     /// </summary>
     public BatchScope Batch()
     {
-        batchDepth++;
-        batchStarts.Push(batchPending.Count);
+        batch.Open();
         return new BatchScope(this);
     }
 
@@ -124,42 +117,7 @@ public sealed class SceneWorld
         public void Dispose() => world.EndBatch();
     }
 
-    private void EndBatch()
-    {
-        int start = batchStarts.Pop();
-        // Inside a batch that is still being put together, the outer one wakes everything when it ends.
-        if (--batchDepth > 0) return;
-        CheckLinks(start);
-        // A creation step may itself instantiate a template: that nested batch wakes its own components
-        // before the instantiate call returns, and only its own, so it never reaches the ones still queued here.
-        for (int i = start; i < batchPending.Count; i++)
-        {
-            var c = batchPending[i];
-            c.InBatch = false;
-            if (c.IsDestroyed) continue;
-            if (!c.Awoken && c.Node.ActiveInHierarchy) RunAwake(c);
-            RefreshComponent(c);
-        }
-        batchPending.RemoveRange(start, batchPending.Count - start);
-    }
-
-    // A composition with a missing link is a fault of the code that composed it: it throws out of the batch, and the
-    // batch's components never run a step.
-    private void CheckLinks(int start)
-    {
-        for (int i = start; i < batchPending.Count; i++)
-        {
-            var c = batchPending[i];
-            if (c.Awoken || c.IsDestroyed) continue;
-            try { c.CallCheckLinks(); }
-            catch
-            {
-                for (int j = start; j < batchPending.Count; j++) batchPending[j].InBatch = false;
-                batchPending.RemoveRange(start, batchPending.Count - start);
-                throw;
-            }
-        }
-    }
+    private void EndBatch() => batch.Close();
 
     internal Component AttachComponent(Node node, Component component)
     {
@@ -169,20 +127,13 @@ public sealed class SceneWorld
             throw new InvalidOperationException($"Cannot add {component.GetType().Name} to destroyed node '{node.Path}'.");
         component.Attach(node);
         node.AddComponentInternal(component);
-        if (batchDepth > 0) { AddToBatch(component); return component; }
+        if (batch.IsOpen) { batch.Add(component); return component; }
         if (node.ActiveInHierarchy) RunAwake(component);
         RefreshComponent(component);
         return component;
     }
 
-    private void AddToBatch(Component c)
-    {
-        if (c.InBatch) return;
-        c.InBatch = true;
-        batchPending.Add(c);
-    }
-
-    private void RunAwake(Component c)
+    internal void RunAwake(Component c)
     {
         c.Awoken = true;
         try { c.CallAwake(); }
@@ -192,57 +143,24 @@ public sealed class SceneWorld
     /// <summary>Brings a component's enabled state in line with its flag and its node's activity.</summary>
     internal void RefreshComponent(Component c)
     {
-        if (batchDepth > 0) { AddToBatch(c); return; }
+        if (batch.IsOpen) { batch.Add(c); return; }
         if (!c.Awoken && c.Node.ActiveInHierarchy && !c.IsDestroyed) RunAwake(c);
         bool should = !c.IsDestroyed && c.Awoken && c.Enabled && c.Node.ActiveInHierarchy && !c.Node.IsDestroyed;
         if (should == c.IsEnabledInWorld) return;
         if (should)
         {
             c.IsEnabledInWorld = true;
-            Register(c);
+            callbacks.Register(c);
             try { c.CallOnEnable(); }
             catch (Exception ex) { ReportException(c, "OnEnable", ex); }
         }
         else
         {
             c.IsEnabledInWorld = false;
-            Unregister(c);
+            callbacks.Unregister(c);
             RoutineRunner.StopAll(c);
             try { c.CallOnDisable(); }
             catch (Exception ex) { ReportException(c, "OnDisable", ex); }
-        }
-    }
-
-    private void Register(Component c)
-    {
-        var info = ComponentTypeInfo.For(c.GetType(), componentTypes);
-        if (info.HasUpdate) updates.Add(c);
-        if (info.HasLateUpdate) lateUpdates.Add(c);
-        if (info.HasFixedUpdate) fixedUpdates.Add(c);
-        c.EnabledSlot = enabledComponents.Count;
-        enabledComponents.Add(c);
-        if (!c.Started && c.StartSlot < 0)
-        {
-            c.StartSlot = pendingStarts.Count;
-            pendingStarts.Add(c);
-        }
-    }
-
-    private void Unregister(Component c)
-    {
-        updates.Remove(c);
-        lateUpdates.Remove(c);
-        fixedUpdates.Remove(c);
-        int slot = c.EnabledSlot;
-        if (slot >= 0)
-        {
-            // Swap-remove keeps this O(1); the order of pause and quit callbacks is not a contract.
-            int last = enabledComponents.Count - 1;
-            var moved = enabledComponents[last];
-            enabledComponents[slot] = moved;
-            moved.EnabledSlot = slot;
-            enabledComponents.RemoveAt(last);
-            c.EnabledSlot = -1;
         }
     }
 
@@ -265,114 +183,16 @@ public sealed class SceneWorld
     // ---------------------------------------------------------------- destruction
 
     /// <summary>Destroys a node and everything under it at the end of the frame.</summary>
-    public void Destroy(Node node)
-    {
-        // A node already doomed by a node above it is still marked itself: moved out of that tree, it must go on its own.
-        if (node.DestroyRequested || node.IsDestroyed) return;
-        if (ReferenceEquals(node, Root)) throw new InvalidOperationException("The scene root cannot be destroyed.");
-        node.DestroyRequested = true;
-        MarkPending(node);
-        destroyNodes.Add(node);
-    }
-
-    private static void MarkPending(Node node)
-    {
-        node.IsDestroyPending = true;
-        foreach (var c in node.Children) MarkPending(c);
-    }
+    public void Destroy(Node node) => destroyQueue.Request(node);
 
     /// <summary>A node moved to another parent shares the fate of its new tree: out of a doomed tree it lives on,
     /// into one it goes with it at the end of the frame.</summary>
-    internal static void RefreshDestroyPending(Node node)
-    {
-        if (node.IsDestroyed) return;
-        bool pending = node.DestroyRequested || (node.Parent?.IsDestroyPending ?? false);
-        if (pending == node.IsDestroyPending) return;
-        node.IsDestroyPending = pending;
-        var children = node.Children;
-        for (int i = 0; i < children.Count; i++) RefreshDestroyPending(children[i]);
-    }
+    internal static void RefreshDestroyPending(Node node) => DestroyQueue.RefreshDestroyPending(node);
 
-    public void DestroyComponent(Component c)
-    {
-        if (c.IsDestroyed || c.DestroyPending) return;
-        c.DestroyPending = true;
-        destroyComponents.Add(c);
-    }
+    public void DestroyComponent(Component c) => destroyQueue.Request(c);
 
     /// <summary>Runs the destruction requested so far; the loop calls it at the end of every frame.</summary>
-    internal void FlushDestroyed()
-    {
-        // Destroy callbacks may destroy more; keep going until the queues are empty.
-        while (destroyNodes.Count > 0 || destroyComponents.Count > 0)
-        {
-            for (int i = 0; i < destroyComponents.Count; i++) DestroyComponentNow(destroyComponents[i]);
-            destroyComponents.Clear();
-            for (int i = 0; i < destroyNodes.Count; i++)
-            {
-                var n = destroyNodes[i];
-                if (!n.IsDestroyed) DestroyNodeNow(n);
-            }
-            destroyNodes.Clear();
-        }
-    }
-
-    private void DestroyComponentNow(Component c)
-    {
-        if (c.IsDestroyed) return;
-        c.IsDestroyed = true;
-        RefreshComponentForDestroy(c);
-        if (c.Awoken)
-        {
-            try { c.CallOnDestroy(); }
-            catch (Exception ex) { ReportException(c, "OnDestroy", ex); }
-        }
-        c.Node.RemoveComponentInternal(c);
-    }
-
-    private void RefreshComponentForDestroy(Component c)
-    {
-        if (!c.IsEnabledInWorld) return;
-        c.IsEnabledInWorld = false;
-        Unregister(c);
-        RoutineRunner.StopAll(c);
-        try { c.CallOnDisable(); }
-        catch (Exception ex) { ReportException(c, "OnDisable", ex); }
-    }
-
-    private void DestroyNodeNow(Node node)
-    {
-        // Disable everything first, then destroy, as a scene teardown does.
-        DisableTree(node);
-        DestroyTree(node);
-        node.DetachFromParentForDestroy();
-    }
-
-    private void DisableTree(Node node)
-    {
-        var comps = node.Components;
-        for (int i = 0; i < comps.Count; i++) RefreshComponentForDestroy(comps[i]);
-        var children = node.Children;
-        for (int i = 0; i < children.Count; i++) DisableTree(children[i]);
-    }
-
-    private void DestroyTree(Node node)
-    {
-        node.IsDestroyPending = true;
-        var comps = node.Components;
-        for (int i = 0; i < comps.Count; i++)
-        {
-            var c = comps[i];
-            if (c.IsDestroyed) continue;
-            c.IsDestroyed = true;
-            if (!c.Awoken) continue;
-            try { c.CallOnDestroy(); }
-            catch (Exception ex) { ReportException(c, "OnDestroy", ex); }
-        }
-        var children = node.Children;
-        for (int i = 0; i < children.Count; i++) DestroyTree(children[i]);
-        node.IsDestroyed = true;
-    }
+    internal void FlushDestroyed() => destroyQueue.Flush();
 
     // ---------------------------------------------------------------- the loop
 
@@ -384,7 +204,7 @@ public sealed class SceneWorld
         Time.BeginFrame(unscaledDeltaTime);
         Input.BeginFrame();
         Ui.ProcessPointer();
-        RunPendingStarts();
+        callbacks.RunPendingStarts();
 
         fixedAccumulator += Time.DeltaTime;
         float fixedDt = Time.FixedDeltaTime;
@@ -401,75 +221,22 @@ public sealed class SceneWorld
             steps++;
             Time.AdvanceFixed();
             Time.InFixedStep = true;
-            RunFixedUpdate();
+            callbacks.RunFixedUpdate();
             Physics.Step(fixedDt);
             Time.InFixedStep = false;
         }
         if (fixedAccumulator < 0) fixedAccumulator = 0;
 
-        RunPendingStarts();
-        RunUpdate();
+        callbacks.RunPendingStarts();
+        callbacks.RunUpdate();
         RoutineRunner.Tick();
         Tweens.Update(Time.DeltaTime, Time.UnscaledDeltaTime);
-        RunLateUpdate();
+        callbacks.RunLateUpdate();
         Audio.Update(Time.UnscaledDeltaTime);
         FlushDestroyed();
         Input.EndFrame();
         Time.EndFrame();
         InFrame = false;
-    }
-
-    private void RunPendingStarts()
-    {
-        for (int i = 0; i < pendingStarts.Count; i++)
-        {
-            var c = pendingStarts[i];
-            c.StartSlot = -1;
-            if (c.Started || !c.IsEnabledInWorld) continue;
-            c.Started = true;
-            try { c.CallStart(); }
-            catch (Exception ex) { ReportException(c, "Start", ex); }
-        }
-        pendingStarts.Clear();
-    }
-
-    private void RunFixedUpdate()
-    {
-        int count = fixedUpdates.Count;
-        for (int i = 0; i < count; i++)
-        {
-            var c = fixedUpdates[i];
-            if (c is null || !c.Started) continue;
-            try { c.CallFixedUpdate(); }
-            catch (Exception ex) { ReportException(c, "FixedUpdate", ex); }
-        }
-        fixedUpdates.Compact();
-    }
-
-    private void RunUpdate()
-    {
-        int count = updates.Count;
-        for (int i = 0; i < count; i++)
-        {
-            var c = updates[i];
-            if (c is null || !c.Started) continue;
-            try { c.CallUpdate(); }
-            catch (Exception ex) { ReportException(c, "Update", ex); }
-        }
-        updates.Compact();
-    }
-
-    private void RunLateUpdate()
-    {
-        int count = lateUpdates.Count;
-        for (int i = 0; i < count; i++)
-        {
-            var c = lateUpdates[i];
-            if (c is null || !c.Started) continue;
-            try { c.CallLateUpdate(); }
-            catch (Exception ex) { ReportException(c, "LateUpdate", ex); }
-        }
-        lateUpdates.Compact();
     }
 
     // ---------------------------------------------------------------- contacts (called by physics)
@@ -503,33 +270,13 @@ public sealed class SceneWorld
 
     // ---------------------------------------------------------------- application
 
-    public void ApplicationPause(bool paused)
-    {
-        // A pause callback may enable or disable others: walk a copy so nobody is skipped or told twice.
-        int count = enabledComponents.Count;
-        if (pauseSnapshot.Length < count) pauseSnapshot = new Component[Math.Max(count, pauseSnapshot.Length * 2)];
-        enabledComponents.CopyTo(pauseSnapshot);
-        for (int i = 0; i < count; i++)
-        {
-            var c = pauseSnapshot[i];
-            pauseSnapshot[i] = null!;
-            if (!c.IsEnabledInWorld) continue;
-            try { c.CallOnApplicationPause(paused); }
-            catch (Exception ex) { ReportException(c, "OnApplicationPause", ex); }
-        }
-    }
+    public void ApplicationPause(bool paused) => callbacks.ApplicationPause(paused);
 
     /// <summary>Ends the scene: quit callbacks, then every node disabled and destroyed. The world runs no more frames.</summary>
     public void Shutdown()
     {
         if (shutDown) return;
-        var snapshot = enabledComponents.ToArray();
-        foreach (var c in snapshot)
-        {
-            if (!c.IsEnabledInWorld) continue;
-            try { c.CallOnApplicationQuit(); }
-            catch (Exception ex) { ReportException(c, "OnApplicationQuit", ex); }
-        }
+        callbacks.ApplicationQuit();
         FlushDestroyed();
         foreach (var child in Root.Children.ToArray()) Destroy(child);
         FlushDestroyed();

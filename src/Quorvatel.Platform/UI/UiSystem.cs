@@ -18,8 +18,6 @@ public sealed class UiSystem
     public const float ReferenceWidth = 1080f;
     public const float ReferenceHeight = 1920f;
 
-    private const int MaxPresses = InputFrame.MaxTouches * 2;
-
     /// <summary>Seconds without a touch, key or pad press that end a run of presses.</summary>
     public const float PressRunGap = 0.4f;
 
@@ -27,18 +25,16 @@ public sealed class UiSystem
     private readonly List<Canvas> canvases = new(16);
     private readonly List<Canvas> drawOrder = new(16);
     private readonly List<TextLabel3D> labels3D = new(32);
-    private readonly List<ScreenOpening> screens = new(16);
-    private readonly int[] pressFinger = new int[MaxPresses];
-    private readonly Selectable?[] pressWidget = new Selectable?[MaxPresses];
-    private int pressCount;
+    private readonly PressRunGuard pressRun;
+    private readonly UiPointer pointer;
     private int sequence;
-    private double lastPressAt = double.NegativeInfinity;
-    private double runBeganAt = double.NegativeInfinity;
 
     internal UiSystem(SceneWorld world)
     {
         this.world = world;
         Focus = new UiFocus(world);
+        pressRun = new PressRunGuard(world);
+        pointer = new UiPointer(this);
     }
 
     /// <summary>Keyboard and gamepad focus over the widgets, with its ring.</summary>
@@ -111,9 +107,9 @@ public sealed class UiSystem
 
     internal void Register(TextLabel3D label) => labels3D.Add(label);
 
-    internal void Register(ScreenOpening screen) => screens.Add(screen);
+    internal void Register(ScreenOpening screen) => pressRun.Register(screen);
 
-    internal void Unregister(ScreenOpening screen) => screens.Remove(screen);
+    internal void Unregister(ScreenOpening screen) => pressRun.Unregister(screen);
 
     internal void Unregister(TextLabel3D label) => labels3D.Remove(label);
 
@@ -239,19 +235,6 @@ public sealed class UiSystem
         return null;
     }
 
-    /// <summary>The widget that takes a press on <paramref name="graphic"/>: the nearest selectable on its node or above.</summary>
-    private static Selectable? WidgetOf(Graphic graphic)
-    {
-        for (Node? n = graphic.Node; n is not null; n = n.Parent)
-        {
-            var comps = n.Components;
-            for (int i = 0; i < comps.Count; i++)
-                if (comps[i] is Selectable s && s.IsActiveAndEnabled) return s;
-            if (n.GetComponent<Canvas>() is { } c && c.IsRootCanvas) break;
-        }
-        return null;
-    }
-
     /// <summary>Whether a pointer went down on the interface and is still held (or was lifted this frame).</summary>
     public bool IsPointerOverUi
     {
@@ -270,106 +253,25 @@ public sealed class UiSystem
     /// Whether a press now would reach <paramref name="widget"/>: false while its screen is opening, or when the run of
     /// presses under way began before the screen appeared. A widget on no such screen always takes presses.
     /// </summary>
-    public bool TakesPresses(Selectable widget)
-    {
-        for (Node? n = widget.HasNode ? widget.Node : null; n is not null; n = n.Parent)
-            if (n.GetComponent<ScreenOpening>() is { IsActiveAndEnabled: true } screen)
-                return screen.Takes(world.Time.UnscaledTime - lastPressAt > PressRunGap ? double.PositiveInfinity : runBeganAt);
-        return true;
-    }
+    public bool TakesPresses(Selectable widget) => pressRun.TakesPresses(widget);
 
     /// <summary>
     /// Every screen on show has opened and no run of presses that began before one of them is under way: a press now
     /// reaches whatever it lands on, as it does for a player who waits for a new screen before pressing on it.
     /// </summary>
-    public bool ScreensSettled
-    {
-        get
-        {
-            double run = PressRunBeganAt;
-            for (int i = 0; i < screens.Count; i++)
-                if (!screens[i].IsOpen || (!double.IsNegativeInfinity(run) && run <= screens[i].AppearedAt)) return false;
-            return true;
-        }
-    }
+    public bool ScreensSettled => pressRun.ScreensSettled;
 
     /// <summary>When the run of presses under way began; negative infinity when none is under way.</summary>
-    public double PressRunBeganAt => world.Time.UnscaledTime - lastPressAt > PressRunGap ? double.NegativeInfinity : runBeganAt;
-
-    /// <summary>A touch down, a key or a pad button pressed this frame carries the run of presses on, or begins a new one.</summary>
-    private void TrackPressRun(InputManager input)
-    {
-        if (input.RawTouchCount == 0 && input.PressedKeyCount == 0 && input.PressedButtonCount == 0) return;
-        double now = world.Time.UnscaledTime;
-        if (now - lastPressAt > PressRunGap) runBeganAt = now;
-        lastPressAt = now;
-    }
+    public double PressRunBeganAt => pressRun.PressRunBeganAt;
 
     internal void ProcessPointer()
     {
         var input = world.Input;
-        TrackPressRun(input);
-        for (int i = 0; i < input.RawTouchCount; i++)
-        {
-            var touch = input.GetRawTouch(i);
-            var point = ScreenToReference(touch.Position);
-            switch (touch.Phase)
-            {
-                case TouchPhase.Began:
-                    Focus.PointerUsed();
-                    var graphic = Raycast(point);
-                    if (graphic is null) break;
-                    input.Consume(touch.FingerId);
-                    var widget = WidgetOf(graphic);
-                    if (widget is null || !TakesPresses(widget)) break;
-                    StorePress(touch.FingerId, widget);
-                    widget.PointerDown(point);
-                    break;
-                case TouchPhase.Moved:
-                    PressOf(touch.FingerId)?.PointerDrag(point);
-                    break;
-                case TouchPhase.Ended:
-                    var pressed = TakePress(touch.FingerId);
-                    if (pressed is null) break;
-                    var under = Raycast(point);
-                    pressed.PointerUp(under is not null && ReferenceEquals(WidgetOf(under), pressed));
-                    break;
-            }
-        }
+        pressRun.Track(input);
+        pointer.Dispatch(input);
         input.ResolveTouches();
         bool submitted = Focus.Process(input, out var submittedKey, out var submittedButton, out bool byButton);
         RunShortcuts(input, submitted ? submittedKey : Key.None, submitted && byButton);
-    }
-
-    private void StorePress(int finger, Selectable widget)
-    {
-        TakePress(finger)?.PointerUp(false);
-        if (pressCount == MaxPresses) return;
-        pressFinger[pressCount] = finger;
-        pressWidget[pressCount] = widget;
-        pressCount++;
-    }
-
-    private Selectable? PressOf(int finger)
-    {
-        for (int i = 0; i < pressCount; i++)
-            if (pressFinger[i] == finger) return pressWidget[i];
-        return null;
-    }
-
-    private Selectable? TakePress(int finger)
-    {
-        for (int i = 0; i < pressCount; i++)
-        {
-            if (pressFinger[i] != finger) continue;
-            var widget = pressWidget[i];
-            pressCount--;
-            pressFinger[i] = pressFinger[pressCount];
-            pressWidget[i] = pressWidget[pressCount];
-            pressWidget[pressCount] = null;
-            return widget;
-        }
-        return null;
     }
 
     /// <summary>Clicks the buttons bound to this frame's presses, but not for the key or pad A the focus already used.</summary>

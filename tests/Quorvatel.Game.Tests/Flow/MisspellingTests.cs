@@ -26,7 +26,7 @@ public sealed partial class MisspellingTests
         ["ReseetBoss"] = ["Quorvatel.Game/Opponents/BossController.cs", "Quorvatel.Game/Squad/SquadHealth.cs"],
         ["DissableRoutine"] = ["Quorvatel.Game/Opponents/EnemyController.cs", "Quorvatel.Game/Opponents/ObstacleController.cs"],
         ["BaseHeroCoast"] = ["Quorvatel.Game/Data/GameBaseParameters.cs", "Quorvatel.Game/UI/HeroInfoController.cs", "Quorvatel.Content/ContentLoader.cs"],
-        ["baseHeroCoast"] = ["Quorvatel.Content/TuningFile.cs", "Quorvatel.Content/ContentValidator.cs"],
+        ["baseHeroCoast"] = ["Quorvatel.Content/TuningFile.cs", "Quorvatel.Content/TuningChecks.cs"],
         ["SetGameCameraFoolowTypeAction"] = ["*"],
         ["SetGameCameraFoolowType"] = ["Quorvatel.Game/Cameras/CineCameraController.cs"],
         ["MoveTutoriaPanelCanvasStatusAction"] = ["*"],
