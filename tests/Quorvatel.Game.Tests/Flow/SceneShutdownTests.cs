@@ -51,7 +51,10 @@ public class SceneShutdownTests
         Assert.Empty(FightListened(fight));
     }
 
-    public static TheoryData<string> Listeners => new() { nameof(GamePanelController), nameof(LevelEndPanelController), nameof(BossFightRules) };
+    public static TheoryData<string> Listeners => new()
+    {
+        nameof(GamePanelController), nameof(LevelEndPanelController), nameof(BossFightRules), nameof(BossPanelView), nameof(BossFightLesson),
+    };
 
     /// <summary>
     /// Switched off, a component takes exactly its own handlers off (one from each channel it hears, nothing from
@@ -67,6 +70,8 @@ public class SceneShutdownTests
         {
             nameof(GamePanelController) => scene.Context.GamePanel!,
             nameof(LevelEndPanelController) => scene.Game.InterfacePanels.OfType<LevelEndPanelController>().Single(),
+            nameof(BossPanelView) => scene.World.Root.GetComponentInChildren<BossPanelView>(true)!,
+            nameof(BossFightLesson) => scene.World.Root.GetComponentInChildren<BossFightLesson>(true)!,
             _ => fight,
         };
         string[] heard = name switch
@@ -81,6 +86,8 @@ public class SceneShutdownTests
                 "GamePanelController.SecondTutorialStatusAction", "Fight.PhaseChanged", "Fight.ChargeChanged",
             ],
             nameof(LevelEndPanelController) => ["GameManager.LevelFinishAction", "Player.PlayerChangeExpAction", "GameManager.PrepereLevelAction"],
+            nameof(BossPanelView) => ["Fight.AttackRejected", "Fight.PhaseChanged"],
+            nameof(BossFightLesson) => ["Fight.PhaseChanged", "Fight.AttackAccepted", "Fight.ChargeChanged"],
             _ => ["GameManager.PrepereLevelAction", "GamePanelController.BossPanelStatusAction", "GamePanelController.SuperAttackStatusAction"],
         };
         var on = Counts(scene.Channels, fight);

@@ -45,6 +45,8 @@ public class WiringTests
         { nameof(GamePanelController), "Fight" },
         { nameof(LevelEndPanelController), "HeroStorageSO" },
         { nameof(BossFightRules), "Tuning" },
+        { nameof(BossPanelView), "Fight" },
+        { nameof(BossFightLesson), "Fight" },
     };
 
     [Theory]
@@ -147,7 +149,9 @@ public class WiringTests
             nameof(HeroViewer) => node.AddComponent<HeroViewer>(),
             nameof(GamePanelController) => node.AddComponent<GamePanelController>(),
             nameof(LevelEndPanelController) => node.AddComponent<LevelEndPanelController>(),
-            nameof(BossFightRules) => (Component)node.AddComponent<BossFightRules>(),
+            nameof(BossFightRules) => node.AddComponent<BossFightRules>(),
+            nameof(BossPanelView) => node.AddComponent<BossPanelView>(),
+            nameof(BossFightLesson) => (Component)node.AddComponent<BossFightLesson>(),
             _ => throw new ArgumentOutOfRangeException(nameof(component), component, null),
         };
     }
