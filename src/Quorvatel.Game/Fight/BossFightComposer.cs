@@ -1,6 +1,6 @@
 namespace Quorvatel.Game.Fight;
 
-/// <summary>Puts the boss fight's rules into the scene, bound to the registry and to the fight's numbers from the content.</summary>
+/// <summary>Puts the boss fight's rules into the scene, bound to the fight's numbers from the content; it finds the rest in the scene's registry.</summary>
 internal static class BossFightComposer
 {
     /// <summary>Run before the cameras are composed: the fight's clocks must run ahead of their late update.</summary>
@@ -8,7 +8,7 @@ internal static class BossFightComposer
     {
         var node = context.World.CreateNode("Boss Fight");
         var rules = node.AddComponent<BossFightRules>();
-        rules.Bind(context.DependencyContainer, context.Content.BossFight);
+        rules.Bind(context.Content.BossFight);
         return rules;
     }
 }

@@ -14,7 +14,6 @@ public sealed class BossFightRules : GameComponent
     /// <summary>The charge that fires the super attack at once; the pay multiplier is the charge's tenths.</summary>
     public const float FullCharge = 1f;
 
-    private DependencyContainer? registry;
     private BossFightTuning? tuning;
     private BossFightPhase phase;
     // Below 0: no cool-down running.
@@ -28,18 +27,6 @@ public sealed class BossFightRules : GameComponent
     private float pendingDuration;
     private bool vibrateOnThrow;
 
-    // Handlers made once: enabling and every raise then allocate nothing.
-    private readonly Action prepareForLevel;
-    private readonly Action<bool> bossPanelStatus;
-    private readonly Action superAttackStatus;
-
-    public BossFightRules()
-    {
-        prepareForLevel = PrepareForLevel;
-        bossPanelStatus = BossPanelStatus;
-        superAttackStatus = BeginSuperAttack;
-    }
-
     /// <summary>The fight's phase changed; carries the new one.</summary>
     public Channel<BossFightPhase> PhaseChanged { get; } = new();
 
@@ -52,17 +39,14 @@ public sealed class BossFightRules : GameComponent
     /// <summary>A super-attack tap raised the charge; carries the new charge.</summary>
     public Channel<float> ChargeChanged { get; } = new();
 
-    /// <summary>Gives the fight its links: the registry it finds the squad, the boss and the finish area in, and its numbers.</summary>
-    public void Bind(DependencyContainer registry, BossFightTuning tuning)
-    {
-        this.registry = registry ?? throw new ArgumentNullException(nameof(registry), $"{nameof(BossFightRules)} needs the scene registry.");
+    /// <summary>Gives the fight its numbers; the squad, the boss and the finish area it finds in its scene's registry.</summary>
+    public void Bind(BossFightTuning tuning) =>
         this.tuning = tuning ?? throw new ArgumentNullException(nameof(tuning), $"{nameof(BossFightRules)} needs the fight's tuning.");
-    }
 
-    public BossFightTuning Tuning => tuning ?? throw Unbound();
+    public BossFightTuning Tuning => Linked(tuning, nameof(Tuning));
 
     // The registry holds the squad for the scene, and the boss and finish area of the course built last.
-    private DependencyContainer Links => registry ?? throw Unbound();
+    private DependencyContainer Links => Registry;
 
     public BossFightPhase Phase => phase;
 
@@ -128,27 +112,16 @@ public sealed class BossFightRules : GameComponent
 
     // ---------------------------------------------------------------- lifecycle
 
-    protected override void Awake()
-    {
-        if (registry is null || tuning is null) throw Unbound();
-    }
+    protected override void CheckLinks() => CheckLink(tuning, nameof(Tuning));
 
-    protected override void OnEnable()
-    {
-        Channels.GameManager.PrepereLevelAction.Add(prepareForLevel);
-        Channels.GamePanelController.BossPanelStatusAction.Add(bossPanelStatus);
-        Channels.GamePanelController.SuperAttackStatusAction.Add(superAttackStatus);
-    }
+    protected override void DeclareListeners(Subscriptions listeners) => listeners
+        .On(Channels.GameManager.PrepereLevelAction, PrepareForLevel)
+        .On(Channels.GamePanelController.BossPanelStatusAction, BossPanelStatus)
+        .On(Channels.GamePanelController.SuperAttackStatusAction, BeginSuperAttack);
 
-    protected override void OnDisable()
-    {
-        Channels.GameManager.PrepereLevelAction.Remove(prepareForLevel);
-        Channels.GamePanelController.BossPanelStatusAction.Remove(bossPanelStatus);
-        Channels.GamePanelController.SuperAttackStatusAction.Remove(superAttackStatus);
-    }
+    protected override void OnEnable() => Subscribe();
 
-    private InvalidOperationException Unbound() =>
-        new($"{nameof(BossFightRules)} on '{Node.Path}' was never bound to the scene registry and the fight's tuning ({nameof(Bind)}).");
+    protected override void OnDisable() => Unsubscribe();
 
     // ---------------------------------------------------------------- the level
 

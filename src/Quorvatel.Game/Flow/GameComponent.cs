@@ -45,16 +45,6 @@ public abstract class GameComponent : Component
         if (link is null) throw MissingLink(name);
     }
 
-    /// <summary>
-    /// Components reach the registry through their scene's context alone; a registry set by hand may only be that
-    /// same one, since a second registry would leave its readers with slots nobody fills.
-    /// </summary>
-    protected void CheckRegistry(DependencyContainer? given, string name)
-    {
-        if (given is not null && !ReferenceEquals(given, Registry))
-            throw new InvalidOperationException($"{this} was given a {name} other than its scene's registry.");
-    }
-
     private InvalidOperationException MissingLink(string name) =>
         new($"{this} has no {name}: the composer that puts it in the scene gives it one.");
 

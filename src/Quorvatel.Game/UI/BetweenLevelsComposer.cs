@@ -103,7 +103,6 @@ internal static class BetweenLevelsComposer
         var node = Canvas(root, "Level End Canvas", ScreenSortingOrder);
         var panel = node.AddComponent<LevelEndPanelController>();
         panel.HeroStorageSO = context.Content.HeroStorage;
-        panel.DependencyContainerSO = context.DependencyContainer;
         panel.PlayerStorageSO = context.PlayerStorage;
         panel.GameStorageSO = context.Content.GameStorage;
         panel.SoonSprite = UiPictures.Soon();
@@ -192,7 +191,6 @@ internal static class BetweenLevelsComposer
 
         var lockSprite = UiPictures.Lock();
         var storage = context.Content.HeroStorage;
-        var registry = context.DependencyContainer;
         var playerStorage = context.PlayerStorage;
         panel.HeroesViewerTemplate = new Template("Hero Tile", tile =>
         {
@@ -211,7 +209,6 @@ internal static class BetweenLevelsComposer
             var viewer = tile.AddComponent<HeroViewer>();
             viewer.PlayerStorageSO = playerStorage;
             viewer.HeroStorageSO = storage;
-            viewer.DependencyContainerSO = registry;
             viewer.LockImage = lockImage;
             viewer.HeroIcon = heroIcon;
             viewer.OpenHeroButton = button;
@@ -248,7 +245,6 @@ internal static class BetweenLevelsComposer
         var panel = node.AddComponent<HeroInfoController>();
         panel.PlayerStorageSO = context.PlayerStorage;
         panel.HeroStorageSO = context.Content.HeroStorage;
-        panel.DependencyContainer = context.DependencyContainer;
         panel.GameStorageSO = context.Content.GameStorage;
 
         var container = UiParts.Stretched(node, "Container");

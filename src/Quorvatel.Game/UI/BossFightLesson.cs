@@ -1,7 +1,7 @@
 using Quorvatel.Game.Data;
 using Quorvatel.Game.Fight;
 using Quorvatel.Game.Flow;
-using Quorvatel.Platform.Scene;
+using Quorvatel.Platform.Channels;
 using Quorvatel.Platform.Services;
 using Quorvatel.Platform.UI;
 
@@ -25,16 +25,6 @@ public sealed class BossFightLesson : GameComponent
 
     private BossFightRules? fight;
     private Step step;
-    private readonly Action<BossFightPhase> phaseChanged;
-    private readonly Action attackAccepted;
-    private readonly Action<float> chargeChanged;
-
-    public BossFightLesson()
-    {
-        phaseChanged = PhaseChanged;
-        attackAccepted = AttackAccepted;
-        chargeChanged = ChargeChanged;
-    }
 
     /// <summary>The dim layer with its caption; it swallows every press but the lifted button's.</summary>
     public Canvas? Overlay { get; set; }
@@ -46,8 +36,9 @@ public sealed class BossFightLesson : GameComponent
     public void Bind(BossFightRules fight) =>
         this.fight = fight ?? throw new ArgumentNullException(nameof(fight), $"{nameof(BossFightLesson)} needs the boss fight's rules.");
 
-    private BossFightRules Fight => fight ?? throw new InvalidOperationException(
-        $"{nameof(BossFightLesson)} on '{Node.Path}' was never bound to the boss fight's rules ({nameof(Bind)}).");
+    private BossFightRules Fight => Linked(fight, nameof(Fight));
+
+    protected override void CheckLinks() => CheckLink(fight, nameof(Fight));
 
     /// <summary>A freeze of the lesson stands now.</summary>
     public bool IsFrozen => step is Step.Attack or Step.SuperAttack;
@@ -63,19 +54,14 @@ public sealed class BossFightLesson : GameComponent
         preferences.Save();
     }
 
-    protected override void OnEnable()
-    {
-        Fight.PhaseChanged.Add(phaseChanged);
-        Fight.AttackAccepted.Add(attackAccepted);
-        Fight.ChargeChanged.Add(chargeChanged);
-    }
+    protected override void DeclareListeners(Subscriptions listeners) => listeners
+        .On(Fight.PhaseChanged, PhaseChanged)
+        .On(Fight.AttackAccepted, AttackAccepted)
+        .On(Fight.ChargeChanged, ChargeChanged);
 
-    protected override void OnDisable()
-    {
-        Fight.PhaseChanged.Remove(phaseChanged);
-        Fight.AttackAccepted.Remove(attackAccepted);
-        Fight.ChargeChanged.Remove(chargeChanged);
-    }
+    protected override void OnEnable() => Subscribe();
+
+    protected override void OnDisable() => Unsubscribe();
 
     private void PhaseChanged(BossFightPhase phase)
     {

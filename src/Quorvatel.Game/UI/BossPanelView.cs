@@ -1,6 +1,7 @@
 using System.Globalization;
 using Quorvatel.Game.Fight;
 using Quorvatel.Game.Flow;
+using Quorvatel.Platform.Channels;
 using Quorvatel.Platform.Scene;
 using Quorvatel.Platform.UI;
 
@@ -26,20 +27,11 @@ public sealed class BossPanelView : GameComponent
     private int shownTaps = -1;
     private int shownTenths = -1;
     private int shownPay = -1;
-    private readonly Action<float> attackRejected;
-    private readonly Action<BossFightPhase> phaseChanged;
-
-    public BossPanelView()
-    {
-        attackRejected = AttackRejected;
-        phaseChanged = PhaseChanged;
-    }
 
     public void Bind(BossFightRules fight) =>
         this.fight = fight ?? throw new ArgumentNullException(nameof(fight), $"{nameof(BossPanelView)} needs the boss fight's rules.");
 
-    private BossFightRules Fight => fight ?? throw new InvalidOperationException(
-        $"{nameof(BossPanelView)} on '{Node.Path}' was never bound to the boss fight's rules ({nameof(Bind)}).");
+    private BossFightRules Fight => Linked(fight, nameof(Fight));
 
     /// <summary>The whole boss panel: gone once the boss is thrown.</summary>
     public Node? Panel { get; set; }
@@ -63,6 +55,8 @@ public sealed class BossPanelView : GameComponent
     /// <summary>The pay multiplier as the results screen says it: 14 tenths is "×1.4".</summary>
     public static string Times(int payStep) =>
         "\u00d7" + (payStep / 10).ToString(CultureInfo.InvariantCulture) + "." + (payStep % 10).ToString(CultureInfo.InvariantCulture);
+
+    protected override void CheckLinks() => CheckLink(fight, nameof(Fight));
 
     protected override void Awake()
     {
@@ -102,18 +96,17 @@ public sealed class BossPanelView : GameComponent
         for (; mark < PayMarks.Count; mark++) PayMarks[mark].SetActive(false);
     }
 
+    protected override void DeclareListeners(Subscriptions listeners) => listeners
+        .On(Fight.AttackRejected, AttackRejected)
+        .On(Fight.PhaseChanged, PhaseChanged);
+
     protected override void OnEnable()
     {
         PhaseChanged(Fight.Phase);
-        Fight.AttackRejected.Add(attackRejected);
-        Fight.PhaseChanged.Add(phaseChanged);
+        Subscribe();
     }
 
-    protected override void OnDisable()
-    {
-        Fight.AttackRejected.Remove(attackRejected);
-        Fight.PhaseChanged.Remove(phaseChanged);
-    }
+    protected override void OnDisable() => Unsubscribe();
 
     private void AttackRejected(float left)
     {

@@ -33,15 +33,16 @@ internal static class GamePanelComposer
     private static readonly Color Slot = Color.FromHex("#F4F1E8");
 
     public static GamePanelController Compose(GameSceneContext context) =>
-        Build(context.UiRoot ?? context.World.CreateNode("UI"), context.Content.HeroStorage,
+        Build(context.UiRoot ?? context.World.CreateNode("UI"), context.Content.HeroStorage, context.PlayerStorage,
             context.BossFight ?? throw new InvalidOperationException("The boss fight is composed before the HUD that shows it."));
 
-    internal static GamePanelController Build(Node uiRoot, HeroStorage heroStorage, BossFightRules fight)
+    internal static GamePanelController Build(Node uiRoot, HeroStorage heroStorage, PlayerStorage playerStorage, BossFightRules fight)
     {
         var node = uiRoot.World.CreateNode("Game Canvas", uiRoot);
         node.AddComponent<Canvas>().SortingOrder = GameSortingOrder;
         var panel = node.AddComponent<GamePanelController>();
         panel.HeroStorageSO = heroStorage;
+        panel.PlayerStorageSO = playerStorage;
         panel.Bind(fight);
 
         var container = UiParts.Stretched(node, "Container");

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Quorvatel.Game.Data;
 using Quorvatel.Game.Fight;
+using Quorvatel.Platform.Channels;
 using Quorvatel.Platform.Rendering;
 using Quorvatel.Platform.Scene;
 using Quorvatel.Platform.Tweening;
@@ -28,50 +29,18 @@ public sealed class GamePanelController : PanelController
     private bool warningScreenShow;
     private HeroSwitchController? secondTutorialSwitcher;
 
-    // Handlers made once: enabling and every raise then allocate nothing.
-    private readonly Action prepareForLevel;
-    private readonly Action<float> setHeroHealth;
-    private readonly Action<float> setFinalHeroHealth;
-    private readonly Action<float> setBossHealth;
-    private readonly Action<bool> heroSwitchPanelStatus;
-    private readonly Action<bool> bossPanelStatus;
-    private readonly Action<bool, HeroType> tutorialBlockPanelCanvasStatus;
-    private readonly Action<bool> moveTutorialPanelCanvasStatus;
-    private readonly Action<bool> warningScreenStatus;
-    private readonly Action<bool> warningTextStatus;
-    private readonly Action<bool> switchersActiveStatus;
-    private readonly Action<bool> secondTutorialStatus;
-    private readonly Action<BossFightPhase> fightPhaseChanged;
-    private readonly Action<float> chargeChanged;
-
-    public GamePanelController() : base(UIPanelType.Game)
-    {
-        prepareForLevel = PrepareForLevel;
-        setHeroHealth = SetHeroHealth;
-        setFinalHeroHealth = SetFinalHeroHealth;
-        setBossHealth = SetBossHealth;
-        heroSwitchPanelStatus = HeroSwitchPanelStatus;
-        bossPanelStatus = BossPanelStatus;
-        tutorialBlockPanelCanvasStatus = TutorialBlockPanelCanvasStatus;
-        moveTutorialPanelCanvasStatus = MoveTutoriaPanelCanvasStatus;
-        warningScreenStatus = WarningScreenStatus;
-        warningTextStatus = WarningTextStatus;
-        switchersActiveStatus = SwitchersActiveStatus;
-        secondTutorialStatus = SecondTutorialStatus;
-        fightPhaseChanged = FightPhaseChanged;
-        chargeChanged = ChargeChanged;
-    }
+    public GamePanelController() : base(UIPanelType.Game) { }
 
     /// <summary>Gives the HUD the fight whose state it shows.</summary>
     public void Bind(BossFightRules fight) =>
         this.fight = fight ?? throw new ArgumentNullException(nameof(fight), $"{nameof(GamePanelController)} needs the boss fight's rules.");
 
-    public BossFightRules Fight => fight ?? throw new InvalidOperationException(
-        $"{nameof(GamePanelController)} on '{Node.Path}' was never bound to the boss fight's rules ({nameof(Bind)}).");
+    public BossFightRules Fight => Linked(fight, nameof(Fight));
 
     // ---------------------------------------------------------------- editor values
 
     public HeroStorage? HeroStorageSO { get; set; }
+    public PlayerStorage? PlayerStorageSO { get; set; }
     public Slider? HealthSlider { get; set; }
     public Node? HeroSwitchPanel { get; set; }
     /// <summary>The switch buttons in slot order; at least as many as the largest squad.</summary>
@@ -111,43 +80,39 @@ public sealed class GamePanelController : PanelController
         PrepareButtons();
     }
 
-    protected override void OnEnable()
+    private Player Profile => ProfileOf(PlayerStorageSO);
+
+    protected override void CheckLinks()
     {
-        var c = Channels.GamePanelController;
-        Channels.GameManager.PrepereLevelAction.Add(prepareForLevel);
-        c.SetHeroHealthAction.Add(setHeroHealth);
-        c.SetFinalHeroHealthAction.Add(setFinalHeroHealth);
-        c.SetBossHealthAction.Add(setBossHealth);
-        c.HeroSwitchPanelStatusAction.Add(heroSwitchPanelStatus);
-        c.BossPanelStatusAction.Add(bossPanelStatus);
-        c.TutorialBlockPanelCanvasStatusAction.Add(tutorialBlockPanelCanvasStatus);
-        c.MoveTutoriaPanelCanvasStatusAction.Add(moveTutorialPanelCanvasStatus);
-        c.WarningScreenStatusAction.Add(warningScreenStatus);
-        c.WarningTextStatusAction.Add(warningTextStatus);
-        c.SwitchersActiveStatusAction.Add(switchersActiveStatus);
-        c.SecondTutorialStatusAction.Add(secondTutorialStatus);
-        Fight.PhaseChanged.Add(fightPhaseChanged);
-        Fight.ChargeChanged.Add(chargeChanged);
+        CheckLink(fight, nameof(Fight));
+        CheckLink(HeroStorageSO, nameof(HeroStorageSO));
+        CheckLink(PlayerStorageSO, nameof(PlayerStorageSO));
     }
 
-    protected override void OnDisable()
+    protected override void DeclareListeners(Subscriptions listeners)
     {
         var c = Channels.GamePanelController;
-        Channels.GameManager.PrepereLevelAction.Remove(prepareForLevel);
-        c.SetHeroHealthAction.Remove(setHeroHealth);
-        c.SetFinalHeroHealthAction.Remove(setFinalHeroHealth);
-        c.SetBossHealthAction.Remove(setBossHealth);
-        c.HeroSwitchPanelStatusAction.Remove(heroSwitchPanelStatus);
-        c.BossPanelStatusAction.Remove(bossPanelStatus);
-        c.TutorialBlockPanelCanvasStatusAction.Remove(tutorialBlockPanelCanvasStatus);
-        c.MoveTutoriaPanelCanvasStatusAction.Remove(moveTutorialPanelCanvasStatus);
-        c.WarningScreenStatusAction.Remove(warningScreenStatus);
-        c.WarningTextStatusAction.Remove(warningTextStatus);
-        c.SwitchersActiveStatusAction.Remove(switchersActiveStatus);
-        c.SecondTutorialStatusAction.Remove(secondTutorialStatus);
-        Fight.PhaseChanged.Remove(fightPhaseChanged);
-        Fight.ChargeChanged.Remove(chargeChanged);
+        var fight = Fight;
+        listeners
+            .On(Channels.GameManager.PrepereLevelAction, PrepareForLevel)
+            .On(c.SetHeroHealthAction, SetHeroHealth)
+            .On(c.SetFinalHeroHealthAction, SetFinalHeroHealth)
+            .On(c.SetBossHealthAction, SetBossHealth)
+            .On(c.HeroSwitchPanelStatusAction, HeroSwitchPanelStatus)
+            .On(c.BossPanelStatusAction, BossPanelStatus)
+            .On(c.TutorialBlockPanelCanvasStatusAction, TutorialBlockPanelCanvasStatus)
+            .On(c.MoveTutoriaPanelCanvasStatusAction, MoveTutoriaPanelCanvasStatus)
+            .On(c.WarningScreenStatusAction, WarningScreenStatus)
+            .On(c.WarningTextStatusAction, WarningTextStatus)
+            .On(c.SwitchersActiveStatusAction, SwitchersActiveStatus)
+            .On(c.SecondTutorialStatusAction, SecondTutorialStatus)
+            .On(fight.PhaseChanged, FightPhaseChanged)
+            .On(fight.ChargeChanged, ChargeChanged);
     }
+
+    protected override void OnEnable() => Subscribe();
+
+    protected override void OnDisable() => Unsubscribe();
 
     private void PrepareButtons()
     {
@@ -160,11 +125,11 @@ public sealed class GamePanelController : PanelController
     /// <summary>Resets the HUD for the level about to start.</summary>
     public void PrepareForLevel()
     {
-        var profile = Context.PlayerStorage?.ConcretePlayer;
-        moveTutorShown = profile?.TutorialLaunched ?? true;
+        var profile = Profile;
+        moveTutorShown = profile.TutorialLaunched;
         MoveTutoriaPanelCanvasStatus(false);
         TutorialBlockPanelCanvas?.Node.SetActive(false);
-        if (profile is not null) profile.PlayerCurrentLevel++;
+        profile.PlayerCurrentLevel++;
         warningShow = false;
         warningScreenShow = false;
     }
@@ -199,7 +164,7 @@ public sealed class GamePanelController : PanelController
 
     /// <summary>One button per squad hero, in squad order, showing the hero in the skin it wears.</summary>
     public void SetHeroSwitchers() => heroSwitchers.Fill(
-        Registry.PlayerController?.PlayerGameHeroes, HeroStorageSO, Context.PlayerStorage?.ConcretePlayer.PlayerAvailableHeroes);
+        Registry.PlayerController?.PlayerGameHeroes, Linked(HeroStorageSO, nameof(HeroStorageSO)), Profile.PlayerAvailableHeroes);
 
     // ---------------------------------------------------------------- health and panels
 

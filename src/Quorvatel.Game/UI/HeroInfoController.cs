@@ -26,7 +26,7 @@ public sealed class HeroInfoController : PanelController
 
     public PlayerStorage? PlayerStorageSO { get; set; }
     public HeroStorage? HeroStorageSO { get; set; }
-    public DependencyContainer? DependencyContainer { get; set; }
+    public DependencyContainer DependencyContainer => Registry;
     public GameStorage? GameStorageSO { get; set; }
     public Image? HeroIcon { get; set; }
     public Image? ElementIcon { get; set; }
@@ -55,7 +55,6 @@ public sealed class HeroInfoController : PanelController
     {
         CheckLink(PlayerStorageSO, nameof(PlayerStorageSO));
         CheckLink(HeroStorageSO, nameof(HeroStorageSO));
-        CheckRegistry(DependencyContainer, nameof(DependencyContainer));
         CheckLink(GameStorageSO, nameof(GameStorageSO));
     }
 

@@ -20,7 +20,7 @@ public sealed class HeroViewer : GameComponent
 
     public PlayerStorage? PlayerStorageSO { get; set; }
     public HeroStorage? HeroStorageSO { get; set; }
-    public DependencyContainer? DependencyContainerSO { get; set; }
+    public DependencyContainer DependencyContainerSO => Registry;
     public Image? LockImage { get; set; }
     public Image? HeroIcon { get; set; }
     public Sprite? NotOwnedSprite { get; set; }
@@ -57,7 +57,6 @@ public sealed class HeroViewer : GameComponent
     {
         CheckLink(PlayerStorageSO, nameof(PlayerStorageSO));
         CheckLink(HeroStorageSO, nameof(HeroStorageSO));
-        CheckRegistry(DependencyContainerSO, nameof(DependencyContainerSO));
     }
 
     public void Init(HeroType _heroType)

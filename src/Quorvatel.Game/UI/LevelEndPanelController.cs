@@ -3,6 +3,7 @@ using Quorvatel.Game.Audio;
 using Quorvatel.Game.Data;
 using Quorvatel.Game.Fight;
 using Quorvatel.Game.Flow;
+using Quorvatel.Platform.Channels;
 using Quorvatel.Platform.Rendering;
 using Quorvatel.Platform.Scene;
 using Quorvatel.Platform.UI;
@@ -36,7 +37,7 @@ public sealed class LevelEndPanelController : PanelController
     public LevelEndPanelController() : base(UIPanelType.LevelResult) { }
 
     public HeroStorage? HeroStorageSO { get; set; }
-    public DependencyContainer? DependencyContainerSO { get; set; }
+    public DependencyContainer DependencyContainerSO => Registry;
     public PlayerStorage? PlayerStorageSO { get; set; }
     public GameStorage? GameStorageSO { get; set; }
     public Node? WinPanel { get; set; }
@@ -72,7 +73,16 @@ public sealed class LevelEndPanelController : PanelController
 
     private Player Profile => ProfileOf(PlayerStorageSO);
 
-    private GameBaseParameters Tuning => GameStorageSO?.GameBaseParameters ?? new GameBaseParameters();
+    private GameBaseParameters Tuning => Linked(GameStorageSO, nameof(GameStorageSO)).GameBaseParameters;
+
+    private HeroStorage Heroes => Linked(HeroStorageSO, nameof(HeroStorageSO));
+
+    protected override void CheckLinks()
+    {
+        CheckLink(HeroStorageSO, nameof(HeroStorageSO));
+        CheckLink(PlayerStorageSO, nameof(PlayerStorageSO));
+        CheckLink(GameStorageSO, nameof(GameStorageSO));
+    }
 
     protected override void Awake()
     {
@@ -92,19 +102,14 @@ public sealed class LevelEndPanelController : PanelController
             + ((tuning.BaseLevelProfit + tuning.WinLevelProfit) * topStep).ToString(CultureInfo.InvariantCulture);
     }
 
-    protected override void OnEnable()
-    {
-        Channels.GameManager.LevelFinishAction.Add(ShowPanel);
-        Channels.Player.PlayerChangeExpAction.Add(ConfigureProgress);
-        Channels.GameManager.PrepereLevelAction.Add(NewLevel);
-    }
+    protected override void DeclareListeners(Subscriptions listeners) => listeners
+        .On(Channels.GameManager.LevelFinishAction, ShowPanel)
+        .On(Channels.Player.PlayerChangeExpAction, ConfigureProgress)
+        .On(Channels.GameManager.PrepereLevelAction, NewLevel);
 
-    protected override void OnDisable()
-    {
-        Channels.GameManager.LevelFinishAction.Remove(ShowPanel);
-        Channels.Player.PlayerChangeExpAction.Remove(ConfigureProgress);
-        Channels.GameManager.PrepereLevelAction.Remove(NewLevel);
-    }
+    protected override void OnEnable() => Subscribe();
+
+    protected override void OnDisable() => Unsubscribe();
 
     private void PrepareButtons()
     {
@@ -184,7 +189,7 @@ public sealed class LevelEndPanelController : PanelController
             profile.AddCoins(reward);
             profile.EndLevel(true, WinProgress);
             ConfigureProgress();
-            DependencyContainerSO?.LevelGenerator?.SetNewLevel();
+            Registry.LevelGenerator?.SetNewLevel();
             result = "win";
         }
         else
@@ -199,11 +204,11 @@ public sealed class LevelEndPanelController : PanelController
             result = "lose";
         }
 
-        float startTime = DependencyContainerSO?.PlayerController?.StartLevelTime ?? (float)Time.Time;
+        float startTime = Registry.PlayerController?.StartLevelTime ?? (float)Time.Time;
         Context.Metrics.EndLevelEvent(profile.PlayerCurrentLevel, result, (int)((float)Time.Time - startTime));
         if (!profile.TutorialLaunched) profile.TutorialLaunched = true;
         Channels.InfoBarController.FillUserInfoPanelAction.Raise();
-        PlayerStorageSO!.SavePlayer();
+        Linked(PlayerStorageSO, nameof(PlayerStorageSO)).SavePlayer();
     }
 
     /// <summary>The charge times ten in 32-bit floats, cut toward zero: 0 to 10.</summary>
@@ -224,7 +229,7 @@ public sealed class LevelEndPanelController : PanelController
         if (ChargeText is not null)
         {
             // The tutorial's course ends without a boss: no charge to speak of.
-            ChargeText.Node.SetActive(win && DependencyContainerSO?.BossController is not null);
+            ChargeText.Node.SetActive(win && Registry.BossController is not null);
             ChargeText.Text = chargeTexts[Math.Clamp(multiplier, 0, top)];
         }
         if (EarnMoreText is not null)
@@ -247,7 +252,7 @@ public sealed class LevelEndPanelController : PanelController
     {
         FxHero?.SetActive(false);
         var profile = Profile;
-        var heroes = HeroStorageSO?.HeroesList ?? [];
+        var heroes = Heroes.HeroesList;
         int n = profile.PlayerAvailableHeroes.Count;
         if (n >= heroes.Count)
         {

@@ -1,7 +1,10 @@
+using System.Reflection;
 using Quorvatel.Game.Audio;
+using Quorvatel.Game.Fight;
 using Quorvatel.Game.Flow;
 using Quorvatel.Game.Levels;
 using Quorvatel.Game.Tests.Support;
+using Quorvatel.Game.Tests.UI;
 using Quorvatel.Game.UI;
 using Quorvatel.Platform.Scene;
 
@@ -39,6 +42,11 @@ public class WiringTests
         { nameof(NewHeroController), "HeroStorageSO" },
         { nameof(NewSkinController), "HeroStorageSO" },
         { nameof(HeroViewer), "PlayerStorageSO" },
+        { nameof(GamePanelController), "Fight" },
+        { nameof(LevelEndPanelController), "HeroStorageSO" },
+        { nameof(BossFightRules), "Tuning" },
+        { nameof(BossPanelView), "Fight" },
+        { nameof(BossFightLesson), "Fight" },
     };
 
     [Theory]
@@ -57,20 +65,71 @@ public class WiringTests
         Assert.Equal($"{component} on 'Unlinked' has no {link}: the composer that puts it in the scene gives it one.", error.Message);
     }
 
-    [Fact]
-    public void ARegistryOtherThanTheScenesIsRefused()
+    /// <summary>Every link of the run's HUD, the result screen and the fight, each left out while the others are given.</summary>
+    public static TheoryData<string, string> OneLinkLeftOut => new()
+    {
+        { nameof(GamePanelController), "Fight" },
+        { nameof(GamePanelController), "HeroStorageSO" },
+        { nameof(GamePanelController), "PlayerStorageSO" },
+        { nameof(LevelEndPanelController), "HeroStorageSO" },
+        { nameof(LevelEndPanelController), "PlayerStorageSO" },
+        { nameof(LevelEndPanelController), "GameStorageSO" },
+        { nameof(BossFightRules), "Tuning" },
+    };
+
+    [Theory]
+    [MemberData(nameof(OneLinkLeftOut))]
+    public void EachLinkLeftOutAloneFailsTheCompositionNamingIt(string component, string link)
     {
         using var scene = TestScene.Build();
         var world = scene.World;
+        var content = scene.Context.Content;
         var error = Assert.Throws<InvalidOperationException>(() =>
         {
             using var batch = world.Batch();
-            var viewer = world.CreateNode("Tile").AddComponent<HeroViewer>();
-            viewer.PlayerStorageSO = scene.Storage;
-            viewer.HeroStorageSO = scene.Context.Content.HeroStorage;
-            viewer.DependencyContainerSO = new DependencyContainer();
+            var node = world.CreateNode("Short");
+            switch (component)
+            {
+                case nameof(GamePanelController):
+                    var hud = node.AddComponent<GamePanelController>();
+                    if (link != "Fight") hud.Bind(scene.Context.BossFight!);
+                    if (link != "HeroStorageSO") hud.HeroStorageSO = content.HeroStorage;
+                    if (link != "PlayerStorageSO") hud.PlayerStorageSO = scene.Storage;
+                    break;
+                case nameof(LevelEndPanelController):
+                    var result = node.AddComponent<LevelEndPanelController>();
+                    if (link != "HeroStorageSO") result.HeroStorageSO = content.HeroStorage;
+                    if (link != "PlayerStorageSO") result.PlayerStorageSO = scene.Storage;
+                    if (link != "GameStorageSO") result.GameStorageSO = content.GameStorage;
+                    break;
+                case nameof(BossFightRules):
+                    node.AddComponent<BossFightRules>();
+                    break;
+            }
         });
-        Assert.Equal("HeroViewer on 'Tile' was given a DependencyContainerSO other than its scene's registry.", error.Message);
+        Assert.Equal($"{component} on 'Short' has no {link}: the composer that puts it in the scene gives it one.", error.Message);
+    }
+
+    [Fact]
+    public void EveryComponentReadsItsScenesRegistryAndNoneCanBeGivenAnother()
+    {
+        using var scene = new BetweenLevelsScene();
+        scene.OpenHeroes();
+        var registry = scene.Game.Registry;
+        Assert.NotEmpty(scene.HeroesPanel.HeroViewers);
+        Assert.All(scene.HeroesPanel.HeroViewers, tile => Assert.Same(registry, tile.DependencyContainerSO));
+        Assert.Same(registry, scene.HeroInfo.DependencyContainer);
+        Assert.Same(registry, scene.LevelEnd.DependencyContainerSO);
+
+        // A second registry would leave its readers with slots nobody fills: no component has a way to take one in.
+        const BindingFlags Members = BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.DeclaredOnly;
+        var components = typeof(GameComponent).Assembly.GetTypes().Where(t => t.IsSubclassOf(typeof(Component))).ToList();
+        Assert.Contains(typeof(HeroViewer), components);
+        var takers = components
+            .SelectMany(t => t.GetProperties(Members).Where(p => p.PropertyType == typeof(DependencyContainer) && p.SetMethod is not null).Select(p => $"{t.Name}.{p.Name}")
+                .Concat(t.GetFields(Members).Where(f => f.FieldType == typeof(DependencyContainer)).Select(f => $"{t.Name}.{f.Name}")))
+            .ToList();
+        Assert.Empty(takers);
     }
 
     private static void Add(Node node, string component)
@@ -87,7 +146,12 @@ public class WiringTests
             nameof(HeroInfoController) => node.AddComponent<HeroInfoController>(),
             nameof(NewHeroController) => node.AddComponent<NewHeroController>(),
             nameof(NewSkinController) => node.AddComponent<NewSkinController>(),
-            nameof(HeroViewer) => (Component)node.AddComponent<HeroViewer>(),
+            nameof(HeroViewer) => node.AddComponent<HeroViewer>(),
+            nameof(GamePanelController) => node.AddComponent<GamePanelController>(),
+            nameof(LevelEndPanelController) => node.AddComponent<LevelEndPanelController>(),
+            nameof(BossFightRules) => node.AddComponent<BossFightRules>(),
+            nameof(BossPanelView) => node.AddComponent<BossPanelView>(),
+            nameof(BossFightLesson) => (Component)node.AddComponent<BossFightLesson>(),
             _ => throw new ArgumentOutOfRangeException(nameof(component), component, null),
         };
     }
