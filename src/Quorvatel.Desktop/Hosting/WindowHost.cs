@@ -192,6 +192,7 @@ internal sealed class WindowHost
             session.Shutdown(log);
         }
         output.WriteLine(loop.Stats.Format("window"));
+        if (options.Stats && loop.Slow.Counted > 0) output.WriteLine(loop.Slow.Format());
         log.Info($"Draw calls in the last frame {session.World.Render.LastDrawCalls}; meshes uploaded {scene.MeshUploads}, live {scene.LiveMeshUploads}; static groups merged {scene.StaticRebuilds} times; {scene.TrackedMeshes} meshes tracked, {scene.LiveGpuMeshes} GPU meshes live.");
         return session.ExitStatus(log);
     }
@@ -215,12 +216,15 @@ internal sealed class WindowHost
         private Quorvatel.Platform.Services.RenderScale lastChoice = session.World.Services.RenderScale.Scale;
         private float scale = 1f;
         private FrameFigures figures;
+        private FrameParts parts;
         private long frame;
         private Letterbox area;
         private int fbW, fbH;
         private HostKeys keys;
 
         public RunStats Stats { get; } = new();
+        /// <summary>The slow tail taken apart, counted with --stats.</summary>
+        public SlowFrames Slow { get; } = new();
         public int AutoScaleChanges { get; private set; }
         public float AutoScale => auto.Scale;
 
@@ -231,8 +235,16 @@ internal sealed class WindowHost
         public bool Frame()
         {
             // Start to start, so the figure holds the whole frame: waiting for the driver and the frame cap too.
-            if (frameClock.IsRunning) Stats.AddFrameTime(frameClock.Elapsed.TotalMilliseconds);
+            if (frameClock.IsRunning)
+            {
+                double total = frameClock.Elapsed.TotalMilliseconds;
+                Stats.AddFrameTime(total);
+                if (host.options.Stats && Stats.Frames > RunStats.WarmUpFrames)
+                    Slow.Add(parts with { TotalMs = total, Collections = GC.CollectionCount(0) - parts.Collections });
+            }
             frameClock.Restart();
+            parts = new FrameParts(world.Time.UnscaledTime, 0, 0, 0, 0, scale, GC.CollectionCount(0), 0, 0, false);
+            int uploadsBefore = scene.MeshUploads, mergesBefore = scene.StaticRebuilds;
             if (host.options.Stats && Stats.TimedFrames > 0 && Stats.Frames % StatsEvery == 0) host.output.WriteLine(FormattableString.Invariant($"at {world.Time.UnscaledTime:0.0} s, ") + Stats.FormatFrameTimes(StatsEvery));
             bool closing = Raylib.WindowShouldClose() || host.stopRequested();
             HandleWindow();
@@ -256,14 +268,21 @@ internal sealed class WindowHost
             split.Restart();
             int calls = Draw(closing);
             double drawMs = split.Elapsed.TotalMilliseconds;
+            split.Restart();
             Raylib.EndDrawing();
+            double swapMs = split.Elapsed.TotalMilliseconds;
             if (frame == 1) host.Show();
 
             long allocEnd = GC.GetAllocatedBytesForCurrentThread();
             Stats.AddFrame(allocEnd - allocBefore, allocEnd - allocDrawStart);
             figures = new FrameFigures(Raylib.GetFPS(), Raylib.GetFrameTime() * 1000.0, updateMs, drawMs, calls,
                 allocEnd - allocBefore, session.Vibration.PulseCount, scale, lastChoice.IsAuto);
-            Pace();
+            bool changed = Pace();
+            parts = parts with
+            {
+                UpdateMs = updateMs, DrawMs = drawMs, SwapMs = swapMs, Scale = scale, ScaleChanged = changed,
+                MeshUploads = scene.MeshUploads - uploadsBefore, StaticRebuilds = scene.StaticRebuilds - mergesBefore,
+            };
             return !closing;
         }
 
@@ -272,11 +291,13 @@ internal sealed class WindowHost
         /// would wait inside EndDrawing, where the wait cannot be told from the swap (where a software renderer
         /// finishes drawing the pixels).
         /// </summary>
-        private void Pace()
+        private bool Pace()
         {
             double busy = frameClock.Elapsed.TotalSeconds;
-            if (lastChoice.IsAuto && !area.IsEmpty && auto.Add(busy * 1000.0, Raylib.GetTime())) AutoScaleChanges++;
+            bool changed = lastChoice.IsAuto && !area.IsEmpty && auto.Add(busy * 1000.0, Raylib.GetTime());
+            if (changed) AutoScaleChanges++;
             if (host.options.MaxFps > 0 && busy < 1.0 / host.options.MaxFps) Raylib.WaitTime(1.0 / host.options.MaxFps - busy);
+            return changed;
         }
 
         /// <summary>The scene's share of the game area this frame: the player's choice, or the automatic one.</summary>
