@@ -277,11 +277,12 @@ internal sealed class WindowHost
             Stats.AddFrame(allocEnd - allocBefore, allocEnd - allocDrawStart);
             figures = new FrameFigures(Raylib.GetFPS(), Raylib.GetFrameTime() * 1000.0, updateMs, drawMs, calls,
                 allocEnd - allocBefore, session.Vibration.PulseCount, scale, lastChoice.IsAuto);
-            bool changed = Pace();
+            int uploads = scene.MeshUploads - uploadsBefore, merges = scene.StaticRebuilds - mergesBefore;
+            bool changed = Pace(building: uploads > 0 || merges > 0);
             parts = parts with
             {
                 UpdateMs = updateMs, DrawMs = drawMs, SwapMs = swapMs, Scale = scale, ScaleChanged = changed,
-                MeshUploads = scene.MeshUploads - uploadsBefore, StaticRebuilds = scene.StaticRebuilds - mergesBefore,
+                MeshUploads = uploads, StaticRebuilds = merges,
             };
             return !closing;
         }
@@ -289,13 +290,18 @@ internal sealed class WindowHost
         /// <summary>
         /// Hands the frame's working time to the automatic scale, then waits out the rest of the frame cap. Raylib
         /// would wait inside EndDrawing, where the wait cannot be told from the swap (where a software renderer
-        /// finishes drawing the pixels).
+        /// finishes drawing the pixels). A frame that uploaded meshes (a course being built) is left out: its cost is
+        /// a one-off that no scale would take away. Returns whether the scale changed.
         /// </summary>
-        private bool Pace()
+        private bool Pace(bool building)
         {
             double busy = frameClock.Elapsed.TotalSeconds;
-            bool changed = lastChoice.IsAuto && !area.IsEmpty && auto.Add(busy * 1000.0, Raylib.GetTime());
-            if (changed) AutoScaleChanges++;
+            bool changed = lastChoice.IsAuto && !area.IsEmpty && !building && auto.Add(busy * 1000.0, Raylib.GetTime());
+            if (changed)
+            {
+                AutoScaleChanges++;
+                host.log.WriteFileOnly(LogLevel.Info, FormattableString.Invariant($"Automatic render scale {auto.Scale:0.00} at {world.Time.UnscaledTime:0.0} s."));
+            }
             if (host.options.MaxFps > 0 && busy < 1.0 / host.options.MaxFps) Raylib.WaitTime(1.0 / host.options.MaxFps - busy);
             return changed;
         }
