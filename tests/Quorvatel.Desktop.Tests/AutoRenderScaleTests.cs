@@ -98,6 +98,43 @@ public class AutoRenderScaleTests
         Assert.Equal(1f, run.Final);
     }
 
+    public static TheoryData<double, float> Stutters => new()
+    {
+        // ms of pixels at full scale in a stutter (one frame in twenty), the scale it must come down to at least
+        { 24.0, 0.95f },  // a little past a stutter's length at full size
+        { 40.0, 0.75f },  // far past: the stutters are three quarters pixels
+    };
+
+    [Theory]
+    [MemberData(nameof(Stutters))]
+    public void StuttersThatComeEverySecondBringTheScaleDownThoughMostFramesHoldTheBudget(double stutterPixelMs, float atMost)
+    {
+        // Most frames take 9 ms at full size; one in twenty (an effect filling the screen) takes far longer.
+        var run = Play((s, frame) => frame % 20 == 0 ? 4 + stutterPixelMs * s * s : 4 + 5 * s * s, 40);
+
+        Assert.InRange(run.Final, 0.5f, atMost);
+        Assert.True(P99(run.LastFrames) <= AutoRenderScale.StutterMilliseconds, $"p99 {P99(run.LastFrames):0.00} ms at {run.Final}");
+        Assert.DoesNotContain(run.Changes, c => c.Time > 25);
+    }
+
+    [Fact]
+    public void AStepUpTakenBackIsTriedAgainLessAndLessOften()
+    {
+        // Full size costs far more than the step below it would suggest (a cache that no longer holds the frame):
+        // every try at 1.0 is a slow second.
+        var run = Play((s, _) => s > 0.97f ? 22 : 13, 120);
+
+        var tries = run.Changes.Where(c => c.Scale == 1f).Select(c => c.Time).ToList();
+        string seen = string.Join(" ", run.Changes.Select(c => $"{c.Time:0.0}:{c.Scale:0.00}"));
+        // Tried every few seconds that would be some twenty times in two minutes.
+        Assert.True(tries.Count is >= 1 and <= 8, seen);
+        for (int i = 2; i < tries.Count; i++) Assert.True(tries[i] - tries[i - 1] > tries[i - 1] - tries[i - 2] - 1, seen);
+        Assert.True(tries[^1] - tries[^2] > 15, seen);
+        // The step below full size is not held back by the tries above it.
+        Assert.All(run.Changes.Zip(run.Changes.Skip(1)).Where(p => p.Second.Scale == 0.95f), p => Assert.True(p.Second.Time - p.First.Time < 2.5, seen));
+        Assert.Equal(0.95f, run.Final);
+    }
+
     [Fact]
     public void ComesBackToFullResolutionOnceTheLoadGoes()
     {

@@ -156,6 +156,7 @@ internal sealed class WindowHost
             session.Shutdown(log);
         }
         output.WriteLine(loop.Stats.Format("window"));
+        if (options.Stats && loop.Slow.Counted > 0) output.WriteLine(loop.Slow.Format());
         log.Info($"Draw calls in the last frame {session.World.Render.LastDrawCalls}; meshes uploaded {scene.MeshUploads}, live {scene.LiveMeshUploads}; static groups merged {scene.StaticRebuilds} times; {scene.TrackedMeshes} meshes tracked, {scene.LiveGpuMeshes} GPU meshes live.");
         return session.ExitStatus(log);
     }
@@ -179,12 +180,15 @@ internal sealed class WindowHost
         private Quorvatel.Platform.Services.RenderScale lastChoice = session.World.Services.RenderScale.Scale;
         private float scale = 1f;
         private FrameFigures figures;
+        private FrameParts parts;
         private long frame;
         private Letterbox area;
         private int fbW, fbH;
         private HostKeys keys;
 
         public RunStats Stats { get; } = new();
+        /// <summary>The slow tail taken apart, counted with --stats.</summary>
+        public SlowFrames Slow { get; } = new();
         public int AutoScaleChanges { get; private set; }
         public float AutoScale => auto.Scale;
 
@@ -195,8 +199,16 @@ internal sealed class WindowHost
         public bool Frame()
         {
             // Start to start, so the figure holds the whole frame: waiting for the driver and the frame cap too.
-            if (frameClock.IsRunning) Stats.AddFrameTime(frameClock.Elapsed.TotalMilliseconds);
+            if (frameClock.IsRunning)
+            {
+                double total = frameClock.Elapsed.TotalMilliseconds;
+                Stats.AddFrameTime(total);
+                if (host.options.Stats && Stats.Frames > RunStats.WarmUpFrames)
+                    Slow.Add(parts with { TotalMs = total, Collections = GC.CollectionCount(0) - parts.Collections });
+            }
             frameClock.Restart();
+            parts = new FrameParts(world.Time.UnscaledTime, 0, 0, 0, 0, scale, GC.CollectionCount(0), 0, 0, false);
+            int uploadsBefore = scene.MeshUploads, mergesBefore = scene.StaticRebuilds;
             if (host.options.Stats && Stats.TimedFrames > 0 && Stats.Frames % StatsEvery == 0) host.output.WriteLine(FormattableString.Invariant($"at {world.Time.UnscaledTime:0.0} s, ") + Stats.FormatFrameTimes(StatsEvery));
             bool closing = Raylib.WindowShouldClose() || host.stopRequested();
             HandleWindow();
@@ -220,27 +232,42 @@ internal sealed class WindowHost
             split.Restart();
             int calls = Draw(closing);
             double drawMs = split.Elapsed.TotalMilliseconds;
+            split.Restart();
             Raylib.EndDrawing();
+            double swapMs = split.Elapsed.TotalMilliseconds;
             if (frame == 1) host.Show();
 
             long allocEnd = GC.GetAllocatedBytesForCurrentThread();
             Stats.AddFrame(allocEnd - allocBefore, allocEnd - allocDrawStart);
             figures = new FrameFigures(Raylib.GetFPS(), Raylib.GetFrameTime() * 1000.0, updateMs, drawMs, calls,
                 allocEnd - allocBefore, session.Vibration.PulseCount, scale, lastChoice.IsAuto);
-            Pace();
+            int uploads = scene.MeshUploads - uploadsBefore, merges = scene.StaticRebuilds - mergesBefore;
+            bool changed = Pace(building: uploads > 0 || merges > 0);
+            parts = parts with
+            {
+                UpdateMs = updateMs, DrawMs = drawMs, SwapMs = swapMs, Scale = scale, ScaleChanged = changed,
+                MeshUploads = uploads, StaticRebuilds = merges,
+            };
             return !closing;
         }
 
         /// <summary>
         /// Hands the frame's working time to the automatic scale, then waits out the rest of the frame cap. Raylib
         /// would wait inside EndDrawing, where the wait cannot be told from the swap (where a software renderer
-        /// finishes drawing the pixels).
+        /// finishes drawing the pixels). A frame that uploaded meshes (a course being built) is left out: its cost is
+        /// a one-off that no scale would take away. Returns whether the scale changed.
         /// </summary>
-        private void Pace()
+        private bool Pace(bool building)
         {
             double busy = frameClock.Elapsed.TotalSeconds;
-            if (lastChoice.IsAuto && !area.IsEmpty && auto.Add(busy * 1000.0, Raylib.GetTime())) AutoScaleChanges++;
+            bool changed = lastChoice.IsAuto && !area.IsEmpty && !building && auto.Add(busy * 1000.0, Raylib.GetTime());
+            if (changed)
+            {
+                AutoScaleChanges++;
+                host.log.WriteFileOnly(LogLevel.Info, FormattableString.Invariant($"Automatic render scale {auto.Scale:0.00} at {world.Time.UnscaledTime:0.0} s."));
+            }
             if (host.options.MaxFps > 0 && busy < 1.0 / host.options.MaxFps) Raylib.WaitTime(1.0 / host.options.MaxFps - busy);
+            return changed;
         }
 
         /// <summary>The scene's share of the game area this frame: the player's choice, or the automatic one.</summary>
