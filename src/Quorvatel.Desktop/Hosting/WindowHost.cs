@@ -219,10 +219,23 @@ internal sealed class WindowHost
         private Letterbox area;
         private int fbW, fbH;
         private HostKeys keys;
+        private Image? keyShot, closingShot;
 
         public RunStats Stats { get; } = new();
         public int AutoScaleChanges { get; private set; }
         public float AutoScale => auto.Scale;
+
+        /// <summary>
+        /// Writes the screenshots this frame read: after its drawing is measured, since encoding and writing a file
+        /// is no part of drawing (the frame's whole figure still counts it).
+        /// </summary>
+        private void WriteScreenshots()
+        {
+            // Into the profile folder, which keeps every file its owner's alone.
+            if (keyShot is { } key) host.WriteScreenshot(key, Path.Combine(host.profileFolder, ScreenshotName()));
+            if (closingShot is { } last) host.WriteScreenshot(last, host.options.ScreenshotPath!);
+            keyShot = closingShot = null;
+        }
 
         /// <summary>Writes the captured clip, if one was asked for.</summary>
         public string? FinishCapture() => capture?.Finish();
@@ -259,8 +272,10 @@ internal sealed class WindowHost
             Raylib.EndDrawing();
             if (frame == 1) host.Show();
 
+            long allocDrawEnd = GC.GetAllocatedBytesForCurrentThread();
+            WriteScreenshots();
             long allocEnd = GC.GetAllocatedBytesForCurrentThread();
-            Stats.AddFrame(allocEnd - allocBefore, allocEnd - allocDrawStart);
+            Stats.AddFrame(allocEnd - allocBefore, allocDrawEnd - allocDrawStart);
             figures = new FrameFigures(Raylib.GetFPS(), Raylib.GetFrameTime() * 1000.0, updateMs, drawMs, calls,
                 allocEnd - allocBefore, session.Vibration.PulseCount, scale, lastChoice.IsAuto);
             Pace();
@@ -358,13 +373,8 @@ internal sealed class WindowHost
             calls += overlay.Draw(figures, fbH / 960f);
             world.Render.LastDrawCalls = calls;
             Rlgl.DrawRenderBatchActive();
-            if (keys.Screenshot)
-            {
-                // Into the profile folder, which keeps every file its owner's alone.
-                string picture = Path.Combine(host.profileFolder, ScreenshotName());
-                host.Screenshot(picture);
-            }
-            if (closing && host.options.ScreenshotPath is { } shot) host.Screenshot(shot);
+            if (keys.Screenshot) keyShot = host.ReadScreenshot();
+            if (closing && host.options.ScreenshotPath is not null) closingShot = host.ReadScreenshot();
             return calls;
         }
     }
@@ -444,20 +454,21 @@ internal sealed class WindowHost
         Rlgl.SetMatrixModelView(Matrix4x4.Identity);
     }
 
-    private void Screenshot(string path)
+    /// <summary>The picture for a screenshot, read before the frame is shown; <see cref="WriteScreenshot"/> writes and frees it.</summary>
+    private Image ReadScreenshot()
     {
         Rlgl.DrawRenderBatchActive();
-        var image = ReadScreen();
+        return ReadScreen();
+    }
+
+    private void WriteScreenshot(Image image, string path)
+    {
         try
         {
             string? folder = Path.GetDirectoryName(Path.GetFullPath(path));
             if (folder is not null) Directory.CreateDirectory(folder);
             // Encoded here and written by us: a name planted in advance as a link is replaced, never written through.
-            if (EncodePng(image) is { } png)
-            {
-                Platform.Services.GuardedFiles.Replace(path, png, flushToDisk: false);
-                log.Info($"Screenshot written to {path} ({image.Width}x{image.Height}).");
-            }
+            if (WritePng(image, path)) log.Info($"Screenshot written to {path} ({image.Width}x{image.Height}).");
             else log.Error($"Screenshot could not be written to {path}: the picture could not be encoded.");
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
@@ -470,13 +481,18 @@ internal sealed class WindowHost
         }
     }
 
-    private static unsafe byte[]? EncodePng(Image image)
+    /// <summary>Writes the picture as a PNG straight from raylib's buffer: a managed copy of a file's worth of bytes would be thrown away at once.</summary>
+    private static unsafe bool WritePng(Image image, string path)
     {
         int size = 0;
         byte* data;
         fixed (byte* type = ".png"u8) data = Raylib.ExportImageToMemory(image, (sbyte*)type, &size);
-        if (data is null || size <= 0) return null;
-        try { return new ReadOnlySpan<byte>(data, size).ToArray(); }
+        if (data is null || size <= 0) return false;
+        try
+        {
+            Platform.Services.GuardedFiles.Replace(path, new ReadOnlySpan<byte>(data, size), flushToDisk: false);
+            return true;
+        }
         finally { Raylib.MemFree(data); }
     }
 
