@@ -36,6 +36,31 @@ public sealed partial class WindowAllocationTests : IDisposable
         Assert.True(double.Parse(figure.Groups[1].Value, CultureInfo.InvariantCulture) == 0, figure.Value);
     }
 
+    /// <summary>
+    /// World 1's boss level, from a profile with the levels before it won: the run ends in the fight's attack phase
+    /// or in its charged super attack, and the last 600 frames hold the fight. The screenshot taken at the end is the
+    /// picture of that state, and writing its file is no part of the frame's drawing.
+    /// </summary>
+    [Theory]
+    [InlineData(16, "attack")]
+    [InlineData(19, "super attack")]
+    public void DrawingTheBossFightAllocatesNothingAFrame(int seconds, string state)
+    {
+        var (prepared, preparing) = ExecutableRunner.Run(ExecutableRunner.Dotnet,
+            ["exec", ExecutableRunner.GameAssembly, "--headless", "--autoplay", "--profile-dir", folder, "--fixed-dt", Step, "--seed", "5", "--seconds", "95"]);
+        Assert.True(prepared == 0, preparing);
+
+        string picture = Path.Combine(folder, "end.png");
+        var (exit, output) = ExecutableRunner.RunInWindow(["--autoplay", "--profile-dir", folder, "--fixed-dt", Step, "--seed", "5",
+            "--seconds", seconds.ToString(CultureInfo.InvariantCulture), "--max-fps", "0", "--size", "540x960", "--screenshot", picture]);
+        Assert.True(exit == 0, $"{state}: exit {exit}:\n{output}");
+        Assert.True(File.Exists(picture), $"{state}: no screenshot:\n{output}");
+
+        var figure = DrawingBytes().Match(output);
+        Assert.True(figure.Success, $"{state}: no drawing figure in:\n{output}");
+        Assert.True(double.Parse(figure.Groups[1].Value, CultureInfo.InvariantCulture) == 0, $"{state}: {figure.Value}");
+    }
+
     [GeneratedRegex(@"\((\d+) B/frame of it drawing\)")]
     private static partial Regex DrawingBytes();
 }

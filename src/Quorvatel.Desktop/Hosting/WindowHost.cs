@@ -185,12 +185,25 @@ internal sealed class WindowHost
         private Letterbox area;
         private int fbW, fbH;
         private HostKeys keys;
+        private Image? keyShot, closingShot;
 
         public RunStats Stats { get; } = new();
         /// <summary>The slow tail taken apart, counted with --stats.</summary>
         public SlowFrames Slow { get; } = new();
         public int AutoScaleChanges { get; private set; }
         public float AutoScale => auto.Scale;
+
+        /// <summary>
+        /// Writes the screenshots this frame read: after its drawing is measured, since encoding and writing a file
+        /// is no part of drawing (the frame's whole figure still counts it).
+        /// </summary>
+        private void WriteScreenshots()
+        {
+            // Into the profile folder, which keeps every file its owner's alone.
+            if (keyShot is { } key) host.WriteScreenshot(key, Path.Combine(host.profileFolder, ScreenshotName()));
+            if (closingShot is { } last) host.WriteScreenshot(last, host.options.ScreenshotPath!);
+            keyShot = closingShot = null;
+        }
 
         /// <summary>Writes the captured clip, if one was asked for.</summary>
         public string? FinishCapture() => capture?.Finish();
@@ -237,8 +250,10 @@ internal sealed class WindowHost
             double swapMs = split.Elapsed.TotalMilliseconds;
             if (frame == 1) host.Show();
 
+            long allocDrawEnd = GC.GetAllocatedBytesForCurrentThread();
+            WriteScreenshots();
             long allocEnd = GC.GetAllocatedBytesForCurrentThread();
-            Stats.AddFrame(allocEnd - allocBefore, allocEnd - allocDrawStart);
+            Stats.AddFrame(allocEnd - allocBefore, allocDrawEnd - allocDrawStart);
             figures = new FrameFigures(Raylib.GetFPS(), Raylib.GetFrameTime() * 1000.0, updateMs, drawMs, calls,
                 allocEnd - allocBefore, session.Vibration.PulseCount, scale, lastChoice.IsAuto);
             int uploads = scene.MeshUploads - uploadsBefore, merges = scene.StaticRebuilds - mergesBefore;
@@ -349,13 +364,8 @@ internal sealed class WindowHost
             calls += overlay.Draw(figures, fbH / 960f);
             world.Render.LastDrawCalls = calls;
             Rlgl.DrawRenderBatchActive();
-            if (keys.Screenshot)
-            {
-                // Into the profile folder, which keeps every file its owner's alone.
-                string picture = Path.Combine(host.profileFolder, ScreenshotName());
-                host.Screenshot(picture);
-            }
-            if (closing && host.options.ScreenshotPath is { } shot) host.Screenshot(shot);
+            if (keys.Screenshot) keyShot = host.ReadScreenshot();
+            if (closing && host.options.ScreenshotPath is not null) closingShot = host.ReadScreenshot();
             return calls;
         }
     }
@@ -405,9 +415,16 @@ internal sealed class WindowHost
 
     private static void LeaveArea(int framebufferWidth, int framebufferHeight) => LetterboxDrawing.LeaveArea(framebufferWidth, framebufferHeight);
 
-    private void Screenshot(string path) => Screenshots.Write(path, smoothing, log);
-
     private Image ReadScreen() => Screenshots.Read(smoothing);
+
+    /// <summary>The picture for a screenshot, read before the frame is shown; <see cref="WriteScreenshot"/> writes and frees it.</summary>
+    private Image ReadScreenshot()
+    {
+        Rlgl.DrawRenderBatchActive();
+        return ReadScreen();
+    }
+
+    private void WriteScreenshot(Image image, string path) => Screenshots.Write(image, path, log);
 
     private static string ScreenshotName() => Screenshots.Name();
 
