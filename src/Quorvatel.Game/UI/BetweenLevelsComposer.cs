@@ -9,7 +9,8 @@ namespace Quorvatel.Game.UI;
 
 /// <summary>
 /// The screens between levels: the result screen, the heroes panel with its tiles, a hero's info, the new hero and
-/// new skin popups, and the coin bar with its settings window. Every back button also answers Esc and pad B.
+/// new skin popups; the coin bar and its settings window are InfoBarComposer's. Every back button also answers Esc
+/// and pad B.
 /// </summary>
 internal static class BetweenLevelsComposer
 {
@@ -23,18 +24,18 @@ internal static class BetweenLevelsComposer
 
     public const int ComingHeroCount = 2;
 
-    private static readonly Color Night = Color.FromHex("#17324A");
-    private static readonly Color Deep = Color.FromHex("#0E2233");
-    private static readonly Color Gold = Color.FromHex("#FFD166");
-    private static readonly Color Mist = Color.FromHex("#CFE3F0");
-    private static readonly Color Slate = Color.FromHex("#3D5A6C");
-    private static readonly Color Paper = Color.FromHex("#FDF6E3");
-    private static readonly Color Teal = Color.FromHex("#2A9D8F");
-    private static readonly Color Coral = Color.FromHex("#E76F51");
-    private static readonly Color Ember = Color.FromHex("#FF7B39");
-    private static readonly Color Ink = Color.FromHex("#14283A");
-    private static readonly Color Tile = Color.FromHex("#21425C");
-    private static readonly Color Track = Color.FromHex("#9AA8B2");
+    internal static readonly Color Night = Color.FromHex("#17324A");
+    internal static readonly Color Deep = Color.FromHex("#0E2233");
+    internal static readonly Color Gold = Color.FromHex("#FFD166");
+    internal static readonly Color Mist = Color.FromHex("#CFE3F0");
+    internal static readonly Color Slate = Color.FromHex("#3D5A6C");
+    internal static readonly Color Paper = Color.FromHex("#FDF6E3");
+    internal static readonly Color Teal = Color.FromHex("#2A9D8F");
+    internal static readonly Color Coral = Color.FromHex("#E76F51");
+    internal static readonly Color Ember = Color.FromHex("#FF7B39");
+    internal static readonly Color Ink = Color.FromHex("#14283A");
+    internal static readonly Color Tile = Color.FromHex("#21425C");
+    internal static readonly Color Track = Color.FromHex("#9AA8B2");
 
     public static void Compose(GameSceneContext context)
     {
@@ -45,10 +46,10 @@ internal static class BetweenLevelsComposer
         ComposeHeroes(context, root, coin);
         ComposeHeroInfo(context, root, coin);
         ComposeNewSkin(context, root);
-        ComposeInfoBar(context, root, coin);
+        InfoBarComposer.Compose(context, root, coin);
     }
 
-    private static Node Canvas(Node root, string name, int order, bool modal = false)
+    internal static Node Canvas(Node root, string name, int order, bool modal = false)
     {
         var node = root.World.CreateNode(name, root);
         var canvas = node.AddComponent<Canvas>();
@@ -59,19 +60,19 @@ internal static class BetweenLevelsComposer
     }
 
     /// <summary>The screen's main answer: Enter and pad A press it as well.</summary>
-    private static void Primary(Button button)
+    internal static void Primary(Button button)
     {
         button.Shortcuts.Add(Key.Enter);
         button.Shortcuts.Add(GamepadButton.A);
     }
 
-    private static void Back(Button button)
+    internal static void Back(Button button)
     {
         button.Shortcuts.Add(Key.Escape);
         button.Shortcuts.Add(GamepadButton.B);
     }
 
-    private static Image Picture(Node parent, string name, Sprite? sprite, Vector2 anchor, Vector2 size)
+    internal static Image Picture(Node parent, string name, Sprite? sprite, Vector2 anchor, Vector2 size)
     {
         var image = UiParts.Panel(UiParts.Placed(parent, name, anchor, size), Color.White);
         image.Sprite = sprite;
@@ -81,14 +82,14 @@ internal static class BetweenLevelsComposer
     }
 
     /// <summary>A picture of a hero: drawn afresh at the window's pixels wherever its icon has fewer than it covers.</summary>
-    private static Image Portrait(Node parent, string name, Vector2 anchor, Vector2 size)
+    internal static Image Portrait(Node parent, string name, Vector2 anchor, Vector2 size)
     {
         var image = Picture(parent, name, null, anchor, size);
         image.Node.AddComponent<SharpPicture>();
         return image;
     }
 
-    private static Label Outlined(Label label, Color outline)
+    internal static Label Outlined(Label label, Color outline)
     {
         label.Outline = true;
         label.OutlineColor = outline;
@@ -366,98 +367,4 @@ internal static class BetweenLevelsComposer
     }
 
     // ---------------------------------------------------------------- info bar and settings
-
-    private static void ComposeInfoBar(GameSceneContext context, Node root, Sprite coin)
-    {
-        var node = Canvas(root, "Info Bar Canvas", InfoBarSortingOrder);
-        var bar = node.AddComponent<InfoBarController>();
-        bar.PlayerStorageSO = context.PlayerStorage;
-        bar.GameStorageSO = context.Content.GameStorage;
-
-        var container = UiParts.Stretched(node, "Container");
-        var coinPanel = UiParts.Placed(container, "Coins", new Vector2(0.25f, 0.958f), new Vector2(440f, 116f));
-        var plate = UiParts.Panel(coinPanel, Deep.WithAlpha(0.8f), 58f);
-        plate.BorderWidth = 4f;
-        plate.BorderColor = Gold.WithAlpha(0.6f);
-        plate.RaycastTarget = false;
-        Picture(coinPanel, "Coin", coin, new Vector2(0.16f, 0.5f), new Vector2(88f, 88f));
-        bar.CurrencySoft = UiParts.Text(coinPanel, "Counter", "0", new Vector2(0.6f, 0.5f), new Vector2(300f, 90f), 66f, Gold, bold: true);
-        var settings = UiParts.Button(container, "Settings Button", "", new Vector2(0.9f, 0.958f), new Vector2(116f, 116f), Deep.WithAlpha(0.8f), Color.White);
-        Picture(settings.Node, "Gear", UiPictures.Gear(), new Vector2(0.5f, 0.5f), new Vector2(80f, 80f));
-        bar.Container = container;
-        bar.CoinPanel = coinPanel;
-        bar.SettingsButton = settings;
-
-        var settingsNode = Canvas(root, "Settings Canvas", SettingsSortingOrder, modal: true);
-        var panel = UiParts.Stretched(settingsNode, "Settings");
-        var background = UiParts.Panel(UiParts.Stretched(panel, "Dim"), new Color(0f, 0f, 0f, 0.6f));
-        var window = UiParts.Placed(panel, "Window", new Vector2(0.5f, 0.5f), new Vector2(880f, 1300f));
-        UiParts.Panel(window, Paper, 56f);
-        Outlined(UiParts.Text(window, "Title", "SETTINGS", new Vector2(0.5f, 0.92f), new Vector2(760f, 110f), 84f, Gold, bold: true), Ink);
-        bar.MusicButton = Switch(window, "Music", "MUSIC", 0.76f);
-        bar.SoundButton = Switch(window, "Sound", "SOUND", 0.66f);
-        bar.VibrationButton = Switch(window, "Vibration", "VIBRATION", 0.56f);
-        // On the desktop the switch drives a gamepad's rumble; say so under its name.
-        UiParts.Text(window, "Vibration Note", "Gamepad rumble", new Vector2(0.32f, 0.515f), new Vector2(420f, 50f), 36f, Night.WithAlpha(0.7f)).Alignment = UiAlignment.Left;
-        var audioNotice = UiParts.Text(window, "Audio Notice", "No audio device: the game is silent", new Vector2(0.5f, 0.84f), new Vector2(800f, 60f), 40f, Coral, bold: true);
-        audioNotice.Node.SetActive(false);
-        bar.AudioNotice = audioNotice.Node;
-        bar.SaveButton = UiParts.Button(window, "Save Button", "SAVE", new Vector2(0.5f, 0.1f), new Vector2(520f, 140f), Teal, Color.White, 64f);
-        ColourVisionRow(window, bar, 0.44f);
-        Resolution(panel, window, bar.SaveButton, 0.275f);
-        var close = UiParts.Button(window, "Close Button", "X", new Vector2(0.93f, 0.94f), new Vector2(100f, 100f), Coral, Color.White, 60f);
-        Back(close);
-        bar.CloseSettingsButton = close;
-        bar.SettingsPanel = panel;
-        bar.SettingsContainer = window;
-        bar.BackgroundImage = background;
-        window.LocalScale = Vector3.Zero;
-        panel.SetActive(false);
-    }
-
-    /// <summary>The resolution row under the switches: its caption, then one button for each choice.</summary>
-    private static void Resolution(Node panel, Node window, Button save, float y)
-    {
-        UiParts.Text(window, "Resolution Label", "RESOLUTION", new Vector2(0.32f, y + 0.065f), new Vector2(420f, 90f), 56f, Night, bold: true).Alignment = UiAlignment.Left;
-        string[] captions = ["AUTO", "100 %", "75 %", "50 %"];
-        var buttons = new Button[captions.Length];
-        for (int i = 0; i < captions.Length; i++)
-            buttons[i] = UiParts.Button(window, "Resolution " + captions[i], captions[i], new Vector2((146f + 196f * i) / 880f, y - 0.01f), new Vector2(180f, 96f), Track, Color.White, 44f);
-        var choice = panel.AddComponent<ResolutionChoice>();
-        choice.Buttons = buttons;
-        choice.SaveButton = save;
-        choice.ChosenColor = Teal;
-        choice.OtherColor = Track;
-    }
-
-    /// <summary>The heroes' palette: a button that steps through them, naming the one chosen.</summary>
-    private static void ColourVisionRow(Node window, InfoBarController bar, float y)
-    {
-        UiParts.Text(window, "Colours Label", "COLOURS", new Vector2(0.25f, y), new Vector2(300f, 90f), 56f, Night, bold: true).Alignment = UiAlignment.Left;
-        var button = UiParts.Button(window, "Colours Button", InfoBarController.ColourVisionNames[0], new Vector2(0.68f, y), new Vector2(420f, 100f), Slate, Color.White, 44f);
-        bar.ColourVisionButton = button;
-        bar.ColourVisionCaption = button.Node.GetComponentInChildren<Label>();
-    }
-
-    private static Toggle Switch(Node window, string name, string caption, float y)
-    {
-        UiParts.Text(window, name + " Label", caption, new Vector2(0.32f, y), new Vector2(420f, 90f), 56f, Night, bold: true).Alignment = UiAlignment.Left;
-        var node = UiParts.Placed(window, name + " Switch", new Vector2(0.76f, y), new Vector2(230f, 100f));
-        var track = UiParts.Panel(node, Track, 50f);
-        var toggle = node.AddComponent<Toggle>();
-        toggle.TargetGraphic = track;
-        var on = UiParts.Panel(UiParts.Stretched(node, "On", 6f), Teal, 44f);
-        on.RaycastTarget = false;
-        var label = UiParts.Stretched(node, "State").AddComponent<Label>();
-        label.FontSize = 48f;
-        label.Bold = true;
-        label.Color = Color.White;
-        var caption2 = node.AddComponent<SwitchCaption>();
-        caption2.Toggle = toggle;
-        caption2.Caption = label;
-        toggle.Checkmark = on;
-        // Built on, as the pending choices start: a new profile's first opening of the window changes no switch.
-        toggle.SetIsOnWithoutNotify(true);
-        return toggle;
-    }
 }
