@@ -10,6 +10,8 @@ mkdir -p "$out"
 dotnet build -c Release src/Quorvatel.Desktop >/dev/null
 dll=src/Quorvatel.Desktop/bin/Release/net10.0/Quorvatel.dll
 step=0.0166667
+# Pictures show the scene at the window's full resolution, whatever the machine's load would make the automatic scale do.
+sharp="--render-scale 1.0"
 
 # A profile in the middle of the campaign (world 3, level 10), made by the built-in player from a new profile.
 base="$out/profile"
@@ -20,7 +22,7 @@ fresh() { rm -rf "$1"; cp -r "$base" "$1"; rm -f "$1/quorvatel.lock"; }
 # The clip: five seconds of the level played, half size, 7 frames a second.
 fresh "$out/clip"
 xvfb-run -a -s "-screen 0 1280x1100x24" dotnet "$dll" --autoplay --profile-dir "$out/clip" --seed 5 --fixed-dt "$step" \
-  --seconds 10 --capture "$out/level-played.png" --capture-start 5 --capture-fps 7
+  --seconds 10 $sharp --capture "$out/level-played.png" --capture-start 5 --capture-fps 7
 
 # The level played by the built-in player in a real window, with the game's own F12 picture every two seconds
 # (the run, a switch at a platform boundary, the boss fight, the super attack, the throw): pick from $out/run.
@@ -28,13 +30,13 @@ xvfb-run -a -s "-screen 0 1280x1100x24" dotnet "$dll" --autoplay --profile-dir "
 set +eo pipefail
 . tools/window.sh
 fresh "$out/run"
-win_start "$dll" "$out/run" --autoplay --seed 5 || exit 1
+win_start "$dll" "$out/run" --autoplay --seed 5 $sharp || exit 1
 for _ in $(seq 1 45); do sleep 2; win_key F12; done
 win_stop
 
 # The menu, then the heroes screen (HEROES is at 216,876 in the 540x960 window), by F12.
 fresh "$out/heroes"
-win_start "$dll" "$out/heroes" --seed 5 || exit 1
+win_start "$dll" "$out/heroes" --seed 5 $sharp || exit 1
 sleep 6; win_key F12; sleep 1; win_click 216 876; sleep 2; win_key F12; sleep 1
 win_stop
 set -eo pipefail
@@ -57,7 +59,7 @@ cut = runs[longest + 1][0]
 head[7] = str(cut)
 with gzip.open(sys.argv[2], "wt") as f: f.write("\n".join([" ".join(head)] + frames[:cut]) + "\n")
 PY
-xvfb-run -a -s "-screen 0 1280x1100x24" dotnet "$dll" --replay "$out/results.qrec" --profile-dir "$out/replay" --max-fps 0 \
+xvfb-run -a -s "-screen 0 1280x1100x24" dotnet "$dll" --replay "$out/results.qrec" --profile-dir "$out/replay" --max-fps 0 $sharp \
   --screenshot "$out/level-end.png"
 # Each world's boss in the fight: a profile standing at a level of that world with a boss (every hero owned), played
 # by the built-in player until half a second into the fight (game seconds, found from a --record of the same run).
@@ -80,7 +82,7 @@ for shot in "alpha 0 7 18.9" "beta 1 0 23.65" "gamma 2 0 31.0" "delta 3 0 46.1" 
   set -- $shot
   rm -rf "$out/boss-$1"; boss_profile "$2" "$3" "$out/boss-$1"
   xvfb-run -a -s "-screen 0 1280x2048x24" dotnet "$dll" --autoplay --profile-dir "$out/boss-$1" --seed 5 --fixed-dt "$step" \
-    --max-fps 0 --seconds "$4" --screenshot "$out/boss-$1.png"
+    --max-fps 0 $sharp --seconds "$4" --screenshot "$out/boss-$1.png"
 done
 
 echo "Pictures in $out (F12 pictures in $out/run and $out/heroes)."

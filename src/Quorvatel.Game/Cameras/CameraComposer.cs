@@ -29,7 +29,7 @@ internal static class CameraComposer
     private static readonly Vector3 RunTilt = new(29f, 0f, 0f);
     private static readonly Vector3 JumpOffset = new(7.5f, 5f, -7f);
     private static readonly Vector3 FinalOffset = new(0f, 9.5f, -18.5f);
-    private static readonly Vector3 BossOffset = new(2.2f, 1.6f, 7.5f);
+    private static readonly Vector3 BossOffset = new(3.2f, 3.4f, 12f);
     private static readonly Vector3 SuperAttackOffset = new(-11f, 4.5f, -9f);
 
     public static void Compose(GameSceneContext context)

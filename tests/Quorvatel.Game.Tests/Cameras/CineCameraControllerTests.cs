@@ -82,11 +82,12 @@ public class CineCameraControllerTests
         Assert.Same(bossBody, scene.Cine.BossVirtualCamera.LookAt);
         scene.StepSeconds(1f);
 
-        // The boss shot stands off the boss's body and looks straight at it.
+        // The boss shot stands off the boss's body and looks straight at it, far enough that the largest boss, landed,
+        // is framed whole.
         var camera = scene.MainCamera.Node;
         var toBody = Vector3.Normalize(bossBody.Position - camera.Position);
         Assert.True(Vector3.Dot(toBody, camera.Forward) > 0.999f);
-        Assert.InRange(Vector3.Distance(bossBody.Position, camera.Position), 4f, 12f);
+        Assert.InRange(Vector3.Distance(bossBody.Position, camera.Position), 10f, 16f);
     }
 
     [Fact]
