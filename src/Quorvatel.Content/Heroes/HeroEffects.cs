@@ -104,6 +104,9 @@ internal static class HeroEffects
         sparkles.ShapeRadius = 0.45f;
         sparkles.SimulationSpace = SimulationSpace.Local;
 
+        // Hidden until the boss fight: the buffers are taken here, with the rest of the level's build.
+        e.Reserve();
+        sparkles.Reserve();
         node.SetActive(false);
         return e;
     }

@@ -6,6 +6,11 @@ namespace Quorvatel.Game.Audio;
 /// <summary>The sound manager with its pool parent and the template of one pooled source.</summary>
 internal static class AudioComposer
 {
+    /// <summary>Sources made at the start. The super attack's taps land on the hits, the boss's cries and the
+    /// wind-up still sounding, up to 17 at once with quick taps; a pool that grew then would build its new sources in
+    /// the middle of the fight.</summary>
+    public const int PooledSources = 24;
+
     public static readonly Template AudioSourceTemplate = new("Pooled Audio Source", root =>
     {
         root.AddComponent<AudioSource>();
@@ -20,6 +25,7 @@ internal static class AudioComposer
         manager.SoundStorageSO = context.Content.SoundsStorage;
         manager.AudioSourceTemplate = AudioSourceTemplate;
         manager.AudioParent = pool;
+        manager.DeffaultAudioSourcesCount = PooledSources;
         context.SoundManager = manager;
     }
 }

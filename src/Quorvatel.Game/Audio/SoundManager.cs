@@ -114,6 +114,7 @@ public sealed class SoundManager : GameComponent, IDisposable
         var source = node.GetComponent<AudioSourceObject>()
             ?? throw new InvalidOperationException($"Audio source template '{template.Name}' carries no AudioSourceObject.");
         source.DellayToCheskSoundMs = DellayToCheskSoundMs;
+        source.Source?.TakeVoice();
         audioSourceObjects.Add(source);
     }
 

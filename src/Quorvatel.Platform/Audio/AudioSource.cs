@@ -107,6 +107,13 @@ public sealed class AudioSource : Component
         voiceBackend!.Resume(voice);
     }
 
+    /// <summary>Takes the backend's voice now instead of at the first play, for a pooled source whose first play
+    /// would otherwise make the voice in the middle of play.</summary>
+    public void TakeVoice()
+    {
+        if (!IsDestroyed) EnsureVoice();
+    }
+
     protected override void OnDisable() => Stop();
 
     protected override void OnDestroy()

@@ -130,6 +130,10 @@ public sealed class ParticleEffect : Component
         if (withChildren) ForEachChild(Node, ChildOp.Clear);
     }
 
+    /// <summary>Takes the particle buffer now rather than when the effect first wakes: an effect built hidden would
+    /// otherwise take it in the frame it is first shown, in the middle of play.</summary>
+    public void Reserve() => EnsureBuffer();
+
     /// <summary>Emits <paramref name="particles"/> at once, playing or not.</summary>
     public void Emit(int particles)
     {

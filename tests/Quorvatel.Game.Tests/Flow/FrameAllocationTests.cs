@@ -1,6 +1,11 @@
+using Quorvatel.Game.Data;
+using Quorvatel.Game.Fight;
+using Quorvatel.Game.Opponents;
 using Quorvatel.Game.Tests.Bot;
+using Quorvatel.Game.Tests.Data;
 using Quorvatel.Game.Tests.Support;
 using Quorvatel.Game.UI;
+using Quorvatel.Platform.Services;
 
 namespace Quorvatel.Game.Tests.Flow;
 
@@ -110,6 +115,62 @@ public class FrameAllocationTests
             "new hero popup" => newHero.IsShown,
             _ => menu.IsShown,
         }, $"The scene left the {state} while it was measured.");
+    }
+
+    /// <summary>
+    /// The first boss fight of a session, as a player meets it who opens the game on the last world's nineteenth
+    /// level: nothing warmed by earlier fights, and a boss whose figure flails as it flies. Every frame from the super
+    /// attack's opening to the window's close must be 0 bytes, the opening and the taps included: the squad's charge
+    /// effects show for the first time there and every tap stacks a click on the sounds already playing. The throw
+    /// with its flailing and the landing after it are held as the steady states are: the least of their rounds.
+    /// </summary>
+    [Fact]
+    public void TheLastWorldsBossFightAllocatesNothingFromTheSuperAttackToTheResults()
+    {
+        var store = new MemoryPreferenceStore();
+        store.SetString(BossFightLesson.TaughtKey, "1");
+        store.SetString("_playerSave", PlayerSaveTextTests.NewProfileLine
+            .Replace("\"worldType\":0,\"levelNameType\":0", "\"worldType\":5,\"levelNameType\":18")
+            .Replace("\"firstLaunch\":true,\"tutorialLaunched\":false", "\"firstLaunch\":false,\"tutorialLaunched\":true"));
+        using var bot = new BotScene(store: store);
+        var game = bot.Scene.Game;
+        var fight = game.InterfacePanels.OfType<GamePanelController>().Single().Fight;
+        var levelEnd = game.InterfacePanels.OfType<LevelEndPanelController>().Single();
+        StepUntil(bot, () => fight.Phase == BossFightPhase.Attack);
+        Assert.Equal(WorldType.Zeta, bot.Storage.ConcretePlayer.WorldType);
+
+        var allocating = new List<string>();
+        while (fight.Phase is BossFightPhase.Attack or BossFightPhase.SuperAttack)
+        {
+            Assert.True(bot.Frames < 40_000, "The fight did not reach its throw.");
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            bot.StepFrame();
+            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            if (fight.Phase == BossFightPhase.SuperAttack && bytes != 0) allocating.Add($"frame {bot.Frames}: {bytes} B");
+        }
+        Assert.Empty(allocating);
+
+        var look = bot.World.Root.GetComponentInChildren<BossLook>()!;
+        StepUntil(bot, () => look.Animator is { Enabled: false });
+        StepFrames(bot, 2);
+        Assert.Equal(0, LeastOfRounds(bot));
+        Assert.True(look.Animator is { Enabled: false } && !levelEnd.IsShown, "The throw ended while it was measured.");
+
+        StepFrames(bot, (int)(BossLook.FlailSeconds / BotScene.Step));
+        Assert.Equal(0, LeastOfRounds(bot));
+        Assert.False(levelEnd.IsShown, "The results came while the landing was measured.");
+    }
+
+    private static long LeastOfRounds(BotScene bot)
+    {
+        long least = long.MaxValue;
+        for (int round = 0; round < Rounds; round++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            StepFrames(bot, FramesARound);
+            least = Math.Min(least, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+        return least;
     }
 
     private static void StepFrames(BotScene bot, int frames)

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Quorvatel.Content;
+using Quorvatel.Game.Audio;
 using Quorvatel.Game.Squad;
 using Quorvatel.Game.Tests.Data;
 using Quorvatel.Game.Tests.Support;
@@ -99,7 +100,7 @@ public class GameSceneTests
         // Loading, rate, main and its quit question, the HUD; the result screen, heroes, hero info, the two popups,
         // the coin bar and its settings; the pause screen.
         Assert.Equal(13, scene.World.Ui.Canvases.Count);
-        Assert.Equal(10, scene.Context.SoundManager!.AudioSourceObjects.Count);
+        Assert.Equal(AudioComposer.PooledSources, scene.Context.SoundManager!.AudioSourceObjects.Count);
         Assert.Equal(
             [UIPanelType.Promo, UIPanelType.PU_RateUs, UIPanelType.Main, UIPanelType.Game, UIPanelType.NewHero, UIPanelType.LevelResult, UIPanelType.HeroesPanel, UIPanelType.HeroInfo, UIPanelType.NewSkin, UIPanelType.Pause],
             scene.Game.InterfacePanels.Select(p => p.UIPanelType));
