@@ -275,7 +275,10 @@ internal sealed class WindowHost
         private bool Pace(bool building)
         {
             double busy = frameClock.Elapsed.TotalSeconds;
-            bool changed = lastChoice.IsAuto && !area.IsEmpty && !building && auto.Add(busy * 1000.0, Raylib.GetTime());
+            // The loading screen's frames do not count: the sounds are synthesised on every core but one behind it, and
+            // the scale would pay for work that ends with it.
+            bool starting = session.Loading || !host.startupWork.IsCompleted;
+            bool changed = lastChoice.IsAuto && !area.IsEmpty && !building && !starting && auto.Add(busy * 1000.0, Raylib.GetTime());
             if (changed)
             {
                 AutoScaleChanges++;
