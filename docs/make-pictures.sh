@@ -78,7 +78,7 @@ os.makedirs(out, exist_ok=True)
 json.dump({"_playerSave": json.dumps(p, separators=(",", ":"))}, open(out + "/prefs.json", "w"))
 PY
 }
-for shot in "alpha 0 7 18.9" "beta 1 0 23.65" "gamma 2 0 31.0" "delta 3 0 46.1" "epsilon 4 0 53.2" "zeta 5 0 61.6"; do
+for shot in "alpha 0 7 23.0" "beta 1 0 27.0" "gamma 2 0 34.0" "delta 3 0 49.5" "epsilon 4 0 61.0" "zeta 5 0 70.5"; do
   set -- $shot
   rm -rf "$out/boss-$1"; boss_profile "$2" "$3" "$out/boss-$1"
   xvfb-run -a -s "-screen 0 1280x2048x24" dotnet "$dll" --autoplay --profile-dir "$out/boss-$1" --seed 5 --fixed-dt "$step" \
