@@ -1,5 +1,6 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
+using Quorvatel.Game.UI;
 using Quorvatel.Platform.Input;
 using Quorvatel.Platform.Rendering;
 using Quorvatel.Platform.Scene;
@@ -39,29 +40,46 @@ public class UiFrameBenchmarks
         world.Render.ScreenHeight = 960;
         world.Input.Backend = backend;
 
-        var hud = world.CreateCanvas("Hud", 0).Node;
-        var row = hud.CreateRect("Switches", new Vector2(0.5f, 0f), new Vector2(1000f, 240f), new Vector2(0f, 40f));
-        row.Node.AddComponent<HorizontalLayoutGroup>().Spacing = 20f;
+        var hud = Canvas(world, "Hud", 0);
+        var row = Pinned(UiParts.Placed(hud, "Switches", new Vector2(0.5f, 0f), new Vector2(1000f, 240f), new Vector2(0f, 40f)), new Vector2(0.5f, 0f));
+        row.AddComponent<HorizontalLayoutGroup>().Spacing = 20f;
         for (int i = 0; i < 5; i++)
         {
-            var b = row.Node.CreateButton($"Hero{i}", Vector2.Zero, new Vector2(180f, 220f), Color.Gray, "x", 48f);
+            var b = UiParts.Button(row, $"Hero{i}", "x", Vector2.Zero, new Vector2(180f, 220f), Color.Gray, TextStyles.SwitchState);
             b.Node.AddComponent<LayoutElement>().PreferredWidth = 180f;
-            b.Node.CreateImage("Icon", new Vector2(0.5f, 0.5f), new Vector2(140f, 140f), Color.White).RaycastTarget = false;
+            UiParts.Panel(UiParts.Placed(b.Node, "Icon", UiParts.Centre, new Vector2(140f, 140f)), Color.White).RaycastTarget = false;
             b.OnClick.AddListener(() => clicks++);
         }
-        var bars = hud.CreateStretched("Bars");
+        var bars = UiParts.Stretched(hud, "Bars");
+        var text = new TextStyle(28f, Color.White);
         for (int i = 0; i < 40; i++)
         {
-            var s = bars.Node.CreateSlider($"Bar{i}", new Vector2(0f, 1f), new Vector2(300f, 30f), Color.Gray, Color.Red, new Vector2(20f, -20f - i * 40f));
+            var s = UiParts.Bar(bars, $"Bar{i}", new Vector2(0f, 1f), new Vector2(300f, 30f), Color.Gray, Color.Red, 0f);
+            Pinned(s.Node, new Vector2(0f, 1f)).GetComponent<UiRect>()!.AnchoredPosition = new Vector2(20f, -20f - i * 40f);
             s.Value = i / 40f;
-            bars.Node.CreateLabel($"Text{i}", "Level 12", 28f, new Vector2(1f, 1f), new Vector2(300f, 30f), Color.White, position: new Vector2(-20f, -20f - i * 40f));
+            var caption = Pinned(UiParts.Placed(bars, $"Text{i}", new Vector2(1f, 1f), new Vector2(300f, 30f), new Vector2(-20f, -20f - i * 40f)), new Vector2(1f, 1f));
+            UiParts.Label(caption, "Level 12", text);
         }
-        var top = world.CreateCanvas("Menu", 2).Node;
-        var corner = top.CreateButton("Pause", Vector2.Zero, new Vector2(200f, 200f), Color.White, "II");
-        corner.Node.GetComponent<UiRect>()!.AnchoredPosition = new Vector2(20f, 1700f);
+        var top = Canvas(world, "Menu", 2);
+        var corner = UiParts.Button(top, "Pause", "II", Vector2.Zero, new Vector2(200f, 200f), Color.White, TextStyles.SwitchState);
+        Pinned(corner.Node, Vector2.Zero).GetComponent<UiRect>()!.AnchoredPosition = new Vector2(20f, 1700f);
         corner.OnClick.AddListener(() => clicks++);
-        world.CreateCanvas("Overlay", 5).Node.CreateBackground("Flash", Color.Clear).RaycastTarget = false;
+        UiParts.Panel(UiParts.Stretched(Canvas(world, "Overlay", 5), "Flash"), Color.Clear).RaycastTarget = false;
         return world;
+    }
+
+    private static Node Canvas(SceneWorld world, string name, int order)
+    {
+        var node = world.CreateNode(name);
+        node.AddComponent<Canvas>().SortingOrder = order;
+        return node;
+    }
+
+    /// <summary>Turns <paramref name="node"/> about <paramref name="pivot"/>, so one anchored to an edge or a corner sits inside it.</summary>
+    private static Node Pinned(Node node, Vector2 pivot)
+    {
+        node.GetComponent<UiRect>()!.Pivot = pivot;
+        return node;
     }
 
     private void Frame1(SceneWorld world)

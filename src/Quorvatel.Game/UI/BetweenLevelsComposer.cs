@@ -24,19 +24,6 @@ internal static class BetweenLevelsComposer
 
     public const int ComingHeroCount = 2;
 
-    internal static readonly Color Night = Color.FromHex("#17324A");
-    internal static readonly Color Deep = Color.FromHex("#0E2233");
-    internal static readonly Color Gold = Color.FromHex("#FFD166");
-    internal static readonly Color Mist = Color.FromHex("#CFE3F0");
-    internal static readonly Color Slate = Color.FromHex("#3D5A6C");
-    internal static readonly Color Paper = Color.FromHex("#FDF6E3");
-    internal static readonly Color Teal = Color.FromHex("#2A9D8F");
-    internal static readonly Color Coral = Color.FromHex("#E76F51");
-    internal static readonly Color Ember = Color.FromHex("#FF7B39");
-    internal static readonly Color Ink = Color.FromHex("#14283A");
-    internal static readonly Color Tile = Color.FromHex("#21425C");
-    internal static readonly Color Track = Color.FromHex("#9AA8B2");
-
     public static void Compose(GameSceneContext context)
     {
         var root = context.UiRoot ?? context.World.CreateNode("UI");
@@ -72,32 +59,29 @@ internal static class BetweenLevelsComposer
         button.Shortcuts.Add(GamepadButton.B);
     }
 
-    internal static Image Picture(Node parent, string name, Sprite? sprite, Vector2 anchor, Vector2 size)
-    {
-        var image = UiParts.Panel(UiParts.Placed(parent, name, anchor, size), Color.White);
-        image.Sprite = sprite;
-        image.PreserveAspect = true;
-        image.RaycastTarget = false;
-        return image;
-    }
-
-    /// <summary>A picture of a hero: drawn afresh at the window's pixels wherever its icon has fewer than it covers.</summary>
-    internal static Image Portrait(Node parent, string name, Vector2 anchor, Vector2 size)
-    {
-        var image = Picture(parent, name, null, anchor, size);
-        image.Node.AddComponent<SharpPicture>();
-        return image;
-    }
-
-    internal static Label Outlined(Label label, Color outline)
-    {
-        label.Outline = true;
-        label.OutlineColor = outline;
-        label.OutlineWidth = 5f;
-        return label;
-    }
-
     // ---------------------------------------------------------------- level end
+
+    // The results, top to bottom: the title and its line, the coins won, the charge, the next hero's progress, the buttons.
+    private static readonly Vector2 ResultTitleAnchor = new(0.5f, 0.84f);
+    private static readonly Vector2 ResultTitleSize = new(1040f, 190f);
+    private static readonly Vector2 ResultLineAnchor = new(0.5f, 0.765f);
+    private static readonly Vector2 ResultLineSize = new(900f, 70f);
+    private static readonly Vector2 RewardAnchor = new(0.5f, 0.655f);
+    private static readonly Vector2 RewardSize = new(620f, 160f);
+    private static readonly Vector2 ChargeAnchor = new(0.5f, 0.592f);
+    private static readonly Vector2 ChargeSize = new(900f, 64f);
+    private static readonly Vector2 EarnMoreAnchor = new(0.5f, 0.556f);
+    private static readonly Vector2 EarnMoreSize = new(1000f, 56f);
+    private static readonly Vector2 ProgressAnchor = new(0.5f, 0.375f);
+    private static readonly Vector2 ProgressSize = new(900f, 560f);
+    private const float PlateCorner = 48f;
+    /// <summary>The next hero's picture, its glow a ring round it, both a little above the plate's middle.</summary>
+    private static readonly Vector2 NextHeroAnchor = new(0.5f, 0.48f);
+    private const float NextHeroSize = 300f, GlowSize = 360f, GlowRimWidth = 10f;
+    private const float ResultButtonRow = 0.11f;
+    private static readonly Vector2 HomeAnchor = new(0.27f, ResultButtonRow);
+    private static readonly Vector2 ForwardAnchor = new(0.73f, ResultButtonRow);
+    private static readonly Vector2 ResultButtonSize = new(440f, 150f);
 
     private static void ComposeLevelEnd(GameSceneContext context, Node root, Sprite coin, NewHeroController newHero)
     {
@@ -110,45 +94,45 @@ internal static class BetweenLevelsComposer
         panel.NewHeroPopup = newHero;
 
         var container = UiParts.Stretched(node, "Container");
-        UiParts.Panel(UiParts.Stretched(container, "Shade"), Deep.WithAlpha(0.88f));
+        UiParts.Panel(UiParts.Stretched(container, "Shade"), UiPalette.ResultShade);
 
         var win = UiParts.Stretched(container, "Win");
-        Outlined(UiParts.Text(win, "Title", "VICTORY!", new Vector2(0.5f, 0.84f), new Vector2(1040f, 190f), 150f, Gold, bold: true), Ink);
-        UiParts.Text(win, "Subtitle", "The course is yours", new Vector2(0.5f, 0.765f), new Vector2(900f, 70f), 50f, Mist);
+        UiParts.Text(win, "Title", "VICTORY!", ResultTitleAnchor, ResultTitleSize, TextStyles.ResultTitle);
+        UiParts.Text(win, "Subtitle", "The course is yours", ResultLineAnchor, ResultLineSize, TextStyles.Subtitle);
         var lose = UiParts.Stretched(container, "Lose");
-        Outlined(UiParts.Text(lose, "Title", "DEFEATED", new Vector2(0.5f, 0.84f), new Vector2(1040f, 190f), 150f, Coral, bold: true), Ink);
-        UiParts.Text(lose, "Subtitle", "Regroup and try this course again", new Vector2(0.5f, 0.765f), new Vector2(900f, 70f), 50f, Mist);
+        UiParts.Text(lose, "Title", "DEFEATED", ResultTitleAnchor, ResultTitleSize, TextStyles.DefeatTitle);
+        UiParts.Text(lose, "Subtitle", "Regroup and try this course again", ResultLineAnchor, ResultLineSize, TextStyles.Subtitle);
 
-        var reward = UiParts.Placed(container, "Reward", new Vector2(0.5f, 0.655f), new Vector2(620f, 160f));
-        UiParts.Panel(reward, Night, 80f).RaycastTarget = false;
-        Picture(reward, "Coin", coin, new Vector2(0.22f, 0.5f), new Vector2(110f, 110f));
-        var coinText = UiParts.Text(reward, "Coins", "x0", new Vector2(0.62f, 0.5f), new Vector2(380f, 120f), 96f, Gold, bold: true);
+        var reward = UiParts.Placed(container, "Reward", RewardAnchor, RewardSize);
+        UiParts.Panel(reward, UiPalette.Backdrop, RewardSize.Y * 0.5f).RaycastTarget = false;
+        UiParts.Picture(reward, "Coin", coin, new Vector2(0.22f, 0.5f), new Vector2(110f, 110f));
+        var coinText = UiParts.Text(reward, "Coins", "x0", new Vector2(0.62f, 0.5f), new Vector2(380f, 120f), TextStyles.Reward);
 
-        var charge = UiParts.Text(container, "Charge", "", new Vector2(0.5f, 0.592f), new Vector2(900f, 64f), 54f, Gold, bold: true);
-        var earnMore = UiParts.Text(container, "Earn More", "", new Vector2(0.5f, 0.556f), new Vector2(1000f, 56f), 40f, Mist);
+        var charge = UiParts.Text(container, "Charge", "", ChargeAnchor, ChargeSize, TextStyles.GoldHeading);
+        var earnMore = UiParts.Text(container, "Earn More", "", EarnMoreAnchor, EarnMoreSize, TextStyles.Caption);
 
-        var progress = UiParts.Placed(container, "Hero Progress", new Vector2(0.5f, 0.375f), new Vector2(900f, 560f));
-        UiParts.Panel(progress, Night, 48f).RaycastTarget = false;
-        var info = UiParts.Text(progress, "Caption", "", new Vector2(0.5f, 0.89f), new Vector2(840f, 80f), 52f, Mist, bold: true);
-        var fx = UiParts.Placed(progress, "Glow", new Vector2(0.5f, 0.48f), new Vector2(360f, 360f));
-        var glow = UiParts.Panel(fx, Gold.WithAlpha(0.3f), 180f);
-        glow.BorderWidth = 10f;
-        glow.BorderColor = Gold;
+        var progress = UiParts.Placed(container, "Hero Progress", ProgressAnchor, ProgressSize);
+        UiParts.Panel(progress, UiPalette.Backdrop, PlateCorner).RaycastTarget = false;
+        var info = UiParts.Text(progress, "Caption", "", new Vector2(0.5f, 0.89f), new Vector2(840f, 80f), TextStyles.Heading);
+        var fx = UiParts.Placed(progress, "Glow", NextHeroAnchor, new Vector2(GlowSize, GlowSize));
+        var glow = UiParts.Panel(fx, UiPalette.RewardGlow, GlowSize * 0.5f);
+        glow.BorderWidth = GlowRimWidth;
+        glow.BorderColor = UiPalette.TitleGold;
         glow.RaycastTarget = false;
-        var icon = Portrait(progress, "Next Hero", new Vector2(0.5f, 0.48f), new Vector2(300f, 300f));
-        icon.CornerRadius = 150f;
-        icon.Color = new Color(0.25f, 0.3f, 0.38f, 0.85f);
-        var fill = Portrait(progress, "Next Hero Fill", new Vector2(0.5f, 0.48f), new Vector2(300f, 300f));
+        var icon = UiParts.Portrait(progress, "Next Hero", NextHeroAnchor, new Vector2(NextHeroSize, NextHeroSize));
+        icon.CornerRadius = NextHeroSize * 0.5f;
+        icon.Color = UiPalette.LockedPortrait;
+        var fill = UiParts.Portrait(progress, "Next Hero Fill", NextHeroAnchor, new Vector2(NextHeroSize, NextHeroSize));
         fill.FillMethod = ImageFillMethod.Vertical;
-        fill.CornerRadius = 150f;
-        var percent = UiParts.Text(progress, "Percent", "0%", new Vector2(0.5f, 0.1f), new Vector2(400f, 80f), 64f, Gold, bold: true);
+        fill.CornerRadius = NextHeroSize * 0.5f;
+        var percent = UiParts.Text(progress, "Percent", "0%", new Vector2(0.5f, 0.1f), new Vector2(400f, 80f), TextStyles.Percent);
 
-        var home = UiParts.Button(container, "Home Button", "HOME", new Vector2(0.27f, 0.11f), new Vector2(440f, 150f), Ember, Color.White, 72f);
+        var home = UiParts.Button(container, "Home Button", "HOME", HomeAnchor, ResultButtonSize, UiPalette.ButtonAction, TextStyles.LargeButton);
         Back(home);
         // NEXT after a win and RETRY after a loss stand in one place, and Enter presses whichever is up.
-        var next = UiParts.Button(container, "Next Button", "NEXT", new Vector2(0.73f, 0.11f), new Vector2(440f, 150f), Teal, Color.White, 72f);
+        var next = UiParts.Button(container, "Next Button", "NEXT", ForwardAnchor, ResultButtonSize, UiPalette.ButtonGo, TextStyles.LargeButton);
         Primary(next);
-        var retry = UiParts.Button(container, "Retry Button", "RETRY", new Vector2(0.73f, 0.11f), new Vector2(440f, 150f), Teal, Color.White, 72f);
+        var retry = UiParts.Button(container, "Retry Button", "RETRY", ForwardAnchor, ResultButtonSize, UiPalette.ButtonGo, TextStyles.LargeButton);
         Primary(retry);
 
         panel.PanelContainer = container;
@@ -171,6 +155,25 @@ internal static class BetweenLevelsComposer
 
     // ---------------------------------------------------------------- heroes
 
+    // The heroes screen: the title, a grid of tiles three wide, the skin offer and BACK.
+    private static readonly Vector2 ScreenTitleAnchor = new(0.5f, 0.865f);
+    private static readonly Vector2 ScreenTitleSize = new(900f, 130f);
+    private static readonly Vector2 GridAnchor = new(0.5f, 0.52f);
+    private static readonly Vector2 GridSize = new(1000f, 1080f);
+    private const int GridColumns = 3;
+    private static readonly Vector2 TileSize = new(300f, 250f);
+    private static readonly Vector2 TileSpacing = new(30f, 26f);
+    private const float TileCorner = 36f, TileRimWidth = 4f;
+    /// <summary>A tile's picture, with the hero's mark and the lock in its upper corners and the name under it.</summary>
+    private const float TileIconSize = 190f, TileIconCorner = 28f, TileBadgeSize = 64f, TileMarkSize = 68f;
+    private const float TileBadgeRow = 0.84f;
+    private static readonly Vector2 OfferAnchor = new(0.5f, 0.15f);
+    private static readonly Vector2 OfferSize = new(960f, 230f);
+    /// <summary>The offer's words stand in its left half.</summary>
+    private const float OfferTextColumn = 0.27f;
+    private static readonly Vector2 BackAnchor = new(0.5f, 0.045f);
+    private static readonly Vector2 BackSize = new(380f, 110f);
+
     private static void ComposeHeroes(GameSceneContext context, Node root, Sprite coin)
     {
         var node = Canvas(root, "Heroes Canvas", ScreenSortingOrder);
@@ -180,14 +183,14 @@ internal static class BetweenLevelsComposer
         panel.PlayerStorageSO = context.PlayerStorage;
 
         var container = UiParts.Stretched(node, "Container");
-        UiParts.Panel(UiParts.Stretched(container, "Background"), Night);
-        Outlined(UiParts.Text(container, "Title", "HEROES", new Vector2(0.5f, 0.865f), new Vector2(900f, 130f), 110f, Gold, bold: true), Ink);
+        UiParts.Panel(UiParts.Stretched(container, "Background"), UiPalette.Backdrop);
+        UiParts.Text(container, "Title", "HEROES", ScreenTitleAnchor, ScreenTitleSize, TextStyles.ScreenTitle);
 
-        var grid = UiParts.Placed(container, "Grid", new Vector2(0.5f, 0.52f), new Vector2(1000f, 1080f));
+        var grid = UiParts.Placed(container, "Grid", GridAnchor, GridSize);
         var layout = grid.AddComponent<GridLayoutGroup>();
-        layout.CellSize = new Vector2(300f, 250f);
-        layout.Spacing = new Vector2(30f, 26f);
-        layout.Columns = 3;
+        layout.CellSize = TileSize;
+        layout.Spacing = TileSpacing;
+        layout.Columns = GridColumns;
         layout.ChildAlignment = UiAlignment.Top;
 
         var lockSprite = UiPictures.Lock();
@@ -195,18 +198,17 @@ internal static class BetweenLevelsComposer
         var playerStorage = context.PlayerStorage;
         panel.HeroesViewerTemplate = new Template("Hero Tile", tile =>
         {
-            tile.AddComponent<UiRect>().Size = new Vector2(300f, 250f);
-            var plate = UiParts.Panel(tile, Tile, 36f);
-            plate.BorderWidth = 4f;
-            plate.BorderColor = new Color(1f, 1f, 1f, 0.18f);
+            tile.AddComponent<UiRect>().Size = TileSize;
+            var plate = UiParts.Panel(tile, UiPalette.HeroTile, TileCorner);
+            plate.BorderWidth = TileRimWidth;
+            plate.BorderColor = UiPalette.HeroTileRim;
             var button = tile.AddComponent<Button>();
             button.TargetGraphic = plate;
-            var heroIcon = Portrait(tile, "Icon", new Vector2(0.5f, 0.6f), new Vector2(190f, 190f));
-            heroIcon.CornerRadius = 28f;
-            var lockImage = Picture(tile, "Lock", lockSprite, new Vector2(0.86f, 0.84f), new Vector2(64f, 64f));
-            var mark = HeroMarkView.Build(tile, "Mark", new Vector2(0.14f, 0.84f), 68f);
-            var name = UiParts.Text(tile, "Name", "", new Vector2(0.5f, 0.11f), new Vector2(290f, 48f), 28f, Mist, bold: true);
-            name.WordWrap = false;
+            var heroIcon = UiParts.Portrait(tile, "Icon", new Vector2(0.5f, 0.6f), new Vector2(TileIconSize, TileIconSize));
+            heroIcon.CornerRadius = TileIconCorner;
+            var lockImage = UiParts.Picture(tile, "Lock", lockSprite, new Vector2(0.86f, TileBadgeRow), new Vector2(TileBadgeSize, TileBadgeSize));
+            var mark = HeroMarkView.Build(tile, "Mark", new Vector2(0.14f, TileBadgeRow), TileMarkSize);
+            var name = UiParts.Text(tile, "Name", "", new Vector2(0.5f, 0.11f), new Vector2(290f, 48f), TextStyles.TileName);
             var viewer = tile.AddComponent<HeroViewer>();
             viewer.PlayerStorageSO = playerStorage;
             viewer.HeroStorageSO = storage;
@@ -216,17 +218,18 @@ internal static class BetweenLevelsComposer
             viewer.HeroName = name;
             viewer.Mark = mark;
         });
-        for (int i = 0; i < ComingHeroCount; i++) panel.ComingHeroes.Add(UiPictures.ComingHero(i, i == 0 ? Teal : Coral));
+        for (int i = 0; i < ComingHeroCount; i++) panel.ComingHeroes.Add(UiPictures.ComingHero(i, i == 0 ? UiPalette.ButtonGo : UiPalette.ButtonDanger));
 
-        var offer = UiParts.Placed(container, "Skin Offer", new Vector2(0.5f, 0.15f), new Vector2(960f, 230f));
-        UiParts.Panel(offer, Deep, 48f).RaycastTarget = false;
-        UiParts.Text(offer, "Offer Title", "RANDOM SKIN", new Vector2(0.27f, 0.64f), new Vector2(460f, 70f), 54f, Gold, bold: true);
-        UiParts.Text(offer, "Offer Text", "A new look for a hero of yours", new Vector2(0.27f, 0.32f), new Vector2(460f, 90f), 36f, Mist);
-        var buy = UiParts.Button(offer, "Buy Skin Button", "", new Vector2(0.76f, 0.5f), new Vector2(380f, 140f), Teal, Color.White);
-        Picture(buy.Node, "Coin", coin, new Vector2(0.24f, 0.5f), new Vector2(86f, 86f));
-        var price = UiParts.Text(buy.Node, "Price", HeroesPanelController.SkinPriceText, new Vector2(0.62f, 0.5f), new Vector2(220f, 100f), 66f, Color.White, bold: true);
+        var offer = UiParts.Placed(container, "Skin Offer", OfferAnchor, OfferSize);
+        UiParts.Panel(offer, UiPalette.DeepPlate, PlateCorner).RaycastTarget = false;
+        UiParts.Text(offer, "Offer Title", "RANDOM SKIN", new Vector2(OfferTextColumn, 0.64f), new Vector2(460f, 70f), TextStyles.GoldHeading);
+        UiParts.Text(offer, "Offer Text", "A new look for a hero of yours", new Vector2(OfferTextColumn, 0.32f), new Vector2(460f, 90f), TextStyles.Body);
+        // The button's caption is the coin and its price.
+        var buy = UiParts.Button(offer, "Buy Skin Button", "", new Vector2(0.76f, 0.5f), new Vector2(380f, 140f), UiPalette.ButtonGo, TextStyles.RateButton);
+        UiParts.Picture(buy.Node, "Coin", coin, new Vector2(0.24f, 0.5f), new Vector2(PriceCoinSize, PriceCoinSize));
+        var price = UiParts.Text(buy.Node, "Price", HeroesPanelController.SkinPriceText, new Vector2(0.62f, 0.5f), PriceSize, TextStyles.SkinPrice);
 
-        var close = UiParts.Button(container, "Back Button", "BACK", new Vector2(0.5f, 0.045f), new Vector2(380f, 110f), Slate, Color.White, 56f);
+        var close = UiParts.Button(container, "Back Button", "BACK", BackAnchor, BackSize, UiPalette.ButtonNeutral, TextStyles.BackButton);
         Back(close);
 
         panel.PanelContainer = container;
@@ -240,6 +243,23 @@ internal static class BetweenLevelsComposer
 
     // ---------------------------------------------------------------- hero info
 
+    // A hero's info: the name, the portrait on its stage, the row of skins, the note and the buy or select button.
+    private static readonly Vector2 InfoDialogSize = new(960f, 1480f);
+    private static readonly Vector2 InfoNameAnchor = new(0.5f, 0.925f);
+    private static readonly Vector2 InfoNameSize = new(800f, 100f);
+    private static readonly Vector2 InfoStageAnchor = new(0.5f, 0.65f);
+    private const float InfoStageSize = 600f, InfoPortraitSize = 560f;
+    private const float SkinRow = 0.33f, SkinSlot = 180f, SkinGap = 28f, SkinCorner = 32f, SkinIconSize = 150f, SkinIconCorner = 24f;
+    private const float CheckSize = 64f;
+    private static readonly Vector2 InfoButtonAnchor = new(0.5f, 0.15f);
+    private static readonly Vector2 InfoButtonSize = new(600f, 150f);
+    private static readonly Vector2 BuyNoteAnchor = new(0.5f, 0.235f);
+    private static readonly Vector2 BuyNoteSize = new(900f, 64f);
+    /// <summary>The coin and the words on a buy button.</summary>
+    private static readonly Vector2 PriceSize = new(220f, 100f);
+    private const float PriceCoinSize = 86f;
+    private static readonly Vector2 CloseSize = new(100f, 100f);
+
     private static void ComposeHeroInfo(GameSceneContext context, Node root, Sprite coin)
     {
         var node = Canvas(root, "Hero Info Canvas", HeroInfoSortingOrder, modal: true);
@@ -249,47 +269,42 @@ internal static class BetweenLevelsComposer
         panel.GameStorageSO = context.Content.GameStorage;
 
         var container = UiParts.Stretched(node, "Container");
-        UiParts.Panel(UiParts.Stretched(container, "Dim"), new Color(0f, 0f, 0f, 0.6f));
-        var dialog = UiParts.Placed(container, "Dialog", new Vector2(0.5f, 0.5f), new Vector2(960f, 1480f));
-        UiParts.Panel(dialog, Paper, 56f);
-        panel.HeroName = UiParts.Text(dialog, "Name", "", new Vector2(0.5f, 0.925f), new Vector2(800f, 100f), 66f, Night, bold: true);
-        var stage = UiParts.Placed(dialog, "Stage", new Vector2(0.5f, 0.65f), new Vector2(600f, 600f));
-        UiParts.Panel(stage, Mist, 300f).RaycastTarget = false;
-        panel.HeroIcon = Portrait(stage, "Portrait", new Vector2(0.5f, 0.5f), new Vector2(560f, 560f));
-        panel.HeroIcon.CornerRadius = 280f;
+        var (_, dialog) = UiParts.Dialog(container, "Dialog", InfoDialogSize, UiPalette.Scrim);
+        panel.HeroName = UiParts.Text(dialog, "Name", "", InfoNameAnchor, InfoNameSize, TextStyles.HeroName);
+        panel.HeroIcon = Stage(dialog, InfoStageAnchor, InfoStageSize, InfoPortraitSize, "Portrait");
 
         int slots = MostSkins(context.Content.HeroStorage);
         var checkSprite = UiPictures.Check();
-        const float slot = 180f, gap = 28f;
-        float rowWidth = slots * slot + (slots - 1) * gap;
+        float rowWidth = slots * SkinSlot + (slots - 1) * SkinGap;
         // A centred row: a hero with fewer skins than the slots has its own slots in the middle.
-        var row = UiParts.Placed(dialog, "Skins", new Vector2(0.5f, 0.33f), new Vector2(rowWidth, slot));
+        var row = UiParts.Placed(dialog, "Skins", new Vector2(0.5f, SkinRow), new Vector2(rowWidth, SkinSlot));
         var rowLayout = row.AddComponent<HorizontalLayoutGroup>();
-        rowLayout.Spacing = gap;
+        rowLayout.Spacing = SkinGap;
         rowLayout.ChildAlignment = UiAlignment.Center;
         for (int i = 0; i < slots; i++)
         {
-            var skinNode = UiParts.Placed(row, $"Skin {i + 1}", new Vector2(0.5f, 0.5f), new Vector2(slot, slot));
-            skinNode.AddComponent<LayoutElement>().PreferredWidth = slot;
-            var plate = UiParts.Panel(skinNode, Night, 32f);
+            var skinNode = UiParts.Placed(row, $"Skin {i + 1}", UiParts.Centre, new Vector2(SkinSlot, SkinSlot));
+            skinNode.AddComponent<LayoutElement>().PreferredWidth = SkinSlot;
+            var plate = UiParts.Panel(skinNode, UiPalette.Backdrop, SkinCorner);
             var button = skinNode.AddComponent<Button>();
             button.TargetGraphic = plate;
             panel.SkinButtons.Add(button);
-            var skinIcon = Portrait(skinNode, "Icon", new Vector2(0.5f, 0.5f), new Vector2(150f, 150f));
-            skinIcon.CornerRadius = 24f;
+            var skinIcon = UiParts.Portrait(skinNode, "Icon", UiParts.Centre, new Vector2(SkinIconSize, SkinIconSize));
+            skinIcon.CornerRadius = SkinIconCorner;
             panel.SkinIcons.Add(skinIcon);
-            panel.SkinCheck.Add(Picture(skinNode, "Check", checkSprite, new Vector2(0.86f, 0.14f), new Vector2(64f, 64f)));
+            panel.SkinCheck.Add(UiParts.Picture(skinNode, "Check", checkSprite, new Vector2(0.86f, 0.14f), new Vector2(CheckSize, CheckSize)));
         }
 
-        var buy = UiParts.Button(dialog, "Buy Button", "", new Vector2(0.5f, 0.15f), new Vector2(600f, 150f), Teal, Color.White);
-        UiParts.Text(buy.Node, "Caption", "BUY", new Vector2(0.26f, 0.5f), new Vector2(220f, 100f), 64f, Color.White, bold: true);
-        Picture(buy.Node, "Coin", coin, new Vector2(0.54f, 0.5f), new Vector2(86f, 86f));
-        panel.BuyCostText = UiParts.Text(buy.Node, "Price", "", new Vector2(0.78f, 0.5f), new Vector2(220f, 100f), 60f, Color.White, bold: true);
+        // BUY, the coin and the price stand side by side as the button's caption.
+        var buy = UiParts.Button(dialog, "Buy Button", "", InfoButtonAnchor, InfoButtonSize, UiPalette.ButtonGo, TextStyles.RateButton);
+        UiParts.Text(buy.Node, "Caption", "BUY", new Vector2(0.26f, 0.5f), PriceSize, TextStyles.Button);
+        UiParts.Picture(buy.Node, "Coin", coin, new Vector2(0.54f, 0.5f), new Vector2(PriceCoinSize, PriceCoinSize));
+        panel.BuyCostText = UiParts.Text(buy.Node, "Price", "", new Vector2(0.78f, 0.5f), PriceSize, TextStyles.Price);
         panel.BuyButton = buy;
-        panel.BuyNote = UiParts.Text(dialog, "Buy Note", "", new Vector2(0.5f, 0.235f), new Vector2(900f, 64f), 38f, Night);
+        panel.BuyNote = UiParts.Text(dialog, "Buy Note", "", BuyNoteAnchor, BuyNoteSize, TextStyles.PaperNote);
         panel.BuyNote.RaycastTarget = false;
-        panel.SelectButton = UiParts.Button(dialog, "Select Button", "SELECT", new Vector2(0.5f, 0.15f), new Vector2(600f, 150f), Ember, Color.White, 64f);
-        var close = UiParts.Button(dialog, "Close Button", "X", new Vector2(0.93f, 0.955f), new Vector2(100f, 100f), Coral, Color.White, 60f);
+        panel.SelectButton = UiParts.Button(dialog, "Select Button", "SELECT", InfoButtonAnchor, InfoButtonSize, UiPalette.ButtonAction, TextStyles.Button);
+        var close = UiParts.Button(dialog, "Close Button", "X", new Vector2(0.93f, 0.955f), CloseSize, UiPalette.ButtonDanger, TextStyles.CloseButton);
         Back(close);
         panel.CloseButton = close;
 
@@ -309,19 +324,40 @@ internal static class BetweenLevelsComposer
 
     /// <summary>The frame both popups share: a dimmed container, the dialog with its title, message and picture, and
     /// the one button that takes the news and closes it.</summary>
+    // The popups' dialog, top to bottom.
+    private static readonly Vector2 PopupSize = new(880f, 1040f);
+    private static readonly Vector2 PopupTitleAnchor = new(0.5f, 0.9f);
+    private static readonly Vector2 PopupTitleSize = new(800f, 110f);
+    private static readonly Vector2 PopupMessageAnchor = new(0.5f, 0.76f);
+    private static readonly Vector2 PopupMessageSize = new(780f, 120f);
+    private static readonly Vector2 PopupStageAnchor = new(0.5f, 0.45f);
+    private const float PopupStageSize = 480f, PopupPictureSize = 440f;
+    private static readonly Vector2 OkAnchor = new(0.5f, 0.12f);
+    private static readonly Vector2 OkSize = new(520f, 140f);
+    /// <summary>The new hero's picture steps up and shrinks a little to make room for what to do with it.</summary>
+    private static readonly Vector2 NewHeroStageAnchor = new(0.5f, 0.49f);
+    private const float NewHeroStageScale = 0.8f;
+    private static readonly Vector2 NextStepAnchor = new(0.5f, 0.24f);
+    private static readonly Vector2 NextStepSize = new(800f, 110f);
+
+    /// <summary>A round stage on <paramref name="parent"/> with a round portrait in its middle.</summary>
+    private static Image Stage(Node parent, Vector2 anchor, float stageSize, float portraitSize, string portraitName)
+    {
+        var stage = UiParts.Placed(parent, "Stage", anchor, new Vector2(stageSize, stageSize));
+        UiParts.Panel(stage, UiPalette.PortraitStage, stageSize * 0.5f).RaycastTarget = false;
+        var portrait = UiParts.Portrait(stage, portraitName, UiParts.Centre, new Vector2(portraitSize, portraitSize));
+        portrait.CornerRadius = portraitSize * 0.5f;
+        return portrait;
+    }
+
     private static (Node Container, Image Icon, Label Text, Button Ok) Popup(Node node, string title, string okCaption)
     {
         var container = UiParts.Stretched(node, "Container");
-        UiParts.Panel(UiParts.Stretched(container, "Dim"), new Color(0f, 0f, 0f, 0.62f));
-        var dialog = UiParts.Placed(container, "Dialog", new Vector2(0.5f, 0.5f), new Vector2(880f, 1040f));
-        UiParts.Panel(dialog, Paper, 56f);
-        Outlined(UiParts.Text(dialog, "Title", title, new Vector2(0.5f, 0.9f), new Vector2(800f, 110f), 84f, Gold, bold: true), Ink);
-        var text = UiParts.Text(dialog, "Message", "", new Vector2(0.5f, 0.76f), new Vector2(780f, 120f), 50f, Night, bold: true);
-        var stage = UiParts.Placed(dialog, "Stage", new Vector2(0.5f, 0.45f), new Vector2(480f, 480f));
-        UiParts.Panel(stage, Mist, 240f).RaycastTarget = false;
-        var icon = Portrait(stage, "Picture", new Vector2(0.5f, 0.5f), new Vector2(440f, 440f));
-        icon.CornerRadius = 220f;
-        var ok = UiParts.Button(dialog, "Ok Button", okCaption, new Vector2(0.5f, 0.12f), new Vector2(520f, 140f), Teal, Color.White, 64f);
+        var (_, dialog) = UiParts.Dialog(container, "Dialog", PopupSize, UiPalette.ScrimDeep);
+        UiParts.Text(dialog, "Title", title, PopupTitleAnchor, PopupTitleSize, TextStyles.DialogTitle);
+        var text = UiParts.Text(dialog, "Message", "", PopupMessageAnchor, PopupMessageSize, TextStyles.PaperMessage);
+        var icon = Stage(dialog, PopupStageAnchor, PopupStageSize, PopupPictureSize, "Picture");
+        var ok = UiParts.Button(dialog, "Ok Button", okCaption, OkAnchor, OkSize, UiPalette.ButtonGo, TextStyles.Button);
         Back(ok);
         Primary(ok);
         return (container, icon, text, ok);
@@ -337,11 +373,10 @@ internal static class BetweenLevelsComposer
         popup.NextStepString = "It runs wherever a level calls for it.\nUnder HEROES, buy it to pick it as your lead.";
         var (container, icon, text, ok) = Popup(node, "NEW HERO", "TAKE");
         var dialog = text.Node.Parent!;
-        // The hero's picture steps up a little to make room for what to do with it.
         var stage = dialog.FindDeep("Stage")!;
-        stage.GetComponent<UiRect>()!.Anchor = new Vector2(0.5f, 0.49f);
-        stage.LocalScale = new System.Numerics.Vector3(0.8f);
-        var nextStep = UiParts.Text(dialog, "Next Step", "", new Vector2(0.5f, 0.24f), new Vector2(800f, 110f), 38f, Night);
+        stage.GetComponent<UiRect>()!.Anchor = NewHeroStageAnchor;
+        stage.LocalScale = new System.Numerics.Vector3(NewHeroStageScale);
+        var nextStep = UiParts.Text(dialog, "Next Step", "", NextStepAnchor, NextStepSize, TextStyles.PaperNote);
         nextStep.RaycastTarget = false;
         popup.NextStepText = nextStep;
         popup.SkinIcon = icon;

@@ -17,21 +17,25 @@ internal static class BossPanelComposer
     /// <summary>Marks on the charge bar; a step of charge in the tenths that fill it needs no more than ten.</summary>
     public const int PayMarkCount = 12;
 
-    private static readonly Color BossLife = Color.FromHex("#E4572E");
-    private static readonly Color Window = Color.FromHex("#8FD3FF");
-    private static readonly Color Ember = Color.FromHex("#FF7B39");
-    private static readonly Color EmberDeep = Color.FromHex("#B8461B");
-    private static readonly Color Violet = Color.FromHex("#8E5CF7");
-    private static readonly Color VioletDeep = Color.FromHex("#4E2BA8");
-    private static readonly Color Shade = new(0.3f, 0.1f, 0.02f, 0.85f);
+    // The bars under the boss's, top to bottom, and the counts under them (the boss's and the charge are the HUD's full width).
+    private static readonly Vector2 SquadBarSize = new(700f, 46f);
+    private static readonly Vector2 WindowBarSize = new(620f, 22f);
+    private static readonly Vector2 PayMarkSize = new(6f, 70f);
+    private const float CountsRow = 0.812f;
+
+    // The attack button, where the switch row stood.
+    private static readonly Vector2 ActionButtonAnchor = new(0.5f, 0.09f);
+    private static readonly Vector2 ActionButtonSize = new(480f, 170f);
+    private const float ActionEdgeWidth = 6f, KeyHintRoom = 26f;
+    private static readonly Vector2 CoolDownSize = new(320f, 14f);
 
     public static Node Build(Node container, GamePanelController panel)
     {
         var boss = UiParts.Stretched(container, "Boss Panel");
-        panel.BossHealthSlider = GamePanelComposer.Bar(boss, "Boss Health", "BOSS", new Vector2(0.5f, 0.945f), new Vector2(760f, 54f), BossLife);
-        panel.FinalhealthSlider = GamePanelComposer.Bar(boss, "Final Health", "SQUAD", new Vector2(0.5f, 0.91f), new Vector2(700f, 46f), GamePanelComposer.Life);
-        panel.SuperAttackSlider = GamePanelComposer.Bar(boss, "Super Attack", "CHARGE", new Vector2(0.5f, 0.872f), new Vector2(760f, 54f), GamePanelComposer.Charge);
-        panel.AttackTimeSlider = GamePanelComposer.Bar(boss, "Attack Time", "", new Vector2(0.5f, 0.842f), new Vector2(620f, 22f), Window);
+        panel.BossHealthSlider = GamePanelComposer.Bar(boss, "Boss Health", "BOSS", new Vector2(0.5f, 0.945f), GamePanelComposer.BarSize, UiPalette.BossLife);
+        panel.FinalhealthSlider = GamePanelComposer.Bar(boss, "Final Health", "SQUAD", new Vector2(0.5f, 0.91f), SquadBarSize, UiPalette.Life);
+        panel.SuperAttackSlider = GamePanelComposer.Bar(boss, "Super Attack", "CHARGE", new Vector2(0.5f, 0.872f), GamePanelComposer.BarSize, UiPalette.Charge);
+        panel.AttackTimeSlider = GamePanelComposer.Bar(boss, "Attack Time", "", new Vector2(0.5f, 0.842f), WindowBarSize, UiPalette.Window);
 
         // The view and the lesson hear the fight from the HUD's own node, which stays enabled while the panel is hidden.
         var view = panel.Node.AddComponent<BossPanelView>();
@@ -41,34 +45,32 @@ internal static class BossPanelComposer
         view.ChargeTrack = panel.SuperAttackSlider.Node.GetComponent<UiRect>();
         for (int i = 0; i < PayMarkCount; i++)
         {
-            var mark = UiParts.Placed(panel.SuperAttackSlider.Node, $"Pay Mark {i + 1}", new Vector2(0f, 0.5f), new Vector2(6f, 70f));
-            UiParts.Panel(mark, GamePanelComposer.Ink.WithAlpha(0.85f), 3f).RaycastTarget = false;
+            var mark = UiParts.Placed(panel.SuperAttackSlider.Node, $"Pay Mark {i + 1}", new Vector2(0f, 0.5f), PayMarkSize);
+            UiParts.Panel(mark, UiPalette.DarkEdge, PayMarkSize.X * 0.5f).RaycastTarget = false;
             view.PayMarks.Add(mark);
         }
         // The caption reads over the marks.
         panel.SuperAttackSlider.Node.FindDeep("Caption")?.SetAsLastSibling();
-        view.TapsLabel = Caption(boss, "Taps", new Vector2(0.36f, 0.812f));
-        view.TimeLabel = Caption(boss, "Time Left", new Vector2(0.72f, 0.812f));
+        view.TapsLabel = Caption(boss, "Taps", new Vector2(0.36f, CountsRow));
+        view.TimeLabel = Caption(boss, "Time Left", new Vector2(0.72f, CountsRow));
         // Only the super attack's window shows its bars and counts.
         var superNodes = new[] { panel.SuperAttackSlider.Node, panel.AttackTimeSlider.Node, view.TapsLabel.Node, view.TimeLabel.Node };
 
-        panel.AttackButton = ActionButton(boss, "Attack Button", "ATTACK", Ember, EmberDeep);
+        panel.AttackButton = ActionButton(boss, "Attack Button", "ATTACK", UiPalette.ButtonAction, UiPalette.ButtonActionEdge);
         // A strip along the button's top that runs out with the cool-down.
-        var shadeNode = UiParts.Placed(panel.AttackButton.Node, "Cool-down", new Vector2(0.5f, 0.86f), new Vector2(320f, 14f));
-        var shade = UiParts.Panel(shadeNode, Shade, 7f);
+        var shadeNode = UiParts.Placed(panel.AttackButton.Node, "Cool-down", new Vector2(0.5f, 0.86f), CoolDownSize);
+        var shade = UiParts.Panel(shadeNode, UiPalette.CoolDown, CoolDownSize.Y * 0.5f);
         shade.FillMethod = ImageFillMethod.Horizontal;
         shade.FillAmount = 0f;
         shade.RaycastTarget = false;
         view.CooldownShade = shade;
-        var wait = UiParts.Text(panel.AttackButton.Node, "Wait", BossPanelView.WaitText, new Vector2(0.5f, 1.35f), new Vector2(360f, 90f), 64f, GamePanelComposer.Charge, bold: true);
-        wait.Outline = true;
-        wait.OutlineColor = GamePanelComposer.Ink;
-        wait.OutlineWidth = 5f;
+        // WAIT pops up over the button.
+        var wait = UiParts.Text(panel.AttackButton.Node, "Wait", BossPanelView.WaitText, new Vector2(0.5f, 1.35f), new Vector2(360f, 90f), TextStyles.BossWait);
         wait.RaycastTarget = false;
         wait.Node.SetActive(false);
         view.RejectLabel = wait;
 
-        panel.SuperAttackButton = ActionButton(boss, "Super Attack Button", "SUPER!", Violet, VioletDeep);
+        panel.SuperAttackButton = ActionButton(boss, "Super Attack Button", "SUPER!", UiPalette.ButtonSuper, UiPalette.ButtonSuperEdge);
         panel.SuperAttackButton.Node.SetActive(false);
         view.SuperNodes.AddRange(superNodes);
 
@@ -84,22 +86,21 @@ internal static class BossPanelComposer
 
     private static Label Caption(Node parent, string name, Vector2 anchor)
     {
-        var label = UiParts.Text(parent, name, "", anchor, new Vector2(380f, 60f), 44f, Color.White, bold: true);
-        label.Outline = true;
-        label.OutlineColor = GamePanelComposer.Ink;
+        var label = UiParts.Text(parent, name, "", anchor, new Vector2(380f, 60f), TextStyles.HudCaption);
         label.RaycastTarget = false;
         return label;
     }
 
     private static Button ActionButton(Node parent, string name, string caption, Color face, Color lip)
     {
-        var button = UiParts.Button(parent, name, caption, new Vector2(0.5f, 0.09f), new Vector2(480f, 170f), face, Color.White, 76f);
+        var button = UiParts.Button(parent, name, caption, ActionButtonAnchor, ActionButtonSize, face, TextStyles.AttackButton);
         var image = (Image)button.TargetGraphic!;
-        image.BorderWidth = 6f;
+        image.BorderWidth = ActionEdgeWidth;
         image.BorderColor = lip;
-        var hint = UiParts.Text(button.Node, "Key", "SPACE", new Vector2(0.5f, 0.16f), new Vector2(300f, 40f), 30f, GamePanelComposer.Mist.WithAlpha(0.85f), bold: true);
+        var hint = UiParts.Text(button.Node, "Key", "SPACE", new Vector2(0.5f, 0.16f), new Vector2(300f, 40f), TextStyles.KeyHint);
         hint.RaycastTarget = false;
-        button.Node.GetComponentInChildren<Label>()!.Node.GetComponent<UiRect>()!.Stretch(new UiPadding(0f, 0f, 0f, 26f));
+        // The caption rises off the key hint under it.
+        button.Node.GetComponentInChildren<Label>()!.Node.GetComponent<UiRect>()!.Stretch(new UiPadding(0f, 0f, 0f, KeyHintRoom));
         button.Shortcuts.Add(Key.Space);
         button.Shortcuts.Add(GamepadButton.A);
         return button;
@@ -110,11 +111,8 @@ internal static class BossPanelComposer
     {
         var node = UiParts.Stretched(boss, "Lesson Canvas");
         var canvas = node.AddComponent<Canvas>();
-        UiParts.Panel(node, new Color(0.02f, 0.05f, 0.1f, 0.55f));
-        var text = UiParts.Text(node, "Caption", BossFightLesson.AttackHint, new Vector2(0.5f, 0.25f), new Vector2(1000f, 160f), 80f, Color.White, bold: true);
-        text.Outline = true;
-        text.OutlineColor = GamePanelComposer.Ink;
-        text.OutlineWidth = 6f;
+        UiParts.Panel(node, UiPalette.BossLessonDim);
+        var text = UiParts.Text(node, "Caption", BossFightLesson.AttackHint, GamePanelComposer.LessonCaptionAnchor, new Vector2(1000f, 160f), TextStyles.BossLesson);
         text.RaycastTarget = false;
         node.SetActive(false);
         return (canvas, text);

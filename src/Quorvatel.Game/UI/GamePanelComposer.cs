@@ -24,13 +24,29 @@ internal static class GamePanelComposer
     public const float SwitchButtonSpacing = 20f;
 
 
-    internal static readonly Color Ink = Color.FromHex("#14283A");
-    private static readonly Color Track = new(0.05f, 0.1f, 0.16f, 0.72f);
-    internal static readonly Color Life = Color.FromHex("#5BD46A");
-    internal static readonly Color Charge = Color.FromHex("#FFD166");
-    internal static readonly Color Mist = Color.FromHex("#EAF4FB");
-    private static readonly Color Alarm = Color.FromHex("#FF4D4D");
-    private static readonly Color Slot = Color.FromHex("#F4F1E8");
+    // The HUD's top: the health bar (the run guide's parts stand round it), then the warning.
+    private static readonly Vector2 HealthAnchor = new(0.5f, 0.935f);
+    /// <summary>The full-width bars of the HUD: health, the boss's, the charge.</summary>
+    internal static readonly Vector2 BarSize = new(760f, 54f);
+    private const float BarRimWidth = 3f, BarCaptionMargin = 40f;
+    private static readonly Vector2 WarningAnchor = new(0.5f, 0.78f);
+    private static readonly Vector2 WarningSize = new(900f, 120f);
+
+    // The switch row along the bottom; it stands higher than its buttons to hold the arrows over them.
+    private static readonly Vector2 SwitchRowAnchor = new(0.5f, 0.075f);
+    private const float SwitchRowWidth = 1040f, SwitchRowHeadroom = 120f, SwitchRowLift = 40f;
+    private const float SlotCorner = 40f, SlotEdgeWidth = 6f, IconInset = 14f, IconCorner = 28f;
+    private const float SlotMarkSize = 76f, SlotMarkInset = 8f, KeyBadgeSize = 64f, KeyBadgeInset = 14f;
+    private static readonly Vector2 ArrowSize = new(84f, 72f);
+    private const float ArrowRise = 62f;
+
+    // The first level's lessons.
+    private static readonly Vector2 SteeringHintAnchor = new(0.5f, 0.64f);
+    private static readonly Vector2 SteeringHintSize = new(900f, 180f);
+    private static readonly Vector2 HintMargin = new(40f, 10f);
+    private const float HintCorner = 60f;
+    /// <summary>Where the lessons' captions stand: in the lower half, clear of the squad and over the buttons they name.</summary>
+    internal static readonly Vector2 LessonCaptionAnchor = new(0.5f, 0.25f);
 
     public static GamePanelController Compose(GameSceneContext context) =>
         Build(context.UiRoot ?? context.World.CreateNode("UI"), context.Content.HeroStorage, context.PlayerStorage,
@@ -48,22 +64,19 @@ internal static class GamePanelComposer
         var container = UiParts.Stretched(node, "Container");
 
         // The flash lies under everything and lets every press through.
-        var flash = UiParts.Panel(UiParts.Stretched(container, "Warning Image"), new Color(0f, 0f, 0f, 0f));
+        var flash = UiParts.Panel(UiParts.Stretched(container, "Warning Image"), Color.Clear);
         flash.RaycastTarget = false;
         panel.WarningImage = flash;
-        panel.WarningColor = new Color(0.95f, 0.12f, 0.1f, 0.38f);
+        panel.WarningColor = UiPalette.AlarmFlash;
 
-        panel.HealthSlider = Bar(container, "Health", "HEALTH", new Vector2(0.5f, 0.935f), new Vector2(760f, 54f), Life);
+        panel.HealthSlider = Bar(container, "Health", "HEALTH", HealthAnchor, BarSize, UiPalette.Life);
         panel.RunGuide = RunGuideComposer.Build(container);
 
-        var warning = UiParts.Text(container, "Warning Text", "SWITCH HERO!", new Vector2(0.5f, 0.78f), new Vector2(900f, 120f), 76f, Alarm, bold: true);
-        warning.Outline = true;
-        warning.OutlineColor = Ink;
-        warning.OutlineWidth = 6f;
+        var warning = UiParts.Text(container, "Warning Text", "SWITCH HERO!", WarningAnchor, WarningSize, TextStyles.HudWarning);
         warning.Node.LocalScale = Vector3.Zero;
         panel.WarningText = warning;
 
-        var row = UiParts.Placed(container, "Hero Switch Panel", new Vector2(0.5f, 0.075f), new Vector2(1040f, SwitchButtonSize + 120f), new Vector2(0f, 40f));
+        var row = UiParts.Placed(container, "Hero Switch Panel", SwitchRowAnchor, new Vector2(SwitchRowWidth, SwitchButtonSize + SwitchRowHeadroom), new Vector2(0f, SwitchRowLift));
         var layout = row.AddComponent<HorizontalLayoutGroup>();
         layout.Spacing = SwitchButtonSpacing;
         layout.ChildAlignment = UiAlignment.Bottom;
@@ -90,35 +103,31 @@ internal static class GamePanelComposer
         element.PreferredHeight = SwitchButtonSize;
         var canvas = node.AddComponent<Canvas>();
 
-        var face = UiParts.Panel(node, Slot, 40f);
-        face.BorderWidth = 6f;
-        face.BorderColor = Ink.WithAlpha(0.85f);
-        var icon = UiParts.Panel(UiParts.Stretched(node, "Icon", 14f), Color.White, 28f);
+        var face = UiParts.Panel(node, UiPalette.SwitchSlot, SlotCorner);
+        face.BorderWidth = SlotEdgeWidth;
+        face.BorderColor = UiPalette.DarkEdge;
+        var icon = UiParts.Panel(UiParts.Stretched(node, "Icon", IconInset), Color.White, IconCorner);
         icon.RaycastTarget = false;
         icon.Node.AddComponent<SharpPicture>();
 
         // The hero's own symbol and colour, whatever skin it wears: the row reads in any palette and in grey.
         // In the lower corner, clear of the key badge and of the neighbour's.
-        var mark = HeroMarkView.Build(node, "Mark", new Vector2(1f, 0f), 76f, new Vector2(-8f, 8f));
+        var mark = HeroMarkView.Build(node, "Mark", new Vector2(1f, 0f), SlotMarkSize, new Vector2(-SlotMarkInset, SlotMarkInset));
 
-        var badge = UiParts.Placed(node, "Key", new Vector2(0f, 1f), new Vector2(64f, 64f), new Vector2(14f, -14f));
-        var badgeImage = UiParts.Panel(badge, Ink, 32f);
+        var badge = UiParts.Placed(node, "Key", new Vector2(0f, 1f), new Vector2(KeyBadgeSize, KeyBadgeSize), new Vector2(KeyBadgeInset, -KeyBadgeInset));
+        var badgeImage = UiParts.Panel(badge, UiPalette.Outline, KeyBadgeSize * 0.5f);
         badgeImage.RaycastTarget = false;
         var captionNode = UiParts.Stretched(badge, "Caption");
-        var key = captionNode.AddComponent<Label>();
-        key.Text = (index + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
-        key.FontSize = 42f;
-        key.Bold = true;
-        key.Color = Color.White;
+        var key = UiParts.Label(captionNode, (index + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), TextStyles.KeyBadge);
         var shortcut = captionNode.AddComponent<ShortcutCaption>();
         shortcut.Caption = key;
         shortcut.KeyText = key.Text;
         shortcut.PadText = PadName(HeroPad(index));
 
-        var arrowNode = UiParts.Placed(node, "Arrow", new Vector2(0.5f, 1f), new Vector2(84f, 72f), new Vector2(0f, 62f));
+        var arrowNode = UiParts.Placed(node, "Arrow", new Vector2(0.5f, 1f), ArrowSize, new Vector2(0f, ArrowRise));
         var arrowImage = arrowNode.AddComponent<Image>();
         arrowImage.Sprite = arrowSprite;
-        arrowImage.Color = Charge;
+        arrowImage.Color = UiPalette.Charge;
         arrowImage.RaycastTarget = false;
 
         var button = node.AddComponent<Button>();
@@ -156,33 +165,24 @@ internal static class GamePanelComposer
     /// <summary>A display bar on a dark track, with an optional caption over its left end.</summary>
     internal static Slider Bar(Node parent, string name, string caption, Vector2 anchor, Vector2 size, Color fill)
     {
-        var bar = UiParts.Placed(parent, name, anchor, size);
-        var track = UiParts.Panel(bar, Track, size.Y * 0.5f);
+        var slider = UiParts.Bar(parent, name, anchor, size, UiPalette.BarTrack, fill, size.Y * 0.5f);
+        var track = slider.Node.GetComponent<Image>()!;
         track.RaycastTarget = false;
-        track.BorderWidth = 3f;
-        track.BorderColor = Mist.WithAlpha(0.6f);
-        var slider = bar.AddComponent<Slider>();
-        var fillImage = UiParts.Panel(UiParts.Stretched(bar, "Fill"), fill, size.Y * 0.5f);
-        fillImage.RaycastTarget = false;
-        slider.Fill = fillImage;
+        track.BorderWidth = BarRimWidth;
+        track.BorderColor = UiPalette.BarRim;
+        slider.Fill!.RaycastTarget = false;
         slider.Value = 1f;
         if (caption.Length > 0)
-        {
-            var label = UiParts.Text(bar, "Caption", caption, new Vector2(0.5f, 0.5f), new Vector2(size.X - 40f, size.Y), size.Y * 0.62f, Color.White, bold: true);
-            label.Outline = true;
-            label.OutlineColor = Ink;
-        }
+            UiParts.Text(slider.Node, "Caption", caption, UiParts.Centre, new Vector2(size.X - BarCaptionMargin, size.Y), TextStyles.BarCaption(size.Y));
         return slider;
     }
 
     private static Node SteeringHint(Node container)
     {
-        var hint = UiParts.Placed(container, "Move Tutorial", new Vector2(0.5f, 0.64f), new Vector2(900f, 180f));
-        var back = UiParts.Panel(hint, Ink.WithAlpha(0.55f), 60f);
+        var hint = UiParts.Placed(container, "Move Tutorial", SteeringHintAnchor, SteeringHintSize);
+        var back = UiParts.Panel(hint, UiPalette.HintPlate, HintCorner);
         back.RaycastTarget = false;
-        var label = UiParts.Text(hint, "Caption", "DRAG LEFT AND RIGHT\nTO STEER", new Vector2(0.5f, 0.5f), new Vector2(860f, 170f), 62f, Color.White, bold: true);
-        label.Outline = true;
-        label.OutlineColor = Ink;
+        UiParts.Text(hint, "Caption", "DRAG LEFT AND RIGHT\nTO STEER", UiParts.Centre, SteeringHintSize - HintMargin, TextStyles.SteeringHint);
         hint.SetActive(false);
         return hint;
     }
@@ -192,10 +192,8 @@ internal static class GamePanelComposer
     {
         var node = UiParts.Stretched(container, "Tutorial Block Canvas");
         var canvas = node.AddComponent<Canvas>();
-        UiParts.Panel(node, new Color(0.02f, 0.05f, 0.1f, 0.6f));
-        var text = UiParts.Text(node, "Caption", "EVERY PATH NEEDS ITS HERO\nTAP THE GLOWING ONE", new Vector2(0.5f, 0.25f), new Vector2(1000f, 200f), 56f, Color.White, bold: true);
-        text.Outline = true;
-        text.OutlineColor = Ink;
+        UiParts.Panel(node, UiPalette.LessonDim);
+        UiParts.Text(node, "Caption", "EVERY PATH NEEDS ITS HERO\nTAP THE GLOWING ONE", LessonCaptionAnchor, new Vector2(1000f, 200f), TextStyles.HudLesson);
         node.SetActive(false);
         return canvas;
     }

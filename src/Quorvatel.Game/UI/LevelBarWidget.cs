@@ -17,31 +17,33 @@ internal static class LevelBarWidget
     public const float PictureSize = 132f;
     public const float PictureInset = 22f;
 
-    // Nearly opaque: a course's gate signs can stand right behind the bar, and through a lighter plate they cut its marks.
-    private static readonly Color Plate = new(0.05f, 0.09f, 0.16f, 0.82f);
-    private static readonly Color PlateRim = new(1f, 1f, 1f, 0.22f);
-    private static readonly Color Frame = Color.FromHex("#FFF6E0");
+    private const float PictureCorner = 30f, PictureFrameWidth = 6f;
+    private const float PlateCorner = 44f, PlateRimWidth = 3f;
+    /// <summary>The caption hangs from the plate's top edge; the row of pictures and marks sits a little under the middle.</summary>
+    private static readonly Vector2 CaptionSize = new(480f, 64f);
+    private const float CaptionDrop = 40f, RowY = -22f;
+    /// <summary>Room over the current level's taller mark, so the row never clips it.</summary>
+    private const float MarkHeadroom = 8f;
 
     /// <summary>Builds the bar under <paramref name="parent"/> and fills the panel's bar fields.</summary>
     public static void Build(Node parent, MainPanelController panel, Vector2 anchor, Vector2 size)
     {
         var bar = UiParts.Placed(parent, "Level Bar", anchor, size);
-        var plate = UiParts.Panel(bar, Plate, 44f);
-        plate.BorderWidth = 3f;
-        plate.BorderColor = PlateRim;
+        var plate = UiParts.Panel(bar, UiPalette.LevelPlate, PlateCorner);
+        plate.BorderWidth = PlateRimWidth;
+        plate.BorderColor = UiPalette.LevelPlateRim;
         plate.RaycastTarget = false;
 
-        var caption = UiParts.Text(bar, "Level Caption", "", new Vector2(0.5f, 1f), new Vector2(480f, 64f), 46f, Color.White, bold: true);
-        caption.Outline = true;
-        caption.Node.GetComponent<UiRect>()!.AnchoredPosition = new Vector2(0f, -40f);
+        var caption = UiParts.Text(bar, "Level Caption", "", new Vector2(0.5f, 1f), CaptionSize, TextStyles.LevelBarCaption);
+        caption.Node.GetComponent<UiRect>()!.AnchoredPosition = new Vector2(0f, -CaptionDrop);
 
-        float rowY = -22f;
+        float rowY = RowY;
         float pictureX = PictureInset + PictureSize * 0.5f;
         panel.ImageCurrencyWorld = Picture(bar, "Current World", new Vector2(0f, 0.5f), new Vector2(pictureX, rowY));
         panel.ImageNextWorld = Picture(bar, "Next World", new Vector2(1f, 0.5f), new Vector2(-pictureX, rowY));
 
         float rowWidth = MarkCount * MarkWidth + (MarkCount - 1) * MarkSpacing;
-        var row = UiParts.Placed(bar, "Marks", new Vector2(0.5f, 0.5f), new Vector2(rowWidth, panel.CurrentLevelHeight + 8f), new Vector2(0f, rowY));
+        var row = UiParts.Placed(bar, "Marks", new Vector2(0.5f, 0.5f), new Vector2(rowWidth, panel.CurrentLevelHeight + MarkHeadroom), new Vector2(0f, rowY));
         var layout = row.AddComponent<HorizontalLayoutGroup>();
         layout.Spacing = MarkSpacing;
         layout.ChildAlignment = UiAlignment.Center;
@@ -66,9 +68,9 @@ internal static class LevelBarWidget
     private static Image Picture(Node bar, string name, Vector2 anchor, Vector2 offset)
     {
         var node = UiParts.Placed(bar, name, anchor, new Vector2(PictureSize, PictureSize), offset);
-        var image = UiParts.Panel(node, Color.White, 30f);
-        image.BorderWidth = 6f;
-        image.BorderColor = Frame;
+        var image = UiParts.Panel(node, Color.White, PictureCorner);
+        image.BorderWidth = PictureFrameWidth;
+        image.BorderColor = UiPalette.WorldFrame;
         image.PreserveAspect = true;
         image.RaycastTarget = false;
         return image;

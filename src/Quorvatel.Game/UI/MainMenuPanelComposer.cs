@@ -18,20 +18,36 @@ internal static class MainMenuPanelComposer
     /// <summary>The quit question: over the menu, its coin bar and its popups, under the settings window.</summary>
     public const int QuitQuestionSortingOrder = 38;
 
-    private static readonly Color Gold = Color.FromHex("#FFD166");
-    private static readonly Color Ink = Color.FromHex("#14283A");
-    private static readonly Color Ember = Color.FromHex("#FF7B39");
-    private static readonly Color EmberDeep = Color.FromHex("#B8461B");
-    private static readonly Color Lagoon = Color.FromHex("#2FB7A5");
-    private static readonly Color LagoonDeep = Color.FromHex("#1B6E64");
-    private static readonly Color Completed = Color.FromHex("#FFC94A");
-    private static readonly Color Current = Color.FromHex("#FF5E3A");
-    private static readonly Color Later = new(1f, 1f, 1f, 0.42f);
-    private static readonly Color Coral = Color.FromHex("#E76F51");
-    private static readonly Color CoralDeep = Color.FromHex("#9E3F2B");
-    private static readonly Color Paper = Color.FromHex("#FDF6E3");
-    private static readonly Color Night = Color.FromHex("#17324A");
-    private static readonly Color Slate = Color.FromHex("#3D5A6C");
+    // The menu, top to bottom.
+    private static readonly Vector2 TitleAnchor = new(0.5f, 0.872f);
+    private static readonly Vector2 TitleSize = new(1040f, 170f);
+    private static readonly Vector2 LevelBarAnchor = new(0.5f, 0.745f);
+    private static readonly Vector2 LevelBarSize = new(1040f, 230f);
+    private static readonly Vector2 StartAnchor = new(0.5f, 0.2f);
+    private static readonly Vector2 StartSize = new(660f, 184f);
+    /// <summary>HEROES and QUIT share the bottom row.</summary>
+    private const float BottomRow = 0.085f;
+    private static readonly Vector2 HeroesAnchor = new(0.4f, BottomRow);
+    private static readonly Vector2 HeroesSize = new(440f, 124f);
+    private static readonly Vector2 QuitAnchor = new(0.8f, BottomRow);
+    private static readonly Vector2 QuitSize = new(280f, 124f);
+
+    /// <summary>The shades at the top and the bottom: how far each reaches down or up, and how dark it gets.</summary>
+    private const float TopShadeHeight = 640f, TopShadeAlpha = 0.42f;
+    private const float BottomShadeHeight = 700f, BottomShadeAlpha = 0.38f;
+
+    // The quit question's dialog.
+    private static readonly Vector2 QuitDialogSize = new(840f, 560f);
+    private static readonly Vector2 QuestionAnchor = new(0.5f, 0.7f);
+    private static readonly Vector2 QuestionSize = new(760f, 130f);
+    private const float AnswerRow = 0.25f;
+    private static readonly Vector2 YesAnchor = new(0.27f, AnswerRow);
+    private static readonly Vector2 NoAnchor = new(0.73f, AnswerRow);
+    private static readonly Vector2 AnswerSize = new(320f, 140f);
+
+    /// <summary>How far the big buttons' darker lip shows under the face, and the width of the face's rim.</summary>
+    private const float LipDrop = 12f;
+    private const float FaceRimWidth = 5f;
 
     public static MainPanelController Compose(GameSceneContext context) =>
         Build(context.UiRoot ?? context.World.CreateNode("UI"), context.PlayerStorage, context.Content.LevelStorage);
@@ -46,31 +62,28 @@ internal static class MainMenuPanelComposer
         var panel = node.AddComponent<MainPanelController>();
         panel.PlayerStorageSO = playerStorage;
         panel.LevelStorageSO = levelStorage;
-        panel.CompletedLevelMark = Completed;
-        panel.CurrentLevelMark = Current;
-        panel.DefaultLevelMark = Later;
+        panel.CompletedLevelMark = UiPalette.LevelDone;
+        panel.CurrentLevelMark = UiPalette.LevelCurrent;
+        panel.DefaultLevelMark = UiPalette.LevelLater;
 
         var container = UiParts.Stretched(node, "Container");
         // A soft shade at the top and the bottom keeps the text readable over any sky.
-        Shade(container, "Top Shade", Fade(darkAtTop: true), 1f, 640f, 0.42f);
-        Shade(container, "Bottom Shade", Fade(darkAtTop: false), 0f, 700f, 0.38f);
+        Shade(container, "Top Shade", Fade(darkAtTop: true), 1f, TopShadeHeight, TopShadeAlpha);
+        Shade(container, "Bottom Shade", Fade(darkAtTop: false), 0f, BottomShadeHeight, BottomShadeAlpha);
 
-        var title = UiParts.Text(container, "Title", "QUORVATEL", new Vector2(0.5f, 0.872f), new Vector2(1040f, 170f), 128f, Gold, bold: true);
-        title.Outline = true;
-        title.OutlineColor = Ink.WithAlpha(0.9f);
-        title.OutlineWidth = 6f;
+        UiParts.Text(container, "Title", "QUORVATEL", TitleAnchor, TitleSize, TextStyles.MenuTitle);
 
-        LevelBarWidget.Build(container, panel, new Vector2(0.5f, 0.745f), new Vector2(1040f, 230f));
+        LevelBarWidget.Build(container, panel, LevelBarAnchor, LevelBarSize);
 
-        panel.StartButton = BigButton(container, "Start Button", "START", new Vector2(0.5f, 0.2f), new Vector2(660f, 184f), Ember, EmberDeep, 92f);
+        panel.StartButton = BigButton(container, "Start Button", "START", StartAnchor, StartSize, UiPalette.ButtonAction, UiPalette.ButtonActionEdge, TextStyles.StartButton);
         panel.StartButton.Shortcuts.Add(Key.Enter);
         panel.StartButton.Shortcuts.Add(Key.Space);
         panel.StartButton.Shortcuts.Add(GamepadButton.A);
-        panel.HeroesButton = BigButton(container, "Heroes Button", "HEROES", new Vector2(0.4f, 0.085f), new Vector2(440f, 124f), Lagoon, LagoonDeep, 60f);
+        panel.HeroesButton = BigButton(container, "Heroes Button", "HEROES", HeroesAnchor, HeroesSize, UiPalette.ButtonHeroes, UiPalette.ButtonHeroesEdge, TextStyles.MenuButton);
         panel.HeroesButton.Shortcuts.Add(Key.H);
         panel.HeroesButton.Shortcuts.Add(GamepadButton.Y);
         // A desktop game has a way out on its first screen; Esc asks first (the question below), a press does not.
-        panel.QuitButton = BigButton(container, "Quit Button", "QUIT", new Vector2(0.8f, 0.085f), new Vector2(280f, 124f), Coral, CoralDeep, 60f);
+        panel.QuitButton = BigButton(container, "Quit Button", "QUIT", QuitAnchor, QuitSize, UiPalette.ButtonDanger, UiPalette.ButtonDangerEdge, TextStyles.MenuButton);
         QuitQuestion(uiRoot, panel);
 
         panel.PanelContainer = container;
@@ -88,17 +101,12 @@ internal static class MainMenuPanelComposer
         canvas.Modal = true;
         canvas.Navigable = true;
         var container = UiParts.Stretched(node, "Container");
-        UiParts.Panel(UiParts.Stretched(container, "Dim"), new Color(0f, 0f, 0f, 0.6f));
-        var dialog = UiParts.Placed(container, "Dialog", new Vector2(0.5f, 0.5f), new Vector2(840f, 560f));
-        UiParts.Panel(dialog, Paper, 56f);
-        var question = UiParts.Text(dialog, "Question", "Quit the game?", new Vector2(0.5f, 0.7f), new Vector2(760f, 130f), 84f, Gold, bold: true);
-        question.Outline = true;
-        question.OutlineColor = Ink;
-        question.OutlineWidth = 5f;
-        panel.QuitYesButton = UiParts.Button(dialog, "Yes Button", "YES", new Vector2(0.27f, 0.25f), new Vector2(320f, 140f), Coral, Color.White, 64f);
+        var (_, dialog) = UiParts.Dialog(container, "Dialog", QuitDialogSize, UiPalette.Scrim);
+        UiParts.Text(dialog, "Question", "Quit the game?", QuestionAnchor, QuestionSize, TextStyles.DialogTitle);
+        panel.QuitYesButton = UiParts.Button(dialog, "Yes Button", "YES", YesAnchor, AnswerSize, UiPalette.ButtonDanger, TextStyles.Button);
         panel.QuitYesButton.Shortcuts.Add(Key.Enter);
         panel.QuitYesButton.Shortcuts.Add(GamepadButton.A);
-        panel.QuitNoButton = UiParts.Button(dialog, "No Button", "NO", new Vector2(0.73f, 0.25f), new Vector2(320f, 140f), Slate, Color.White, 64f);
+        panel.QuitNoButton = UiParts.Button(dialog, "No Button", "NO", NoAnchor, AnswerSize, UiPalette.ButtonNeutral, TextStyles.Button);
         panel.QuitNoButton.Shortcuts.Add(Key.Escape);
         panel.QuitNoButton.Shortcuts.Add(GamepadButton.B);
         panel.QuitQuestion = container;
@@ -109,23 +117,17 @@ internal static class MainMenuPanelComposer
     /// A pill button with a darker lip under it; the button sits on a bare node so that a scale of that node
     /// (the start button's pulse) carries the lip and the caption along.
     /// </summary>
-    private static Button BigButton(Node parent, string name, string caption, Vector2 anchor, Vector2 size, Color face, Color lip, float fontSize)
+    private static Button BigButton(Node parent, string name, string text, Vector2 anchor, Vector2 size, Color face, Color lip, TextStyle caption)
     {
         var node = UiParts.Placed(parent, name, anchor, size);
         float radius = size.Y * 0.5f;
-        var lipImage = UiParts.Panel(UiParts.Placed(node, "Lip", new Vector2(0.5f, 0.5f), size, new Vector2(0f, -12f)), lip, radius);
+        var lipImage = UiParts.Panel(UiParts.Placed(node, "Lip", UiParts.Centre, size, new Vector2(0f, -LipDrop)), lip, radius);
         lipImage.RaycastTarget = true;
         var faceImage = UiParts.Panel(UiParts.Stretched(node, "Face"), face, radius);
-        faceImage.BorderWidth = 5f;
-        faceImage.BorderColor = new Color(1f, 1f, 1f, 0.35f);
-        var label = UiParts.Stretched(node, "Caption").AddComponent<Label>();
-        label.Text = caption;
-        label.FontSize = fontSize;
-        label.Color = Color.White;
-        label.Bold = true;
-        label.Outline = true;
-        label.OutlineColor = lip;
-        label.OutlineWidth = 5f;
+        faceImage.BorderWidth = FaceRimWidth;
+        faceImage.BorderColor = UiPalette.ButtonSheen;
+        // The caption is outlined in the lip's own colour.
+        UiParts.Label(UiParts.Stretched(node, "Caption"), text, caption with { Outline = lip });
         var button = node.AddComponent<Button>();
         button.TargetGraphic = faceImage;
         return button;
@@ -141,7 +143,7 @@ internal static class MainMenuPanelComposer
         rect.Size = new Vector2(0f, height);
         var image = node.AddComponent<Image>();
         image.Sprite = fade;
-        image.Color = new Color(0.02f, 0.05f, 0.1f, alpha);
+        image.Color = UiPalette.NightShade.WithAlpha(alpha);
         image.RaycastTarget = false;
     }
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Quorvatel.Platform.Input;
-using Quorvatel.Platform.Rendering;
 using Quorvatel.Platform.UI;
 
 namespace Quorvatel.Game.UI;
@@ -14,16 +13,14 @@ internal static class PausePanelComposer
     /// <summary>Over the HUD and the screens between levels, under the settings window it opens.</summary>
     public const int PauseSortingOrder = 42;
 
-    private static readonly Color Paper = Color.FromHex("#FDF6E3");
-    private static readonly Color Gold = Color.FromHex("#FFD166");
-    private static readonly Color Ink = Color.FromHex("#14283A");
-    private static readonly Color Teal = Color.FromHex("#2A9D8F");
-    private static readonly Color Slate = Color.FromHex("#3D5A6C");
-    private static readonly Color Ember = Color.FromHex("#FF7B39");
-    private static readonly Color Coral = Color.FromHex("#E76F51");
-
+    private static readonly Vector2 WindowSize = new(820f, 1240f);
+    private static readonly Vector2 TitleAnchor = new(0.5f, 0.9f);
+    private static readonly Vector2 TitleSize = new(740f, 110f);
     private static readonly Vector2 ButtonSize = new(640f, 140f);
-    private const float CaptionSize = 64f;
+    /// <summary>The buttons' rows, as shares of the window's height from its bottom, evenly down from under the title.</summary>
+    private static readonly float[] ButtonRows = [0.74f, 0.6f, 0.46f, 0.32f, 0.18f];
+
+    private static Vector2 Row(int index) => new(0.5f, ButtonRows[index]);
 
     public static PausePanelController Compose(GameSceneContext context, MainPanelController mainPanel)
     {
@@ -39,24 +36,18 @@ internal static class PausePanelComposer
         panel.InfoBar = root.GetComponentInChildren<InfoBarController>(includeInactive: true);
 
         var container = UiParts.Stretched(node, "Container");
-        // The dim layer takes the presses meant for the level under it.
-        UiParts.Panel(UiParts.Stretched(container, "Dim"), new Color(0f, 0f, 0f, 0.6f));
-        var window = UiParts.Placed(container, "Window", new Vector2(0.5f, 0.5f), new Vector2(820f, 1240f));
         // The same paper window and outlined gold title as the settings window and the popups.
-        UiParts.Panel(window, Paper, 56f);
-        var title = UiParts.Text(window, "Title", "PAUSED", new Vector2(0.5f, 0.9f), new Vector2(740f, 110f), 84f, Gold, bold: true);
-        title.Outline = true;
-        title.OutlineColor = Ink;
-        title.OutlineWidth = 5f;
+        var (_, window) = UiParts.Dialog(container, "Window", WindowSize, UiPalette.Scrim);
+        UiParts.Text(window, "Title", "PAUSED", TitleAnchor, TitleSize, TextStyles.DialogTitle);
 
-        panel.ResumeButton = UiParts.Button(window, "Resume Button", "RESUME", new Vector2(0.5f, 0.74f), ButtonSize, Teal, Color.White, CaptionSize);
+        panel.ResumeButton = UiParts.Button(window, "Resume Button", "RESUME", Row(0), ButtonSize, UiPalette.ButtonGo, TextStyles.Button);
         panel.ResumeButton.Shortcuts.Add(Key.Escape);
         panel.ResumeButton.Shortcuts.Add(GamepadButton.B);
         panel.ResumeButton.Shortcuts.Add(GamepadButton.Start);
-        panel.SettingsButton = UiParts.Button(window, "Settings Button", "SETTINGS", new Vector2(0.5f, 0.6f), ButtonSize, Slate, Color.White, CaptionSize);
-        panel.RestartButton = UiParts.Button(window, "Restart Button", "RESTART LEVEL", new Vector2(0.5f, 0.46f), ButtonSize, Ember, Color.White, CaptionSize);
-        panel.MainMenuButton = UiParts.Button(window, "Main Menu Button", "MAIN MENU", new Vector2(0.5f, 0.32f), ButtonSize, Slate, Color.White, CaptionSize);
-        panel.QuitButton = UiParts.Button(window, "Quit Button", "QUIT", new Vector2(0.5f, 0.18f), ButtonSize, Coral, Color.White, CaptionSize);
+        panel.SettingsButton = UiParts.Button(window, "Settings Button", "SETTINGS", Row(1), ButtonSize, UiPalette.ButtonNeutral, TextStyles.Button);
+        panel.RestartButton = UiParts.Button(window, "Restart Button", "RESTART LEVEL", Row(2), ButtonSize, UiPalette.ButtonAction, TextStyles.Button);
+        panel.MainMenuButton = UiParts.Button(window, "Main Menu Button", "MAIN MENU", Row(3), ButtonSize, UiPalette.ButtonNeutral, TextStyles.Button);
+        panel.QuitButton = UiParts.Button(window, "Quit Button", "QUIT", Row(4), ButtonSize, UiPalette.ButtonDanger, TextStyles.Button);
 
         panel.PanelContainer = container;
         container.SetActive(false);

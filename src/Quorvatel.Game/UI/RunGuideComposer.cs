@@ -19,40 +19,38 @@ internal static class RunGuideComposer
     public const float NextSize = 112f;
     public const float AfterSize = 84f;
 
-    private static readonly Color Ink = Color.FromHex("#14283A");
-    private static readonly Color Mist = Color.FromHex("#EAF4FB");
-    private static readonly Color Run = Color.FromHex("#8FD3FF");
-    private static readonly Color Boss = Color.FromHex("#E4572E");
+    private const float LookAheadWidth = 420f, NextInset = 8f;
+    /// <summary>The boss arena's sign, in reference pixels and in its picture's pixels alike.</summary>
+    private const float BossSignSize = 64f, BossSignOffset = 40f;
 
     public static RunGuide Build(Node container)
     {
         var node = UiParts.Stretched(container, "Run Guide");
         var guide = node.AddComponent<RunGuide>();
 
-        var caption = UiParts.Text(node, "Level Caption", "", CaptionAnchor, new Vector2(760f, 54f), 40f, Color.White, bold: true);
-        caption.Outline = true;
-        caption.OutlineColor = Ink;
+        var caption = UiParts.Text(node, "Level Caption", "", CaptionAnchor, GamePanelComposer.BarSize, TextStyles.HudLevel);
         caption.RaycastTarget = false;
         guide.LevelCaption = caption;
 
-        var slider = GamePanelComposer.Bar(node, "Course Progress", "", ProgressAnchor, ProgressSize, Run);
+        var slider = GamePanelComposer.Bar(node, "Course Progress", "", ProgressAnchor, ProgressSize, UiPalette.Window);
         slider.Value = 0f;
         guide.Progress = slider;
         var bar = slider.Node;
 
-        var boss = UiParts.Placed(bar, "Boss Arena", new Vector2(1f, 0.5f), new Vector2(64f, 64f), new Vector2(40f, 0f));
+        // The arena's sign stands past the bar's right end.
+        var boss = UiParts.Placed(bar, "Boss Arena", new Vector2(1f, 0.5f), new Vector2(BossSignSize, BossSignSize), new Vector2(BossSignOffset, 0f));
         var bossImage = boss.AddComponent<Image>();
         bossImage.Sprite = BossSign();
         bossImage.Color = Color.White;
         bossImage.RaycastTarget = false;
         guide.BossMark = boss;
 
-        var ahead = UiParts.Placed(node, "Look Ahead", LookAheadAnchor, new Vector2(420f, NextSize));
-        var back = UiParts.Panel(ahead, Ink.WithAlpha(0.55f), NextSize * 0.5f);
+        var ahead = UiParts.Placed(node, "Look Ahead", LookAheadAnchor, new Vector2(LookAheadWidth, NextSize));
+        var back = UiParts.Panel(ahead, UiPalette.HintPlate, NextSize * 0.5f);
         back.RaycastTarget = false;
-        var next = UiParts.Text(ahead, "Caption", "NEXT", new Vector2(0.24f, 0.5f), new Vector2(170f, 60f), 44f, Color.White, bold: true);
+        var next = UiParts.Text(ahead, "Caption", "NEXT", new Vector2(0.24f, 0.5f), new Vector2(170f, 60f), TextStyles.LookAhead);
         next.RaycastTarget = false;
-        guide.Upcoming.Add(HeroMarkView.Build(ahead, "Next Hero", new Vector2(0.6f, 0.5f), NextSize - 8f));
+        guide.Upcoming.Add(HeroMarkView.Build(ahead, "Next Hero", new Vector2(0.6f, 0.5f), NextSize - NextInset));
         guide.Upcoming.Add(HeroMarkView.Build(ahead, "Hero After", new Vector2(0.87f, 0.5f), AfterSize));
         guide.LookAhead = ahead;
         return guide;
@@ -61,7 +59,7 @@ internal static class RunGuideComposer
     /// <summary>The boss arena: a red horned head with two pale eyes.</summary>
     private static Sprite BossSign()
     {
-        const int size = 64;
+        const int size = (int)BossSignSize;
         var texture = new Texture("ui.boss.arena", size, size);
         float c = (size - 1) / 2f;
         for (int y = 0; y < size; y++)
@@ -76,8 +74,8 @@ internal static class RunGuideComposer
                 bool eye = MathF.Abs(hx - 0.28f) < 0.11f && MathF.Abs(dy - 0.12f) < 0.08f;
                 bool rim = head > 0.78f && head < 1f;
                 Color colour = Color.Clear;
-                if (head < 1f) colour = eye ? Mist : rim ? Ink : Boss;
-                else if (horn) colour = Ink;
+                if (head < 1f) colour = eye ? UiPalette.HudText : rim ? UiPalette.Outline : UiPalette.BossLife;
+                else if (horn) colour = UiPalette.Outline;
                 texture.SetPixel(x, y, colour);
             }
         }

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Quorvatel.Platform.Input;
-using Quorvatel.Platform.Rendering;
 using Quorvatel.Platform.Scene;
 using Quorvatel.Platform.UI;
 
@@ -13,15 +12,29 @@ internal static class UiComposer
     public const int LoadingSortingOrder = 10;
     public const int RatePopupSortingOrder = 40;
 
-    private static readonly Color Night = Color.FromHex("#17324A");
-    private static readonly Color Deep = Color.FromHex("#0E2233");
-    private static readonly Color Gold = Color.FromHex("#FFD166");
-    private static readonly Color Mist = Color.FromHex("#CFE3F0");
-    private static readonly Color Slate = Color.FromHex("#3D5A6C");
-    private static readonly Color Paper = Color.FromHex("#FDF6E3");
-    private static readonly Color Teal = Color.FromHex("#2A9D8F");
-    private static readonly Color Sand = Color.FromHex("#D9D2C0");
-    private static readonly Color Coral = Color.FromHex("#E76F51");
+    // The loading screen, top to bottom.
+    private static readonly Vector2 TitleAnchor = new(0.5f, 0.62f);
+    private static readonly Vector2 TitleSize = new(1000f, 180f);
+    private static readonly Vector2 TaglineAnchor = new(0.5f, 0.54f);
+    private static readonly Vector2 TaglineSize = new(1000f, 80f);
+    private static readonly Vector2 LoadingBarAnchor = new(0.5f, 0.2f);
+    private static readonly Vector2 LoadingBarSize = new(780f, 46f);
+    private static readonly Vector2 VersionAnchor = new(0.5f, 0.07f);
+    private static readonly Vector2 VersionSize = new(600f, 60f);
+
+    // The rate popup's dialog, in rows from the top.
+    private static readonly Vector2 RateDialogSize = new(860f, 760f);
+    private const float RateDialogCorner = 48f;
+    private static readonly Vector2 RateTitleAnchor = new(0.5f, 0.82f);
+    private static readonly Vector2 RateTitleSize = new(780f, 110f);
+    private static readonly Vector2 RateMessageAnchor = new(0.5f, 0.6f);
+    private static readonly Vector2 RateMessageSize = new(740f, 160f);
+    private static readonly Vector2 GoodAnchor = new(0.5f, 0.36f);
+    private static readonly Vector2 GoodSize = new(560f, 120f);
+    private static readonly Vector2 NotGoodAnchor = new(0.5f, 0.16f);
+    private static readonly Vector2 NotGoodSize = new(560f, 100f);
+    private static readonly Vector2 CloseAnchor = new(0.94f, 0.94f);
+    private static readonly Vector2 CloseSize = new(96f, 96f);
 
     public static void Compose(GameSceneContext context)
     {
@@ -39,16 +52,11 @@ internal static class UiComposer
         var panel = node.AddComponent<PromoPanelController>();
 
         var container = UiParts.Stretched(node, "Container");
-        UiParts.Panel(UiParts.Stretched(container, "Background"), Night);
-        UiParts.Text(container, "Title", "QUORVATEL", new Vector2(0.5f, 0.62f), new Vector2(1000f, 180f), 130f, Gold, bold: true).Outline = true;
-        UiParts.Text(container, "Tagline", "The squad is gathering…", new Vector2(0.5f, 0.54f), new Vector2(1000f, 80f), 46f, Mist);
-
-        var bar = UiParts.Placed(container, "Loading Bar", new Vector2(0.5f, 0.2f), new Vector2(780f, 46f));
-        UiParts.Panel(bar, Deep, 23f);
-        var slider = bar.AddComponent<Slider>();
-        slider.Fill = UiParts.Panel(UiParts.Stretched(bar, "Fill"), Gold, 23f);
-
-        var version = UiParts.Text(container, "Version", "", new Vector2(0.5f, 0.07f), new Vector2(600f, 60f), 40f, Mist);
+        UiParts.Panel(UiParts.Stretched(container, "Background"), UiPalette.Backdrop);
+        UiParts.Text(container, "Title", "QUORVATEL", TitleAnchor, TitleSize, TextStyles.LoadingTitle);
+        UiParts.Text(container, "Tagline", "The squad is gathering…", TaglineAnchor, TaglineSize, TextStyles.Tagline);
+        var slider = UiParts.Bar(container, "Loading Bar", LoadingBarAnchor, LoadingBarSize, UiPalette.DeepPlate, UiPalette.TitleGold, LoadingBarSize.Y * 0.5f);
+        var version = UiParts.Text(container, "Version", "", VersionAnchor, VersionSize, TextStyles.Caption);
 
         panel.PanelContainer = container;
         panel.PlayerStorageSO = context.PlayerStorage;
@@ -68,16 +76,13 @@ internal static class UiComposer
         var popup = node.AddComponent<RatePopupController>();
 
         var container = UiParts.Stretched(node, "Container");
-        // The dim layer takes the presses meant for the screen below.
-        UiParts.Panel(UiParts.Stretched(container, "Dim"), new Color(0f, 0f, 0f, 0.55f));
-        var dialog = UiParts.Placed(container, "Dialog", new Vector2(0.5f, 0.5f), new Vector2(860f, 760f));
-        UiParts.Panel(dialog, Paper, 48f);
-        UiParts.Text(dialog, "Title", "Enjoying Quorvatel?", new Vector2(0.5f, 0.82f), new Vector2(780f, 110f), 68f, Night, bold: true);
-        UiParts.Text(dialog, "Message", "A few stars from you help the squad march on.", new Vector2(0.5f, 0.6f), new Vector2(740f, 160f), 44f, Slate);
+        var (_, dialog) = UiParts.Dialog(container, "Dialog", RateDialogSize, UiPalette.ScrimLight, RateDialogCorner);
+        UiParts.Text(dialog, "Title", "Enjoying Quorvatel?", RateTitleAnchor, RateTitleSize, TextStyles.PaperTitle);
+        UiParts.Text(dialog, "Message", "A few stars from you help the squad march on.", RateMessageAnchor, RateMessageSize, TextStyles.PaperBody);
 
-        popup.GoodButton = UiParts.Button(dialog, "Good Button", "Rate now", new Vector2(0.5f, 0.36f), new Vector2(560f, 120f), Teal, Color.White);
-        popup.NotGoodButton = UiParts.Button(dialog, "Not Good Button", "Not now", new Vector2(0.5f, 0.16f), new Vector2(560f, 100f), Sand, Slate, 46f);
-        popup.CloseButton = UiParts.Button(dialog, "Close Button", "X", new Vector2(0.94f, 0.94f), new Vector2(96f, 96f), Coral, Color.White, 60f);
+        popup.GoodButton = UiParts.Button(dialog, "Good Button", "Rate now", GoodAnchor, GoodSize, UiPalette.ButtonGo, TextStyles.RateButton);
+        popup.NotGoodButton = UiParts.Button(dialog, "Not Good Button", "Not now", NotGoodAnchor, NotGoodSize, UiPalette.ButtonQuiet, TextStyles.QuietButton);
+        popup.CloseButton = UiParts.Button(dialog, "Close Button", "X", CloseAnchor, CloseSize, UiPalette.ButtonDanger, TextStyles.CloseButton);
         popup.CloseButton.Shortcuts.Add(Key.Escape);
 
         popup.PanelContainer = container;

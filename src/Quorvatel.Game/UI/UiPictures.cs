@@ -5,21 +5,14 @@ namespace Quorvatel.Game.UI;
 /// <summary>The small pictures of the screens between levels, painted once when the scene is built.</summary>
 internal static class UiPictures
 {
-    private static readonly Color CoinFace = Color.FromHex("#FFC93C");
-    private static readonly Color CoinRim = Color.FromHex("#C98A12");
-    private static readonly Color CoinShine = Color.FromHex("#FFF1B0");
-    private static readonly Color Steel = Color.FromHex("#EAF2F8");
-    private static readonly Color Shadow = Color.FromHex("#1B2A38");
-    private static readonly Color Leaf = Color.FromHex("#3BB273");
-
     /// <summary>A gold coin with a rim and a raised square in its middle.</summary>
     public static Sprite Coin() => Paint("ui.coin", 96, (dx, dy, r) =>
     {
         if (r > 1f) return Color.Clear;
-        if (r > 0.82f) return CoinRim;
+        if (r > 0.82f) return UiPalette.CoinRim;
         bool square = MathF.Abs(dx) < 0.3f && MathF.Abs(dy) < 0.3f;
-        if (square) return MathF.Abs(dx) > 0.18f || MathF.Abs(dy) > 0.18f ? CoinRim : CoinShine;
-        return dx - dy < -0.9f ? CoinShine : CoinFace;
+        if (square) return MathF.Abs(dx) > 0.18f || MathF.Abs(dy) > 0.18f ? UiPalette.CoinRim : UiPalette.CoinShine;
+        return dx - dy < -0.9f ? UiPalette.CoinShine : UiPalette.CoinFace;
     });
 
     /// <summary>A cog: eight teeth round a ring.</summary>
@@ -28,7 +21,7 @@ internal static class UiPictures
         float angle = MathF.Atan2(dy, dx);
         float teeth = MathF.Cos(angle * 8f) > 0.2f ? 0.95f : 0.74f;
         if (r > teeth || r < 0.3f) return Color.Clear;
-        return Steel;
+        return UiPalette.Steel;
     });
 
     /// <summary>A padlock: shackle over a body with a keyhole.</summary>
@@ -39,8 +32,8 @@ internal static class UiPictures
         float sr = MathF.Sqrt(dx * dx + (dy + 0.15f) * (dy + 0.15f));
         bool shackle = dy <= -0.1f && sr < 0.55f && sr > 0.32f;
         bool hole = MathF.Abs(dx) < 0.1f && dy > 0.2f && dy < 0.6f;
-        if (hole) return Shadow;
-        return body || shackle ? Steel : Color.Clear;
+        if (hole) return UiPalette.PictureShadow;
+        return body || shackle ? UiPalette.Steel : Color.Clear;
     });
 
     /// <summary>A green disc with a white tick, the worn skin's mark.</summary>
@@ -50,7 +43,7 @@ internal static class UiPictures
         // Two strokes of the tick: down-right from the left, then up-right.
         bool shortStroke = Near(dx, dy, -0.45f, 0.0f, -0.12f, 0.35f);
         bool longStroke = Near(dx, dy, -0.12f, 0.35f, 0.5f, -0.35f);
-        return shortStroke || longStroke ? Color.White : Leaf;
+        return shortStroke || longStroke ? Color.White : UiPalette.CheckGreen;
     });
 
     /// <summary>The dark shape of a hero still to come, with a question mark's dot and hook suggested by a ring.</summary>
@@ -58,7 +51,7 @@ internal static class UiPictures
     {
         float head = MathF.Sqrt(dx * dx + (dy + 0.35f) * (dy + 0.35f));
         bool shoulders = dy > 0.15f && dy < 1f && MathF.Abs(dx) < 0.75f - (dy - 0.15f) * -0.1f && (dx * dx) / 0.55f + (dy - 1f) * (dy - 1f) / 0.75f < 1f;
-        if (head < 0.34f || shoulders) return Color.Lerp(Shadow, tint, 0.35f);
+        if (head < 0.34f || shoulders) return Color.Lerp(UiPalette.PictureShadow, tint, 0.35f);
         if (r < 1f) return tint.WithAlpha(0.25f);
         return Color.Clear;
     });
@@ -68,7 +61,7 @@ internal static class UiPictures
     {
         float angle = MathF.Atan2(dy, dx);
         float edge = 0.5f + 0.45f * MathF.Pow(MathF.Abs(MathF.Cos(angle * 2.5f)), 3f);
-        return r < edge ? CoinFace : Color.Clear;
+        return r < edge ? UiPalette.CoinFace : Color.Clear;
     });
 
     private static bool Near(float x, float y, float ax, float ay, float bx, float by)

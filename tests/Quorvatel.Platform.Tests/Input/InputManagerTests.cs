@@ -2,7 +2,6 @@ using System.Numerics;
 using Quorvatel.Platform.Input;
 using Quorvatel.Platform.Rendering;
 using Quorvatel.Platform.Tests.UI;
-using Quorvatel.Platform.UI;
 
 namespace Quorvatel.Platform.Tests.Input;
 

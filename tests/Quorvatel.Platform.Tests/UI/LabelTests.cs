@@ -1,6 +1,5 @@
 using System.Numerics;
 using Quorvatel.Platform.Rendering;
-using Quorvatel.Platform.UI;
 
 namespace Quorvatel.Platform.Tests.UI;
 

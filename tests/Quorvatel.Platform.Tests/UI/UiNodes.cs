@@ -1,15 +1,16 @@
 using System.Numerics;
 using Quorvatel.Platform.Rendering;
 using Quorvatel.Platform.Scene;
+using Quorvatel.Platform.UI;
 
-namespace Quorvatel.Platform.UI;
+namespace Quorvatel.Platform.Tests.UI;
 
 /// <summary>
-/// Short ways to put panels together in code. Every element is a new child node with a <see cref="UiRect"/>;
-/// its pivot defaults to its anchor, so an element anchored to a corner or an edge sits inside it and its position
+/// Short ways for the widget tests to put panels together (the game's own panels are made by its interface parts).
+/// Every element is a new child node with a <see cref="UiRect"/>; its pivot defaults to its anchor, so an element anchored to a corner or an edge sits inside it and its position
 /// is measured from there. Sizes and positions are reference pixels (1080×1920, y up).
 /// </summary>
-public static class UiBuilder
+internal static class UiNodes
 {
     /// <summary>A root canvas node spanning the whole reference frame.</summary>
     public static Canvas CreateCanvas(this SceneWorld world, string name, int sortingOrder = 0)
