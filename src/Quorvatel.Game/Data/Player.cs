@@ -1,5 +1,5 @@
 using System.Collections.Immutable;
-using Quorvatel.Game.Flow;
+using Quorvatel.Game.Core;
 using ProfileField = Quorvatel.Game.Data.SaveField<Quorvatel.Game.Data.Player, Quorvatel.Game.Data.ProfileDraft>;
 
 namespace Quorvatel.Game.Data;

@@ -1,6 +1,6 @@
 using System.Collections.Immutable;
 using System.Text.Json;
-using Quorvatel.Game.Flow;
+using Quorvatel.Game.Core;
 using HeroField = Quorvatel.Game.Data.SaveField<Quorvatel.Game.Data.PlayerHero, Quorvatel.Game.Data.PlayerHero>;
 
 namespace Quorvatel.Game.Data;

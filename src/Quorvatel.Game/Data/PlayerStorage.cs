@@ -1,4 +1,4 @@
-using Quorvatel.Game.Flow;
+using Quorvatel.Game.Core;
 using Quorvatel.Platform.Core;
 using Quorvatel.Platform.Services;
 
@@ -98,7 +98,7 @@ public sealed class PlayerStorage
 
     /// <summary>
     /// Reads the stored profile or makes a new one, applies its switches (before anyone hears of it, so music
-    /// switched off never starts), then raises <see cref="Flow.GameManagerChannels.PlayerLoadedAction"/>.
+    /// switched off never starts), then raises <see cref="Core.GameManagerChannels.PlayerLoadedAction"/>.
     /// </summary>
     public void LoadPlayer()
     {

@@ -1,5 +1,4 @@
-using Quorvatel.Game.Cameras;
-using Quorvatel.Game.Flow;
+using Quorvatel.Game.Core;
 using Quorvatel.Platform.Channels;
 
 namespace Quorvatel.Game.Fight;

@@ -1,5 +1,5 @@
+using Quorvatel.Game.Core;
 using Quorvatel.Game.Data;
-using Quorvatel.Game.Flow;
 using Quorvatel.Platform.Paths;
 using Quorvatel.Platform.Physics;
 using Quorvatel.Platform.Scene;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Quorvatel.Game.Animation;
-using Quorvatel.Game.Audio;
-using Quorvatel.Game.Cameras;
+using Quorvatel.Game.Core;
 using Quorvatel.Game.Data;
 using Quorvatel.Platform.Animation;
 using Quorvatel.Platform.Channels;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Quorvatel.Game.Animation;
-using Quorvatel.Game.Audio;
-using Quorvatel.Game.Cameras;
+using Quorvatel.Game.Core;
 using Quorvatel.Game.Opponents;
 using Quorvatel.Platform.Particles;
 using Quorvatel.Platform.Rendering;

@@ -1,8 +1,7 @@
 using System.Globalization;
-using Quorvatel.Game.Audio;
+using Quorvatel.Game.Core;
 using Quorvatel.Game.Data;
 using Quorvatel.Game.Fight;
-using Quorvatel.Game.Flow;
 using Quorvatel.Platform.Channels;
 using Quorvatel.Platform.Rendering;
 using Quorvatel.Platform.Scene;

@@ -1,8 +1,7 @@
 using System.Numerics;
-using Quorvatel.Game.Audio;
 using Quorvatel.Game.Cameras;
+using Quorvatel.Game.Core;
 using Quorvatel.Game.Data;
-using Quorvatel.Game.Flow;
 using Quorvatel.Game.Tests.Support;
 using Quorvatel.Game.UI;
 using Quorvatel.Platform.Rendering;
