@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text;
 using Quorvatel.Content;
 using Quorvatel.Game.Core;
+using Quorvatel.Game.Levels;
 using Quorvatel.Game;
 using Quorvatel.Game.Bot;
 using Quorvatel.Game.Data;

@@ -2,6 +2,7 @@ using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Quorvatel.Content;
 using Quorvatel.Game.Core;
+using Quorvatel.Game.Levels;
 using Quorvatel.Game;
 using Quorvatel.Game.Squad;
 using Quorvatel.Game.UI;

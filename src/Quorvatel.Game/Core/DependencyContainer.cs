@@ -1,7 +1,4 @@
 using Quorvatel.Game.Data;
-using Quorvatel.Game.Levels;
-using Quorvatel.Game.Opponents;
-using Quorvatel.Game.Squad;
 
 namespace Quorvatel.Game.Core;
 
@@ -9,16 +6,23 @@ namespace Quorvatel.Game.Core;
 /// The scene registry: the few run-time singletons write themselves in at creation and the others read them from
 /// here. It only refers to its entries; a slot keeps the last value written and nothing clears it.
 /// </summary>
+/// <remarks>
+/// The registry sits below every subsystem, so it cannot name the squad, the level generator, the boss or the
+/// finish area. Each of those slots is declared by its owner, typed, as an extension property over an entry kept
+/// here (<c>Registry.PlayerController</c> comes with the squad's namespace); a subsystem below an owner reads the
+/// entry through the small interface it declares itself, listing just what it calls.
+/// </remarks>
 public sealed class DependencyContainer
 {
     /// <summary>No part of the game fills it; the squad zeroes the stick when one is there.</summary>
     public IJoystick? Joystick { get; set; }
-    public PlayerController? PlayerController { get; set; }
-    public LevelGenerator? LevelGenerator { get; set; }
-    /// <summary>The boss of the course built last.</summary>
-    public BossController? BossController { get; set; }
-    /// <summary>The finish area of the course built last.</summary>
-    public FinishController? FinishController { get; set; }
+
     /// <summary>The owned hero whose tile was pressed last on the heroes panel.</summary>
     public HeroType HeroTypeFromHeroPanel { get; set; } = HeroType.None;
+
+    // The entries behind the slots their owners declare, in the order the registry has always listed them.
+    internal GameComponent? PlayerControllerEntry { get; set; }
+    internal GameComponent? LevelGeneratorEntry { get; set; }
+    internal GameComponent? BossControllerEntry { get; set; }
+    internal GameComponent? FinishControllerEntry { get; set; }
 }

@@ -6,7 +6,7 @@ namespace Quorvatel.Game.Core;
 /// Every event channel of one scene, grouped by the class that owns it: <c>GameManager.LevelFinishAction</c> is
 /// the <c>LevelFinishAction</c> of <see cref="Flow.GameManager"/>. Two scenes in one process each have their own.
 /// </summary>
-public sealed class GameChannels
+public sealed class GameChannels : IProfileChannels
 {
     public SoundManagerChannels SoundManager { get; } = new();
     public CineCameraControllerChannels CineCameraController { get; } = new();

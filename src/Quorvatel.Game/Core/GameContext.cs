@@ -8,7 +8,7 @@ namespace Quorvatel.Game.Core;
 /// It sits in the world's scope, so every component, including those of a template instantiated mid-level, has it
 /// from its creation step on; nothing wires it per type.
 /// </summary>
-public sealed class GameContext
+public sealed class GameContext : IProfileScene
 {
     private GameContext(SceneWorld world, PlayerStorage? playerStorage = null, DependencyContainer? registry = null)
     {
@@ -46,6 +46,18 @@ public sealed class GameContext
     public bool QuitRequested { get; private set; }
 
     public void RequestQuit() => QuitRequested = true;
+
+    IProfileChannels IProfileScene.Channels => Channels;
+
+    void IProfileScene.ProfileLoaded() => Channels.GameManager.PlayerLoadedAction.Raise();
+
+    void IProfileScene.TakeSettings(Player player, ColourVision colourVision)
+    {
+        CanPlayMusic = player.IsMusicOn;
+        CanPlaySounds = player.IsSoundOn;
+        Vibration.CanVibration = player.IsVibrationcOn;
+        HeroMarks?.Apply(colourVision);
+    }
 
     /// <summary>
     /// Makes the context of <paramref name="world"/> and puts it in the world's scope, before anything of the scene is

@@ -2,6 +2,7 @@ using System.Numerics;
 using Quorvatel.Game.Animation;
 using Quorvatel.Game.Core;
 using Quorvatel.Game.Data;
+using Quorvatel.Game.Squad;
 using Quorvatel.Platform.Animation;
 using Quorvatel.Platform.Channels;
 using Quorvatel.Platform.Particles;
@@ -16,7 +17,7 @@ namespace Quorvatel.Game.Opponents;
 /// turns dizzy when beaten and is thrown away by the super attack, after which the squad wins. A boss of the
 /// <see cref="HeroType.Nulk"/> kind uses a beam, every other kind shoots pooled projectiles.
 /// </summary>
-public sealed class BossController : OpponentComponent
+public sealed class BossController : OpponentComponent, ISquadBoss
 {
     public const int PoolSize = 5;
     public const float FullHealth = 100f;

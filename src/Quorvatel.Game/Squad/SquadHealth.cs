@@ -1,7 +1,6 @@
 using System.Numerics;
 using Quorvatel.Game.Animation;
 using Quorvatel.Game.Core;
-using Quorvatel.Game.Opponents;
 using Quorvatel.Platform.Particles;
 using Quorvatel.Platform.Rendering;
 using Quorvatel.Platform.Scene;
@@ -47,8 +46,8 @@ public sealed class SquadHealth : SquadComponent
 
     public SquadHealth() => finalWalkDone = OnFinalWalkDone;
 
-    private BossController? Boss => Parts.Registry.BossController;
-    private FinishController? Finish => Parts.Registry.FinishController;
+    private ISquadBoss? Boss => Parts.Registry.SquadBoss;
+    private ISquadFinish? Finish => Parts.Registry.SquadFinish;
     // Before the first level has ended the finish is the tutorial's: no boss fight.
     private bool BossFight => Parts.PlayerStorage.ConcretePlayer.TutorialLaunched;
 

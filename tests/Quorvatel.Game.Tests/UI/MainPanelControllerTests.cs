@@ -2,6 +2,8 @@ using System.Numerics;
 using Quorvatel.Game.Cameras;
 using Quorvatel.Game.Core;
 using Quorvatel.Game.Data;
+using Quorvatel.Game.Levels;
+using Quorvatel.Game.Squad;
 using Quorvatel.Game.Tests.Support;
 using Quorvatel.Game.UI;
 using Quorvatel.Platform.Rendering;
