@@ -179,6 +179,8 @@ public sealed class BossController : OpponentComponent, ISquadBoss
 
     public void ReseetBoss() => StopAttack();
 
+    void ISquadBoss.ResetBoss() => ReseetBoss();
+
     public void PrepereForSuperAttack()
     {
         Node.LocalEulerAngles = new Vector3(0f, 180f, 0f);

@@ -10,7 +10,8 @@ public interface ISquadBoss
 {
     Node Node { get; }
 
-    void ReseetBoss();
+    /// <summary>Stops the boss's attacks: the squad is dead.</summary>
+    void ResetBoss();
 
     void FinalPlatform();
 }

@@ -129,7 +129,7 @@ public sealed class SquadHealth : SquadComponent
         if (finalHealth <= 0f)
         {
             StartDeadRoutine();
-            Boss?.ReseetBoss();
+            Boss?.ResetBoss();
             IsDead = true;
             for (int i = 0; i < heroes.Count; i++) heroes[i].HeroModel.Animator?.SetTrigger(AnimatorKeys.Dead);
         }
