@@ -2,7 +2,7 @@ using Quorvatel.Game.Core;
 
 namespace Quorvatel.Game.Opponents;
 
-/// <summary>The registry's <c>BossController</c> and <c>FinishController</c> slots, declared by the course's end that fills them.</summary>
+/// <summary>The registry's <c>BossController</c> and <c>FinishController</c> slots, declared by the boss and the finish area that fill them.</summary>
 public static class OpponentSlots
 {
     extension(DependencyContainer registry)
