@@ -1,8 +1,9 @@
 using System.Numerics;
 using Quorvatel.Content;
 using Quorvatel.Content.Heroes;
+using Quorvatel.Game.Composition;
+using Quorvatel.Game.Core;
 using Quorvatel.Game.Data;
-using Quorvatel.Game.Flow;
 using Quorvatel.Game.Levels;
 using Quorvatel.Game.Squad;
 using Quorvatel.Platform.Input;

@@ -1,12 +1,8 @@
 using Quorvatel.Content.Heroes;
+using Quorvatel.Game.Composition;
+using Quorvatel.Game.Core;
 using Quorvatel.Game;
-using Quorvatel.Game.Audio;
-using Quorvatel.Game.Cameras;
 using Quorvatel.Game.Data;
-using Quorvatel.Game.Fight;
-using Quorvatel.Game.Flow;
-using Quorvatel.Game.Squad;
-using Quorvatel.Game.UI;
 using Quorvatel.Platform.Scene;
 
 namespace Quorvatel.Content;

@@ -1,6 +1,6 @@
 using Quorvatel.Content.Platforms;
 using Quorvatel.Content.Worlds;
-using Quorvatel.Game;
+using Quorvatel.Game.Composition;
 using Quorvatel.Game.Data;
 using Quorvatel.Game.Levels;
 using Quorvatel.Platform.Scene;

@@ -1,4 +1,5 @@
 using Quorvatel.Game.Audio;
+using Quorvatel.Game.Core;
 
 namespace Quorvatel.Content;
 

@@ -4,7 +4,7 @@ using Quorvatel.Desktop.Cli;
 using Quorvatel.Desktop.Hosting;
 using Quorvatel.Game.Audio;
 using Quorvatel.Game.Bot;
-using Quorvatel.Game.Flow;
+using Quorvatel.Game.Core;
 using Quorvatel.Game.UI;
 using Quorvatel.Platform.Core;
 

@@ -1,6 +1,6 @@
 using Quorvatel.Desktop.Cli;
 using Quorvatel.Desktop.Hosting;
-using Quorvatel.Game.Flow;
+using Quorvatel.Game.Core;
 using Quorvatel.Game.UI;
 using Quorvatel.Platform.Audio;
 using Quorvatel.Platform.Core;

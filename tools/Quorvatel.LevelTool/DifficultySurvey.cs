@@ -1,10 +1,11 @@
 using System.Globalization;
 using System.Text;
 using Quorvatel.Content;
+using Quorvatel.Game.Core;
+using Quorvatel.Game.Levels;
 using Quorvatel.Game;
 using Quorvatel.Game.Bot;
 using Quorvatel.Game.Data;
-using Quorvatel.Game.Flow;
 using Quorvatel.Game.UI;
 using Quorvatel.Platform.Audio;
 using Quorvatel.Platform.Core;

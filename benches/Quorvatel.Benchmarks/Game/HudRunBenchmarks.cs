@@ -1,8 +1,9 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Quorvatel.Content;
+using Quorvatel.Game.Core;
+using Quorvatel.Game.Levels;
 using Quorvatel.Game;
-using Quorvatel.Game.Flow;
 using Quorvatel.Game.Squad;
 using Quorvatel.Game.UI;
 using Quorvatel.Platform.Scene;

@@ -2,8 +2,8 @@ using System.Text.Json;
 using BenchmarkDotNet.Attributes;
 using Quorvatel.Content;
 using Quorvatel.Game.Audio;
-using Quorvatel.Game.Data;
-using Quorvatel.Game.Flow;
+using Quorvatel.Game.Composition;
+using Quorvatel.Game.Core;
 using Quorvatel.Platform.Audio;
 using SceneWorld = Quorvatel.Platform.Scene.SceneWorld;
 

@@ -1,8 +1,7 @@
 using BenchmarkDotNet.Attributes;
 using Quorvatel.Content;
+using Quorvatel.Game.Core;
 using Quorvatel.Game;
-using Quorvatel.Game.Flow;
-using Quorvatel.Game.UI;
 using Quorvatel.Platform.Audio;
 using Quorvatel.Platform.UI;
 using SceneWorld = Quorvatel.Platform.Scene.SceneWorld;

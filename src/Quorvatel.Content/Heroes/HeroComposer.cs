@@ -1,4 +1,4 @@
-using Quorvatel.Game;
+using Quorvatel.Game.Composition;
 
 namespace Quorvatel.Content.Heroes;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
-using Quorvatel.Game.Audio;
 using Quorvatel.Game.Cameras;
+using Quorvatel.Game.Core;
 using Quorvatel.Game.Data;
 using Quorvatel.Game.Squad;
 using Quorvatel.Platform.Animation;

@@ -3,7 +3,7 @@ using Quorvatel.Desktop.Cli;
 using Quorvatel.Desktop.Hosting;
 using Quorvatel.Desktop.Logging;
 using Quorvatel.Game.Bot;
-using Quorvatel.Game.Flow;
+using Quorvatel.Game.Core;
 using Quorvatel.Game.UI;
 
 namespace Quorvatel.Desktop.Diagnostics;

@@ -103,7 +103,7 @@ internal sealed class GameSession
         };
         SceneSource.Build(world, options, seed);
         // The profile is the one the scene was composed with: its context holds it for the whole run.
-        session.profile = Quorvatel.Game.Flow.GameContext.Of(world).PlayerStorage
+        session.profile = Quorvatel.Game.Core.GameContext.Of(world).PlayerStorage
             ?? throw new InvalidOperationException("The game scene was composed without its profile.");
         session.LoadingBarSeconds = world.Root.GetComponentInChildren<Quorvatel.Game.UI.PromoPanelController>(includeInactive: true)?.FillingTime ?? 0f;
         return session;
@@ -124,7 +124,7 @@ internal sealed class GameSession
     public float FrameTime(float live) => replayInput is { IsFinished: false } replay ? replay.NextDeltaTime : live;
 
     /// <summary>The player chose to quit inside the game; the host then closes as the window's close button does.</summary>
-    public bool QuitRequested => World.Scope.Find<Quorvatel.Game.Flow.GameContext>() is { QuitRequested: true };
+    public bool QuitRequested => World.Scope.Find<Quorvatel.Game.Core.GameContext>() is { QuitRequested: true };
 
     /// <summary>A replay has played its last recorded frame.</summary>
     public bool ReplayFinished => replayInput is { IsFinished: true };

@@ -19,7 +19,7 @@ internal static class HeadlessHost
         int levels = 0, won = 0;
         double simulated = 0;
         if (options.Autoplay is not null)
-            Game.Flow.GameContext.Of(world).Channels.GameManager.LevelFinishAction.Add(win =>
+            Game.Core.GameContext.Of(world).Channels.GameManager.LevelFinishAction.Add(win =>
             {
                 levels++;
                 if (win) won++;

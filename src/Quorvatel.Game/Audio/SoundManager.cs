@@ -1,5 +1,4 @@
-using Quorvatel.Game.Flow;
-using Quorvatel.Game.UI;
+using Quorvatel.Game.Core;
 using Quorvatel.Platform.Channels;
 using Quorvatel.Platform.Core;
 using Quorvatel.Platform.Scene;

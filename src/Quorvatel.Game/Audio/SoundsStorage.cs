@@ -1,3 +1,5 @@
+using Quorvatel.Game.Core;
+
 namespace Quorvatel.Game.Audio;
 
 /// <summary>The sound catalogue.</summary>

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Quorvatel.Game.Flow;
+using Quorvatel.Game.Core;
 using Quorvatel.Platform.Cameras;
 using Quorvatel.Platform.Channels;
 using Quorvatel.Platform.Scene;

@@ -1,5 +1,7 @@
 using System.Numerics;
-using Quorvatel.Game.Flow;
+using Quorvatel.Game.Core;
+using Quorvatel.Game.Opponents;
+using Quorvatel.Game.Squad;
 using Quorvatel.Platform.Cameras;
 using Quorvatel.Platform.Channels;
 using Quorvatel.Platform.Scene;

@@ -1,6 +1,6 @@
 using System.Globalization;
 using System.Numerics;
-using Quorvatel.Game.Flow;
+using Quorvatel.Game.Core;
 using Quorvatel.Platform.Channels;
 using Quorvatel.Platform.Rendering;
 using Quorvatel.Platform.Scene;

@@ -1,3 +1,4 @@
+using Quorvatel.Game.Core;
 using Quorvatel.Platform.Cameras;
 
 namespace Quorvatel.Game.Cameras;

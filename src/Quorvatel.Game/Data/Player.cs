@@ -1,5 +1,4 @@
 using System.Collections.Immutable;
-using Quorvatel.Game.Flow;
 using ProfileField = Quorvatel.Game.Data.SaveField<Quorvatel.Game.Data.Player, Quorvatel.Game.Data.ProfileDraft>;
 
 namespace Quorvatel.Game.Data;
@@ -10,7 +9,7 @@ namespace Quorvatel.Game.Data;
 /// </summary>
 public sealed class Player
 {
-    private GameChannels? channels;
+    private IProfileChannels? channels;
     private WorldType worldType;
     private LevelNameType levelNameType;
     private int coins;
@@ -61,7 +60,7 @@ public sealed class Player
     ];
 
     /// <summary>The channels of the scene that owns the profile, handed on to its heroes; none outside a scene.</summary>
-    internal GameChannels? Channels
+    internal IProfileChannels? Channels
     {
         get => channels;
         set
@@ -72,7 +71,7 @@ public sealed class Player
     }
 
     /// <summary>A new profile: settings on, first launch, and the starting heroes with the last of them selected.</summary>
-    public Player(GameChannels? channels = null)
+    public Player(IProfileChannels? channels = null)
     {
         this.channels = channels;
         isMusicOn = true;

@@ -1,6 +1,5 @@
 using System.Collections.Immutable;
 using System.Text.Json;
-using Quorvatel.Game.Flow;
 using HeroField = Quorvatel.Game.Data.SaveField<Quorvatel.Game.Data.PlayerHero, Quorvatel.Game.Data.PlayerHero>;
 
 namespace Quorvatel.Game.Data;
@@ -9,7 +8,7 @@ namespace Quorvatel.Game.Data;
 public sealed class PlayerHero
 {
     /// <summary>The channels of the scene that owns the profile; a hero outside a scene raises nothing.</summary>
-    internal GameChannels? Channels { get; set; }
+    internal IProfileChannels? Channels { get; set; }
 
     private HeroType heroType;
     private int heroLevel;

@@ -1,4 +1,3 @@
-using Quorvatel.Game.Flow;
 using Quorvatel.Platform.Core;
 using Quorvatel.Platform.Services;
 
@@ -42,7 +41,7 @@ public sealed class PlayerStorage
     }
 
     /// <summary>The scene this profile belongs to: its channels hear of the profile, its switches take its settings.</summary>
-    public GameContext? Context { get; set; }
+    public IProfileScene? Context { get; set; }
 
     /// <summary>The live profile; users change it in place and never replace it.</summary>
     public Player ConcretePlayer => concretePlayer;
@@ -98,7 +97,7 @@ public sealed class PlayerStorage
 
     /// <summary>
     /// Reads the stored profile or makes a new one, applies its switches (before anyone hears of it, so music
-    /// switched off never starts), then raises <see cref="Flow.GameManagerChannels.PlayerLoadedAction"/>.
+    /// switched off never starts), then tells the scene it is loaded (<see cref="IProfileScene.ProfileLoaded"/>).
     /// </summary>
     public void LoadPlayer()
     {
@@ -112,17 +111,10 @@ public sealed class PlayerStorage
         // A new or repaired profile waits, like the rest, for its first change or the next pause.
         savedFingerprint = PlayerSaveText.Fingerprint(concretePlayer);
         ApplyPlayerSettings();
-        Context?.Channels.GameManager.PlayerLoadedAction.Raise();
+        Context?.ProfileLoaded();
     }
 
-    public void ApplyPlayerSettings()
-    {
-        if (Context is null) return;
-        Context.CanPlayMusic = concretePlayer.IsMusicOn;
-        Context.CanPlaySounds = concretePlayer.IsSoundOn;
-        Context.Vibration.CanVibration = concretePlayer.IsVibrationcOn;
-        Context.HeroMarks?.Apply(ColourVision);
-    }
+    public void ApplyPlayerSettings() => Context?.TakeSettings(concretePlayer, ColourVision);
 
     private Player ReadStored(string text)
     {

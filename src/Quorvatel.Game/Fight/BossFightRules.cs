@@ -1,5 +1,6 @@
-using Quorvatel.Game.Cameras;
-using Quorvatel.Game.Flow;
+using Quorvatel.Game.Core;
+using Quorvatel.Game.Opponents;
+using Quorvatel.Game.Squad;
 using Quorvatel.Platform.Channels;
 
 namespace Quorvatel.Game.Fight;

@@ -1,4 +1,4 @@
-using Quorvatel.Game.Audio;
+using Quorvatel.Game.Core;
 using Quorvatel.Game.Data;
 using Quorvatel.Platform.Channels;
 

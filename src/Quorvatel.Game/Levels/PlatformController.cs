@@ -1,5 +1,5 @@
+using Quorvatel.Game.Core;
 using Quorvatel.Game.Data;
-using Quorvatel.Game.Flow;
 using Quorvatel.Platform.Paths;
 using Quorvatel.Platform.Physics;
 using Quorvatel.Platform.Scene;
@@ -86,7 +86,7 @@ public sealed class PlatformController : GameComponent
     protected override void OnTriggerEnter(Collider other)
     {
         if (other.Tag != PlayerTag) return;
-        var player = Registry.PlayerController;
+        var player = Registry.PlatformRunner;
         // A course is built around the squad standing in the menu: that contact is no entry, and must neither
         // set the leader running on the spot nor freeze the menu with the tutorial.
         if (player is { RunStarted: false }) return;
@@ -108,8 +108,7 @@ public sealed class PlatformController : GameComponent
 
         if (profile.WorldType == WorldType.Beta && profile.LevelNameType == LevelNameType.First && player is not null)
         {
-            var leader = player.CurrentPlayerGameHero;
-            bool leaderMatches = leader is not null && leader.HeroModel.HeroType == heroType;
+            bool leaderMatches = player.LeaderHeroType == heroType;
             Channels.GamePanelController.SecondTutorialStatusAction.Raise(!leaderMatches);
         }
     }

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Quorvatel.Game.Audio;
+using Quorvatel.Game.Core;
 using Quorvatel.Platform.Physics;
 using Quorvatel.Platform.Scene;
 using Quorvatel.Platform.Tweening;

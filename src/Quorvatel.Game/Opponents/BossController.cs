@@ -1,8 +1,8 @@
 using System.Numerics;
 using Quorvatel.Game.Animation;
-using Quorvatel.Game.Audio;
-using Quorvatel.Game.Cameras;
+using Quorvatel.Game.Core;
 using Quorvatel.Game.Data;
+using Quorvatel.Game.Squad;
 using Quorvatel.Platform.Animation;
 using Quorvatel.Platform.Channels;
 using Quorvatel.Platform.Particles;
@@ -17,7 +17,7 @@ namespace Quorvatel.Game.Opponents;
 /// turns dizzy when beaten and is thrown away by the super attack, after which the squad wins. A boss of the
 /// <see cref="HeroType.Nulk"/> kind uses a beam, every other kind shoots pooled projectiles.
 /// </summary>
-public sealed class BossController : OpponentComponent
+public sealed class BossController : OpponentComponent, ISquadBoss
 {
     public const int PoolSize = 5;
     public const float FullHealth = 100f;
@@ -178,6 +178,8 @@ public sealed class BossController : OpponentComponent
     }
 
     public void ReseetBoss() => StopAttack();
+
+    void ISquadBoss.ResetBoss() => ReseetBoss();
 
     public void PrepereForSuperAttack()
     {

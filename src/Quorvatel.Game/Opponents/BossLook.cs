@@ -1,6 +1,6 @@
 using System.Numerics;
+using Quorvatel.Game.Core;
 using Quorvatel.Game.Data;
-using Quorvatel.Game.Flow;
 using Quorvatel.Platform.Animation;
 using Quorvatel.Platform.Core;
 using Quorvatel.Platform.Scene;

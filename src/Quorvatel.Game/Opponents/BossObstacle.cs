@@ -1,6 +1,4 @@
-using Quorvatel.Game.Audio;
-using Quorvatel.Game.Cameras;
-using Quorvatel.Game.Flow;
+using Quorvatel.Game.Core;
 using Quorvatel.Platform.Physics;
 using Quorvatel.Platform.Scene;
 

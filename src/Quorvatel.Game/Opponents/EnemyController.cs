@@ -1,7 +1,6 @@
 using System.Numerics;
 using Quorvatel.Game.Animation;
-using Quorvatel.Game.Audio;
-using Quorvatel.Game.Cameras;
+using Quorvatel.Game.Core;
 using Quorvatel.Game.Data;
 using Quorvatel.Game.Levels;
 using Quorvatel.Game.Squad;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quorvatel.Game.Squad;
 using Quorvatel.Platform.Particles;
 using Quorvatel.Platform.Physics;
 using Quorvatel.Platform.Scene;
@@ -12,7 +13,7 @@ namespace Quorvatel.Game.Opponents;
 /// </summary>
 [System.Diagnostics.CodeAnalysis.SuppressMessage("Naming", "CA1708",
     Justification = "The effect and the operation that bursts it keep the names every caller knows them by.")]
-public sealed class FinishController : OpponentComponent
+public sealed class FinishController : OpponentComponent, ISquadFinish
 {
     private readonly List<Node> twoPlayersPosition = new();
     private readonly List<Node> threePlayersPosition = new();

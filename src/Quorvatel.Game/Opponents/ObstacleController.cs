@@ -1,4 +1,4 @@
-using Quorvatel.Game.Audio;
+using Quorvatel.Game.Core;
 using Quorvatel.Platform.Particles;
 using Quorvatel.Platform.Physics;
 using Quorvatel.Platform.Routines;

@@ -1,6 +1,5 @@
 using System.Numerics;
-using Quorvatel.Game.Audio;
-using Quorvatel.Game.Flow;
+using Quorvatel.Game.Core;
 using Quorvatel.Game.Squad;
 using Quorvatel.Platform.Physics;
 using Quorvatel.Platform.Scene;

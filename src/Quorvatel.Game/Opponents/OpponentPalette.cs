@@ -1,6 +1,6 @@
 using System.Numerics;
+using Quorvatel.Game.Core;
 using Quorvatel.Game.Data;
-using Quorvatel.Game.Flow;
 using Quorvatel.Platform.Rendering;
 using Quorvatel.Platform.Routines;
 

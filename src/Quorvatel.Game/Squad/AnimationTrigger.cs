@@ -1,5 +1,5 @@
 using System.Numerics;
-using Quorvatel.Game.Flow;
+using Quorvatel.Game.Core;
 using Quorvatel.Platform.Physics;
 
 namespace Quorvatel.Game.Squad;

@@ -1,6 +1,6 @@
 using System.Numerics;
+using Quorvatel.Game.Core;
 using Quorvatel.Game.Data;
-using Quorvatel.Game.Flow;
 using Quorvatel.Game.Levels;
 using Quorvatel.Platform.Animation;
 using Quorvatel.Platform.Particles;
@@ -16,7 +16,7 @@ namespace Quorvatel.Game.Squad;
 /// (the heroes and switching), <see cref="SquadAttacks"/>, <see cref="SquadHealth"/> (damage and the level's end)
 /// and <see cref="SquadAnimator"/> (the leader's triggers).
 /// </summary>
-public sealed class PlayerController : SquadComponent
+public sealed class PlayerController : SquadComponent, IPlatformRunner
 {
     protected override void Awake() => Parts.Registry.PlayerController = this;
 
@@ -59,6 +59,7 @@ public sealed class PlayerController : SquadComponent
     public List<PlayerGameHero> PlayerGameHeroes => Roster.PlayerGameHeroes;
     public PlatformController? CurrentPlatform { get => Movement.CurrentPlatform; set => Movement.CurrentPlatform = value; }
     public PlayerGameHero? CurrentPlayerGameHero { get => Roster.CurrentPlayerGameHero; set => Roster.CurrentPlayerGameHero = value; }
+    HeroType? IPlatformRunner.LeaderHeroType => Roster.CurrentPlayerGameHero?.HeroModel.HeroType;
     public bool CanMove { get => Movement.CanMove; set => Movement.CanMove = value; }
     public bool CanAttack { get => Attacks.CanAttack; set => Attacks.CanAttack = value; }
     public bool IsDead { get => Health.IsDead; set => Health.IsDead = value; }

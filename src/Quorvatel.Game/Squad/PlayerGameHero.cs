@@ -1,4 +1,4 @@
-using Quorvatel.Game.Audio;
+using Quorvatel.Game.Core;
 
 namespace Quorvatel.Game.Squad;
 

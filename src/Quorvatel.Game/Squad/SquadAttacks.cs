@@ -1,6 +1,6 @@
 using System.Numerics;
 using Quorvatel.Game.Animation;
-using Quorvatel.Game.Cameras;
+using Quorvatel.Game.Core;
 using Quorvatel.Game.Data;
 using Quorvatel.Platform.Scene;
 using Quorvatel.Platform.Tweening;

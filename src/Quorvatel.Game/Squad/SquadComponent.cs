@@ -1,5 +1,6 @@
 using System.Runtime.CompilerServices;
-using Quorvatel.Game.Flow;
+using Quorvatel.Game.Composition;
+using Quorvatel.Game.Core;
 
 namespace Quorvatel.Game.Squad;
 

@@ -1,8 +1,6 @@
 using System.Numerics;
 using Quorvatel.Game.Animation;
-using Quorvatel.Game.Audio;
-using Quorvatel.Game.Cameras;
-using Quorvatel.Game.Opponents;
+using Quorvatel.Game.Core;
 using Quorvatel.Platform.Particles;
 using Quorvatel.Platform.Rendering;
 using Quorvatel.Platform.Scene;
@@ -48,8 +46,8 @@ public sealed class SquadHealth : SquadComponent
 
     public SquadHealth() => finalWalkDone = OnFinalWalkDone;
 
-    private BossController? Boss => Parts.Registry.BossController;
-    private FinishController? Finish => Parts.Registry.FinishController;
+    private ISquadBoss? Boss => Parts.Registry.SquadBoss;
+    private ISquadFinish? Finish => Parts.Registry.SquadFinish;
     // Before the first level has ended the finish is the tutorial's: no boss fight.
     private bool BossFight => Parts.PlayerStorage.ConcretePlayer.TutorialLaunched;
 
@@ -131,7 +129,7 @@ public sealed class SquadHealth : SquadComponent
         if (finalHealth <= 0f)
         {
             StartDeadRoutine();
-            Boss?.ReseetBoss();
+            Boss?.ResetBoss();
             IsDead = true;
             for (int i = 0; i < heroes.Count; i++) heroes[i].HeroModel.Animator?.SetTrigger(AnimatorKeys.Dead);
         }

@@ -1,6 +1,6 @@
+using Quorvatel.Game.Core;
 using Quorvatel.Game.Data;
 using Quorvatel.Game.Fight;
-using Quorvatel.Game.Flow;
 using Quorvatel.Platform.Channels;
 using Quorvatel.Platform.Services;
 using Quorvatel.Platform.UI;

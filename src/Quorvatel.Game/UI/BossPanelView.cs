@@ -1,6 +1,6 @@
 using System.Globalization;
+using Quorvatel.Game.Core;
 using Quorvatel.Game.Fight;
-using Quorvatel.Game.Flow;
 using Quorvatel.Platform.Channels;
 using Quorvatel.Platform.Scene;
 using Quorvatel.Platform.UI;

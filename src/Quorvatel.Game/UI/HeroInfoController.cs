@@ -1,7 +1,6 @@
 using System.Globalization;
-using Quorvatel.Game.Cameras;
+using Quorvatel.Game.Core;
 using Quorvatel.Game.Data;
-using Quorvatel.Game.Flow;
 using Quorvatel.Platform.Channels;
 using Quorvatel.Platform.UI;
 

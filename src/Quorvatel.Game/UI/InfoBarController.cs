@@ -1,7 +1,6 @@
 using System.Globalization;
-using Quorvatel.Game.Audio;
+using Quorvatel.Game.Core;
 using Quorvatel.Game.Data;
-using Quorvatel.Game.Flow;
 using Quorvatel.Platform.Channels;
 using Quorvatel.Platform.Scene;
 using Quorvatel.Platform.Tweening;

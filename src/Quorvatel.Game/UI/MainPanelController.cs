@@ -1,8 +1,8 @@
 using System.Numerics;
-using Quorvatel.Game.Audio;
-using Quorvatel.Game.Cameras;
+using Quorvatel.Game.Core;
 using Quorvatel.Game.Data;
-using Quorvatel.Game.Flow;
+using Quorvatel.Game.Levels;
+using Quorvatel.Game.Squad;
 using Quorvatel.Platform.Channels;
 using Quorvatel.Platform.Input;
 using Quorvatel.Platform.Rendering;

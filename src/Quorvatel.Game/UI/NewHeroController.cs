@@ -1,3 +1,4 @@
+using Quorvatel.Game.Core;
 using Quorvatel.Game.Data;
 using Quorvatel.Platform.UI;
 

@@ -1,3 +1,4 @@
+using Quorvatel.Game.Core;
 using Quorvatel.Platform.Input;
 using Quorvatel.Platform.UI;
 

@@ -1,5 +1,5 @@
 using System.Collections.Immutable;
-using Quorvatel.Game.Flow;
+using Quorvatel.Game.Core;
 using Quorvatel.Platform.Rendering;
 using Quorvatel.Platform.Services;
 using Quorvatel.Platform.UI;

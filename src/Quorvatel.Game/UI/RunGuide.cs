@@ -10,7 +10,7 @@ namespace Quorvatel.Game.UI;
 /// boss arena at the end of the bar), and the heroes the next two platforms demand, in their colours and symbols,
 /// from the moment the platform before them is entered.
 /// </summary>
-public sealed class RunGuide : Flow.GameComponent
+public sealed class RunGuide : Core.GameComponent
 {
     public Label? LevelCaption { get; set; }
     public Slider? Progress { get; set; }

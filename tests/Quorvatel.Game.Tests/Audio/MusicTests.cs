@@ -1,4 +1,5 @@
 using Quorvatel.Game.Audio;
+using Quorvatel.Game.Core;
 using Quorvatel.Game.Tests.Bot;
 using Quorvatel.Game.UI;
 using Quorvatel.Platform.Input;

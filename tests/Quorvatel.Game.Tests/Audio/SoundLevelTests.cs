@@ -1,5 +1,6 @@
 using System.Globalization;
 using Quorvatel.Game.Audio;
+using Quorvatel.Game.Core;
 using Quorvatel.Game.Data;
 
 namespace Quorvatel.Game.Tests.Audio;

@@ -1,5 +1,6 @@
 using Quorvatel.Game.Audio;
-using Quorvatel.Game.Flow;
+using Quorvatel.Game.Composition;
+using Quorvatel.Game.Core;
 using Quorvatel.Game.Tests.Support;
 using Quorvatel.Platform.Audio;
 using Quorvatel.Platform.Scene;

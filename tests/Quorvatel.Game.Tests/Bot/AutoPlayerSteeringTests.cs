@@ -1,4 +1,5 @@
 using Quorvatel.Game.Data;
+using Quorvatel.Game.Squad;
 using Quorvatel.Game.UI;
 
 namespace Quorvatel.Game.Tests.Bot;

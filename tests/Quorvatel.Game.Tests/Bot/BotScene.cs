@@ -1,5 +1,7 @@
 using Quorvatel.Game.Bot;
 using Quorvatel.Game.Data;
+using Quorvatel.Game.Levels;
+using Quorvatel.Game.Squad;
 using Quorvatel.Game.Tests.Support;
 using Quorvatel.Platform.Input;
 using Quorvatel.Platform.Input.Replays;

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Quorvatel.Game.Bot;
 using Quorvatel.Game.Data;
+using Quorvatel.Game.Squad;
 
 namespace Quorvatel.Game.Tests.Bot;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
-using Quorvatel.Game.Flow;
+using Quorvatel.Game.Core;
+using Quorvatel.Game.Levels;
 using Quorvatel.Platform.Cameras;
 using Quorvatel.Platform.Rendering;
 using Quorvatel.Platform.Scene;

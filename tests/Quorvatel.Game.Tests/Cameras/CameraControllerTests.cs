@@ -1,6 +1,6 @@
 using System.Numerics;
 using Quorvatel.Game.Cameras;
-using Quorvatel.Game.Flow;
+using Quorvatel.Game.Core;
 using Quorvatel.Platform.Core;
 using Quorvatel.Platform.Scene;
 using RenderCamera = Quorvatel.Platform.Rendering.Camera;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Quorvatel.Game.Cameras;
-using Quorvatel.Game.Flow;
+using Quorvatel.Game.Composition;
+using Quorvatel.Game.Core;
 using Quorvatel.Game.Opponents;
 using Quorvatel.Game.Tests.Support;
 using Quorvatel.Platform.Cameras;

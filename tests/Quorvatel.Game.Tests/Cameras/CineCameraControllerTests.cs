@@ -1,5 +1,5 @@
 using System.Numerics;
-using Quorvatel.Game.Cameras;
+using Quorvatel.Game.Core;
 using Quorvatel.Platform.Cameras;
 
 namespace Quorvatel.Game.Tests.Cameras;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Quorvatel.Game.Cameras;
+using Quorvatel.Game.Core;
 using Quorvatel.Game.Data;
-using Quorvatel.Game.Flow;
 using Quorvatel.Game.Tests.Courses;
 using Quorvatel.Game.Tests.Support;
 using Quorvatel.Platform.Rendering;

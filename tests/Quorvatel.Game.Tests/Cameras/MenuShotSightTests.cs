@@ -1,7 +1,7 @@
 using System.Numerics;
+using Quorvatel.Game.Core;
 using Quorvatel.Game.Data;
 using Quorvatel.Game.Tests.UI;
-using Quorvatel.Game.UI;
 using Quorvatel.Platform.Cameras;
 using Quorvatel.Platform.Scene;
 

@@ -1,5 +1,5 @@
 using Quorvatel.Game.Cameras;
-using Quorvatel.Game.Flow;
+using Quorvatel.Game.Core;
 using Quorvatel.Game.Tests.Support;
 using Quorvatel.Platform.Scene;
 using Quorvatel.Platform.Services;

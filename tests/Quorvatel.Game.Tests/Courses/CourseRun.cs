@@ -1,7 +1,8 @@
 using System.Numerics;
 using Quorvatel.Content;
+using Quorvatel.Game.Composition;
+using Quorvatel.Game.Core;
 using Quorvatel.Game.Data;
-using Quorvatel.Game.Flow;
 using Quorvatel.Game.Levels;
 using Quorvatel.Game.Squad;
 using Quorvatel.Game.Tests.Levels;

@@ -1,4 +1,4 @@
-using Quorvatel.Game.Audio;
+using Quorvatel.Game.Core;
 using Quorvatel.Game.Fight;
 using Quorvatel.Game.Tests.Support;
 using Quorvatel.Game.Tests.UI;

@@ -1,4 +1,4 @@
-using Quorvatel.Game.Flow;
+using Quorvatel.Game.Core;
 
 namespace Quorvatel.Game.Tests.Flow;
 

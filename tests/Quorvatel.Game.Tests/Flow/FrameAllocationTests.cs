@@ -1,6 +1,7 @@
 using Quorvatel.Game.Data;
 using Quorvatel.Game.Fight;
 using Quorvatel.Game.Opponents;
+using Quorvatel.Game.Squad;
 using Quorvatel.Game.Tests.Bot;
 using Quorvatel.Game.Tests.Data;
 using Quorvatel.Game.Tests.Support;

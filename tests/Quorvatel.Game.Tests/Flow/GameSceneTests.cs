@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Quorvatel.Content;
-using Quorvatel.Game.Audio;
+using Quorvatel.Game.Composition;
+using Quorvatel.Game.Core;
 using Quorvatel.Game.Squad;
 using Quorvatel.Game.Tests.Data;
 using Quorvatel.Game.Tests.Support;

@@ -1,5 +1,6 @@
+using Quorvatel.Game.Core;
 using Quorvatel.Game.Fight;
-using Quorvatel.Game.Flow;
+using Quorvatel.Game.Squad;
 using Quorvatel.Game.Tests.Bot;
 using Quorvatel.Game.Tests.Support;
 using Quorvatel.Game.UI;

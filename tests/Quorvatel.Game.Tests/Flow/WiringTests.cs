@@ -1,5 +1,6 @@
 using System.Reflection;
 using Quorvatel.Game.Audio;
+using Quorvatel.Game.Core;
 using Quorvatel.Game.Fight;
 using Quorvatel.Game.Flow;
 using Quorvatel.Game.Levels;

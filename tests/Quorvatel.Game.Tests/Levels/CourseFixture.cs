@@ -1,7 +1,7 @@
 using System.Numerics;
 using Quorvatel.Content;
+using Quorvatel.Game.Core;
 using Quorvatel.Game.Data;
-using Quorvatel.Game.Flow;
 using Quorvatel.Game.Levels;
 using Quorvatel.Game.Tests.Support;
 using Quorvatel.Platform.Paths;

@@ -1,5 +1,7 @@
 using System.Numerics;
+using Quorvatel.Game.Levels;
 using Quorvatel.Game.Opponents;
+using Quorvatel.Game.Squad;
 using Quorvatel.Game.Tests.Bot;
 using Quorvatel.Platform.Physics;
 using Quorvatel.Platform.Rendering;

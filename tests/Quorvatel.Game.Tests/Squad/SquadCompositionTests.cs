@@ -1,4 +1,4 @@
-using Quorvatel.Game.Flow;
+using Quorvatel.Game.Core;
 using Quorvatel.Game.Squad;
 using Quorvatel.Game.Tests.Support;
 using Quorvatel.Platform.Scene;

@@ -1,5 +1,6 @@
+using Quorvatel.Game.Core;
 using Quorvatel.Game.Data;
-using Quorvatel.Game.Flow;
+using Quorvatel.Game.Opponents;
 using Quorvatel.Game.Squad;
 using Quorvatel.Game.Tests.Courses;
 using Quorvatel.Platform.Scene;

@@ -1,6 +1,6 @@
 using Quorvatel.Content;
 using Quorvatel.Content.Heroes;
-using Quorvatel.Game.Data;
+using Quorvatel.Game.Composition;
 
 namespace Quorvatel.Game.Tests;
 

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Quorvatel.Content;
-using Quorvatel.Game.Audio;
+using Quorvatel.Game.Composition;
+using Quorvatel.Game.Core;
 using Quorvatel.Game.Data;
-using Quorvatel.Game.Flow;
 using Quorvatel.Platform.Audio;
 using Quorvatel.Platform.Input;
 using Quorvatel.Platform.Scene;

@@ -1,4 +1,4 @@
-using Quorvatel.Game.UI;
+using Quorvatel.Game.Core;
 using Quorvatel.Platform.UI;
 
 namespace Quorvatel.Game.Tests.UI;

@@ -1,6 +1,6 @@
 using System.Numerics;
+using Quorvatel.Game.Core;
 using Quorvatel.Game.Data;
-using Quorvatel.Game.Flow;
 using Quorvatel.Game.Tests.Support;
 using Quorvatel.Game.UI;
 using Quorvatel.Platform.Input;

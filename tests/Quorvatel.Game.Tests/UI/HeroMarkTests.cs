@@ -1,5 +1,7 @@
 using System.Numerics;
 using Quorvatel.Game.Data;
+using Quorvatel.Game.Levels;
+using Quorvatel.Game.Squad;
 using Quorvatel.Game.Tests.Bot;
 using Quorvatel.Game.UI;
 using Quorvatel.Platform.Rendering;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Quorvatel.Game.Audio;
+using Quorvatel.Game.Core;
 using Quorvatel.Game.Data;
 using Quorvatel.Game.UI;
 using Quorvatel.Platform.UI;

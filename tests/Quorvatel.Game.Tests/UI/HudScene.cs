@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quorvatel.Game.Core;
 using Quorvatel.Game.Data;
 using Quorvatel.Game.Fight;
 using Quorvatel.Game.Opponents;

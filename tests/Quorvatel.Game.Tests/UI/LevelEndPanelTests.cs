@@ -1,3 +1,4 @@
+using Quorvatel.Game.Squad;
 using Quorvatel.Game.UI;
 
 namespace Quorvatel.Game.Tests.UI;

@@ -1,5 +1,6 @@
+using Quorvatel.Game.Composition;
+using Quorvatel.Game.Core;
 using Quorvatel.Game.Data;
-using Quorvatel.Game.Flow;
 using Quorvatel.Game.Tests.Support;
 using Quorvatel.Game.UI;
 using Quorvatel.Platform.Rendering;

@@ -1,5 +1,7 @@
 using Quorvatel.Game.Audio;
+using Quorvatel.Game.Core;
 using Quorvatel.Game.Data;
+using Quorvatel.Game.Levels;
 using Quorvatel.Game.UI;
 using Quorvatel.Platform.Input;
 

@@ -1,3 +1,4 @@
+using Quorvatel.Game.Core;
 using Quorvatel.Game.Tests.Support;
 using Quorvatel.Game.UI;
 

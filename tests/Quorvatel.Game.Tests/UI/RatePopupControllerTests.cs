@@ -1,5 +1,5 @@
+using Quorvatel.Game.Core;
 using Quorvatel.Game.Tests.Support;
-using Quorvatel.Game.UI;
 using Quorvatel.Platform.Services;
 using Quorvatel.Platform.UI;
 

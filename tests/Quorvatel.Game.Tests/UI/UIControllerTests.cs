@@ -1,4 +1,4 @@
-using Quorvatel.Game.Flow;
+using Quorvatel.Game.Core;
 using Quorvatel.Game.Tests.Support;
 using Quorvatel.Game.UI;
 using Quorvatel.Platform.Scene;

@@ -1,9 +1,0 @@
-namespace Quorvatel.Game.Cameras;
-
-/// <summary>Kinds of camera noise; the game raises only <see cref="Damaged"/>.</summary>
-public enum ShakeType
-{
-    InAim = 0,
-    Damaged = 1,
-    TurrelShoot = 2,
-}
