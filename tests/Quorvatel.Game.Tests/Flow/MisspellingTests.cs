@@ -23,7 +23,7 @@ public sealed partial class MisspellingTests
         ["PrepereForMenu"] = ["*"],
         ["PrepereForSuperAttack"] = ["*"],
         ["PrepereLevelAction"] = ["*"],
-        ["ReseetBoss"] = ["Quorvatel.Game/Opponents/BossController.cs", "Quorvatel.Game/Squad/SquadHealth.cs"],
+        ["ReseetBoss"] = ["Quorvatel.Game/Opponents/BossController.cs"],
         ["DissableRoutine"] = ["Quorvatel.Game/Opponents/EnemyController.cs", "Quorvatel.Game/Opponents/ObstacleController.cs"],
         ["BaseHeroCoast"] = ["Quorvatel.Game/Data/GameBaseParameters.cs", "Quorvatel.Game/UI/HeroInfoController.cs", "Quorvatel.Content/ContentLoader.cs"],
         ["baseHeroCoast"] = ["Quorvatel.Content/TuningFile.cs", "Quorvatel.Content/TuningChecks.cs"],
@@ -57,6 +57,20 @@ public sealed partial class MisspellingTests
             }
         }
         Assert.True(stray.Count == 0, "Misspelled names outside the bound ones:\n" + string.Join('\n', stray));
+    }
+
+    /// <summary>An allowance outlives the name it was made for when the name moves away: it would let the misspelling
+    /// back into that file unseen, so every file an allowance names must still hold the name.</summary>
+    [Fact]
+    public void EveryAllowanceStillHasItsName()
+    {
+        string src = Path.Combine(Path.GetDirectoryName(RepoContent.Directory)!, "src");
+        var stale = Allowed
+            .SelectMany(a => a.Value.Where(f => f != "*").Select(f => (Name: a.Key, File: f)))
+            .Where(a => !File.Exists(Path.Combine(src, a.File)) || !File.ReadAllText(Path.Combine(src, a.File)).Contains(a.Name, StringComparison.Ordinal))
+            .Select(a => $"{a.Name} in {a.File}")
+            .ToList();
+        Assert.True(stale.Count == 0, "Allowances whose file no longer holds the name:\n" + string.Join('\n', stale));
     }
 
     [Theory]
