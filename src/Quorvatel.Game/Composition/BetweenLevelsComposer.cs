@@ -8,9 +8,9 @@ using Quorvatel.Platform.UI;
 namespace Quorvatel.Game.Composition;
 
 /// <summary>
-/// The screens between levels: the result screen, the heroes panel with its tiles, the new hero
-/// and new skin popups; a hero's info is HeroInfoComposer's, the coin bar and its settings window InfoBarComposer's. Every back button also answers Esc
-/// and pad B.
+/// The screens between levels: the result screen, the heroes panel with its tiles, the new hero and new skin
+/// popups; a hero's info is HeroInfoComposer's, the coin bar and its settings window InfoBarComposer's. Every back
+/// button also answers Esc and pad B.
 /// </summary>
 internal static class BetweenLevelsComposer
 {
