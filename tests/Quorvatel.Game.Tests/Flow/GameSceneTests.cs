@@ -10,6 +10,7 @@ using Quorvatel.Platform.Services;
 
 namespace Quorvatel.Game.Tests.Flow;
 
+[LongRun(7)]
 public class GameSceneTests
 {
     [Fact]

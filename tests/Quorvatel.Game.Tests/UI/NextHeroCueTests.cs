@@ -15,6 +15,7 @@ namespace Quorvatel.Game.Tests.UI;
 /// over the boundary is measured too and written out, for comparison: the time in all it stood wholly on screen,
 /// clear of the HUD, while the squad ran toward it.
 /// </summary>
+[LongRun(19)]
 public class NextHeroCueTests(ITestOutputHelper output)
 {
     private const float Needed = 1.5f;
