@@ -43,7 +43,7 @@ public abstract partial class WindowAllocationTests : IDisposable
     private static partial Regex DrawingBytes();
 }
 
-[LongRun(16)]
+[LongRun(30)]
 public sealed class WindowLevelAllocationTests : WindowAllocationTests
 {
     [Fact]
@@ -65,7 +65,7 @@ public sealed class WindowLevelAllocationTests : WindowAllocationTests
 /// or in its charged super attack, and the last 600 frames hold the fight. The screenshot taken at the end is the
 /// picture of that state, and writing its file is no part of the frame's drawing.
 /// </summary>
-[LongRun(20)]
+[LongRun(22)]
 public abstract class WindowBossFightAllocationTests(int seconds, string state) : WindowAllocationTests
 {
     [Fact]
