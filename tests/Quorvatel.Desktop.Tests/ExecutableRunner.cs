@@ -60,7 +60,9 @@ internal static class ExecutableRunner
         for (int attempt = 0; attempt < 3; attempt++)
         {
             using var display = string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) ? VirtualDisplay.Start(VirtualDisplay.ServerOrSkip()) : null;
-            var environment = display is null ? null : new Dictionary<string, string?> { ["DISPLAY"] = display.Name };
+            // The virtual server draws through Mesa's software rasteriser, which starts a thread a core: the suite runs
+            // several windows beside its other tests, and two threads each draw the same frames on far less CPU.
+            var environment = display is null ? null : new Dictionary<string, string?> { ["DISPLAY"] = display.Name, ["LP_NUM_THREADS"] = "2" };
             (exit, output) = Run(Dotnet, game, environment);
             output += display?.Messages;
             if (exit == 0 || !output.Contains("Failed to open display", StringComparison.Ordinal)) break;

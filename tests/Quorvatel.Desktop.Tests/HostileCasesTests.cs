@@ -10,6 +10,7 @@ namespace Quorvatel.Desktop.Tests;
 /// program. None may write outside the profile folder, wait on what it reads, end with a stack trace, or lose the
 /// profile that was there.
 /// </summary>
+[LongRun(6)]
 public sealed class HostileCasesTests : IDisposable
 {
     private static readonly TimeSpan Bound = TimeSpan.FromSeconds(60);

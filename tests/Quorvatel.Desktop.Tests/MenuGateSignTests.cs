@@ -13,6 +13,7 @@ using Quorvatel.Platform.UI;
 namespace Quorvatel.Desktop.Tests;
 
 /// <summary>The signs over the gates of the course behind the main menu, projected as the window draws them.</summary>
+[LongRun(6)]
 public sealed class MenuGateSignTests : IDisposable
 {
     private const int Width = 540, Height = 960;

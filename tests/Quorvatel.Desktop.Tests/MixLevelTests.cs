@@ -11,6 +11,7 @@ using Quorvatel.Platform.Core;
 namespace Quorvatel.Desktop.Tests;
 
 /// <summary>The software mix of a real boss fight, played by the built-in player with every clip made.</summary>
+[LongRun(6)]
 public sealed class MixLevelTests(ITestOutputHelper output) : IDisposable
 {
     private const float Frame = 1f / 60f;

@@ -3,7 +3,6 @@ using Quorvatel.Platform.Core;
 
 namespace Quorvatel.Desktop.Tests;
 
-[Collection(RealWindowTurns.Name)]
 public sealed class NoWindowTests : IDisposable
 {
     private readonly TempFolder folder = new(nameof(NoWindowTests), make: false);

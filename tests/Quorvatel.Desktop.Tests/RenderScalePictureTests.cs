@@ -15,7 +15,7 @@ namespace Quorvatel.Desktop.Tests;
 /// virtual X server: the buttons' captions match pixel for pixel, so the text keeps its full-resolution edges,
 /// while the 3D scene around them does not.
 /// </summary>
-[Collection(RealWindowTurns.Name)]
+[LongRun(18)]
 public sealed class RenderScalePictureTests : IDisposable
 {
     private const int Width = 540, Height = 960;

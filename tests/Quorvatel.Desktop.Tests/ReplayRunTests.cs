@@ -3,6 +3,7 @@ using Quorvatel.Platform.Input.Replays;
 
 namespace Quorvatel.Desktop.Tests;
 
+[LongRun(7)]
 public sealed class ReplayRunTests : IDisposable
 {
     private readonly TempFolder root = new(nameof(ReplayRunTests), make: false);

@@ -3,7 +3,6 @@ using System.Diagnostics;
 namespace Quorvatel.Desktop.Tests;
 
 /// <summary>The window's own hazards: a screenshot name planted as a link, and the display going away mid-run.</summary>
-[Collection(RealWindowTurns.Name)]
 public sealed class WindowHostileTests : IDisposable
 {
     private readonly TempFolder folder = new(nameof(WindowHostileTests), make: false);

@@ -6,7 +6,6 @@ namespace Quorvatel.Desktop.Tests;
 /// Opens the real window on a virtual X server, plays a few seconds and checks the screenshot taken at quit. Without
 /// a display and without Xvfb the test skips, saying why; in CI (CI=true) it fails instead.
 /// </summary>
-[Collection(RealWindowTurns.Name)]
 public sealed class WindowSmokeTests : IDisposable
 {
     private readonly TempFolder folder = new(nameof(WindowSmokeTests), make: false);

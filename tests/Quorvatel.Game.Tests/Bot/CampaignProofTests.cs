@@ -17,6 +17,7 @@ namespace Quorvatel.Game.Tests.Bot;
 /// <c>QUORVATEL_RECORD_CAMPAIGN=1</c> plays the chain in order, each world from the one before's real end, and
 /// writes the file anew (after a change to the rules, the content or the player that moves a profile).
 /// </summary>
+[LongRun(20)]
 public abstract class CampaignProofTests(int world, ITestOutputHelper output)
 {
     public int World => world;

@@ -8,6 +8,7 @@ namespace Quorvatel.Game.Tests.Bot;
 /// The first boss fight as someone new meets it: after the tutorial (played through), the first-time player, late by
 /// a quarter second and tapping at a thumb's rates, is taught by the fight's lesson and must win it most of the time.
 /// </summary>
+[LongRun(7)]
 public class FirstTimePlayerTests(ITestOutputHelper output)
 {
     [Fact]

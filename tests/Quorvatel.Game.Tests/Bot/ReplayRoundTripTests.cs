@@ -9,6 +9,7 @@ namespace Quorvatel.Game.Tests.Bot;
 /// same way in the same frames, and the profile is the same text. As the replay holds only input, this also shows
 /// the player moved nothing in the game but through the input.
 /// </summary>
+[LongRun(8)]
 public class ReplayRoundTripTests
 {
     public static TheoryData<AutoPlayerSkill, bool> Runs => new()

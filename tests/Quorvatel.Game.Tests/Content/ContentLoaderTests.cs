@@ -9,6 +9,7 @@ using Quorvatel.Game.Tests.Support;
 
 namespace Quorvatel.Game.Tests.Content;
 
+[LongRun(14)]
 public class ContentLoaderTests
 {
     [Fact]

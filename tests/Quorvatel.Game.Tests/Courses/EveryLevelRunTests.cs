@@ -5,6 +5,7 @@ using Quorvatel.Game.Squad;
 
 namespace Quorvatel.Game.Tests.Courses;
 
+[LongRun(8)]
 public abstract class EveryLevelRunTests(WorldType worldType)
 {
     public WorldType World => worldType;

@@ -6,6 +6,7 @@ using Quorvatel.Game.Tests.UI;
 namespace Quorvatel.Game.Tests.Fight;
 
 /// <summary>The boss fight on the real scene, played through the pointer on the HUD's buttons.</summary>
+[LongRun(7)]
 public class BossFightRulesTests
 {
     private const float Frame = TestScene.Frame;

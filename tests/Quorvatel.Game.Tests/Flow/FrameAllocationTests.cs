@@ -15,6 +15,7 @@ namespace Quorvatel.Game.Tests.Flow;
 /// pauses over an hour of play. Each case brings the real scene to a state, lets its pools warm, then counts the
 /// bytes the next frames allocate on this thread.
 /// </summary>
+[LongRun(14)]
 public class FrameAllocationTests
 {
     private static long AllocatedOver(TestScene scene, int frames)

@@ -11,6 +11,7 @@ using Quorvatel.Platform.Services;
 
 namespace Quorvatel.Game.Tests.Flow;
 
+[LongRun(7)]
 public class GameSceneTests
 {
     [Fact]

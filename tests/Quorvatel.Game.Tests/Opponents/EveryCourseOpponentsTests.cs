@@ -3,6 +3,7 @@ using Quorvatel.Game.Opponents;
 
 namespace Quorvatel.Game.Tests.Opponents;
 
+[LongRun(9)]
 public class EveryCourseOpponentsTests
 {
     public static TheoryData<WorldType> Worlds => new(Enum.GetValues<WorldType>());

@@ -9,6 +9,7 @@ namespace Quorvatel.Game.Tests.UI;
 /// Every hero picture on screen is drawn from a texture of at least the window pixels it covers: the icon where its
 /// pixels are enough, its own sharper copy where they are not.
 /// </summary>
+[LongRun(12)]
 public class HeroPictureSharpnessTests
 {
     /// <summary>The hero pictures showing, each with the pixels it covers and those of the texture it is drawn from.</summary>

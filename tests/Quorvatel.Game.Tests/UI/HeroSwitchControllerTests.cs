@@ -6,6 +6,7 @@ using Quorvatel.Platform.UI;
 
 namespace Quorvatel.Game.Tests.UI;
 
+[LongRun(13)]
 public class HeroSwitchControllerTests
 {
     /// <summary>Alpha's second level past the tutorial: the squad is Vinom and Nulk, and Nulk leads onto Nulk's platform.</summary>

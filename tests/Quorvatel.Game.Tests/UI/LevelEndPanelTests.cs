@@ -3,6 +3,7 @@ using Quorvatel.Game.UI;
 
 namespace Quorvatel.Game.Tests.UI;
 
+[LongRun(10)]
 public class LevelEndPanelTests
 {
     /// <summary>The charge as the HUD builds it: 0.07 a tap in 32-bit floats.</summary>

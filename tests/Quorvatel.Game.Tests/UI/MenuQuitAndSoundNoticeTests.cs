@@ -7,6 +7,7 @@ using Quorvatel.Platform.UI;
 namespace Quorvatel.Game.Tests.UI;
 
 /// <summary>The desktop's way out of the menu, and what the settings window says on a machine without sound.</summary>
+[LongRun(8)]
 public class MenuQuitAndSoundNoticeTests
 {
     private static (TestScene Scene, MainPanelController Menu) Menu(TestAudioBackend? audio = null)

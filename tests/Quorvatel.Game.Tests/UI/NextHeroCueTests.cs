@@ -14,9 +14,12 @@ namespace Quorvatel.Game.Tests.UI;
 /// must have shown the hero that platform demands, in its colour and symbol, wholly on screen and under nothing else
 /// of the HUD, for at least 1.5 s of game time, judged in that window and in the default 540×960 one. The gate sign
 /// over the boundary is measured too and written out, for comparison: the time in all it stood wholly on screen,
-/// clear of the HUD, while the squad ran toward it.
+/// clear of the HUD, while the squad ran toward it. Each world is played in a scene of its own from the preferences
+/// the world before it ended with, kept for the campaign proof (<see cref="CampaignProofTests.BoundaryFile"/>), so
+/// the worlds run side by side; the last one plays on one level past the campaign's end.
 /// </summary>
-public class NextHeroCueTests(ITestOutputHelper output)
+[LongRun(4)]
+public abstract class NextHeroCueTests(int world, ITestOutputHelper output)
 {
     private const float Needed = 1.5f;
     // The gate sign's half width in units: the plate's radius times the sign's scale.
@@ -24,19 +27,23 @@ public class NextHeroCueTests(ITestOutputHelper output)
 
     private static readonly Vector2[] Windows = [new(1280f, 720f), new(540f, 960f)];
 
+    public int World => world;
+
     [Fact]
     public void TheNextPlatformsHeroIsReadableOnScreenBeforeEveryBoundary()
     {
-        using var bot = new BotScene();
+        var start = world == 0 ? new SortedDictionary<string, string>(StringComparer.Ordinal) : CampaignProofTests.ReadBoundaries()[world - 1];
+        using var bot = new BotScene(store: new CampaignProofTests.KeptStore(start));
         bot.World.Render.ScreenWidth = (int)Windows[0].X;
         bot.World.Render.ScreenHeight = (int)Windows[0].Y;
-        var levels = bot.Scene.Context.Content.LevelStorage.WorldList.Sum(w => w.LevelsList.Count) + 1;
+        var worlds = bot.Scene.Context.Content.LevelStorage.WorldList;
+        var levels = worlds[world].LevelsList.Count + (world == worlds.Count - 1 ? 1 : 0);
         var watch = new CueWatch(bot);
         bot.LevelFinished = _ => watch.EndLevel();
         int bound = levels * 20_000;
         while (bot.Levels.Count < levels || !bot.MenuShown())
         {
-            Assert.True(bot.Frames < bound, $"The campaign did not finish within {bound} frames.");
+            Assert.True(bot.Frames < bound, $"World {world} did not finish within {bound} frames.");
             bot.StepFrame();
             watch.Frame();
         }
@@ -46,7 +53,7 @@ public class NextHeroCueTests(ITestOutputHelper output)
         Assert.Empty(watch.WrongFirstLeader);
         var cues = watch.Cues;
         Assert.True(cues.Count > levels * 3, $"Only {cues.Count} boundaries seen in {levels} levels.");
-        output.WriteLine($"{cues.Count} boundaries after the first platform, in {levels} levels");
+        output.WriteLine($"world {world}: {cues.Count} boundaries after the first platform, in {levels} levels");
         for (int w = 0; w < Windows.Length; w++)
         {
             var late = cues.Where(c => c.Cue[w] < Needed).Select(c => $"{c.Where}: {c.Cue[w]:0.00} s").ToList();
@@ -207,3 +214,23 @@ public class NextHeroCueTests(ITestOutputHelper output)
         private static bool Overlap(RectF a, RectF b) => a.X < b.XMax && b.X < a.XMax && a.Y < b.YMax && b.Y < a.YMax;
     }
 }
+
+// One class a world, so that the runner plays the six worlds side by side.
+public sealed class NextHeroCueCoverageTests
+{
+    [Fact]
+    public void EveryWorldIsWatchedByAClassOfItsOwn()
+    {
+        var watched = typeof(NextHeroCueTests).Assembly.GetTypes()
+            .Where(t => t.IsSubclassOf(typeof(NextHeroCueTests)) && !t.IsAbstract)
+            .Select(t => ((NextHeroCueTests)Activator.CreateInstance(t, [null])!).World).Order();
+        Assert.Equal(Enumerable.Range(0, ShippedContent.Value.LevelStorage.WorldList.Count), watched);
+    }
+}
+
+public sealed class NextHeroCueAlphaTests(ITestOutputHelper output) : NextHeroCueTests(0, output);
+public sealed class NextHeroCueBetaTests(ITestOutputHelper output) : NextHeroCueTests(1, output);
+public sealed class NextHeroCueGammaTests(ITestOutputHelper output) : NextHeroCueTests(2, output);
+public sealed class NextHeroCueDeltaTests(ITestOutputHelper output) : NextHeroCueTests(3, output);
+public sealed class NextHeroCueEpsilonTests(ITestOutputHelper output) : NextHeroCueTests(4, output);
+public sealed class NextHeroCueZetaTests(ITestOutputHelper output) : NextHeroCueTests(5, output);

@@ -4,6 +4,7 @@ using Quorvatel.Game.UI;
 
 namespace Quorvatel.Game.Tests.UI;
 
+[LongRun(7)]
 public sealed class PromoPanelControllerTests : IDisposable
 {
     private readonly TestScene scene = TestScene.Build();
