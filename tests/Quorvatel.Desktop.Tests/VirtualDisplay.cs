@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Net.Sockets;
 using System.Runtime.InteropServices;
 using System.Text;
 
@@ -96,16 +97,33 @@ internal sealed partial class VirtualDisplay : IDisposable
         return null;
     }
 
-    /// <summary>Ready once the lock file names this server's process and its socket exists; false if it died first.</summary>
+    /// <summary>Ready once the lock file names this server's process and its socket takes a connection; false if it
+    /// died first. The socket's file appears when the server binds it, a moment before it listens: a client let in
+    /// on the file alone is refused now and then on a busy machine.</summary>
     private static bool WaitReady(Process process, int number)
     {
         var clock = Stopwatch.StartNew();
         while (clock.Elapsed < StartBound)
         {
             if (process.WaitForExit(50)) return false;
-            if (LockHolder(number) == process.Id && File.Exists(Socket(number))) return true;
+            if (LockHolder(number) == process.Id && File.Exists(Socket(number)) && Accepts(Socket(number))) return true;
         }
         return false;
+    }
+
+    /// <summary>Whether the server behind <paramref name="socket"/> takes a connection; the probe leaves at once.</summary>
+    private static bool Accepts(string socket)
+    {
+        using var probe = new Socket(AddressFamily.Unix, SocketType.Stream, ProtocolType.Unspecified);
+        try
+        {
+            probe.Connect(new UnixDomainSocketEndPoint(socket));
+            return true;
+        }
+        catch (SocketException)
+        {
+            return false;
+        }
     }
 
     private static int LockHolder(int number)
