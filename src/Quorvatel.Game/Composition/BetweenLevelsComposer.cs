@@ -246,8 +246,6 @@ internal static class BetweenLevelsComposer
 
     // ---------------------------------------------------------------- popups
 
-    /// <summary>The frame both popups share: a dimmed container, the dialog with its title, message and picture, and
-    /// the one button that takes the news and closes it.</summary>
     // The popups' dialog, top to bottom.
     private static readonly Vector2 PopupSize = new(880f, 1040f);
     private static readonly Vector2 PopupTitleAnchor = new(0.5f, 0.9f);
@@ -274,6 +272,8 @@ internal static class BetweenLevelsComposer
         return portrait;
     }
 
+    /// <summary>The frame both popups share: a dimmed container, the dialog with its title, message and picture, and
+    /// the one button that takes the news and closes it.</summary>
     private static (Node Container, Image Icon, Label Text, Button Ok) Popup(Node node, string title, string okCaption)
     {
         var container = UiParts.Stretched(node, "Container");
