@@ -22,7 +22,7 @@ public sealed class NoWindowTests : IDisposable
             new Dictionary<string, string?> { ["DISPLAY"] = display.Name });
 
         Assert.True(exit == 1, $"exit {exit}:\n{output}");
-        Assert.Contains("No window could be opened: GLX", output);
+        Assert.True(output.Contains("No window could be opened: GLX", StringComparison.Ordinal), $"No GLX reason given:\n{output}");
     }
 
     public static TheoryData<int, string, bool, LogLevel?, bool> Lines => new()

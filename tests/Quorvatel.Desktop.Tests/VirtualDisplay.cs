@@ -79,7 +79,9 @@ internal sealed partial class VirtualDisplay : IDisposable
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        foreach (var a in new[] { ":" + number, "-screen", "0", "1280x1024x24", "-nolisten", "tcp" }.Concat(serverArguments)) start.ArgumentList.Add(a);
+        // No reset when the last client leaves: the readiness probe is a client, and a server that resets behind it
+        // takes down its listening socket for a moment, just as the game comes to connect.
+        foreach (var a in new[] { ":" + number, "-screen", "0", "1280x1024x24", "-nolisten", "tcp", "-noreset" }.Concat(serverArguments)) start.ArgumentList.Add(a);
         var process = Process.Start(start)!;
         var messages = new StringBuilder();
         DataReceivedEventHandler collect = (_, e) =>
